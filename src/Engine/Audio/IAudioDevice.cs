@@ -1,0 +1,28 @@
+namespace Kestrel.Engine.Audio;
+
+/// <summary>The machine's sound output: the desktop opens a real one, tests a recording one.</summary>
+public interface IAudioDevice : IDisposable
+{
+    /// <summary>False when no sound device could be opened; voices then play silently.</summary>
+    bool Available { get; }
+
+    /// <summary>A new independent voice (one playing clip at a time).</summary>
+    IAudioVoice CreateVoice(string channel);
+
+    /// <summary>Called once per frame so streaming devices can refill their buffers.</summary>
+    void Update();
+}
+
+/// <summary>One channel of sound: plays a clip, once or looping, at a volume.</summary>
+public interface IAudioVoice
+{
+    string Channel { get; }
+    AudioClip? Clip { get; }
+    bool IsPlaying { get; }
+    bool IsPaused { get; }
+    float Volume { get; set; }
+    void Play(AudioClip clip, bool loop);
+    void Stop();
+    void Pause();
+    void Resume();
+}

@@ -1,0 +1,5 @@
+namespace Kestrel.Game;
+
+internal static class Placeholder
+{
+}
