@@ -19,7 +19,14 @@ public class SilentAudioDevice : IAudioDevice
         public AudioClip? Clip { get; private set; }
         public bool IsPlaying { get; private set; }
         public bool IsPaused { get; private set; }
-        public float Volume { get; set; } = 1f;
+        private float _volume = 1f;
+
+        /// <summary>Kept in 0..1, as a real source reports it.</summary>
+        public virtual float Volume
+        {
+            get => _volume;
+            set => _volume = Math.Clamp(value, 0f, 1f);
+        }
 
         public virtual void Play(AudioClip clip, bool loop)
         {

@@ -1,0 +1,355 @@
+namespace Kestrel.Engine.Audio.Synth;
+
+/// <summary>Renders effect and music recipes to mono float samples.</summary>
+public static class Synthesizer
+{
+    private const int MaxBubbles = 24;
+
+    /// <summary>Renders any recipe to a clip named after it.</summary>
+    public static AudioClip Render(SoundRecipe recipe) => recipe switch
+    {
+        EffectRecipe e => new AudioClip(e.Name, RenderEffect(e), e.SampleRate),
+        MusicRecipe m => new AudioClip(m.Name, RenderMusic(m), m.SampleRate),
+        _ => throw new ArgumentException($"unknown recipe type {recipe.GetType().Name}"),
+    };
+
+    /// <summary>Renders an effect: every layer (and its repeats) at its offset, then the master chain.</summary>
+    public static float[] RenderEffect(EffectRecipe recipe)
+    {
+        var sr = recipe.SampleRate;
+        var jobs = new List<(LayerSpec Layer, double Start, double PitchScale, double Gain, ulong Seed)>();
+        for (var li = 0; li < recipe.Layers.Count; li++)
+        {
+            var l = recipe.Layers[li];
+            var rep = l.Repeat ?? new RepeatSpec(1, 0, 1, 1, 0);
+            var jitterRng = new SynthRandom(SynthRandom.Hash(recipe.Name, 7000 + li * 31 + l.Seed));
+            for (var k = 0; k < rep.Count; k++)
+            {
+                var start = l.Start + k * rep.Interval + (k > 0 ? rep.Jitter * jitterRng.Signed() : 0);
+                jobs.Add((l, Math.Max(0, start), Math.Pow(rep.PitchStep, k), Math.Pow(rep.GainStep, k),
+                    SynthRandom.Hash(recipe.Name, li * 1000 + k + l.Seed * 7919)));
+            }
+        }
+        var end = jobs.Max(j => j.Start + Envelope.Duration(j.Layer.Envelope, j.Layer.Length));
+        var total = (int)Math.Ceiling((end + recipe.Master.Tail) * sr);
+        var buf = new float[Math.Max(total, 1)];
+        foreach (var (layer, start, pitch, gain, seed) in jobs)
+            RenderLayer(layer, buf, sr, (int)Math.Round(start * sr), layer.Length, pitch, gain, seed, 0);
+
+        var chain = new FilterChain(recipe.Master.Filters, sr);
+        var reverb = recipe.Master.Reverb is { } rs ? new Reverb(rs, sr) : null;
+        var dc = new DcBlocker();
+        for (var i = 0; i < buf.Length; i++)
+        {
+            double x = buf[i];
+            if (!chain.IsEmpty)
+                x = chain.Process(x, i);
+            if (reverb != null)
+                x = reverb.Process(x);
+            buf[i] = (float)dc.Process(x);
+        }
+        Normalize(buf, recipe.Master.Peak);
+        var fade = Math.Min(buf.Length, (int)(0.005 * sr));
+        for (var i = 0; i < fade; i++)
+            buf[buf.Length - 1 - i] *= (float)i / fade;
+        return buf;
+    }
+
+    /// <summary>Renders one loop of a music track; note tails and the room wrap round to the start.</summary>
+    public static float[] RenderMusic(MusicRecipe recipe)
+    {
+        var sr = recipe.SampleRate;
+        var loop = (int)Math.Round(recipe.LoopSeconds * sr);
+        var beatSec = 60 / recipe.Tempo;
+        // Every sounding is listed first (in order, so humanizing draws the same numbers each time),
+        // then rendered in a fixed number of groups in parallel and summed in group order, so the
+        // result does not depend on thread timing.
+        var jobs = new List<(LayerSpec Layer, int Offset, double Gate, double Freq, double Gain, ulong Seed)>();
+        for (var ti = 0; ti < recipe.Tracks.Count; ti++)
+        {
+            var track = recipe.Tracks[ti];
+            var inst = recipe.Instruments[track.Instrument];
+            var rng = new SynthRandom(SynthRandom.Hash(recipe.Name, 90000 + ti));
+            var passes = (int)Math.Ceiling(recipe.LoopBeats / track.PassBeats - 1e-9);
+            var n = 0;
+            for (var p = 0; p < passes; p++)
+            {
+                foreach (var note in track.Notes)
+                {
+                    var beat = p * track.PassBeats + note.Beat;
+                    if (beat >= recipe.LoopBeats - 1e-9)
+                        continue;
+                    var start = beat * beatSec + track.HumanizeTime * rng.Signed();
+                    var gate = note.Beats * beatSec * track.Gate;
+                    var velocity = Math.Clamp(note.Velocity * (1 + track.HumanizeVelocity * rng.Signed()), 0, 1);
+                    foreach (var midi in note.Midi)
+                    {
+                        var f = NoteParser.Frequency(midi);
+                        for (var li = 0; li < inst.Layers.Count; li++)
+                        {
+                            var layer = inst.Layers[li];
+                            var layerGate = layer.Length > 0 ? layer.Length
+                                : layer.Envelope.Kind == EnvelopeKind.Exp ? 0 : gate;
+                            var offset = (int)Math.Round((start + layer.Start) * sr);
+                            jobs.Add((layer, ((offset % loop) + loop) % loop, layerGate, f,
+                                track.Gain * inst.Gain * velocity,
+                                SynthRandom.Hash(recipe.Name, ti * 1_000_003 + n * 17 + li)));
+                        }
+                        n++;
+                    }
+                }
+            }
+        }
+        const int groups = 4;
+        var parts = new float[groups][];
+        Parallel.For(0, groups, g =>
+        {
+            var buf = new float[loop];
+            for (var j = g; j < jobs.Count; j += groups)
+            {
+                var (layer, offset, gate, f, gain, seed) = jobs[j];
+                RenderLayer(layer, buf, sr, offset, gate, f, gain, seed, loop);
+            }
+            parts[g] = buf;
+        });
+        var mix = parts[0];
+        for (var g = 1; g < groups; g++)
+        {
+            var part = parts[g];
+            for (var i = 0; i < loop; i++)
+                mix[i] += part[i];
+        }
+
+        // The filters and the room run over the loop twice; only the second pass is kept, so the
+        // state at the end of the loop flows into its start and the repeat is seamless.
+        var chain = new FilterChain(recipe.Master.Filters, sr);
+        var reverb = recipe.Master.Reverb is { } rs ? new Reverb(rs, sr) : null;
+        var dc = new DcBlocker();
+        var outBuf = new float[loop];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < loop; i++)
+            {
+                double x = mix[i];
+                if (!chain.IsEmpty)
+                    x = chain.Process(x, i);
+                if (reverb != null)
+                    x = reverb.Process(x);
+                outBuf[i] = (float)dc.Process(x);
+            }
+        }
+        Normalize(outBuf, recipe.Master.Peak);
+        return outBuf;
+    }
+
+    /// <summary>
+    /// Adds one sounding of a layer into buf at offset. freqScale multiplies the layer's frequency
+    /// (the note frequency for instruments, a repeat's pitch step for effects); wrap, when above
+    /// zero, folds samples past that length back to the start.
+    /// </summary>
+    public static void RenderLayer(LayerSpec l, float[] buf, int sr, int offset, double gate, double freqScale,
+        double gain, ulong seed, int wrap)
+    {
+        var duration = Envelope.Duration(l.Envelope, gate);
+        var count = (int)Math.Ceiling(duration * sr);
+        if (count <= 0)
+            return;
+        var rng = new SynthRandom(seed);
+        var chain = new FilterChain(l.Filters, sr, freqScale);
+        var voices = Math.Max(1, l.Unison);
+        var phases = new double[voices];
+        var detune = new double[voices];
+        for (var u = 0; u < voices; u++)
+        {
+            phases[u] = voices > 1 ? rng.Next() : 0;
+            var spread = voices > 1 ? (double)u / (voices - 1) - 0.5 : 0;
+            detune[u] = Math.Pow(2, l.UnisonCents * spread / 1200);
+        }
+        var unisonNorm = 1 / Math.Sqrt(voices);
+        var modPhase = 0.0;
+        double pink0 = 0, pink1 = 0, pink2 = 0, brown = 0;
+        var bubbles = new Bubble[MaxBubbles];
+        var driveNorm = l.Drive > 0 ? 1 / Math.Tanh(l.Drive) : 1;
+        var freqConst = l.Freq.IsConstant;
+        var baseFreq = l.Freq.First * freqScale;
+        var invSr = 1.0 / sr;
+
+        for (var n = 0; n < count; n++)
+        {
+            var t = n * invSr;
+            var f = freqConst ? baseFreq : l.Freq.At(t) * freqScale;
+            if (l.VibratoDepth != 0)
+                f *= 1 + l.VibratoDepth * Math.Sin(2 * Math.PI * l.VibratoRate * t);
+            double x;
+            switch (l.Wave)
+            {
+                case Wave.Noise:
+                    var w = rng.Signed();
+                    switch (l.Noise)
+                    {
+                        case NoiseColor.Pink:
+                            pink0 = 0.99765 * pink0 + w * 0.0990460;
+                            pink1 = 0.96300 * pink1 + w * 0.2965164;
+                            pink2 = 0.57000 * pink2 + w * 1.0526913;
+                            x = (pink0 + pink1 + pink2 + w * 0.1848) * 0.25;
+                            break;
+                        case NoiseColor.Brown:
+                            brown = (brown + 0.02 * w) / 1.02;
+                            x = brown * 3.5;
+                            break;
+                        default:
+                            x = w;
+                            break;
+                    }
+                    break;
+                case Wave.Dust:
+                    x = rng.Next() < l.Density.At(t) * invSr ? rng.Signed() : 0;
+                    break;
+                case Wave.Bubbles:
+                    x = NextBubbles(bubbles, ref rng, f, l.Spread, l.Density.At(t) * invSr, invSr);
+                    break;
+                default:
+                    x = 0;
+                    var fmIndex = l.FmIndex?.At(t) ?? 0;
+                    var mod = l.FmRatio > 0 ? fmIndex * Math.Sin(2 * Math.PI * modPhase) : 0;
+                    for (var u = 0; u < voices; u++)
+                    {
+                        x += Oscillate(l, phases[u], f * detune[u] * invSr, mod, t);
+                        phases[u] += f * detune[u] * invSr;
+                        phases[u] -= Math.Floor(phases[u]);
+                    }
+                    x *= unisonNorm;
+                    if (l.FmRatio > 0)
+                    {
+                        modPhase += f * l.FmRatio * invSr;
+                        modPhase -= Math.Floor(modPhase);
+                    }
+                    break;
+            }
+            if (!chain.IsEmpty)
+                x = chain.Process(x, n);
+            if (l.Drive > 0)
+                x = Math.Tanh(x * l.Drive) * driveNorm;
+            var a = Envelope.At(l.Envelope, t, gate) * gain * l.Gain;
+            if (l.TremoloDepth != 0)
+                a *= 1 - l.TremoloDepth * 0.5 * (1 - Math.Cos(2 * Math.PI * l.TremoloRate * t));
+            var idx = offset + n;
+            if (wrap > 0)
+                idx %= wrap;
+            else if (idx >= buf.Length)
+                break;
+            buf[idx] += (float)(x * a);
+        }
+    }
+
+    private static double Oscillate(LayerSpec l, double phase, double dt, double mod, double t)
+    {
+        switch (l.Wave)
+        {
+            case Wave.Sine:
+                if (l.Partials.Count == 0)
+                    return Math.Sin(2 * Math.PI * phase + mod);
+                var sum = 0.0;
+                foreach (var p in l.Partials)
+                {
+                    var g = p.Decay > 0 ? p.Gain * Math.Exp(-t / p.Decay) : p.Gain;
+                    sum += g * Math.Sin(2 * Math.PI * phase * p.Ratio + mod);
+                }
+                return sum;
+            case Wave.Saw:
+                return 2 * phase - 1 - PolyBlep(phase, dt);
+            case Wave.Square:
+                var duty = Math.Clamp(l.Duty, 0.01, 0.99);
+                var sq = phase < duty ? 1.0 : -1.0;
+                return sq + PolyBlep(phase, dt) - PolyBlep((phase - duty + 1) % 1, dt);
+            default:
+                return 4 * Math.Abs(phase - 0.5) - 1;
+        }
+    }
+
+    private static double PolyBlep(double t, double dt)
+    {
+        if (dt <= 0)
+            return 0;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1;
+        }
+        if (t > 1 - dt)
+        {
+            t = (t - 1) / dt;
+            return t * t + t + t + 1;
+        }
+        return 0;
+    }
+
+    private struct Bubble
+    {
+        public bool Alive;
+        public double Age, Life, Freq, Amp, Phase;
+    }
+
+    // A bubble is a short sine chirp whose pitch rises as it closes, the sound of water and boiling.
+    private static double NextBubbles(Bubble[] bubbles, ref SynthRandom rng, double f, double spread, double chance,
+        double invSr)
+    {
+        if (rng.Next() < chance)
+        {
+            for (var i = 0; i < bubbles.Length; i++)
+            {
+                if (bubbles[i].Alive)
+                    continue;
+                var f0 = f * Math.Pow(2, spread * rng.Signed());
+                bubbles[i] = new Bubble
+                {
+                    Alive = true,
+                    Freq = f0,
+                    Life = Math.Clamp(12 / f0, 0.006, 0.06) * (0.7 + 0.6 * rng.Next()),
+                    Amp = 0.3 + 0.7 * rng.Next(),
+                };
+                break;
+            }
+        }
+        var x = 0.0;
+        for (var i = 0; i < bubbles.Length; i++)
+        {
+            ref var b = ref bubbles[i];
+            if (!b.Alive)
+                continue;
+            var u = b.Age / b.Life;
+            var env = Math.Min(1, b.Age / 0.0008) * Math.Exp(-3 * u);
+            x += b.Amp * env * Math.Sin(2 * Math.PI * b.Phase);
+            b.Phase += b.Freq * (1 + 0.8 * u) * invSr;
+            b.Age += invSr;
+            if (b.Age >= b.Life)
+                b.Alive = false;
+        }
+        return x;
+    }
+
+    private static void Normalize(float[] buf, double peak)
+    {
+        var max = 0f;
+        foreach (var s in buf)
+            max = Math.Max(max, Math.Abs(s));
+        if (max < 1e-9f)
+            return;
+        var k = (float)(peak / max);
+        for (var i = 0; i < buf.Length; i++)
+            buf[i] *= k;
+    }
+
+    private sealed class DcBlocker
+    {
+        private double _x1, _y1;
+
+        public double Process(double x)
+        {
+            var y = x - _x1 + 0.9985 * _y1;
+            _x1 = x;
+            _y1 = y;
+            return y;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Kestrel.Engine.Audio;
+
+/// <summary>Writes clips as mono 16-bit PCM WAV files.</summary>
+public static class WavWriter
+{
+    public static void Write(string path, AudioClip clip)
+    {
+        using var fs = File.Create(path);
+        Write(fs, clip);
+    }
+
+    public static void Write(Stream stream, AudioClip clip)
+    {
+        var dataBytes = clip.Samples.Length * 2;
+        using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(clip.SampleRate);
+        w.Write(clip.SampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (var s in clip.Samples)
+            w.Write(ToPcm16(s));
+    }
+
+    /// <summary>A float sample in -1..1 as a 16-bit value, clamped and rounded.</summary>
+    public static short ToPcm16(float s) => (short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f);
+}

@@ -1,0 +1,105 @@
+using Kestrel.Engine.Audio.Synth;
+
+namespace Kestrel.Tests.Sound;
+
+/// <summary>The game's own recipes: every clip exists, is heard, is as long as it should be and is its own.</summary>
+[Collection(RenderedSoundsCollection.Name)]
+public class GameSoundsTests(RenderedSounds sounds)
+{
+    [Fact]
+    public void Every_clip_member_and_music_track_has_a_recipe_and_there_are_no_strays()
+    {
+        var lib = sounds.Library;
+        var missingEffects = SoundClips.Effects.Except(lib.Effects).ToList();
+        var missingMusic = SoundClips.Music.Except(lib.Music).ToList();
+        var strays = lib.Names.Except(SoundClips.Effects).Except(SoundClips.Music).ToList();
+        Assert.Empty(missingEffects);
+        Assert.Empty(missingMusic);
+        Assert.Empty(strays);
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundClips.EffectNames), MemberType = typeof(SoundClips))]
+    public void Each_effect_is_clearly_audible_short_and_free_of_clicks_at_its_ends(string name)
+    {
+        var clip = sounds.Library.Get(name);
+        var x = clip.Samples;
+        Assert.InRange(clip.Seconds, 0.05, 4.0);
+        Assert.True(SoundTestKit.Rms(x) > 0.01, $"{name} is too quiet: rms {SoundTestKit.Rms(x):0.0000}");
+        var loudest = Enumerable.Range(0, x.Length / 441).Max(i => SoundTestKit.Rms(x.AsSpan(i * 441, 441)));
+        Assert.True(loudest > 0.05, $"{name}: its loudest 10 ms reach only rms {loudest:0.000}");
+        Assert.True(SoundTestKit.Peak(x) <= 1.0, $"{name} clips");
+        Assert.True(Math.Abs(x[0]) < 0.05 && Math.Abs(x[^1]) < 0.01, $"{name} starts or ends with a jump");
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundClips.MusicNames), MemberType = typeof(SoundClips))]
+    public void Each_music_track_plays_at_least_30_seconds_before_it_repeats(string name)
+    {
+        var clip = sounds.Library.Get(name);
+        var recipe = (MusicRecipe)sounds.Library.Recipe(name);
+        Assert.True(clip.Seconds >= 30, $"{name} loops after {clip.Seconds:0.0} s");
+        Assert.Equal(recipe.LoopSeconds, clip.Seconds, 2);
+
+        var (lag, similarity) = Repetition.Strongest(clip.Samples, 2, 30);
+        Assert.True(similarity < Repetition.Threshold,
+            $"{name} nearly repeats itself after {lag:0.0} s (similarity {similarity:0.000})");
+    }
+
+    [Fact]
+    public void The_repetition_check_catches_a_track_that_only_repeats_a_ten_second_phrase()
+    {
+        // Like the game's tracks (pad, bass, bell melody, humanized), but one 16-beat phrase on repeat.
+        var tiled = SoundTestKit.Music("""
+            {
+              "tempo": 96, "loopBeats": 64,
+              "instruments": {
+                "bell": { "layers": [ { "wave": "sine", "env": { "exp": [0.003, 0.6] }, "partials": [[1, 1], [2, 0.3, 0.4]] } ] },
+                "pad": { "gain": 0.3, "layers": [ { "wave": "saw", "unison": [3, 10], "env": { "adsr": [0.8, 0.5, 0.8, 1.2] },
+                                                    "filter": { "type": "lowpass", "freq": 900 } } ] },
+                "bass": { "gain": 0.6, "layers": [ { "wave": "triangle", "env": { "adsr": [0.01, 0.3, 0.6, 0.2] } } ] }
+              },
+              "tracks": [
+                { "instrument": "pad", "notes": "A3+C4+E4/4 F3+A3+C4 C3+G3+E4 G3+B3+D4" },
+                { "instrument": "bass", "notes": "A1/2 E2 F1 C2 C2 G2 G1 D2" },
+                { "instrument": "bell", "humanize": [0.01, 0.2], "notes": "E5/1 G5 A5/2 | G5/1 E5 C5/2 | D5/1 E5 G5 E5 | D5/2 B4/2" }
+              ],
+              "master": { "reverb": { "mix": 0.25, "room": 0.7, "damp": 0.5 } }
+            }
+            """);
+        var (lag, similarity) = Repetition.Strongest(Synthesizer.RenderMusic(tiled), 2, 30);
+        Assert.Equal(0.0, Math.IEEERemainder(lag, 10.0), 0.1);
+        Assert.True(similarity > Repetition.Threshold, $"similarity {similarity:0.000} at {lag:0.0} s");
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundClips.MusicNames), MemberType = typeof(SoundClips))]
+    public void Each_music_track_is_heard_all_through_and_loops_without_a_click(string name)
+    {
+        var x = sounds.Library.Get(name).Samples;
+        var second = 44100;
+        for (var s = 0; s + second <= x.Length; s += second)
+            Assert.True(SoundTestKit.Rms(x.AsSpan(s, second)) > 0.02, $"{name} falls silent at {s / second} s");
+        var steps = Enumerable.Range(1, x.Length - 1).Select(i => Math.Abs(x[i] - x[i - 1])).Order().ToArray();
+        var typicalLargeStep = steps[(int)(steps.Length * 0.999)];
+        Assert.True(Math.Abs(x[0] - x[^1]) <= typicalLargeStep, $"{name} jumps where it loops");
+    }
+
+    [Fact]
+    public void No_two_clips_sound_the_same()
+    {
+        var prints = sounds.Library.Names.ToDictionary(n => n, n => Fingerprint.Of(sounds.Library.Get(n).Samples));
+        var names = prints.Keys.Order(StringComparer.Ordinal).ToArray();
+        var alike = new List<string>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            for (var j = i + 1; j < names.Length; j++)
+            {
+                if (prints[names[i]].SoundsLike(prints[names[j]]))
+                    alike.Add($"{names[i]} ~ {names[j]}");
+            }
+        }
+        Assert.Empty(alike);
+    }
+
+}
