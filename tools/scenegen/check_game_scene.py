@@ -250,6 +250,23 @@ def main():
             for d in kids[i + 1:]:
                 if overlap(r, rect(d)):
                     fault("%s and %s overlap in %s" % (c["name"], d["name"], pn))
+    # The back button closes the detail panel, so neither the panel nor its backdrop may cover it.
+    back_screen = (s["x"] + nav["x"] * s["scale"], s["y"] + nav["y"] * s["scale"],
+                   nav["w"] * s["scale"], nav["h"] * s["scale"])
+    for nm in ("ItemBackPanel", "ItemPanel", "NativePanel00", "NativePanel01", "NativePanel02",
+               "NativePanel03"):
+        n = names.get(nm)
+        if not n or parent_of.get(nm) != "Canvas":
+            fault("%s missing or not a child of Canvas" % nm)
+        elif overlap(rect(n), back_screen):
+            fault("%s covers the back button" % nm)
+    foot = names.get("FooterPanel")
+    if foot and overlap(rect(names["ItemBackPanel"]), rect(foot)):
+        fault("ItemBackPanel covers the item bar, which must stay tappable for combining")
+    for i in range(5):
+        b = names.get("checkBtnItem_%d" % i)
+        if not b or parent_of.get(b["name"]) != "FooterPanel" or b.get("arg") != i:
+            fault("slot button %d missing or wrong" % i)
     # Pickups: image under its button, the button calling the pickup handler.
     for t in T.TAPS:
         if t["what"] == "get":

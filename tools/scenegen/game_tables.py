@@ -225,7 +225,7 @@ R00_R00Wall01_00         Btn_R00_Door00_01             0   40 170 360
 R00_R00Wall01_00         Btn_R00_UmbrellaStand00_01  150 -130  80 150
 R00_R00Wall01_01         Btn_R00_R00Wall01_02          0    0 200 200  scene
 R00_R00Wall01_02         Btn_Get_ExtraItem_00         30  -40  90  90  get:Btn_R00_Get_ExtraItem_00
-R00_Door00_01            Btn_R00_Door00_00           -40    0 220 420  scene
+R00_Door00_01            Btn_R00_Door00_00          -175    0  70 300  scene
 R00_Door00_01            Btn_R00_Door00_02           150   40  70 120
 R00_Door00_02            Btn_R00_Door00_03             0   20 120 120  scene
 R00_Sofa00_01            Btn_R00_Sofa00_02             0 -150 300  80
