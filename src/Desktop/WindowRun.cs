@@ -51,7 +51,7 @@ internal static unsafe class WindowRun
         Texture2D texture = default;
         var textureW = 0;
         var textureH = 0;
-        var scriptPending = o.Script;
+        var script = o.Script != null ? new WindowScript(host, o.Script) : null;
         var exitCode = 0;
         try
         {
@@ -61,16 +61,13 @@ internal static unsafe class WindowRun
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);
                 HandleInput(host, vx, vy);
-                host.Frame(Math.Min(0.1, Raylib.GetFrameTime()));
-                if (scriptPending != null)
+                var dt = Math.Min(0.1, Raylib.GetFrameTime());
+                host.Frame(dt);
+                script?.Step(dt);
+                if (script is { Finished: true, Quit: true } or { Failed: true })
                 {
-                    var failed = Launch.RunScript(host, scriptPending, out var quit);
-                    scriptPending = null;
-                    if (failed != null || quit)
-                    {
-                        exitCode = failed ?? 0;
-                        break;
-                    }
+                    exitCode = script.Failed ? 1 : 0;
+                    break;
                 }
                 var changed = host.Compose();
                 var pixels = host.FramePixels;
@@ -97,6 +94,7 @@ internal static unsafe class WindowRun
                 if (swap)
                     Raylib.EndShaderMode();
                 Raylib.EndDrawing();
+                script?.AfterDraw();
             }
         }
         finally

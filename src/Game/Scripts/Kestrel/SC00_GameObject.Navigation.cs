@@ -179,6 +179,11 @@ public sealed partial class SC00_GameObject
         switch (zmNum)
         {
             case 1:
+                // A wall view is the bottom of the stack: whatever was open above it goes, so the way back
+                // from the elevator to its wall does not leave the elevator covering the room.
+                ConcealUnless(fadeInObj02, tarObj);
+                ConcealUnless(fadeInObj03, tarObj);
+                ConcealUnless(fadeInObj04, tarObj);
                 isZoomUp = true;
                 fadeInObj01 = tarObj;
                 nowZoomState = zoomState.ZOOM1;

@@ -13,6 +13,10 @@ public sealed class SC00_ItemManager : Controller
 
     public void loadItem()
     {
+        if (TryFind("ItemPanel") is { } panel)
+            panel.Active = false;
+        if (TryFind("ItemBackPanel") is { } back)
+            back.Active = false;
     }
 
     public string getSelectItemName() => "";
@@ -26,6 +30,16 @@ public sealed class SC00_ItemManager : Controller
     }
 
     public void visibleItemPanel(string itemName)
+    {
+    }
+
+    /// <summary>A tap on item slot 0 to 4.</summary>
+    public void checkBtnItem(int slot)
+    {
+    }
+
+    /// <summary>The close button of the detail panel.</summary>
+    public void pushCloseBtn()
     {
     }
 }
