@@ -5,8 +5,9 @@
 # Each font keeps only the characters the game can show: fixed ranges (ASCII, Latin-1, Latin
 # Extended-A, Cyrillic, general punctuation, arrows, kana, CJK punctuation, full-width forms, the
 # symbols the hint answers use) plus every code point found in content/texts/*.json,
-# content/scenes/**/*.json and content/art/**/*.svg. Run it again whenever a text, a scene or a
-# picture gains a character; the font coverage test says when that is needed.
+# content/scenes/**/*.json, content/art/**/*.svg and tools/fonts/extra-characters.txt.
+# Run it again whenever a text, a scene or a picture gains a character; the font coverage test
+# says when that is needed.
 #
 # Usage: tools/fonts/subset-fonts.sh            (from anywhere inside the repository)
 # Needs: python3-fonttools (pyftsubset) and the two Debian font packages.
@@ -31,9 +32,9 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # Collects the code points of the given files (one hex code point a line, sorted, unique).
-"$python" - "$content" "$work" <<'PY'
+"$python" - "$content" "$work" "$repo/tools/fonts/extra-characters.txt" <<'PY'
 import glob, json, os, sys
-content, work = sys.argv[1], sys.argv[2]
+content, work, extra = sys.argv[1], sys.argv[2], sys.argv[3]
 
 def points(paths):
     found = set()
@@ -53,6 +54,8 @@ texts = sorted(glob.glob(os.path.join(content, "texts", "*.json")))
 scenes = sorted(glob.glob(os.path.join(content, "scenes", "**", "*.json"), recursive=True))
 art = sorted(glob.glob(os.path.join(content, "art", "**", "*.svg"), recursive=True))
 every = points(texts) | points(scenes) | points(art)
+with open(extra, encoding="utf-8") as f:
+    every.update(ord(c) for line in f if not line.startswith("#") for c in line.rstrip("\n") if 0x20 <= ord(c) and not 0x0600 <= ord(c) <= 0x06FF)
 save("all.txt", every)
 for lang, face in (("ko", "kr"), ("zh-Hans", "sc"), ("zh-Hant", "tc")):
     path = os.path.join(content, "texts", lang + ".json")
