@@ -62,6 +62,20 @@ public sealed class GameHost : IDisposable
     /// <summary>Looks up a text by key in the player's language (set by the game); scene texts "@key" use it.</summary>
     public Func<string, string?>? TextLookup { get; set; }
 
+    /// <summary>The player's language code among the game's eight ("en", "ja", "zh-Hant" ...); picks the CJK face.</summary>
+    public string LanguageCode
+    {
+        get => languageCode;
+        set
+        {
+            languageCode = value;
+            fonts?.SetLanguage(value);
+            MarkOverlayChanged();
+        }
+    }
+
+    private string languageCode = "en";
+
     public Scene.Scene? CurrentScene => Scenes.Current;
 
     /// <summary>The compositor, made on first use (headless runs that never draw never load fonts).</summary>
@@ -72,6 +86,7 @@ public sealed class GameHost : IDisposable
             if (compositor == null)
             {
                 fonts = new FontSet(Content.Fonts);
+                fonts.SetLanguage(languageCode);
                 compositor = new Compositor(new PictureCache(Content, fonts), new TextRenderer(fonts));
             }
             return compositor;

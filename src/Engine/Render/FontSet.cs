@@ -16,14 +16,20 @@ public sealed class FontSet : IDisposable
             var tf = SKTypeface.FromFile(f);
             if (tf == null)
                 continue;
-            var isArabic = Path.GetFileName(f).Contains("Arabic", StringComparison.OrdinalIgnoreCase);
+            var file = Path.GetFileName(f);
+            var isArabic = file.Contains("Arabic", StringComparison.OrdinalIgnoreCase);
             if (isArabic)
                 Arabic ??= tf;
             else
+            {
                 Main ??= tf;
+                foreach (var (tag, lang) in FaceTags)
+                    if (file.Contains(tag, StringComparison.OrdinalIgnoreCase))
+                        byLanguage.TryAdd(lang, tf);
+            }
             All.Add(tf);
         }
-        if (Main == null)
+        if (main == null)
         {
             Log.Warn($"no shipped font in {fontsFolder}; text falls back to the system's default face");
             Main = SKTypeface.Default;
@@ -31,7 +37,22 @@ public sealed class FontSet : IDisposable
         Arabic ??= Main;
     }
 
-    public SKTypeface Main { get; }
+    // The CJK faces differ in how they draw the same characters: each language gets its own.
+    private static readonly (string Tag, string Lang)[] FaceTags = [("CJKjp", "ja"), ("CJKkr", "ko"), ("CJKsc", "zh-Hans"), ("CJKtc", "zh-Hant")];
+    private readonly Dictionary<string, SKTypeface> byLanguage = new(StringComparer.Ordinal);
+    private SKTypeface? main;
+
+    /// <summary>The face for Latin, Cyrillic and CJK text in the current language.</summary>
+    public SKTypeface Main { get => main!; private set => main = value; }
+
+    /// <summary>Chooses the main face for a language code of the game (ja, ko, zh-Hans, zh-Hant; others share the first face).</summary>
+    public void SetLanguage(string code)
+    {
+        if (byLanguage.TryGetValue(code, out var face))
+            Main = face;
+        else if (byLanguage.TryGetValue("ja", out var first))
+            Main = first;
+    }
     public SKTypeface Arabic { get; }
     public List<SKTypeface> All { get; } = [];
 
