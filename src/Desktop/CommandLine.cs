@@ -1,0 +1,72 @@
+using System.Globalization;
+using Kestrel.Engine.Host;
+
+namespace Kestrel.Desktop;
+
+/// <summary>The desktop program's options.</summary>
+internal sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public string? Lang { get; private set; }
+    public DevicePlatform Platform { get; private set; } = DevicePlatform.Desktop;
+    public string? Scene { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Script { get; private set; }
+    public bool Dev { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public (int W, int H)? Screen { get; private set; }
+    public string? ExportSounds { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: dotnet run --project src/Desktop -- [options]
+          --data-dir DIR       keep saved progress and the log in DIR (default: the user's data folder)
+          --lang CODE          play in this language (en, ja, ko, pt, ru, es, zh-Hans, zh-Hant; others get English)
+          --platform NAME      Desktop (default), Android or iOS
+          --dev                behave as in the development environment (no advertising set-up)
+          --scene NAME         start in this scene instead of the first one
+          --window WxH         window size in pixels (default 540x960)
+          --screen WxH         the screen size the game is told about (default: the window's)
+          --headless           no window: the same frames are composed off screen
+          --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
+          --help               this text
+        """;
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--lang": c.Lang = Next(); break;
+                case "--platform":
+                    var p = Next();
+                    c.Platform = Enum.TryParse<DevicePlatform>(p, true, out var plat) ? plat : throw new ArgumentException($"--platform: unknown platform '{p}' (Desktop, Android, iOS)");
+                    break;
+                case "--dev": c.Dev = true; break;
+                case "--scene": c.Scene = Next(); break;
+                case "--headless": c.Headless = true; break;
+                case "--script": c.Script = Next(); break;
+                case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
+                case "--screen": c.Screen = Size(Next(), "--screen"); break;
+                case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--help" or "-h": c.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{args[i]}'");
+            }
+        }
+        return c;
+    }
+
+    private static (int, int) Size(string text, string option)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option}: expected WIDTHxHEIGHT, got '{text}'");
+    }
+}

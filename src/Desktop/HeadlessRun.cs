@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Kestrel.Engine.Audio;
+using Kestrel.Engine.Scene;
+
+namespace Kestrel.Desktop;
+
+/// <summary>The game without a window: the same frames composed off screen, driven by a script or left running.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(CommandLine o)
+    {
+        try
+        {
+            using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight);
+            if (o.Script != null)
+            {
+                var failed = Launch.RunScript(host, o.Script, out _);
+                return failed ?? 0;
+            }
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalSeconds;
+            while (true)
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                host.Frame(Math.Min(0.1, now - last));
+                last = now;
+                host.Compose();
+                Thread.Sleep(TimeSpan.FromSeconds(host.Time.FrameSeconds));
+            }
+        }
+        catch (SceneDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+    }
+}

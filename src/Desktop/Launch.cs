@@ -1,0 +1,47 @@
+using Kestrel.Engine.Audio;
+using Kestrel.Engine.Host;
+using Kestrel.Game;
+
+namespace Kestrel.Desktop;
+
+/// <summary>What the window and headless runs share: the host built from the options, and the script.</summary>
+internal static class Launch
+{
+    public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH)
+    {
+        var device = new DeviceInfo
+        {
+            Platform = o.Platform,
+            IsDevelopment = o.Dev,
+            ScreenWidth = o.Screen?.W ?? o.WindowWidth,
+            ScreenHeight = o.Screen?.H ?? o.WindowHeight,
+        };
+        if (o.Lang != null)
+            device.SystemLanguage = o.Lang;
+        var host = new GameHost(new HostOptions
+        {
+            ContentRoot = ContentStore.Locate(),
+            DataDir = o.DataDir ?? DataFolder.Default(),
+            Device = device,
+            Audio = audio,
+            RenderWidth = renderW,
+            RenderHeight = renderH,
+            ThrowOnError = o.Script != null,
+        });
+        GameApp.Install(host);
+        host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
+        return host;
+    }
+
+    /// <summary>Runs the script's steps; the exit code of the first failed step, or null when all passed and the game goes on.</summary>
+    public static int? RunScript(GameHost host, string path, out bool quit)
+    {
+        quit = false;
+        var driver = new GameDriver(host);
+        var code = driver.RunScript(path, Console.Out);
+        if (code != 0)
+            return code;
+        quit = File.ReadLines(path).Any(l => l.Trim() == "quit");
+        return null;
+    }
+}

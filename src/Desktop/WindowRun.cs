@@ -1,0 +1,138 @@
+using System.Numerics;
+using Kestrel.Engine.Audio;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Scene;
+using Kestrel.Game;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Kestrel.Desktop;
+
+/// <summary>The game in a resizable window: the portrait canvas letterboxed, composed at the window's own pixel size, clicks as taps, Esc as back.</summary>
+internal static unsafe class WindowRun
+{
+    // Skia composes in BGRA on this platform; the texture is filled as RGBA and swapped back by this shader.
+    private const string SwapShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(c.b, c.g, c.r, c.a) * colDiffuse * fragColor;
+        }
+        """;
+
+    public static int Run(CommandLine o)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Kestrelholm: Escape the Office");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        var audio = CreateAudio();
+        GameHost host;
+        try
+        {
+            var (vw, vh, _, _) = Viewport();
+            host = Launch.CreateHost(o, audio, vw, vh);
+        }
+        catch (SceneDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return 3;
+        }
+        var swap = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
+        var shader = swap ? Raylib.LoadShaderFromMemory(null, SwapShader) : default;
+        Texture2D texture = default;
+        var textureW = 0;
+        var textureH = 0;
+        var script = o.Script != null ? new WindowScript(host, o.Script) : null;
+        var exitCode = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                Raylib.SetTargetFPS(host.Time.TargetFrameRate);
+                var (vw, vh, vx, vy) = Viewport();
+                host.Resize(vw, vh);
+                HandleInput(host, vx, vy);
+                var dt = Math.Min(0.1, Raylib.GetFrameTime());
+                host.Frame(dt);
+                script?.Step(dt);
+                if (script is { Finished: true, Quit: true } or { Failed: true })
+                {
+                    exitCode = script.Failed ? 1 : 0;
+                    break;
+                }
+                var changed = host.Compose();
+                var pixels = host.FramePixels;
+                if (pixels == null)
+                    continue;
+                if (textureW != pixels.Width || textureH != pixels.Height)
+                {
+                    if (textureW > 0)
+                        Raylib.UnloadTexture(texture);
+                    var image = new Image { Data = (void*)pixels.GetPixels(), Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    texture = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                    (textureW, textureH) = (pixels.Width, pixels.Height);
+                }
+                else if (changed)
+                    Raylib.UpdateTexture(texture, (void*)pixels.GetPixels());
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                if (swap)
+                    Raylib.BeginShaderMode(shader);
+                var scale = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, textureW, textureH), new Rectangle(vx * scale, vy * scale, vw * scale, vh * scale), Vector2.Zero, 0, Color.White);
+                if (swap)
+                    Raylib.EndShaderMode();
+                Raylib.EndDrawing();
+                script?.AfterDraw();
+            }
+        }
+        finally
+        {
+            if (textureW > 0)
+                Raylib.UnloadTexture(texture);
+            if (swap)
+                Raylib.UnloadShader(shader);
+            host.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static IAudioDevice CreateAudio() => new SilentAudioDevice();
+
+    /// <summary>The 9:16 area of the window in render pixels: size and offset.</summary>
+    private static (int W, int H, int X, int Y) Viewport()
+    {
+        var ww = Math.Max(1, Raylib.GetRenderWidth());
+        var wh = Math.Max(1, Raylib.GetRenderHeight());
+        var w = Math.Min(ww, (int)Math.Round(wh * 9.0 / 16.0));
+        var h = Math.Min(wh, (int)Math.Round(w * 16.0 / 9.0));
+        return (w, h, (ww - w) / 2, (wh - h) / 2);
+    }
+
+    private static void HandleInput(GameHost host, int vx, int vy)
+    {
+        var ratio = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        var mouse = Raylib.GetMousePosition() * ratio;
+        var design = host.PixelToDesign(mouse.X - vx, mouse.Y - vy);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            host.PointerDown(design);
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+            host.PointerMove(design);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            host.PointerUp(design);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            GameApp.Back(host);
+    }
+}

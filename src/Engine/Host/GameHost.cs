@@ -1,0 +1,310 @@
+using System.Reflection;
+using Kestrel.Engine.Audio;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Prefs;
+using Kestrel.Engine.Render;
+using Kestrel.Engine.Scene;
+using SkiaSharp;
+
+namespace Kestrel.Engine.Host;
+
+/// <summary>The running game: clock, delayed calls, tweens, preference store, audio, scenes, input and the composed frame. The desktop window and the headless harness both drive one of these.</summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly HostOptions options;
+    private Node? pressed;
+    private Node? dragging;
+    private long overlayVersion;
+    private long composedVersion = -1;
+    private SKSurface? frame;
+    private Compositor? compositor;
+    private FontSet? fonts;
+
+    [ThreadStatic]
+    private static GameHost? current;
+
+    /// <summary>The host running on this thread (the last one made or stepped here); single-instance lookups start from it.</summary>
+    public static GameHost? Current => current;
+
+    public GameHost(HostOptions options)
+    {
+        current = this;
+        this.options = options;
+        Directory.CreateDirectory(options.DataDir);
+        if (options.LogToFile)
+            Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
+        Content = new ContentStore(options.ContentRoot);
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
+        Device = options.Device;
+        Audio = options.Audio;
+        if (!Audio.Available)
+            Log.Info("no sound device: the game runs silent");
+        Scenes = new SceneManager(this);
+        Fader = new SceneFader(this);
+        RenderWidth = options.RenderWidth;
+        RenderHeight = options.RenderHeight;
+    }
+
+    public GameTime Time { get; } = new();
+    public Scheduler Scheduler { get; } = new();
+    public TweenManager Tweens { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public IAudioDevice Audio { get; }
+    public DeviceInfo Device { get; }
+    public ContentStore Content { get; }
+    public SceneManager Scenes { get; }
+    public SceneFader Fader { get; }
+    public string DataDir => options.DataDir;
+    public bool ThrowOnError => options.ThrowOnError;
+    public int RenderWidth { get; private set; }
+    public int RenderHeight { get; private set; }
+
+    /// <summary>Looks up a text by key in the player's language (set by the game); scene texts "@key" use it.</summary>
+    public Func<string, string?>? TextLookup { get; set; }
+
+    /// <summary>The player's language code among the game's eight ("en", "ja", "zh-Hant" ...); picks the CJK face.</summary>
+    public string LanguageCode
+    {
+        get => languageCode;
+        set
+        {
+            languageCode = value;
+            fonts?.SetLanguage(value);
+            MarkOverlayChanged();
+        }
+    }
+
+    private string languageCode = "en";
+
+    public Scene.Scene? CurrentScene => Scenes.Current;
+
+    /// <summary>The compositor, made on first use (headless runs that never draw never load fonts).</summary>
+    public Compositor Compositor
+    {
+        get
+        {
+            if (compositor == null)
+            {
+                fonts = new FontSet(Content.Fonts);
+                fonts.SetLanguage(languageCode);
+                compositor = new Compositor(new PictureCache(Content, fonts), new TextRenderer(fonts));
+            }
+            return compositor;
+        }
+    }
+
+    public FontSet Fonts
+    {
+        get
+        {
+            _ = Compositor;
+            return fonts!;
+        }
+    }
+
+    /// <summary>How many times the assets were asked to be freed.</summary>
+    public int FreeAssetsCount { get; private set; }
+
+    /// <summary>Frees bitmaps no longer drawn.</summary>
+    public void FreeUnreferencedAssets()
+    {
+        FreeAssetsCount++;
+        compositor?.Pictures.Trim();
+    }
+
+    internal void MarkOverlayChanged() => overlayVersion++;
+
+    public SceneData LoadSceneData(string file) =>
+        new SceneLoader(Content.Scenes, Content.HasPicture, TextLookup).Load(file);
+
+    /// <summary>The first loaded controller of a class in the current scene, or null.</summary>
+    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>();
+
+    /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
+    public void Frame(double seconds)
+    {
+        current = this;
+        Tweens.BeginFrame();
+        Time.Advance(seconds);
+        Guard(Scenes.ApplyPending);
+        Guard(() => Scheduler.Run(Time.Time));
+        if (Scenes.Current is { } scene)
+            foreach (var c in scene.Controllers.ToList())
+                if (c.IsAlive)
+                    Guard(c.Update);
+        Guard(() => Tweens.Update(Time.DeltaTime));
+        Guard(() => Fader.Update(Time.UnscaledDeltaTime));
+        Audio.Update();
+    }
+
+    private void Guard(Action action)
+    {
+        if (options.ThrowOnError)
+        {
+            try
+            {
+                action();
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"game code failed: {(e is TargetInvocationException { InnerException: { } inner } ? inner : e)}");
+        }
+    }
+
+    // ---- input -------------------------------------------------------------------------------
+
+    /// <summary>Converts a pixel of the composed frame to design units of the current scene.</summary>
+    public SKPoint PixelToDesign(float px, float py)
+    {
+        var scene = Scenes.Current;
+        if (scene == null)
+            return SKPoint.Empty;
+        var m = Compositor.DesignToPixels(scene.DesignWidth, scene.DesignHeight, RenderWidth, RenderHeight);
+        return m.TryInvert(out var inv) ? inv.MapPoint(px, py) : SKPoint.Empty;
+    }
+
+    public SKPoint DesignToPixel(SKPoint design)
+    {
+        var scene = Scenes.Current!;
+        return Compositor.DesignToPixels(scene.DesignWidth, scene.DesignHeight, RenderWidth, RenderHeight).MapPoint(design);
+    }
+
+    /// <summary>The node a tap at this design point would reach (the topmost one that stops taps), or null.</summary>
+    public Node? HitTest(SKPoint design) => Scenes.Current?.Graph.HitTest(design);
+
+    /// <summary>The control a tap at this point goes to: the hit node or its nearest button or slider ancestor (a picture on a button passes its tap to the button).</summary>
+    public Node? TapTarget(SKPoint design)
+    {
+        for (var n = HitTest(design); n != null; n = n.Parent)
+            if (n.Kind is NodeKind.Button or NodeKind.Slider)
+                return n;
+        return null;
+    }
+
+    /// <summary>True when taps are taken at all (not during a scene fade).</summary>
+    public bool AcceptsInput => !Fader.IsFading && Scenes.Current != null && !Scenes.HasPending;
+
+    public void PointerDown(SKPoint design)
+    {
+        current = this;
+        pressed = null;
+        dragging = null;
+        if (!AcceptsInput)
+            return;
+        var hit = TapTarget(design);
+        if (hit == null || !SceneGraph.IsInteractable(hit))
+            return;
+        if (hit.Kind == NodeKind.Slider)
+        {
+            dragging = hit;
+            Guard(() => DragSlider(hit, design));
+        }
+        else if (hit.Kind == NodeKind.Button)
+            pressed = hit;
+    }
+
+    public void PointerMove(SKPoint design)
+    {
+        if (dragging != null && AcceptsInput)
+        {
+            var d = dragging;
+            Guard(() => DragSlider(d, design));
+        }
+    }
+
+    /// <summary>Releases the pointer; a button pressed and released under the pointer is tapped. Returns the tapped button.</summary>
+    public Node? PointerUp(SKPoint design)
+    {
+        dragging = null;
+        var down = pressed;
+        pressed = null;
+        if (down == null || !AcceptsInput)
+            return null;
+        var hit = TapTarget(design);
+        if (hit != down || !SceneGraph.IsInteractable(hit))
+            return null;
+        Guard(hit.RaiseTap);
+        return hit;
+    }
+
+    /// <summary>A press and release at one point.</summary>
+    public Node? Tap(SKPoint design)
+    {
+        PointerDown(design);
+        return PointerUp(design);
+    }
+
+    private static void DragSlider(Node slider, SKPoint design)
+    {
+        if (!slider.WorldMatrix.TryInvert(out var inv))
+            return;
+        var p = inv.MapPoint(design);
+        var t = Math.Clamp((p.X + slider.Width / 2) / Math.Max(1e-3f, slider.Width), 0f, 1f);
+        slider.SliderValue = slider.SliderMin + t * (slider.SliderMax - slider.SliderMin);
+    }
+
+    // ---- drawing -----------------------------------------------------------------------------
+
+    public void Resize(int width, int height)
+    {
+        if (width == RenderWidth && height == RenderHeight)
+            return;
+        RenderWidth = Math.Max(1, width);
+        RenderHeight = Math.Max(1, height);
+        frame?.Dispose();
+        frame = null;
+        composedVersion = -1;
+    }
+
+    private long CurrentVersion => (Scenes.Current?.Graph.Version ?? 0) + overlayVersion * 7919 + (Scenes.Current?.GetHashCode() ?? 0);
+
+    /// <summary>Composes the frame if anything changed since the last one; true when it did.</summary>
+    public bool Compose()
+    {
+        var scene = Scenes.Current;
+        if (scene == null)
+            return false;
+        var version = CurrentVersion;
+        if (frame != null && version == composedVersion)
+            return false;
+        frame ??= SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
+        frame.Canvas.Flush();
+        composedVersion = version;
+        return true;
+    }
+
+    /// <summary>The last composed frame's pixels (platform colour order, premultiplied).</summary>
+    public SKPixmap? FramePixels => frame?.PeekPixels();
+
+    /// <summary>Composes now and writes the frame as PNG.</summary>
+    public void SavePng(string path)
+    {
+        Compose();
+        using var image = frame!.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null)
+            Directory.CreateDirectory(dir);
+        using var fs = File.Create(path);
+        data.SaveTo(fs);
+    }
+
+    public void Dispose()
+    {
+        frame?.Dispose();
+        compositor?.Dispose();
+        fonts?.Dispose();
+        Audio.Dispose();
+    }
+}

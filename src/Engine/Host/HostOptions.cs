@@ -1,0 +1,22 @@
+using Kestrel.Engine.Audio;
+
+namespace Kestrel.Engine.Host;
+
+/// <summary>What a host is started with: folders, device facts, audio device and render size.</summary>
+public sealed class HostOptions
+{
+    public required string ContentRoot { get; init; }
+    public required string DataDir { get; init; }
+    public DeviceInfo Device { get; init; } = new();
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    /// <summary>Pixel size the frame is composed at (the window's canvas, or a test's screenshots).</summary>
+    public int RenderWidth { get; set; } = 540;
+    public int RenderHeight { get; set; } = 960;
+
+    /// <summary>Rethrow errors of game code instead of logging them (tests and scripts).</summary>
+    public bool ThrowOnError { get; init; }
+
+    /// <summary>Write the log file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}

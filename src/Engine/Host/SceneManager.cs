@@ -1,0 +1,82 @@
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+
+namespace Kestrel.Engine.Host;
+
+/// <summary>How one scene is built: its data file and the controllers it carries, each on a node (or none).</summary>
+public sealed record SceneDefinition(string Name, string File, Func<IEnumerable<(Controller Controller, string? Node)>> Controllers);
+
+/// <summary>Loads scenes by name, runs their controllers' start and destroy, and keeps the current scene.</summary>
+public sealed class SceneManager
+{
+    private readonly GameHost host;
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private string? pending;
+
+    internal SceneManager(GameHost host) => this.host = host;
+
+    public Scene.Scene? Current { get; private set; }
+
+    /// <summary>Every scene entered so far, in order (tests and the log read it).</summary>
+    public List<string> History { get; } = [];
+
+    public IEnumerable<string> Names => definitions.Keys;
+
+    public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
+
+    /// <summary>Asks for a scene change; it happens at the start of the next frame.</summary>
+    public void Load(string name)
+    {
+        if (!definitions.ContainsKey(name))
+            throw new ArgumentException($"no scene named '{name}'");
+        pending = name;
+    }
+
+    public bool HasPending => pending != null;
+
+    internal void ApplyPending()
+    {
+        if (pending == null)
+            return;
+        var name = pending;
+        pending = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Leaves the current scene and enters the named one at once.</summary>
+    public void LoadNow(string name)
+    {
+        if (!definitions.TryGetValue(name, out var def))
+            throw new ArgumentException($"no scene named '{name}'");
+        Unload();
+        var data = host.LoadSceneData(def.File);
+        var graph = new SceneGraph(data.Root);
+        var scene = new Scene.Scene(def.Name, graph, data.DesignWidth, data.DesignHeight, host) { Background = data.Background };
+        foreach (var (controller, nodeName) in def.Controllers())
+            scene.AddController(controller, nodeName == null ? null : graph.Find(nodeName));
+        scene.BindSceneOperations();
+        Current = scene;
+        History.Add(name);
+        Log.Info($"scene {name} entered");
+        foreach (var c in scene.Controllers.ToList())
+            if (c.IsAlive)
+                c.Start();
+    }
+
+    private void Unload()
+    {
+        var old = Current;
+        if (old == null)
+            return;
+        Current = null;
+        foreach (var c in old.Controllers)
+        {
+            c.OnDestroy();
+            c.Detach();
+        }
+        var owned = old.Controllers.ToHashSet<object>();
+        host.Scheduler.DropOwnedBy(owned.Contains);
+        host.Tweens.KillWhere(t => t.Target is Node n && n.Graph == old.Graph || t.Target != null && owned.Contains(t.Target));
+        host.FreeUnreferencedAssets();
+    }
+}

@@ -1,0 +1,131 @@
+using Kestrel.Engine.Scene;
+using SkiaSharp;
+
+namespace Kestrel.Engine.Render;
+
+/// <summary>Composes the whole frame of a scene on the CPU with Skia: pictures as cached bitmaps at their shown size, text shaped, fades multiplied down the tree.</summary>
+public sealed class Compositor : IDisposable
+{
+    private readonly TextRenderer text;
+
+    public Compositor(PictureCache pictures, TextRenderer text)
+    {
+        Pictures = pictures;
+        this.text = text;
+    }
+
+    public PictureCache Pictures { get; }
+
+    /// <summary>Design-to-pixel matrix for a target of w x h pixels: the design canvas fitted and centred, y up.</summary>
+    public static SKMatrix DesignToPixels(float designW, float designH, int w, int h)
+    {
+        var s = Math.Min(w / designW, h / designH);
+        return SKMatrix.CreateTranslation(w / 2f, h / 2f).PreConcat(SKMatrix.CreateScale(s, -s));
+    }
+
+    public void Render(Scene.Scene scene, SKCanvas canvas, int w, int h, SKColor overlay)
+    {
+        Pictures.BeginFrame();
+        canvas.ResetMatrix();
+        canvas.Clear(scene.Background);
+        var toPixels = DesignToPixels(scene.DesignWidth, scene.DesignHeight, w, h);
+        DrawNode(canvas, scene.Graph.Root, toPixels, 1f);
+        canvas.ResetMatrix();
+        if (overlay.Alpha > 0)
+        {
+            using var p = new SKPaint { Color = overlay };
+            canvas.DrawRect(0, 0, w, h, p);
+        }
+    }
+
+    private void DrawNode(SKCanvas canvas, Node node, SKMatrix parent, float parentAlpha)
+    {
+        if (!node.Active)
+            return;
+        var alpha = parentAlpha * (node.Group?.Alpha ?? 1f);
+        if (alpha <= 0.002f)
+            return;
+        var local = SKMatrix.CreateTranslation(node.X, node.Y)
+            .PreConcat(SKMatrix.CreateRotationDegrees(node.Rotation))
+            .PreConcat(SKMatrix.CreateScale(node.ScaleX, node.ScaleY));
+        var world = parent.PreConcat(local);
+        var content = world.PreConcat(SKMatrix.CreateScale(1, -1));
+        var rect = new SKRect(-node.Width / 2, -node.Height / 2, node.Width / 2, node.Height / 2);
+        var own = alpha * node.Opacity;
+        canvas.Save();
+        canvas.SetMatrix(content);
+        if (own > 0.002f)
+        {
+            if (node.Color is { } color)
+            {
+                using var p = new SKPaint { Color = color.WithAlpha((byte)(color.Alpha * own)), IsAntialias = true };
+                canvas.DrawRect(rect, p);
+            }
+            if (node.Picture != null)
+                DrawPicture(canvas, node.Picture, rect, content, own);
+            if (node.Kind == NodeKind.Slider)
+                DrawSlider(canvas, node, rect, own);
+            if (node.Kind == NodeKind.Text && node.Text.Length > 0)
+                text.Draw(canvas, node.Text, rect, node.FontSize, node.TextColor.WithAlpha((byte)(node.TextColor.Alpha * own)), node.Align);
+        }
+        if (node.Clip)
+            canvas.ClipRect(rect);
+        foreach (var child in node.Children)
+            DrawNode(canvas, child, world, alpha);
+        canvas.Restore();
+    }
+
+    private void DrawPicture(SKCanvas canvas, string name, SKRect rect, SKMatrix m, float alpha)
+    {
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * alpha)) };
+        var axisAligned = Math.Abs(m.SkewX) < 1e-4 && Math.Abs(m.SkewY) < 1e-4 && m.ScaleX > 0 && m.ScaleY > 0;
+        if (axisAligned)
+        {
+            var dest = m.MapRect(rect);
+            var pw = (int)Math.Round(dest.Width);
+            var ph = (int)Math.Round(dest.Height);
+            var image = Pictures.Bitmap(name, pw, ph);
+            if (image == null)
+                return;
+            canvas.Save();
+            canvas.ResetMatrix();
+            var left = (float)Math.Round(dest.Left);
+            var top = (float)Math.Round(dest.Top);
+            canvas.DrawImage(image, new SKRect(left, top, left + pw, top + ph), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            canvas.Restore();
+            return;
+        }
+        var vector = Pictures.Vector(name);
+        if (vector == null)
+            return;
+        var b = vector.CullRect;
+        var fit = SKMatrix.CreateTranslation(rect.Left, rect.Top)
+            .PreConcat(SKMatrix.CreateScale(rect.Width / Math.Max(1e-3f, b.Width), rect.Height / Math.Max(1e-3f, b.Height)))
+            .PreConcat(SKMatrix.CreateTranslation(-b.Left, -b.Top));
+        canvas.DrawPicture(vector, in fit, paint);
+    }
+
+    private static void DrawSlider(SKCanvas canvas, Node node, SKRect rect, float alpha)
+    {
+        var a = (byte)(255 * alpha);
+        var t = node.SliderMax > node.SliderMin ? (node.SliderValue - node.SliderMin) / (node.SliderMax - node.SliderMin) : 0;
+        var trackH = Math.Max(4, rect.Height * 0.2f);
+        using var track = new SKPaint { Color = new SKColor(0x90, 0x90, 0x90, a), IsAntialias = true };
+        using var fill = new SKPaint { Color = new SKColor(0x3a, 0x7b, 0xd5, a), IsAntialias = true };
+        using var knob = new SKPaint { Color = new SKColor(0xff, 0xff, 0xff, a), IsAntialias = true };
+        using var edge = new SKPaint { Color = new SKColor(0x30, 0x30, 0x30, a), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        var r = trackH / 2;
+        canvas.DrawRoundRect(new SKRect(rect.Left, rect.MidY - r, rect.Right, rect.MidY + r), r, r, track);
+        var x = rect.Left + rect.Width * t;
+        canvas.DrawRoundRect(new SKRect(rect.Left, rect.MidY - r, x, rect.MidY + r), r, r, fill);
+        var kr = rect.Height * 0.45f;
+        canvas.DrawCircle(x, rect.MidY, kr, knob);
+        canvas.DrawCircle(x, rect.MidY, kr, edge);
+    }
+
+    public void Dispose()
+    {
+        Pictures.Dispose();
+        text.Dispose();
+    }
+}

@@ -1,0 +1,134 @@
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Host;
+using SkiaSharp;
+using Svg.Skia;
+using Svg.Skia.TypefaceProviders;
+
+namespace Kestrel.Engine.Render;
+
+/// <summary>SVG pictures by name: parsed once into vector pictures, rasterized on demand at the size they are shown, the bitmaps kept in a bounded cache.</summary>
+public sealed class PictureCache : IDisposable
+{
+    private readonly ContentStore content;
+    private readonly FontSet fonts;
+    private readonly Dictionary<string, SKPicture?> vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int W, int H), Entry> bitmaps = [];
+    private long frame;
+
+    private sealed class Entry(SKImage image)
+    {
+        public SKImage Image { get; } = image;
+        public long LastUsed { get; set; }
+        public long Bytes => (long)Image.Width * Image.Height * 4;
+    }
+
+    public PictureCache(ContentStore content, FontSet fonts, long byteBudget = 256L * 1024 * 1024)
+    {
+        this.content = content;
+        this.fonts = fonts;
+        ByteBudget = byteBudget;
+    }
+
+    public long ByteBudget { get; set; }
+    public long BytesHeld => bitmaps.Values.Sum(e => e.Bytes);
+    public int BitmapCount => bitmaps.Count;
+    public int Rasterized { get; private set; }
+
+    internal void BeginFrame() => frame++;
+
+    /// <summary>The parsed vector picture, or null when the name has no SVG.</summary>
+    public SKPicture? Vector(string name)
+    {
+        if (vectors.TryGetValue(name, out var p))
+            return p;
+        var path = content.PicturePath(name);
+        SKPicture? picture = null;
+        if (path != null)
+        {
+            try
+            {
+                var svg = new SKSvg();
+                svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
+                picture = svg.Load(path);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
+            {
+                Log.Error($"picture {name} could not be read: {e.Message}");
+            }
+        }
+        vectors[name] = picture;
+        return picture;
+    }
+
+    /// <summary>A bitmap of the picture at exactly w x h pixels, rasterized now if not cached.</summary>
+    public SKImage? Bitmap(string name, int w, int h)
+    {
+        if (w <= 0 || h <= 0 || w > 8192 || h > 8192)
+            return null;
+        if (bitmaps.TryGetValue((name, w, h), out var e))
+        {
+            e.LastUsed = frame;
+            return e.Image;
+        }
+        var vector = Vector(name);
+        if (vector == null)
+            return null;
+        var info = new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var bounds = vector.CullRect;
+        if (bounds.Width > 0 && bounds.Height > 0)
+            canvas.Scale(w / bounds.Width, h / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(vector);
+        var image = surface.Snapshot();
+        Rasterized++;
+        bitmaps[(name, w, h)] = new Entry(image) { LastUsed = frame };
+        Evict();
+        return image;
+    }
+
+    /// <summary>Drops bitmaps until the cache fits its budget, oldest first, keeping those drawn in this frame.</summary>
+    private void Evict()
+    {
+        if (BytesHeld <= ByteBudget)
+            return;
+        foreach (var (key, entry) in bitmaps.OrderBy(p => p.Value.LastUsed).ToList())
+        {
+            if (BytesHeld <= ByteBudget || entry.LastUsed >= frame)
+                break;
+            entry.Image.Dispose();
+            bitmaps.Remove(key);
+        }
+    }
+
+    /// <summary>Frees every bitmap that was not drawn in the last frame.</summary>
+    public void Trim()
+    {
+        foreach (var (key, entry) in bitmaps.Where(p => p.Value.LastUsed < frame - 1).ToList())
+        {
+            entry.Image.Dispose();
+            bitmaps.Remove(key);
+        }
+    }
+
+    public bool HasBitmap(string name, int w, int h) => bitmaps.ContainsKey((name, w, h));
+
+    public void Dispose()
+    {
+        foreach (var e in bitmaps.Values)
+            e.Image.Dispose();
+        bitmaps.Clear();
+        foreach (var p in vectors.Values)
+            p?.Dispose();
+        vectors.Clear();
+    }
+
+    /// <summary>Gives SVG text the shipped faces whatever family it names.</summary>
+    private sealed class ShippedTypefaceProvider(FontSet fonts) : ITypefaceProvider
+    {
+        public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
+            fontFamily.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? fonts.Arabic : fonts.Main;
+    }
+}

@@ -1,0 +1,299 @@
+using SkiaSharp;
+
+namespace Kestrel.Engine.Scene;
+
+/// <summary>What a scene node is.</summary>
+public enum NodeKind
+{
+    Panel,
+    Image,
+    Text,
+    Button,
+    Slider,
+    Group,
+}
+
+/// <summary>Horizontal alignment of a text node.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A fade group: multiplies the opacity of a subtree and switches whether it takes and stops taps.</summary>
+public sealed class FadeGroup
+{
+    private readonly Node owner;
+    private float alpha = 1f;
+    private bool taps = true;
+    private bool blocks = true;
+
+    internal FadeGroup(Node owner) => this.owner = owner;
+
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            var v = Math.Clamp(value, 0f, 1f);
+            if (v != alpha)
+            {
+                alpha = v;
+                owner.Touch();
+            }
+        }
+    }
+
+    /// <summary>Buttons inside accept taps (interactable).</summary>
+    public bool Taps
+    {
+        get => taps;
+        set
+        {
+            taps = value;
+            owner.Touch();
+        }
+    }
+
+    /// <summary>The subtree stops taps; false lets every tap pass through it.</summary>
+    public bool Blocks
+    {
+        get => blocks;
+        set
+        {
+            blocks = value;
+            owner.Touch();
+        }
+    }
+}
+
+/// <summary>One object of a scene: a rectangle with a transform, optional picture, colour or text, and children drawn above it.</summary>
+public sealed class Node
+{
+    private readonly List<Node> children = [];
+    private float x, y, w, h, scaleX = 1, scaleY = 1, rotation, opacity = 1;
+    private bool active = true;
+    private string? picture;
+    private string text = "";
+    private float sliderValue;
+
+    public Node(string name, NodeKind kind)
+    {
+        Name = name;
+        Kind = kind;
+        Block = kind == NodeKind.Button;
+    }
+
+    public string Name { get; }
+    public NodeKind Kind { get; }
+    public Node? Parent { get; private set; }
+    public SceneGraph? Graph { get; internal set; }
+    public IReadOnlyList<Node> Children => children;
+
+    /// <summary>The scene file this node was read from (for error messages).</summary>
+    public string? SourceFile { get; set; }
+
+    public float X { get => x; set => Set(ref x, value); }
+    public float Y { get => y; set => Set(ref y, value); }
+    public float Width { get => w; set => Set(ref w, value); }
+    public float Height { get => h; set => Set(ref h, value); }
+    public float ScaleX { get => scaleX; set => Set(ref scaleX, value); }
+    public float ScaleY { get => scaleY; set => Set(ref scaleY, value); }
+
+    /// <summary>Counter-clockwise degrees about the node's centre.</summary>
+    public float Rotation { get => rotation; set => Set(ref rotation, value); }
+
+    /// <summary>The node's own opacity (its picture, colour and text), not its children's.</summary>
+    public float Opacity { get => opacity; set => Set(ref opacity, Math.Clamp(value, 0f, 1f)); }
+
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active != value)
+            {
+                active = value;
+                Touch();
+            }
+        }
+    }
+
+    public string? Picture
+    {
+        get => picture;
+        set
+        {
+            if (picture != value)
+            {
+                picture = value;
+                Touch();
+            }
+        }
+    }
+
+    public SKColor? Color { get; set; }
+    public string Text { get => text; set { if (text != value) { text = value ?? ""; Touch(); } } }
+
+    /// <summary>The text key this node's text came from ("@key" in scene data), if any.</summary>
+    public string? TextKey { get; set; }
+    public float FontSize { get; set; } = 32;
+    public SKColor TextColor { get; set; } = SKColors.Black;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>The node stops taps that hit it.</summary>
+    public bool Block { get; set; }
+
+    /// <summary>Children are clipped to this node's rectangle.</summary>
+    public bool Clip { get; set; }
+
+    public FadeGroup? Group { get; private set; }
+
+    public float SliderMin { get; set; }
+    public float SliderMax { get; set; } = 1;
+    public float SliderValue
+    {
+        get => sliderValue;
+        set
+        {
+            var v = Math.Clamp(value, SliderMin, SliderMax);
+            if (v != sliderValue)
+            {
+                sliderValue = v;
+                Touch();
+                SliderChanged?.Invoke(v);
+            }
+        }
+    }
+
+    /// <summary>Raised when a slider's value changes.</summary>
+    public event Action<float>? SliderChanged;
+
+    /// <summary>Listeners run in order when the button is tapped.</summary>
+    public event Action? Tapped;
+
+    /// <summary>The operation named in scene data for this node's tap, if any.</summary>
+    public string? OnTapName { get; set; }
+    public object? OnTapArg { get; set; }
+
+    /// <summary>Listener count (tests check that bindings are added once).</summary>
+    public int TapListenerCount => Tapped?.GetInvocationList().Length ?? 0;
+
+    public FadeGroup AddGroup()
+    {
+        Group ??= new FadeGroup(this);
+        return Group;
+    }
+
+    public void Add(Node child)
+    {
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+        child.SetGraph(Graph);
+        Touch();
+    }
+
+    internal void SetGraph(SceneGraph? graph)
+    {
+        Graph = graph;
+        foreach (var c in children)
+            c.SetGraph(graph);
+    }
+
+    public void SetLocalPosition(float nx, float ny)
+    {
+        x = nx;
+        y = ny;
+        Touch();
+    }
+
+    public void SetScale(float s)
+    {
+        scaleX = s;
+        scaleY = s;
+        Touch();
+    }
+
+    internal void RaiseTap() => Tapped?.Invoke();
+
+    /// <summary>True when this node and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+                if (!n.active)
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>Product of the fade-group alphas of this node and its ancestors.</summary>
+    public float GroupAlpha
+    {
+        get
+        {
+            var a = 1f;
+            for (var n = this; n != null; n = n.Parent)
+                if (n.Group != null)
+                    a *= n.Group.Alpha;
+            return a;
+        }
+    }
+
+    /// <summary>Local-to-world matrix in design units (origin at the screen centre, y up).</summary>
+    public SKMatrix WorldMatrix
+    {
+        get
+        {
+            var m = SKMatrix.CreateTranslation(x, y)
+                .PreConcat(SKMatrix.CreateRotationDegrees(rotation))
+                .PreConcat(SKMatrix.CreateScale(scaleX, scaleY));
+            return Parent == null ? m : Parent.WorldMatrix.PreConcat(m);
+        }
+    }
+
+    /// <summary>The node's centre in world design units.</summary>
+    public SKPoint WorldPosition => WorldMatrix.MapPoint(0, 0);
+
+    /// <summary>Moves the node so that its centre lands on the world point.</summary>
+    public void SetWorldPosition(float wx, float wy)
+    {
+        if (Parent == null)
+        {
+            SetLocalPosition(wx, wy);
+            return;
+        }
+        if (!Parent.WorldMatrix.TryInvert(out var inv))
+            return;
+        var p = inv.MapPoint(wx, wy);
+        SetLocalPosition(p.X, p.Y);
+    }
+
+    public IEnumerable<Node> Descendants()
+    {
+        foreach (var c in children)
+        {
+            yield return c;
+            foreach (var d in c.Descendants())
+                yield return d;
+        }
+    }
+
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public override string ToString() => $"{Kind} {Name}";
+
+    private void Set(ref float field, float value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Touch();
+        }
+    }
+
+    internal void Touch() => Graph?.MarkChanged();
+}

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace Kestrel.Engine.Scene;
+
+/// <summary>A scene file as read: its name, design size, background and node tree.</summary>
+public sealed record SceneData(string Name, float DesignWidth, float DesignHeight, SKColor Background, Node Root);
+
+/// <summary>Reads scene data files (JSON with comments and includes) into node trees and validates them.</summary>
+public sealed class SceneLoader
+{
+    private static readonly HashSet<string> NodeFields =
+    [
+        "name", "kind", "x", "y", "w", "h", "scale", "rot", "picture", "color", "opacity", "active", "group", "block",
+        "clip", "text", "fontSize", "textColor", "align", "onTap", "arg", "value", "min", "max", "children", "include", "note",
+    ];
+
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private readonly string scenesRoot;
+    private readonly Func<string, bool> pictureExists;
+    private readonly Func<string, string?>? textLookup;
+    private readonly List<string> errors = [];
+    private readonly HashSet<string> names = new(StringComparer.Ordinal);
+
+    /// <param name="scenesRoot">content/scenes</param>
+    /// <param name="pictureExists">whether a picture name has a file</param>
+    /// <param name="textLookup">text for an "@key" text, or null when the key is unknown</param>
+    public SceneLoader(string scenesRoot, Func<string, bool> pictureExists, Func<string, string?>? textLookup = null)
+    {
+        this.scenesRoot = scenesRoot;
+        this.pictureExists = pictureExists;
+        this.textLookup = textLookup;
+    }
+
+    public SceneData Load(string relativeFile)
+    {
+        errors.Clear();
+        names.Clear();
+        using var doc = Parse(relativeFile);
+        var top = doc.RootElement;
+        var sceneName = top.TryGetProperty("scene", out var sn) ? sn.GetString() ?? "" : Path.GetFileNameWithoutExtension(relativeFile);
+        float dw = 1080, dh = 1920;
+        if (top.TryGetProperty("design", out var d) && d.ValueKind == JsonValueKind.Array && d.GetArrayLength() == 2)
+        {
+            dw = d[0].GetSingle();
+            dh = d[1].GetSingle();
+        }
+        var background = SKColors.Black;
+        if (top.TryGetProperty("background", out var bg) && !SKColor.TryParse(bg.GetString(), out background))
+            errors.Add($"{relativeFile}: bad background colour");
+        if (!top.TryGetProperty("root", out var rootEl))
+            throw new SceneDataException($"{relativeFile}: no root node");
+        var roots = ReadNodes(rootEl, relativeFile, dw, dh, 0);
+        if (roots.Count != 1)
+            errors.Add($"{relativeFile}: the root must be one node");
+        if (errors.Count > 0)
+            throw new SceneDataException("scene data errors:\n  " + string.Join("\n  ", errors));
+        return new SceneData(sceneName, dw, dh, background, roots[0]);
+    }
+
+    private JsonDocument Parse(string relativeFile)
+    {
+        var path = Path.Combine(scenesRoot, relativeFile);
+        if (!File.Exists(path))
+            throw new SceneDataException($"scene file '{relativeFile}' does not exist under {scenesRoot}");
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(path), Options);
+        }
+        catch (JsonException e)
+        {
+            throw new SceneDataException($"{relativeFile}: {e.Message}");
+        }
+    }
+
+    private List<Node> ReadNodes(JsonElement el, string file, float parentW, float parentH, int depth)
+    {
+        if (depth > 64)
+        {
+            errors.Add($"{file}: includes nest too deep");
+            return [];
+        }
+        if (el.ValueKind == JsonValueKind.Array)
+            return el.EnumerateArray().SelectMany(e => ReadNodes(e, file, parentW, parentH, depth)).ToList();
+        if (el.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add($"{file}: a node must be an object");
+            return [];
+        }
+        if (el.TryGetProperty("include", out var inc))
+        {
+            var incFile = inc.GetString() ?? "";
+            if (incFile.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(incFile))
+            {
+                errors.Add($"{file}: include '{incFile}' must stay inside the scenes folder");
+                return [];
+            }
+            try
+            {
+                using var doc = Parse(incFile);
+                return ReadNodes(doc.RootElement, incFile, parentW, parentH, depth + 1);
+            }
+            catch (SceneDataException e)
+            {
+                errors.Add($"{file}: {e.Message}");
+                return [];
+            }
+        }
+        return [ReadNode(el, file, parentW, parentH, depth)];
+    }
+
+    private Node ReadNode(JsonElement el, string file, float parentW, float parentH, int depth)
+    {
+        var name = el.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
+        string Where() => $"{file}: node '{name}'";
+        if (name.Length == 0)
+            errors.Add($"{file}: a node has no name");
+        foreach (var p in el.EnumerateObject())
+            if (!NodeFields.Contains(p.Name))
+                errors.Add($"{Where()}: unknown field '{p.Name}'");
+        var kindText = el.TryGetProperty("kind", out var k) ? k.GetString() ?? "panel" : "panel";
+        if (!Enum.TryParse<NodeKind>(kindText, ignoreCase: true, out var kind) || kindText.Any(char.IsUpper))
+        {
+            errors.Add($"{Where()}: unknown kind '{kindText}'");
+            kind = NodeKind.Panel;
+        }
+        if (!names.Add(name) && name.Length > 0)
+            errors.Add($"{Where()}: the name is used twice");
+
+        var node = new Node(name, kind) { SourceFile = file };
+        node.X = Num(el, "x", 0);
+        node.Y = Num(el, "y", 0);
+        node.Width = Num(el, "w", parentW);
+        node.Height = Num(el, "h", parentH);
+        if (el.TryGetProperty("scale", out var sc))
+        {
+            if (sc.ValueKind == JsonValueKind.Array && sc.GetArrayLength() == 2)
+            {
+                node.ScaleX = sc[0].GetSingle();
+                node.ScaleY = sc[1].GetSingle();
+            }
+            else if (sc.ValueKind == JsonValueKind.Number)
+                node.SetScale(sc.GetSingle());
+            else
+                errors.Add($"{Where()}: bad scale");
+        }
+        node.Rotation = Num(el, "rot", 0);
+        node.Opacity = Num(el, "opacity", 1);
+        node.Active = !el.TryGetProperty("active", out var a) || a.GetBoolean();
+        if (el.TryGetProperty("picture", out var pic))
+        {
+            node.Picture = pic.GetString();
+            if (node.Picture != null && !pictureExists(node.Picture))
+                errors.Add($"{Where()}: picture '{node.Picture}' has no file under content/art");
+        }
+        if (el.TryGetProperty("color", out var col))
+        {
+            if (SKColor.TryParse(col.GetString(), out var c))
+                node.Color = c;
+            else
+                errors.Add($"{Where()}: bad colour '{col.GetString()}'");
+        }
+        if (el.TryGetProperty("textColor", out var tc))
+        {
+            if (SKColor.TryParse(tc.GetString(), out var c))
+                node.TextColor = c;
+            else
+                errors.Add($"{Where()}: bad text colour");
+        }
+        if (el.TryGetProperty("group", out var g))
+        {
+            var grp = node.AddGroup();
+            if (g.TryGetProperty("alpha", out var ga))
+                grp.Alpha = ga.GetSingle();
+            if (g.TryGetProperty("taps", out var gt))
+                grp.Taps = gt.GetBoolean();
+            if (g.TryGetProperty("blocks", out var gb))
+                grp.Blocks = gb.GetBoolean();
+        }
+        node.Block = el.TryGetProperty("block", out var b)
+            ? b.GetBoolean()
+            : kind == NodeKind.Button || kind == NodeKind.Slider || ((kind is NodeKind.Panel or NodeKind.Image) && (node.Picture != null || node.Color != null));
+        node.Clip = el.TryGetProperty("clip", out var cl) && cl.GetBoolean();
+        if (el.TryGetProperty("text", out var t))
+        {
+            var text = t.GetString() ?? "";
+            if (text.StartsWith('@'))
+            {
+                node.TextKey = text[1..];
+                var found = textLookup?.Invoke(node.TextKey);
+                if (textLookup != null && found == null)
+                    errors.Add($"{Where()}: no text for key '{node.TextKey}'");
+                node.Text = found ?? node.TextKey;
+            }
+            else
+                node.Text = text;
+        }
+        node.FontSize = Num(el, "fontSize", 32);
+        if (el.TryGetProperty("align", out var al))
+        {
+            if (Enum.TryParse<TextAlign>(al.GetString(), true, out var align))
+                node.Align = align;
+            else
+                errors.Add($"{Where()}: bad align");
+        }
+        if (el.TryGetProperty("onTap", out var op))
+            node.OnTapName = op.GetString();
+        if (el.TryGetProperty("arg", out var arg))
+        {
+            node.OnTapArg = arg.ValueKind switch
+            {
+                JsonValueKind.Number when arg.TryGetInt32(out var i) => i,
+                JsonValueKind.Number => arg.GetSingle(),
+                JsonValueKind.String => arg.GetString(),
+                _ => null,
+            };
+            if (node.OnTapName == null)
+                errors.Add($"{Where()}: 'arg' without 'onTap'");
+        }
+        node.SliderMin = Num(el, "min", 0);
+        node.SliderMax = Num(el, "max", 1);
+        node.SliderValue = Num(el, "value", node.SliderMin);
+        if (el.TryGetProperty("children", out var ch))
+            foreach (var c in ReadNodes(ch, file, node.Width, node.Height, depth))
+                node.Add(c);
+        return node;
+    }
+
+    private float Num(JsonElement el, string field, float fallback)
+    {
+        if (!el.TryGetProperty(field, out var v))
+            return fallback;
+        if (v.ValueKind == JsonValueKind.Number)
+            return v.GetSingle();
+        if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+            return f;
+        errors.Add($"field '{field}' is not a number");
+        return fallback;
+    }
+}

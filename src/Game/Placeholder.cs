@@ -1,5 +1,0 @@
-namespace Kestrel.Game;
-
-internal static class Placeholder
-{
-}

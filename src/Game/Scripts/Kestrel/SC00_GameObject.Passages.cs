@@ -1,0 +1,123 @@
+namespace Kestrel.Game.Scripts.Kestrel;
+
+// The opened doors between rooms, the elevator that ends the game, and the seal's mew.
+public sealed partial class SC00_GameObject
+{
+    public void Btn_R01_GoRoom02()
+    {
+        invisibleRoomBackPanel();
+        isNextStage = true;
+        isFloor02 = true;
+        roomNum = 2;
+        fadeInModule(roomObjects[2], 7);
+    }
+
+    // The doors out of rooms 0 and 4 leave the backdrop of the room behind as it is.
+    public void Btn_R00_GoRoom03()
+    {
+        isNextStage = true;
+        isFloor03 = true;
+        roomNum = 3;
+        fadeInModule(roomObjects[3], 8);
+    }
+
+    public void Btn_R01_GoRoom04()
+    {
+        invisibleRoomBackPanel();
+        isNextStage = true;
+        isFloor04 = true;
+        roomNum = 4;
+        fadeInModule(roomObjects[4], 7);
+    }
+
+    public void Btn_R04_GoRoom06()
+    {
+        isNextStage = true;
+        isFloor06 = true;
+        roomNum = 6;
+        fadeInModule(roomObjects[6], 10);
+    }
+
+    /// <summary>The door of room 5 leads back into room 0; room 4 is made ready, unseen, for the next visit.</summary>
+    public void Btn_R05_BackRoom00()
+    {
+        invisibleRoomBackPanel();
+        var room4 = roomObjects[4];
+        room4.Active = true;
+        room4.SetLocalPosition(0, 0);
+        var g = room4.Group ?? room4.AddGroup();
+        g.Alpha = 0;
+        g.Taps = false;
+        g.Blocks = false;
+        roomObjects[5].Active = false;
+        roomObjects[0].Active = true;
+        roomObjects[0].SetLocalPosition(0, 0);
+        fadeOutPanel(roomObjects[5], 13);
+        roomNum = 0;
+    }
+
+    // ---- the elevator -------------------------------------------------------------------------
+    private bool InBonusStage => Prefs.GetInt("SC00_BonusGame") == 1;
+
+    /// <summary>The elevator from its wall: shut, it shows its panel; open, its doors part and the game ends.</summary>
+    public void Script_Btn_R00_Door00_01()
+    {
+        var bonus = InBonusStage;
+        var open = bonus ? getBoolCheck("SC00_isExtraEnd") : getBoolCheck("SC00_CheckTimecard00");
+        if (!open)
+        {
+            Show("R00_Door00_01", 2);
+            return;
+        }
+        Sound?.Play_elevetordoor();
+        Show("R00_Door00_03", bonus ? 50 : 49);
+    }
+
+    public void Script_Btn_R00_Door00_02()
+    {
+        if (!InBonusStage)
+        {
+            Show("R00_Door00_02", 3);
+            return;
+        }
+        if (getBoolCheck("SC00_isExtraEnd"))
+        {
+            Sound?.Play_elevetordoor();
+            Show("R00_Door00_03", 50);
+        }
+    }
+
+    public void Script_Btn_R00_Door00_03()
+    {
+        Sound?.Play_elevetordoor();
+        Show("R00_Door00_03", 4);
+    }
+
+    /// <summary>The end of the main game: on to the credits.</summary>
+    public void Btn_R00_End() => LeaveForCredits("SC00_HappyEnd");
+
+    /// <summary>The end of the bonus stage: on to the credits.</summary>
+    public void Btn_R00_Extra() => LeaveForCredits("SC00_BonusEnd");
+
+    private void LeaveForCredits(string endKey)
+    {
+        if (Host.Scenes.Names.Contains(CreditScene))
+            Host.Fader.LoadScene(CreditScene, 1.2f);
+        else
+            Engine.Core.Log.Warn($"the credits scene {CreditScene} is not part of this build; staying in the game");
+        // saved by the next flush, whoever makes it
+        Prefs.SetInt(endKey, 1);
+    }
+
+    public const string CreditScene = "SC00_CreditScene";
+
+    // ---- the seal ------------------------------------------------------------------------------
+    /// <summary>Touching the seal: it mews, and the sound is stopped 0.8 s later.</summary>
+    public void Script_Btn_R06_Seal00_03()
+    {
+        Sound?.Play_koneko();
+        Invoke(nameof(stopSeal), 0.8f);
+    }
+
+    private void stopSeal() => Sound?.StopAudioSE();
+}

@@ -1,0 +1,231 @@
+using System.Reflection;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Scene;
+
+namespace Kestrel.Game.Scripts.Kestrel;
+
+/// <summary>Zoom depth on screen: the room overview, or a view at depth 1 to 6.</summary>
+public enum zoomState
+{
+    NORMAL = 0,
+    ZOOM1 = 1,
+    ZOOM2 = 2,
+    ZOOM3 = 3,
+    ZOOM4 = 4,
+    ZOOM5 = 5,
+    ZOOM6 = 6,
+}
+
+/// <summary>The escape scene's controller: rooms, views, navigation, tap handlers, and the game's progress in the preference store.</summary>
+public sealed partial class SC00_GameObject : Controller
+{
+    // ---- rooms, views and navigation ---------------------------------------------------------
+    public Node[] roomObjects = new Node[7];
+    public int roomNum;
+    public zoomState nowZoomState = zoomState.NORMAL;
+    public bool isZoomUp;
+    public bool isMove;
+    public bool isNextStage;
+    public bool isFloor02, isFloor03, isFloor04, isFloor05, isFloor06;
+    public Node? fadeInObj01, fadeInObj02, fadeInObj03, fadeInObj04, fadeInObj05;
+    public Node? targetObject00;
+    public Node? nowRoomObj, nextRoomObj;
+    public Node[] RoomBackGroundPanel = [];
+
+    /// <summary>Seconds the seal's sound steps wait.</summary>
+    public float float_movieT01 = 0.8f;
+
+    // ---- collaborators and screen furniture ---------------------------------------------------
+    public SC00_ItemManager? itemManager;
+    public SC00_HintManager? hintManager;
+    public SC00_HintCameraObject? cameraManager;
+    public Node turnLBtn = null!, turnRBtn = null!, zoomDBtn = null!;
+    public Node img_turnLBtn = null!, img_turnRBtn = null!, img_zoomDBtn = null!;
+    public Node? HeaderPanel, FooterPanel, MenuCanvas, CameraMenuCanvas, fadeCanvas;
+    public Node Movie_Panel = null!;
+
+    private readonly Dictionary<string, Node> views = new(StringComparer.Ordinal);
+
+    /// <summary>The twelve overlays that show an item put in place.</summary>
+    public static readonly string[] PlacedOverlays =
+    [
+        "Set_CD_00", "Set_Handle_00", "Set_IDCard00_00", "Set_IDCard01_00", "Set_IDCard02_00", "Set_LockerKey00_00",
+        "Set_LockerKey01_00", "Set_LockerKey02_00", "Set_Magnet_00", "Set_SDCard_00", "Set_TimeCard_00", "Set_Triangular_00",
+    ];
+
+    private static SC00_SoundManager? Sound => SC00_SoundManager.Instance;
+
+    /// <summary>A view of the catalogue by name; asking for an unknown one is a defect of the code.</summary>
+    public Node View(string name) =>
+        views.TryGetValue(name, out var v) ? v : throw new SceneDataException($"'{name}' is not a view of the catalogue");
+
+    public override void Start()
+    {
+        // 1. the screen's resolution, height then width
+        var screenHeight = Host.Device.ScreenHeight;
+        var screenWidth = Host.Device.ScreenWidth;
+
+        // 2. the album's lists, rewritten at every entry so a store that lost them is repaired
+        Prefs.SetString("zoomList", ViewCatalogue.ZoomList);
+        Prefs.SetString("zoomNGList", ViewCatalogue.NeverPhotographed);
+        Prefs.Flush();
+
+        HeaderPanel = TryFind("HeaderPanel");
+        FooterPanel = TryFind("FooterPanel");
+        MenuCanvas = TryFind("MenuCanvas");
+        CameraMenuCanvas = TryFind("CameraMenuCanvas");
+        fadeCanvas = TryFind("fadeCanvas");
+        Movie_Panel = Find("Movie_Panel");
+        turnLBtn = Find("turnLBtn");
+        turnRBtn = Find("turnRBtn");
+        zoomDBtn = Find("zoomDBtn");
+        img_turnLBtn = Find("img_turnLBtn");
+        img_turnRBtn = Find("img_turnRBtn");
+        img_zoomDBtn = Find("img_zoomDBtn");
+        BindNavigationButtons();
+        var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
+        RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
+        hintManager = Host.FindController<SC00_HintManager>();
+        cameraManager = Host.FindController<SC00_HintCameraObject>();
+
+        // 3. advertisements, only on a device
+        if (OnDevice)
+            SetUpDeviceAds(screenWidth, screenHeight);
+
+        // 4. lock input, free memory, hide the buttons, 24 frames a second without vertical sync
+        isMove = false;
+        Host.FreeUnreferencedAssets();
+        inVisibleBtn();
+        Time.VSync = false;
+        Time.TargetFrameRate = 24;
+        if (fadeCanvas != null)
+            fadeCanvas.Active = true;
+
+        // 5. to 12.
+        Btn_StartGame();
+        nowZoomState = zoomState.NORMAL;
+        if (Prefs.GetInt("SC00_saveDestroy") == 1)
+            Prefs.SetInt("SC00_start", 1);
+        hintManager?.setHintCt(Prefs.GetInt("SC00_HintCt", 0));
+        itemManager = Host.FindController<SC00_ItemManager>();
+        HideExtraItems();
+        Movie_Panel.Active = false;
+        if (Prefs.GetInt("SC00_BonusGame") == 1)
+            setBonusStageLoad();
+        saveLoad();
+        Invoke(nameof(startConf), 2f);
+    }
+
+    /// <summary>True on a phone or tablet, not in the development environment.</summary>
+    public bool OnDevice => !Host.Device.IsDevelopment && Host.Device.Platform != DevicePlatform.Desktop;
+
+    private static readonly (int W, int H)[] NotchedScreens = [(1284, 2778), (1170, 2532), (1125, 2436), (1179, 2556), (1290, 2796)];
+
+    private void SetUpDeviceAds(int screenWidth, int screenHeight)
+    {
+        // The advertisement controllers come with the advertising build; the layout rule stands on its own.
+        if (Host.Device.Platform == DevicePlatform.Android)
+            return;
+        if (FooterPanel != null && NotchedScreens.Contains((screenWidth, screenHeight)))
+            FooterPanel.Y += 30;
+    }
+
+    private void BindNavigationButtons()
+    {
+        if (turnLBtn.OnTapName == null)
+            turnLBtn.Tapped += turnL;
+        if (turnRBtn.OnTapName == null)
+            turnRBtn.Tapped += turnR;
+        if (zoomDBtn.OnTapName == null)
+            zoomDBtn.Tapped += zoomDown;
+    }
+
+    private void HideExtraItems()
+    {
+        for (var k = 0; k < 5; k++)
+        {
+            SetActiveIfPresent($"Image_Get_ExtraItem_{k:00}", false);
+            SetActiveIfPresent($"Btn_Get_ExtraItem_{k:00}", false);
+        }
+    }
+
+    private void SetActiveIfPresent(string name, bool active)
+    {
+        if (TryFind(name) is { } n)
+            n.Active = active;
+    }
+
+    public void Btn_StartGame()
+    {
+        startLoad();
+        SetRoomList();
+        roomNum = 0;
+        roomObjects[0].SetLocalPosition(0, 0);
+        visibleBtn();
+    }
+
+    public void startLoad()
+    {
+        itemManager = Host.FindController<SC00_ItemManager>();
+        hintManager?.setHintCt(Prefs.GetInt("SC00_HintCt", 0));
+        SetZoomList();
+        itemManager?.loadItem();
+        inVisibleBtn();
+    }
+
+    public void SetRoomList()
+    {
+        for (var i = 0; i < 7; i++)
+            roomObjects[i] = Find($"Room{i:00}");
+        roomObjects[1].Active = false;
+        roomObjects[5].Active = false;
+    }
+
+    public void SetZoomList()
+    {
+        views.Clear();
+        foreach (var list in ZoomLists.Values)
+            list.Clear();
+        foreach (var name in ViewCatalogue.Ordinal)
+        {
+            var panel = Find(name);
+            views[name] = panel;
+            ZoomLists[ViewCatalogue.ListName(name)].Add(panel);
+        }
+        foreach (var name in ViewCatalogue.BoundAtStart)
+        {
+            var handler = GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+                ?? throw new MissingMethodException(nameof(SC00_GameObject), "Script_Btn_" + name);
+            var action = handler.CreateDelegate<Action>(this);
+            Find("Btn_" + name).Tapped += action;
+        }
+        foreach (var overlay in PlacedOverlays)
+            SetActiveIfPresent(overlay, false);
+    }
+
+    public void startConf()
+    {
+        visibleBtn();
+        isMove = true;
+        Sound?.PlayBgm();
+    }
+
+    /// <summary>True when every entered digit equals the answer at the same place.</summary>
+    public static bool checkArrayNum(int[] checkTarArray, int[] checkAnsArray)
+    {
+        for (var i = 0; i < checkTarArray.Length; i++)
+            if (checkTarArray[i] != checkAnsArray[i])
+                return false;
+        return true;
+    }
+
+    /// <summary>A flag is set only when it reads exactly 1.</summary>
+    public bool getBoolCheck(string strBoolName) => Prefs.GetInt(strBoolName) == 1;
+
+    public void setBoolCheck(string strBoolName, bool isTar)
+    {
+        Prefs.SetInt(strBoolName, isTar ? 1 : 0);
+        Prefs.Flush();
+    }
+}

@@ -1,0 +1,115 @@
+using Kestrel.Engine.Audio;
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Prefs;
+using Kestrel.Engine.Scene;
+using Kestrel.Game;
+using Kestrel.Game.Scripts.Kestrel;
+
+namespace Kestrel.Tests.Harness;
+
+/// <summary>The real game, headless: a fresh data folder, a manual clock, taps by node name through the mouse's hit-testing.</summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly string dataDir;
+
+    private GameHarness(string dataDir, GameHost host)
+    {
+        this.dataDir = dataDir;
+        Host = host;
+        Driver = new GameDriver(host);
+    }
+
+    public GameHost Host { get; }
+    public GameDriver Driver { get; }
+    public PreferenceStore Prefs => Host.Prefs;
+    public string DataDir => dataDir;
+
+    /// <summary>The escape scene's controller of the current scene.</summary>
+    public SC00_GameObject Game => Host.FindController<SC00_GameObject>() ?? throw new InvalidOperationException("the game scene is not loaded");
+
+    public static string ContentRoot { get; } = ContentStore.Locate();
+
+    /// <summary>Starts the game in a fresh data folder; seed runs on the empty store before the scene starts.</summary>
+    public static GameHarness Start(
+        Action<PreferenceStore>? seed = null,
+        string? scene = null,
+        string lang = "en",
+        DevicePlatform platform = DevicePlatform.Desktop,
+        bool development = false,
+        (int W, int H)? screen = null,
+        IAudioDevice? audio = null,
+        string? dataDir = null,
+        int renderWidth = 540,
+        int renderHeight = 960)
+    {
+        dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
+        var host = new GameHost(new HostOptions
+        {
+            ContentRoot = ContentRoot,
+            DataDir = dataDir,
+            Device = new DeviceInfo
+            {
+                SystemLanguage = lang,
+                Platform = platform,
+                IsDevelopment = development,
+                ScreenWidth = screen?.W ?? 1080,
+                ScreenHeight = screen?.H ?? 1920,
+            },
+            Audio = audio ?? new SilentAudioDevice(),
+            ThrowOnError = true,
+            LogToFile = false,
+            RenderWidth = renderWidth,
+            RenderHeight = renderHeight,
+        });
+        GameApp.Install(host);
+        if (seed != null)
+        {
+            seed(host.Prefs);
+            host.Prefs.Flush();
+        }
+        host.Scenes.LoadNow(scene ?? GameApp.FirstScene);
+        host.Frame(host.Time.FrameSeconds);
+        return new GameHarness(dataDir, host);
+    }
+
+    public void Tap(string name) => Driver.Tap(name);
+
+    /// <summary>Taps each name in turn, letting the given time pass after each.</summary>
+    public void TapAll(double settle, params string[] names)
+    {
+        foreach (var n in names)
+        {
+            Tap(n);
+            Advance(settle);
+        }
+    }
+
+    public void Advance(double seconds) => Driver.Advance(seconds);
+
+    public void Screenshot(string path) => Driver.Screenshot(path);
+
+    public void Restart() => Driver.Restart();
+
+    public Node Node(string name) => Host.CurrentScene!.Graph.Find(name);
+
+    public bool CanTap(string name) => Driver.WhyNotTappable(name) == null;
+
+    /// <summary>True when the panel is fully shown (its fade group opaque and taking taps).</summary>
+    public bool IsShown(string name)
+    {
+        var n = Node(name);
+        return n.ActiveInHierarchy && n.GroupAlpha >= 0.999f && n.Group is { Taps: true, Blocks: true };
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
