@@ -13,6 +13,7 @@ foreach (var name in lib.Names.Order(StringComparer.Ordinal))
     var one = SoundLibrary.Open(sounds, warm: false);
     sw.Restart();
     var clip = one.Get(name);
+    _ = clip.Samples;
     Console.WriteLine($"  {name,-26} {clip.Seconds,6:0.00} s audio  {sw.Elapsed.TotalMilliseconds,7:0.0} ms");
 }
 
@@ -34,7 +35,7 @@ try
     Console.WriteLine($"load all from cache: {sw.Elapsed.TotalMilliseconds:0} ms ({warm.CacheHits} hits)");
     var lazy = SoundLibrary.Open(sounds, warm: true);
     sw.Restart();
-    lazy.Get("decisionAudio");
+    _ = lazy.Get("decisionAudio").Samples;
     Console.WriteLine($"first effect while the rest renders in the background: {sw.Elapsed.TotalMilliseconds:0.0} ms");
     lazy.Warming.Wait();
 }

@@ -27,7 +27,7 @@ public static class GameApp
         Texts.AddOrUpdate(host, texts);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
-            (new SC00_SoundManager(), null),
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),

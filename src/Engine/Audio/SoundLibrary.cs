@@ -12,7 +12,7 @@ namespace Kestrel.Engine.Audio;
 public sealed class SoundLibrary
 {
     private readonly Dictionary<string, SoundRecipe> _recipes;
-    private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips = new();
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly SoundCache? _cache;
     private long _renderTicks;
     private int _cacheHits;
@@ -22,7 +22,7 @@ public sealed class SoundLibrary
         _recipes = recipes;
         _cache = cache;
         foreach (var name in recipes.Keys)
-            _clips[name] = new Lazy<AudioClip>(() => Make(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            _clips[name] = new AudioClip(name, recipes[name].SampleRate, () => Make(name));
     }
 
     /// <summary>
@@ -46,12 +46,21 @@ public sealed class SoundLibrary
         }
         var library = new SoundLibrary(recipes, cacheDir is null ? null : new SoundCache(cacheDir));
         if (warm)
-            library.Warming = Task.Run(library.RenderAll);
+            library.StartWarming();
         return library;
     }
 
-    /// <summary>The background render started by Open, or a finished task when none was started.</summary>
+    /// <summary>The background render, or a finished task when none was started.</summary>
     public Task Warming { get; private set; } = Task.CompletedTask;
+
+    private int _warmingStarted;
+
+    /// <summary>Starts rendering every clip in the background (once; later calls do nothing).</summary>
+    public void StartWarming()
+    {
+        if (Interlocked.Exchange(ref _warmingStarted, 1) == 0)
+            Warming = Task.Run(RenderAll);
+    }
 
     public IReadOnlyCollection<string> Names => _recipes.Keys;
     public IEnumerable<string> Effects => _recipes.Values.OfType<EffectRecipe>().Select(r => r.Name);
@@ -63,33 +72,46 @@ public sealed class SoundLibrary
     public TimeSpan RenderTime => TimeSpan.FromTicks(Interlocked.Read(ref _renderTicks));
     public int CacheHits => _cacheHits;
 
-    /// <summary>The clip of a recipe; renders it now if the background has not reached it yet.</summary>
+    /// <summary>The clip of a recipe, at once; its samples are rendered when first needed if the background has not reached it yet.</summary>
     public AudioClip Get(string name) =>
-        _clips.TryGetValue(name, out var lazy)
-            ? lazy.Value
+        _clips.TryGetValue(name, out var clip)
+            ? clip
             : throw new KeyNotFoundException($"no sound recipe named '{name}'");
+
+    /// <summary>The clip of a recipe, or null when there is none.</summary>
+    public AudioClip? TryGet(string name) => _clips.GetValueOrDefault(name);
+
+    private static readonly ConcurrentDictionary<(string, string?), Lazy<SoundLibrary>> SharedLibraries = new();
+
+    /// <summary>
+    /// One library per sounds folder and cache folder for the whole process: clips never change,
+    /// so every host (and every test) shares the renders. Nothing is rendered until asked for.
+    /// </summary>
+    public static SoundLibrary Shared(string soundsDir, string? cacheDir = null) =>
+        SharedLibraries.GetOrAdd((Path.GetFullPath(soundsDir), cacheDir),
+            key => new Lazy<SoundLibrary>(() => Open(key.Item1, key.Item2, warm: false))).Value;
 
     /// <summary>Renders every clip, several at a time; longest (music) first.</summary>
     public void RenderAll()
     {
         var order = _recipes.Values.OrderBy(r => r is MusicRecipe ? 0 : 1).Select(r => r.Name).ToList();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            name => _ = Get(name));
+            name => _ = Get(name).Samples);
     }
 
-    private AudioClip Make(string name)
+    private float[] Make(string name)
     {
         var recipe = _recipes[name];
         if (_cache?.TryLoad(recipe) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
-            return cached;
+            return cached.Samples;
         }
         var sw = Stopwatch.StartNew();
         var clip = Synthesizer.Render(recipe);
         Interlocked.Add(ref _renderTicks, sw.Elapsed.Ticks);
         _cache?.Store(recipe, clip);
-        return clip;
+        return clip.Samples;
     }
 }
 

@@ -50,6 +50,23 @@ public sealed class GameHost : IDisposable
     public TweenManager Tweens { get; } = new();
     public PreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
+
+    /// <summary>The game's sounds from content/sounds, shared by every host of the process; with a real device they start rendering in the background at once.</summary>
+    public SoundLibrary Sounds
+    {
+        get
+        {
+            if (sounds == null)
+            {
+                sounds = SoundLibrary.Shared(Content.Sounds, options.SoundCacheDir);
+                if (Audio.Available)
+                    sounds.StartWarming();
+            }
+            return sounds;
+        }
+    }
+
+    private SoundLibrary? sounds;
     public DeviceInfo Device { get; }
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }

@@ -17,6 +17,9 @@ public sealed class HostOptions
     /// <summary>Rethrow errors of game code instead of logging them (tests and scripts).</summary>
     public bool ThrowOnError { get; init; }
 
+    /// <summary>Folder for rendered sounds kept between runs; null renders them in every process.</summary>
+    public string? SoundCacheDir { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }
