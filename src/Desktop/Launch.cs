@@ -18,10 +18,12 @@ internal static class Launch
         };
         if (o.Lang != null)
             device.SystemLanguage = o.Lang;
+        var dataDir = o.DataDir ?? DataFolder.Default();
         var host = new GameHost(new HostOptions
         {
             ContentRoot = ContentStore.Locate(),
-            DataDir = o.DataDir ?? DataFolder.Default(),
+            DataDir = dataDir,
+            SoundCacheDir = Path.Combine(dataDir, "sound-cache"),
             Device = device,
             Audio = audio,
             RenderWidth = renderW,

@@ -1,4 +1,5 @@
 using Kestrel.Desktop;
+using Kestrel.Desktop.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Game;
@@ -20,4 +21,6 @@ if (options.Help)
     return 0;
 }
 Log.Echo = Environment.GetEnvironmentVariable("KESTREL_LOG_ECHO") == "1";
+if (options.ExportSounds != null)
+    return SoundExport.Run(options.ExportSounds);
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -109,7 +109,7 @@ internal static unsafe class WindowRun
         return exitCode;
     }
 
-    private static IAudioDevice CreateAudio() => new SilentAudioDevice();
+    private static IAudioDevice CreateAudio() => Audio.RaylibAudioDevice.Open();
 
     /// <summary>The 9:16 area of the window in render pixels: size and offset.</summary>
     private static (int W, int H, int X, int Y) Viewport()

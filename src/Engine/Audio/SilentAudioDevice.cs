@@ -11,7 +11,7 @@ public class SilentAudioDevice : IAudioDevice
     {
     }
 
-    public void Dispose() => GC.SuppressFinalize(this);
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 
     protected class SilentVoice(string channel) : IAudioVoice
     {
