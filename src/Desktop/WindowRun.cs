@@ -103,6 +103,8 @@ internal static unsafe class WindowRun
                 Raylib.UnloadTexture(texture);
             if (swap)
                 Raylib.UnloadShader(shader);
+            // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
+            host.Prefs.Flush();
             host.Dispose();
             Raylib.CloseWindow();
         }

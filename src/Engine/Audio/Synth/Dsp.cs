@@ -78,19 +78,19 @@ public sealed class Biquad
     }
 }
 
-/// <summary>A chain of filter specs running on one signal, cutoffs evaluated on a time curve.</summary>
+/// <summary>A chain of filters running on one signal, cutoffs evaluated on a time curve.</summary>
 public sealed class FilterChain
 {
     private const int Block = 16;
-    private readonly (FilterSpec Spec, Biquad[] Stages)[] _filters;
+    private readonly (FilterSettings Filter, Biquad[] Sections)[] _filters;
     private readonly int _sampleRate;
     private readonly double _keyFreq;
 
-    public FilterChain(IReadOnlyList<FilterSpec> specs, int sampleRate, double keyFreq = 1)
+    public FilterChain(IReadOnlyList<FilterSettings> filters, int sampleRate, double keyFreq = 1)
     {
         _sampleRate = sampleRate;
         _keyFreq = keyFreq;
-        _filters = specs.Select(s => (s, Enumerable.Range(0, s.Stages).Select(_ => new Biquad()).ToArray())).ToArray();
+        _filters = filters.Select(s => (s, Enumerable.Range(0, s.Stages).Select(_ => new Biquad()).ToArray())).ToArray();
         Update(0, force: true);
     }
 
@@ -101,9 +101,9 @@ public sealed class FilterChain
     {
         if (i % Block == 0)
             Update((double)i / _sampleRate, force: false);
-        foreach (var (_, stages) in _filters)
+        foreach (var (_, sections) in _filters)
         {
-            foreach (var s in stages)
+            foreach (var s in sections)
                 x = s.Process(x);
         }
         return x;
@@ -111,29 +111,29 @@ public sealed class FilterChain
 
     private void Update(double t, bool force)
     {
-        foreach (var (spec, stages) in _filters)
+        foreach (var (filter, sections) in _filters)
         {
-            if (!force && spec.Freq.IsConstant)
+            if (!force && filter.Freq.IsConstant)
                 continue;
-            var f = spec.Freq.At(t) * (spec.KeyTrack ? _keyFreq : 1);
-            foreach (var s in stages)
-                s.Set(spec.Kind, f, spec.Q, _sampleRate);
+            var f = filter.Freq.At(t) * (filter.KeyTrack ? _keyFreq : 1);
+            foreach (var s in sections)
+                s.Set(filter.Kind, f, filter.Q, _sampleRate);
         }
     }
 }
 
-/// <summary>Amplitude of an envelope spec at a time, given how long the note is held.</summary>
+/// <summary>Amplitude of an envelope shape at a time, given how long the note is held.</summary>
 public static class Envelope
 {
     /// <summary>How long the envelope sounds in all when held for gate seconds.</summary>
-    public static double Duration(EnvelopeSpec e, double gate) => e.Kind switch
+    public static double Duration(EnvelopeShape e, double gate) => e.Kind switch
     {
         EnvelopeKind.Adsr => gate + e.Release,
         EnvelopeKind.Exp => gate > 0 ? gate : e.Attack + 6 * e.Decay,
         _ => e.Points!.EndTime,
     };
 
-    public static double At(EnvelopeSpec e, double t, double gate)
+    public static double At(EnvelopeShape e, double t, double gate)
     {
         if (t < 0)
             return 0;
@@ -160,7 +160,7 @@ public static class Envelope
         }
     }
 
-    private static double Held(EnvelopeSpec e, double t)
+    private static double Held(EnvelopeShape e, double t)
     {
         if (t < e.Attack)
             return t / e.Attack;
@@ -186,7 +186,7 @@ public sealed class Reverb
     private readonly double _damp;
     private readonly double _mix;
 
-    public Reverb(ReverbSpec spec, int sampleRate)
+    public Reverb(RoomReverb room, int sampleRate)
     {
         var scale = sampleRate / 44100.0;
         _combs = CombTunings.Select(n => new float[Math.Max(1, (int)(n * scale))]).ToArray();
@@ -194,9 +194,9 @@ public sealed class Reverb
         _combLow = new double[_combs.Length];
         _allPasses = AllPassTunings.Select(n => new float[Math.Max(1, (int)(n * scale))]).ToArray();
         _allPassPos = new int[_allPasses.Length];
-        _feedback = 0.7 + 0.28 * Math.Clamp(spec.Room, 0, 1);
-        _damp = Math.Clamp(spec.Damp, 0, 1);
-        _mix = Math.Clamp(spec.Mix, 0, 1);
+        _feedback = 0.7 + 0.28 * Math.Clamp(room.Room, 0, 1);
+        _damp = Math.Clamp(room.Damp, 0, 1);
+        _mix = Math.Clamp(room.Mix, 0, 1);
     }
 
     public double Process(double x)

@@ -37,7 +37,7 @@ public enum FilterKind
 }
 
 /// <summary>An amplitude envelope: ADSR, attack plus exponential decay, or breakpoints.</summary>
-public sealed record EnvelopeSpec(
+public sealed record EnvelopeShape(
     EnvelopeKind Kind,
     double Attack = 0.005,
     double Decay = 0.1,
@@ -45,20 +45,20 @@ public sealed record EnvelopeSpec(
     double Release = 0.01,
     Curve? Points = null)
 {
-    public static EnvelopeSpec Default { get; } = new(EnvelopeKind.Adsr, 0.005, 0, 1, 0.01);
+    public static EnvelopeShape Default { get; } = new(EnvelopeKind.Adsr, 0.005, 0, 1, 0.01);
 }
 
 /// <summary>One biquad filter stage (or several identical ones in a row), cutoff possibly swept.</summary>
-public sealed record FilterSpec(FilterKind Kind, Curve Freq, double Q, int Stages, bool KeyTrack);
+public sealed record FilterSettings(FilterKind Kind, Curve Freq, double Q, int Stages, bool KeyTrack);
 
 /// <summary>A sine partial added to a sine layer: frequency ratio, gain and an optional own decay.</summary>
 public sealed record Partial(double Ratio, double Gain, double Decay);
 
 /// <summary>Plays a layer several times at a fixed interval, each time shifted in pitch and gain.</summary>
-public sealed record RepeatSpec(int Count, double Interval, double PitchStep, double GainStep, double Jitter);
+public sealed record RepeatPattern(int Count, double Interval, double PitchStep, double GainStep, double Jitter);
 
 /// <summary>One sound source of a clip or an instrument: oscillator, envelope, filters, modulation.</summary>
-public sealed class LayerSpec
+public sealed class LayerRecipe
 {
     public Wave Wave { get; init; } = Wave.Sine;
     public NoiseColor Noise { get; init; } = NoiseColor.White;
@@ -70,8 +70,8 @@ public sealed class LayerSpec
     public Curve Freq { get; init; } = Curve.Constant(440);
     public double Duty { get; init; } = 0.5;
     public double Gain { get; init; } = 1;
-    public EnvelopeSpec Envelope { get; init; } = EnvelopeSpec.Default;
-    public IReadOnlyList<FilterSpec> Filters { get; init; } = [];
+    public EnvelopeShape Envelope { get; init; } = EnvelopeShape.Default;
+    public IReadOnlyList<FilterSettings> Filters { get; init; } = [];
     public double VibratoRate { get; init; }
     public double VibratoDepth { get; init; }
     public double TremoloRate { get; init; }
@@ -81,7 +81,7 @@ public sealed class LayerSpec
     public IReadOnlyList<Partial> Partials { get; init; } = [];
     public int Unison { get; init; } = 1;
     public double UnisonCents { get; init; }
-    public RepeatSpec? Repeat { get; init; }
+    public RepeatPattern? Repeat { get; init; }
     public double Drive { get; init; }
     /// <summary>Events per second for bubbles and dust.</summary>
     public Curve Density { get; init; } = Curve.Constant(20);
@@ -91,21 +91,21 @@ public sealed class LayerSpec
 }
 
 /// <summary>A Schroeder-style room added to the whole clip.</summary>
-public sealed record ReverbSpec(double Mix, double Room, double Damp);
+public sealed record RoomReverb(double Mix, double Room, double Damp);
 
 /// <summary>What is done to the sum of all layers: filters, room, extra tail and peak level.</summary>
-public sealed class MasterSpec
+public sealed class MasterChain
 {
     public double Peak { get; init; } = 0.8;
-    public IReadOnlyList<FilterSpec> Filters { get; init; } = [];
-    public ReverbSpec? Reverb { get; init; }
+    public IReadOnlyList<FilterSettings> Filters { get; init; } = [];
+    public RoomReverb? Reverb { get; init; }
     public double Tail { get; init; }
 }
 
 /// <summary>A playable instrument of a music recipe: layers sounded together for each note.</summary>
-public sealed class InstrumentSpec
+public sealed class InstrumentRecipe
 {
-    public IReadOnlyList<LayerSpec> Layers { get; init; } = [];
+    public IReadOnlyList<LayerRecipe> Layers { get; init; } = [];
     public double Gain { get; init; } = 1;
 }
 
@@ -113,7 +113,7 @@ public sealed class InstrumentSpec
 public sealed record NoteEvent(double Beat, double Beats, IReadOnlyList<int> Midi, double Velocity);
 
 /// <summary>One instrument's line of a music recipe.</summary>
-public sealed class TrackSpec
+public sealed class TrackRecipe
 {
     public required string Instrument { get; init; }
     public double Gain { get; init; } = 1;
@@ -130,7 +130,7 @@ public abstract class SoundRecipe
 {
     public required string Name { get; init; }
     public int SampleRate { get; init; } = 44100;
-    public MasterSpec Master { get; init; } = new();
+    public MasterChain Master { get; init; } = new();
     /// <summary>Hash of the recipe file's bytes; renders of equal hashes are equal.</summary>
     public string Hash { get; init; } = "";
 }
@@ -138,7 +138,7 @@ public abstract class SoundRecipe
 /// <summary>A one-shot sound effect built from layers with offsets.</summary>
 public sealed class EffectRecipe : SoundRecipe
 {
-    public IReadOnlyList<LayerSpec> Layers { get; init; } = [];
+    public IReadOnlyList<LayerRecipe> Layers { get; init; } = [];
 }
 
 /// <summary>A looping music track: tempo, instruments and note tracks over a fixed loop length.</summary>
@@ -146,8 +146,8 @@ public sealed class MusicRecipe : SoundRecipe
 {
     public double Tempo { get; init; } = 80;
     public double LoopBeats { get; init; }
-    public IReadOnlyDictionary<string, InstrumentSpec> Instruments { get; init; } =
-        new Dictionary<string, InstrumentSpec>();
-    public IReadOnlyList<TrackSpec> Tracks { get; init; } = [];
+    public IReadOnlyDictionary<string, InstrumentRecipe> Instruments { get; init; } =
+        new Dictionary<string, InstrumentRecipe>();
+    public IReadOnlyList<TrackRecipe> Tracks { get; init; } = [];
     public double LoopSeconds => LoopBeats * 60 / Tempo;
 }

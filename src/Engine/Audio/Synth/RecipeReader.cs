@@ -69,19 +69,19 @@ public static class RecipeReader
         var loopBeats = Num(Req(root, "loopBeats", "music"), "loopBeats");
         if (tempo <= 0 || loopBeats <= 0)
             throw new FormatException("tempo and loopBeats must be above 0");
-        var instruments = new Dictionary<string, InstrumentSpec>();
+        var instruments = new Dictionary<string, InstrumentRecipe>();
         foreach (var p in Req(root, "instruments", "music").EnumerateObject())
         {
             var where = $"instruments.{p.Name}";
             Allow(p.Value, where, "layers", "gain");
-            instruments[p.Name] = new InstrumentSpec
+            instruments[p.Name] = new InstrumentRecipe
             {
                 Gain = Dbl(p.Value, "gain", 1),
                 Layers = Req(p.Value, "layers", where).EnumerateArray()
                     .Select((l, i) => ReadLayer(l, $"{where}.layers[{i}]", instrument: true)).ToList(),
             };
         }
-        var tracks = new List<TrackSpec>();
+        var tracks = new List<TrackRecipe>();
         var ti = 0;
         foreach (var t in Req(root, "tracks", "music").EnumerateArray())
         {
@@ -109,7 +109,7 @@ public static class RecipeReader
             if (beats > loopBeats + 1e-9)
                 throw new FormatException($"{where}.notes: {beats} beats do not fit the loop of {loopBeats}");
             var human = t.TryGetProperty("humanize", out var h) ? Pair(h, $"{where}.humanize") : (0, 0);
-            tracks.Add(new TrackSpec
+            tracks.Add(new TrackRecipe
             {
                 Instrument = inst,
                 Gain = Dbl(t, "gain", 1),
@@ -133,21 +133,21 @@ public static class RecipeReader
         };
     }
 
-    private static MasterSpec ReadMaster(JsonElement root, string key)
+    private static MasterChain ReadMaster(JsonElement root, string key)
     {
         if (!root.TryGetProperty(key, out var m))
-            return new MasterSpec();
+            return new MasterChain();
         Allow(m, key, "peak", "filter", "reverb", "tail");
-        ReverbSpec? reverb = null;
+        RoomReverb? reverb = null;
         if (m.TryGetProperty("reverb", out var r))
         {
             Allow(r, "master.reverb", "mix", "room", "damp");
-            reverb = new ReverbSpec(Dbl(r, "mix", 0.2), Dbl(r, "room", 0.5), Dbl(r, "damp", 0.4));
+            reverb = new RoomReverb(Dbl(r, "mix", 0.2), Dbl(r, "room", 0.5), Dbl(r, "damp", 0.4));
         }
         var peak = Dbl(m, "peak", 0.8);
         if (peak is <= 0 or > 1)
             throw new FormatException("master.peak must be in (0, 1]");
-        return new MasterSpec
+        return new MasterChain
         {
             Peak = peak,
             Filters = ReadFilters(m, "master", 1),
@@ -156,7 +156,7 @@ public static class RecipeReader
         };
     }
 
-    private static LayerSpec ReadLayer(JsonElement l, string where, bool instrument)
+    private static LayerRecipe ReadLayer(JsonElement l, string where, bool instrument)
     {
         Allow(l, where, "wave", "noise", "start", "length", "freq", "duty", "gain", "env", "filter", "vibrato",
             "tremolo", "fm", "partials", "unison", "repeat", "drive", "density", "spread", "seed", "about");
@@ -169,7 +169,7 @@ public static class RecipeReader
         var freq = l.TryGetProperty("freq", out var f)
             ? ReadCurve(f, $"{where}.freq", curveTime, geometric: true)
             : Curve.Constant(instrument ? 1 : 440);
-        FmSpec(l, where, curveTime, out var fmRatio, out var fmIndex);
+        ReadFm(l, where, curveTime, out var fmRatio, out var fmIndex);
         var vib = l.TryGetProperty("vibrato", out var v) ? Pair(v, $"{where}.vibrato") : (0, 0);
         var trem = l.TryGetProperty("tremolo", out var tr) ? Pair(tr, $"{where}.tremolo") : (0, 0);
         var unison = l.TryGetProperty("unison", out var u) ? Pair(u, $"{where}.unison") : (1, 0);
@@ -186,16 +186,16 @@ public static class RecipeReader
             if (wave != Wave.Sine)
                 throw new FormatException($"{where}.partials: only a sine layer has partials");
         }
-        RepeatSpec? repeat = null;
+        RepeatPattern? repeat = null;
         if (l.TryGetProperty("repeat", out var rp))
         {
             Allow(rp, $"{where}.repeat", "count", "interval", "pitch", "gain", "jitter");
-            repeat = new RepeatSpec(Int(rp, "count", 1), Dbl(rp, "interval", 0.1), Dbl(rp, "pitch", 1),
+            repeat = new RepeatPattern(Int(rp, "count", 1), Dbl(rp, "interval", 0.1), Dbl(rp, "pitch", 1),
                 Dbl(rp, "gain", 1), Dbl(rp, "jitter", 0));
             if (repeat.Count < 1 || repeat.Interval < 0)
                 throw new FormatException($"{where}.repeat: count at least 1, interval not negative");
         }
-        return new LayerSpec
+        return new LayerRecipe
         {
             Wave = wave,
             Noise = Enum<NoiseColor>(l, "noise", NoiseColor.White, where),
@@ -225,7 +225,7 @@ public static class RecipeReader
         };
     }
 
-    private static void FmSpec(JsonElement l, string where, double curveTime, out double ratio, out Curve? index)
+    private static void ReadFm(JsonElement l, string where, double curveTime, out double ratio, out Curve? index)
     {
         ratio = 0;
         index = null;
@@ -236,42 +236,42 @@ public static class RecipeReader
         index = ReadCurve(Req(fm, "index", $"{where}.fm"), $"{where}.fm.index", curveTime, geometric: false);
     }
 
-    private static EnvelopeSpec ReadEnvelope(JsonElement l, string where)
+    private static EnvelopeShape ReadEnvelope(JsonElement l, string where)
     {
         if (!l.TryGetProperty("env", out var e))
-            return EnvelopeSpec.Default;
+            return EnvelopeShape.Default;
         Allow(e, $"{where}.env", "adsr", "exp", "points");
         if (e.TryGetProperty("adsr", out var adsr))
         {
             var a = Numbers(adsr, $"{where}.env.adsr", 4);
             if (a.Any(x => x < 0) || a[2] > 1)
                 throw new FormatException($"{where}.env.adsr: times not negative, sustain 0..1");
-            return new EnvelopeSpec(EnvelopeKind.Adsr, a[0], a[1], a[2], a[3]);
+            return new EnvelopeShape(EnvelopeKind.Adsr, a[0], a[1], a[2], a[3]);
         }
         if (e.TryGetProperty("exp", out var ex))
         {
             var a = Numbers(ex, $"{where}.env.exp", 2);
             if (a[0] < 0 || a[1] <= 0)
                 throw new FormatException($"{where}.env.exp: [attack, decay time constant], decay above 0");
-            return new EnvelopeSpec(EnvelopeKind.Exp, a[0], a[1]);
+            return new EnvelopeShape(EnvelopeKind.Exp, a[0], a[1]);
         }
         if (e.TryGetProperty("points", out var pts))
-            return new EnvelopeSpec(EnvelopeKind.Points, Points: ReadCurve(pts, $"{where}.env.points", 1, false));
+            return new EnvelopeShape(EnvelopeKind.Points, Points: ReadCurve(pts, $"{where}.env.points", 1, false));
         throw new FormatException($"{where}.env: give adsr, exp or points");
     }
 
-    private static List<FilterSpec> ReadFilters(JsonElement owner, string where, double curveTime)
+    private static List<FilterSettings> ReadFilters(JsonElement owner, string where, double curveTime)
     {
         if (!owner.TryGetProperty("filter", out var f))
             return [];
         var items = f.ValueKind == JsonValueKind.Array ? f.EnumerateArray().ToList() : [f];
-        var list = new List<FilterSpec>();
+        var list = new List<FilterSettings>();
         for (var i = 0; i < items.Count; i++)
         {
             var w = $"{where}.filter[{i}]";
             var item = items[i];
             Allow(item, w, "type", "freq", "q", "stages", "key");
-            list.Add(new FilterSpec(
+            list.Add(new FilterSettings(
                 Enum<FilterKind>(item, "type", FilterKind.Lowpass, w),
                 ReadCurve(Req(item, "freq", w), $"{w}.freq", curveTime, geometric: true),
                 Dbl(item, "q", 0.707),

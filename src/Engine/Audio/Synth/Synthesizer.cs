@@ -17,11 +17,11 @@ public static class Synthesizer
     public static float[] RenderEffect(EffectRecipe recipe)
     {
         var sr = recipe.SampleRate;
-        var jobs = new List<(LayerSpec Layer, double Start, double PitchScale, double Gain, ulong Seed)>();
+        var jobs = new List<(LayerRecipe Layer, double Start, double PitchScale, double Gain, ulong Seed)>();
         for (var li = 0; li < recipe.Layers.Count; li++)
         {
             var l = recipe.Layers[li];
-            var rep = l.Repeat ?? new RepeatSpec(1, 0, 1, 1, 0);
+            var rep = l.Repeat ?? new RepeatPattern(1, 0, 1, 1, 0);
             var jitterRng = new SynthRandom(SynthRandom.Hash(recipe.Name, 7000 + li * 31 + l.Seed));
             for (var k = 0; k < rep.Count; k++)
             {
@@ -64,7 +64,7 @@ public static class Synthesizer
         // Every sounding is listed first (in order, so humanizing draws the same numbers each time),
         // then rendered in a fixed number of groups in parallel and summed in group order, so the
         // result does not depend on thread timing.
-        var jobs = new List<(LayerSpec Layer, int Offset, double Gate, double Freq, double Gain, ulong Seed)>();
+        var jobs = new List<(LayerRecipe Layer, int Offset, double Gate, double Freq, double Gain, ulong Seed)>();
         for (var ti = 0; ti < recipe.Tracks.Count; ti++)
         {
             var track = recipe.Tracks[ti];
@@ -147,7 +147,7 @@ public static class Synthesizer
     /// (the note frequency for instruments, a repeat's pitch step for effects); wrap, when above
     /// zero, folds samples past that length back to the start.
     /// </summary>
-    public static void RenderLayer(LayerSpec l, float[] buf, int sr, int offset, double gate, double freqScale,
+    public static void RenderLayer(LayerRecipe l, float[] buf, int sr, int offset, double gate, double freqScale,
         double gain, ulong seed, int wrap)
     {
         var duration = Envelope.Duration(l.Envelope, gate);
@@ -242,7 +242,7 @@ public static class Synthesizer
         }
     }
 
-    private static double Oscillate(LayerSpec l, double phase, double dt, double mod, double t)
+    private static double Oscillate(LayerRecipe l, double phase, double dt, double mod, double t)
     {
         switch (l.Wave)
         {

@@ -266,7 +266,7 @@ public sealed class SC00_SoundManager : Controller
         if (control == null)
         {
             source.Volume = stored;
-            return stored;
+            return source.Volume;
         }
         control.SliderValue = stored;
         source.Volume = control.SliderValue;
