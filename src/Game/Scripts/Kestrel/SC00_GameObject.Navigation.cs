@@ -50,6 +50,19 @@ public sealed partial class SC00_GameObject
         turnLBtn.Active = turns;
         turnRBtn.Active = turns;
         zoomDBtn.Active = back;
+        PrefetchViewsOneTapAway();
+    }
+
+    // Pictures of the views the player can open next are prepared in idle frames, so a tap never
+    // waits for a full-screen picture to be drawn.
+    private void PrefetchViewsOneTapAway()
+    {
+        var from = targetObject00 ?? roomObjects[roomNum];
+        if (from == null)
+            return;
+        foreach (var node in from.Descendants())
+            if (node.Kind == NodeKind.Button && node.Name.StartsWith("Btn_", StringComparison.Ordinal) && views.TryGetValue(node.Name[4..], out var next))
+                Host.Prefetch(next);
     }
 
     public void inVisibleBtn()
