@@ -290,9 +290,9 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         Sound?.PlaymoveAudio();
-        var pulse = Tweens.Sequence();
-        pulse.Append(new Engine.Core.VectorTween(img_zoomDBtn, () => (img_zoomDBtn.ScaleX, img_zoomDBtn.ScaleY), (x, y) => { img_zoomDBtn.ScaleX = x; img_zoomDBtn.ScaleY = y; }, 0.4f, 0.4f, 0.1f));
-        pulse.Append(new Engine.Core.VectorTween(img_zoomDBtn, () => (img_zoomDBtn.ScaleX, img_zoomDBtn.ScaleY), (x, y) => { img_zoomDBtn.ScaleX = x; img_zoomDBtn.ScaleY = y; }, RestingArrowScale, RestingArrowScale, 0.1f));
+        Tweens.Sequence()
+            .Append(NodeTweens.ScaleTween(img_zoomDBtn, 0.4f, 0.1f))
+            .Append(NodeTweens.ScaleTween(img_zoomDBtn, RestingArrowScale, 0.1f));
 
         if (ItemPanelOpen)
         {
