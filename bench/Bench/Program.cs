@@ -1,56 +1,114 @@
 using System.Diagnostics;
-using Kestrel.Engine.Audio;
+using Kestrel.Engine.Host;
+using Kestrel.Game;
 
-// Start-up cost of the game's sounds: reading the recipes, rendering every clip (serially and in
-// parallel), and loading them again from the on-disk cache.
-var sounds = args.Length > 0 ? args[0] : FindContent();
-var sw = Stopwatch.StartNew();
-var lib = SoundLibrary.Open(sounds, warm: false);
-Console.WriteLine($"read {lib.Names.Count} recipes: {sw.Elapsed.TotalMilliseconds:0} ms");
-
-foreach (var name in lib.Names.Order(StringComparer.Ordinal))
+if (args.Length > 0 && args[0] == "--sounds")
 {
-    var one = SoundLibrary.Open(sounds, warm: false);
-    sw.Restart();
-    var clip = one.Get(name);
-    _ = clip.Samples;
-    Console.WriteLine($"  {name,-26} {clip.Seconds,6:0.00} s audio  {sw.Elapsed.TotalMilliseconds,7:0.0} ms");
+    Kestrel.Bench.SoundBench.Run(args.Length > 1 ? args[1] : Path.Combine(ContentStore.Locate(), "sounds"));
+    return;
 }
 
-var cold = SoundLibrary.Open(sounds, warm: false);
-sw.Restart();
-cold.RenderAll();
-Console.WriteLine($"render all in parallel, no cache: {sw.Elapsed.TotalMilliseconds:0} ms wall, {cold.RenderTime.TotalMilliseconds:0} ms cpu");
+// Measures the game's start-up and frame composition at the design resolution.
+// Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
+var width = Arg("--width", 1080);
+var height = Arg("--height", 1920);
+var runs = Arg("--runs", 15);
+var content = ContentStore.Locate();
+Console.WriteLine($"render {width}x{height}, {runs} runs, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
 
-var cacheDir = Path.Combine(Path.GetTempPath(), "kestrel-bench-cache-" + Environment.ProcessId);
-try
+// Start-up: host, scene load with all 126 views and 100 bindings, first frame, first composed frame.
+var load = new List<double>();
+var firstFrame = new List<double>();
+for (var i = 0; i < runs + 2; i++)
 {
-    var fill = SoundLibrary.Open(sounds, cacheDir, warm: false);
-    sw.Restart();
-    fill.RenderAll();
-    Console.WriteLine($"render all and store in cache: {sw.Elapsed.TotalMilliseconds:0} ms");
-    var warm = SoundLibrary.Open(sounds, cacheDir, warm: false);
-    sw.Restart();
-    warm.RenderAll();
-    Console.WriteLine($"load all from cache: {sw.Elapsed.TotalMilliseconds:0} ms ({warm.CacheHits} hits)");
-    var lazy = SoundLibrary.Open(sounds, warm: true);
-    sw.Restart();
-    _ = lazy.Get("decisionAudio").Samples;
-    Console.WriteLine($"first effect while the rest renders in the background: {sw.Elapsed.TotalMilliseconds:0.0} ms");
-    lazy.Warming.Wait();
-}
-finally
-{
-    Directory.Delete(cacheDir, recursive: true);
-}
-
-static string FindContent()
-{
-    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+    var sw = Stopwatch.StartNew();
+    using var host = NewHost();
+    host.Scenes.LoadNow(GameApp.GameScene);
+    host.Frame(host.Time.FrameSeconds);
+    var loaded = sw.Elapsed.TotalMilliseconds;
+    host.Compose();
+    var composed = sw.Elapsed.TotalMilliseconds;
+    if (i >= 2)
     {
-        var p = Path.Combine(d.FullName, "content", "sounds");
-        if (Directory.Exists(p))
-            return p;
+        load.Add(loaded);
+        firstFrame.Add(composed);
     }
-    throw new DirectoryNotFoundException("content/sounds not found above " + AppContext.BaseDirectory);
+}
+Report("scene start (load, bind, restore, first update)", load);
+Report("scene start to first composed frame", firstFrame);
+
+// A turn: every frame of the 0.4 s slide composed, pictures already cached.
+{
+    using var host = NewHost();
+    host.Scenes.LoadNow(GameApp.GameScene);
+    var driver = new GameDriver(host);
+    driver.Advance(2.1);
+    host.Compose();
+    var frames = new List<double>();
+    for (var turn = 0; turn < runs * 2; turn++)
+    {
+        host.Tap(host.CurrentScene!.Graph.Find("turnRBtn").WorldPosition);
+        for (var f = 0; f < 12; f++)
+        {
+            host.Frame(host.Time.FrameSeconds);
+            var sw = Stopwatch.StartNew();
+            var drew = host.Compose();
+            if (drew && turn >= 2)
+                frames.Add(sw.Elapsed.TotalMilliseconds);
+        }
+    }
+    Report("compose one frame during a turn", frames);
+}
+
+// Opening a wall view: the frame that first shows it, with and without idle frames before the tap.
+foreach (var idle in new[] { 0, 12 })
+{
+    var times = new List<double>();
+    for (var i = 0; i < runs; i++)
+    {
+        using var host = NewHost();
+        host.Scenes.LoadNow(GameApp.GameScene);
+        var driver = new GameDriver(host);
+        driver.Advance(2.1);
+        host.Compose();
+        for (var f = 0; f < idle; f++)
+        {
+            host.Frame(host.Time.FrameSeconds);
+            host.Compose();
+        }
+        host.Tap(host.CurrentScene!.Graph.Find("Btn_R00_R00Wall00_00").WorldPosition);
+        host.Frame(host.Time.FrameSeconds);
+        host.Frame(host.Time.FrameSeconds);
+        var sw = Stopwatch.StartNew();
+        host.Compose();
+        times.Add(sw.Elapsed.TotalMilliseconds);
+    }
+    Report(idle == 0 ? "first frame of a wall view, no idle frames before" : $"first frame of a wall view after {idle} idle frames (prepared)", times);
+}
+
+GameHost NewHost()
+{
+    var host = new GameHost(new HostOptions
+    {
+        ContentRoot = content,
+        DataDir = Path.Combine(Path.GetTempPath(), "kestrel-bench-" + Guid.NewGuid().ToString("N")),
+        LogToFile = false,
+        RenderWidth = width,
+        RenderHeight = height,
+    });
+    GameApp.Install(host);
+    return host;
+}
+
+int Arg(string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+}
+
+static void Report(string what, List<double> ms)
+{
+    ms.Sort();
+    double P(double q) => ms[Math.Clamp((int)Math.Ceiling(q * ms.Count) - 1, 0, ms.Count - 1)];
+    Console.WriteLine($"{what,-66} median {P(0.5),7:0.00} ms   p95 {P(0.95),7:0.00} ms   min {ms[0],7:0.00} ms   n={ms.Count}");
 }
