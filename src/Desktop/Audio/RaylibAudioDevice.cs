@@ -84,6 +84,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
         private bool looping;
         private int position;
         private bool draining;
+        private bool started;
 
         public override float Volume
         {
@@ -105,8 +106,23 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             looping = loop;
             position = 0;
             draining = false;
+            started = false;
+            if (!clip.IsRendered)
+            {
+                // Never stall a frame on a render: the clip starts on the first frame after it is ready.
+                _ = Task.Run(() => clip.Samples);
+                return;
+            }
+            Start();
+        }
+
+        private void Start()
+        {
+            started = true;
             Refill();
             Raylib.PlayAudioStream(stream);
+            if (IsPaused)
+                Raylib.PauseAudioStream(stream);
         }
 
         public override void Stop()
@@ -120,14 +136,14 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
         public override void Pause()
         {
             base.Pause();
-            if (loaded && IsPaused)
+            if (loaded && IsPaused && started)
                 Raylib.PauseAudioStream(stream);
         }
 
         public override void Resume()
         {
             base.Resume();
-            if (loaded && playing != null)
+            if (loaded && playing != null && started)
                 Raylib.ResumeAudioStream(stream);
         }
 
@@ -136,6 +152,12 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
         {
             if (!loaded || playing == null)
                 return;
+            if (!started)
+            {
+                if (playing.IsRendered)
+                    Start();
+                return;
+            }
             var samples = playing.Samples;
             while (Raylib.IsAudioStreamProcessed(stream))
             {
