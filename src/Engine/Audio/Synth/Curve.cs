@@ -20,12 +20,13 @@ public sealed class Curve
         _times = times;
         _values = values;
         Geometric = geometric;
+        IsConstant = values.All(v => v == values[0]);
     }
 
     public static Curve Constant(double value) => new([0], [value], false);
 
     public bool Geometric { get; }
-    public bool IsConstant => _values.Length == 1 || _values.All(v => v == _values[0]);
+    public bool IsConstant { get; }
     public double First => _values[0];
     public double Max => _values.Max();
     public double EndTime => _times[^1];

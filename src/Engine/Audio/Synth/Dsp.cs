@@ -83,6 +83,7 @@ public sealed class FilterChain
 {
     private const int Block = 16;
     private readonly (FilterSettings Filter, Biquad[] Sections)[] _filters;
+    private readonly Biquad[] _sections;
     private readonly int _sampleRate;
     private readonly double _keyFreq;
 
@@ -91,6 +92,7 @@ public sealed class FilterChain
         _sampleRate = sampleRate;
         _keyFreq = keyFreq;
         _filters = filters.Select(s => (s, Enumerable.Range(0, s.Stages).Select(_ => new Biquad()).ToArray())).ToArray();
+        _sections = _filters.SelectMany(f => f.Sections).ToArray();
         Update(0, force: true);
     }
 
@@ -101,11 +103,8 @@ public sealed class FilterChain
     {
         if (i % Block == 0)
             Update((double)i / _sampleRate, force: false);
-        foreach (var (_, sections) in _filters)
-        {
-            foreach (var s in sections)
-                x = s.Process(x);
-        }
+        foreach (var s in _sections)
+            x = s.Process(x);
         return x;
     }
 

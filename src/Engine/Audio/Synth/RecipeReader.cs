@@ -10,7 +10,7 @@ public sealed class RecipeException(string message, Exception? inner = null) : E
 public static class RecipeReader
 {
     /// <summary>Bumped whenever the synthesizer renders the same recipe differently.</summary>
-    public const int SynthVersion = 1;
+    public const int SynthVersion = 2;
 
     private static readonly JsonDocumentOptions Options = new()
     {

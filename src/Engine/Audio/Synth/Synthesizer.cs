@@ -166,6 +166,9 @@ public static class Synthesizer
             detune[u] = Math.Pow(2, l.UnisonCents * spread / 1200);
         }
         var unisonNorm = 1 / Math.Sqrt(voices);
+        // Each partial's own decay, stepped once per sample instead of an exponential per sample.
+        var partialGains = l.Partials.Select(p => p.Gain).ToArray();
+        var partialSteps = l.Partials.Select(p => p.Decay > 0 ? Math.Exp(-1.0 / (p.Decay * sr)) : 1).ToArray();
         var modPhase = 0.0;
         double pink0 = 0, pink1 = 0, pink2 = 0, brown = 0;
         var bubbles = new Bubble[MaxBubbles];
@@ -214,11 +217,13 @@ public static class Synthesizer
                     var mod = l.FmRatio > 0 ? fmIndex * Math.Sin(2 * Math.PI * modPhase) : 0;
                     for (var u = 0; u < voices; u++)
                     {
-                        x += Oscillate(l, phases[u], f * detune[u] * invSr, mod, t);
+                        x += Oscillate(l, phases[u], f * detune[u] * invSr, mod, partialGains);
                         phases[u] += f * detune[u] * invSr;
                         phases[u] -= Math.Floor(phases[u]);
                     }
                     x *= unisonNorm;
+                    for (var p = 0; p < partialGains.Length; p++)
+                        partialGains[p] *= partialSteps[p];
                     if (l.FmRatio > 0)
                     {
                         modPhase += f * l.FmRatio * invSr;
@@ -242,7 +247,7 @@ public static class Synthesizer
         }
     }
 
-    private static double Oscillate(LayerRecipe l, double phase, double dt, double mod, double t)
+    private static double Oscillate(LayerRecipe l, double phase, double dt, double mod, double[] partialGains)
     {
         switch (l.Wave)
         {
@@ -250,11 +255,8 @@ public static class Synthesizer
                 if (l.Partials.Count == 0)
                     return Math.Sin(2 * Math.PI * phase + mod);
                 var sum = 0.0;
-                foreach (var p in l.Partials)
-                {
-                    var g = p.Decay > 0 ? p.Gain * Math.Exp(-t / p.Decay) : p.Gain;
-                    sum += g * Math.Sin(2 * Math.PI * phase * p.Ratio + mod);
-                }
+                for (var p = 0; p < partialGains.Length; p++)
+                    sum += partialGains[p] * Math.Sin(2 * Math.PI * phase * l.Partials[p].Ratio + mod);
                 return sum;
             case Wave.Saw:
                 return 2 * phase - 1 - PolyBlep(phase, dt);
