@@ -66,6 +66,20 @@ public class SynthesizerTests
     }
 
     [Fact]
+    public void A_partial_with_its_own_decay_fades_while_the_others_hold()
+    {
+        var x = Render("""
+            { "layers": [ { "wave": "sine", "length": 0.6, "freq": 500, "env": { "adsr": [0, 0, 1, 0] },
+                            "partials": [[1, 1], [3, 0.8, 0.1]] } ], "master": { "peak": 1 } }
+            """);
+        var early = Window(x, 0.05, 0.15);
+        var late = Window(x, 0.15, 0.25);
+        Assert.Equal(1.0, Amplitude(late, 500) / Amplitude(early, 500), 0.02);
+        Assert.Equal(Math.Exp(-1), Amplitude(late, 1500) / Amplitude(early, 1500), 0.03);
+        Assert.Equal(0.8, Amplitude(Window(x, 0, 0.02), 1500) / Amplitude(Window(x, 0, 0.02), 500), 0.1);
+    }
+
+    [Fact]
     public void An_adsr_envelope_rises_holds_its_sustain_and_releases_to_silence()
     {
         // attack 0.1, decay 0.1 to sustain 0.5, held to 0.5 s, then released over 0.2 s
