@@ -22,6 +22,9 @@ public sealed class GameHarness : IDisposable
     public GameHost Host { get; }
     public GameDriver Driver { get; }
     public PreferenceStore Prefs => Host.Prefs;
+
+    /// <summary>Everything the game played, stopped, paused and the volumes it set, stamped with the game clock (unless the test brought its own device).</summary>
+    public RecordingAudioDevice Audio => Host.Audio as RecordingAudioDevice ?? throw new InvalidOperationException("this harness was started with another audio device");
     public string DataDir => dataDir;
 
     /// <summary>The escape scene's controller of the current scene.</summary>
@@ -43,6 +46,8 @@ public sealed class GameHarness : IDisposable
         int renderHeight = 960)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
+        GameHost? started = null;
+        audio ??= new RecordingAudioDevice(() => started?.Time.Time ?? 0);
         var host = new GameHost(new HostOptions
         {
             ContentRoot = ContentRoot,
@@ -55,12 +60,13 @@ public sealed class GameHarness : IDisposable
                 ScreenWidth = screen?.W ?? 1080,
                 ScreenHeight = screen?.H ?? 1920,
             },
-            Audio = audio ?? new SilentAudioDevice(),
+            Audio = audio,
             ThrowOnError = true,
             LogToFile = false,
             RenderWidth = renderWidth,
             RenderHeight = renderHeight,
         });
+        started = host;
         GameApp.Install(host);
         if (seed != null)
         {

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
-using Kestrel.Engine.Host;
 using Kestrel.Game.Scripts.Kestrel;
 using Kestrel.Tests.Harness;
 
@@ -185,10 +184,8 @@ public class SoundManagerTests
 
     private static GameHarness Start(out RecordingAudioDevice audio)
     {
-        GameHost? host = null;
-        audio = new RecordingAudioDevice(() => host?.Time.Time ?? 0);
-        var game = GameHarness.Start(audio: audio);
-        host = game.Host;
+        var game = GameHarness.Start();
+        audio = game.Audio;
         return game;
     }
 
