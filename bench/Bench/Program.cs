@@ -1,1 +1,108 @@
-Console.WriteLine("bench");
+using System.Diagnostics;
+using Kestrel.Engine.Host;
+using Kestrel.Game;
+
+// Measures the game's start-up and frame composition at the design resolution.
+// Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
+var width = Arg("--width", 1080);
+var height = Arg("--height", 1920);
+var runs = Arg("--runs", 15);
+var content = ContentStore.Locate();
+Console.WriteLine($"render {width}x{height}, {runs} runs, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+
+// Start-up: host, scene load with all 126 views and 100 bindings, first frame, first composed frame.
+var load = new List<double>();
+var firstFrame = new List<double>();
+for (var i = 0; i < runs + 2; i++)
+{
+    var sw = Stopwatch.StartNew();
+    using var host = NewHost();
+    host.Scenes.LoadNow(GameApp.GameScene);
+    host.Frame(host.Time.FrameSeconds);
+    var loaded = sw.Elapsed.TotalMilliseconds;
+    host.Compose();
+    var composed = sw.Elapsed.TotalMilliseconds;
+    if (i >= 2)
+    {
+        load.Add(loaded);
+        firstFrame.Add(composed);
+    }
+}
+Report("scene start (load, bind, restore, first update)", load);
+Report("scene start to first composed frame", firstFrame);
+
+// A turn: every frame of the 0.4 s slide composed, pictures already cached.
+{
+    using var host = NewHost();
+    host.Scenes.LoadNow(GameApp.GameScene);
+    var driver = new GameDriver(host);
+    driver.Advance(2.1);
+    host.Compose();
+    var frames = new List<double>();
+    for (var turn = 0; turn < runs * 2; turn++)
+    {
+        host.Tap(host.CurrentScene!.Graph.Find("turnRBtn").WorldPosition);
+        for (var f = 0; f < 12; f++)
+        {
+            host.Frame(host.Time.FrameSeconds);
+            var sw = Stopwatch.StartNew();
+            var drew = host.Compose();
+            if (drew && turn >= 2)
+                frames.Add(sw.Elapsed.TotalMilliseconds);
+        }
+    }
+    Report("compose one frame during a turn", frames);
+}
+
+// Opening a wall view: the frame that first shows it, with and without idle frames before the tap.
+foreach (var idle in new[] { 0, 12 })
+{
+    var times = new List<double>();
+    for (var i = 0; i < runs; i++)
+    {
+        using var host = NewHost();
+        host.Scenes.LoadNow(GameApp.GameScene);
+        var driver = new GameDriver(host);
+        driver.Advance(2.1);
+        host.Compose();
+        for (var f = 0; f < idle; f++)
+        {
+            host.Frame(host.Time.FrameSeconds);
+            host.Compose();
+        }
+        host.Tap(host.CurrentScene!.Graph.Find("Btn_R00_R00Wall00_00").WorldPosition);
+        host.Frame(host.Time.FrameSeconds);
+        host.Frame(host.Time.FrameSeconds);
+        var sw = Stopwatch.StartNew();
+        host.Compose();
+        times.Add(sw.Elapsed.TotalMilliseconds);
+    }
+    Report(idle == 0 ? "first frame of a wall view, no idle frames before" : $"first frame of a wall view after {idle} idle frames (prepared)", times);
+}
+
+GameHost NewHost()
+{
+    var host = new GameHost(new HostOptions
+    {
+        ContentRoot = content,
+        DataDir = Path.Combine(Path.GetTempPath(), "kestrel-bench-" + Guid.NewGuid().ToString("N")),
+        LogToFile = false,
+        RenderWidth = width,
+        RenderHeight = height,
+    });
+    GameApp.Install(host);
+    return host;
+}
+
+int Arg(string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+}
+
+static void Report(string what, List<double> ms)
+{
+    ms.Sort();
+    double P(double q) => ms[Math.Clamp((int)Math.Ceiling(q * ms.Count) - 1, 0, ms.Count - 1)];
+    Console.WriteLine($"{what,-66} median {P(0.5),7:0.00} ms   p95 {P(0.95),7:0.00} ms   min {ms[0],7:0.00} ms   n={ms.Count}");
+}

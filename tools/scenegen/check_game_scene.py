@@ -124,8 +124,8 @@ def main():
     backs = ["RoomBack%02d" % r for r in range(7)]
     movies = ["Movie_Panel"] + [m for _, m in T.MOVIES]
     n_views = len(T.VIEWS)
-    if stage_kids[:7] != rooms or stage_kids[7:14] != backs:
-        fault("Stage must start with the rooms, then their backdrops")
+    if stage_kids[:7] != backs or stage_kids[7:14] != rooms:
+        fault("Stage must start with the backdrops, then the rooms")
     views_in_stage = stage_kids[14:14 + n_views]
     if sorted(views_in_stage) != sorted(T.VIEWS):
         fault("Stage views after the backdrops differ from the 126 views")

@@ -213,13 +213,15 @@ def main():
 
     stage_children = []
     all_nodes = []
+    # The backdrops lie under the rooms: the doors out of rooms 0 and 4 leave their backdrop on,
+    # and it must not cover the room entered.
+    bd = [backdrop(r) for r in range(7)]
+    all_nodes += bd
+    stage_children.append(write_include("backdrops.json", bd))
     for r in range(7):
         p = room_panel(r)
         all_nodes.append(p)
         stage_children.append(write_include("room%02d/room.json" % r, p))
-    bd = [backdrop(r) for r in range(7)]
-    all_nodes += bd
-    stage_children.append(write_include("backdrops.json", bd))
     for d in (1, 2, 3, 4):
         for r in range(7):
             views = [view_panel(v) for v in order if depth[v] == d and T.room_of(v) == r]

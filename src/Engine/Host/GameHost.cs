@@ -266,6 +266,35 @@ public sealed class GameHost : IDisposable
         composedVersion = -1;
     }
 
+    private readonly List<Node> prefetch = [];
+
+    /// <summary>Asks for a node's picture to be rasterized in an idle frame, before it is first shown.</summary>
+    public void Prefetch(Node node)
+    {
+        if (node.Picture != null && !prefetch.Contains(node))
+            prefetch.Add(node);
+    }
+
+    public int PrefetchPending => prefetch.Count;
+
+    /// <summary>Rasterizes one waiting picture; used in frames where nothing on screen changed.</summary>
+    private void PrefetchOne()
+    {
+        var scene = Scenes.Current;
+        while (prefetch.Count > 0 && scene != null)
+        {
+            var node = prefetch[0];
+            prefetch.RemoveAt(0);
+            if (node.Graph != scene.Graph || node.Picture == null)
+                continue;
+            var (w, h) = Compositor.PixelSizeOf(scene, node, RenderWidth, RenderHeight);
+            if (Compositor.Pictures.HasBitmap(node.Picture, w, h))
+                continue;
+            Compositor.Pictures.Bitmap(node.Picture, w, h);
+            return;
+        }
+    }
+
     private long CurrentVersion => (Scenes.Current?.Graph.Version ?? 0) + overlayVersion * 7919 + (Scenes.Current?.GetHashCode() ?? 0);
 
     /// <summary>Composes the frame if anything changed since the last one; true when it did.</summary>
@@ -276,7 +305,10 @@ public sealed class GameHost : IDisposable
             return false;
         var version = CurrentVersion;
         if (frame != null && version == composedVersion)
+        {
+            PrefetchOne();
             return false;
+        }
         frame ??= SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
         frame.Canvas.Flush();

@@ -23,6 +23,14 @@ public sealed class Compositor : IDisposable
         return SKMatrix.CreateTranslation(w / 2f, h / 2f).PreConcat(SKMatrix.CreateScale(s, -s));
     }
 
+    /// <summary>The pixel size a node's picture is drawn at in a frame of w x h pixels.</summary>
+    public static (int W, int H) PixelSizeOf(Scene.Scene scene, Node node, int w, int h)
+    {
+        var m = DesignToPixels(scene.DesignWidth, scene.DesignHeight, w, h).PreConcat(node.WorldMatrix).PreConcat(SKMatrix.CreateScale(1, -1));
+        var r = m.MapRect(new SKRect(-node.Width / 2, -node.Height / 2, node.Width / 2, node.Height / 2));
+        return ((int)Math.Round(r.Width), (int)Math.Round(r.Height));
+    }
+
     public void Render(Scene.Scene scene, SKCanvas canvas, int w, int h, SKColor overlay)
     {
         Pictures.BeginFrame();

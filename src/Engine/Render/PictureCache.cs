@@ -103,10 +103,13 @@ public sealed class PictureCache : IDisposable
         }
     }
 
-    /// <summary>Frees every bitmap that was not drawn in the last frame.</summary>
+    /// <summary>Frames a bitmap is kept after it was last drawn or prepared (five seconds at 24 frames a second).</summary>
+    public const int KeepFrames = 120;
+
+    /// <summary>Frees every bitmap that has not been drawn or prepared for a while.</summary>
     public void Trim()
     {
-        foreach (var (key, entry) in bitmaps.Where(p => p.Value.LastUsed < frame - 1).ToList())
+        foreach (var (key, entry) in bitmaps.Where(p => p.Value.LastUsed < frame - KeepFrames).ToList())
         {
             entry.Image.Dispose();
             bitmaps.Remove(key);

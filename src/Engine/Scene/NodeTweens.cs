@@ -19,8 +19,11 @@ public static class NodeTweens
     public static Tween MoveX(this TweenManager tweens, Node node, float worldX, float seconds) =>
         tweens.Add(new FloatTween(node, () => node.WorldPosition.X, v => node.SetWorldPosition(v, node.WorldPosition.Y), worldX, seconds));
 
-    public static Tween Scale(this TweenManager tweens, Node node, float scale, float seconds) =>
-        tweens.Add(new VectorTween(node, () => (node.ScaleX, node.ScaleY), (x, y) => { node.ScaleX = x; node.ScaleY = y; }, scale, scale, seconds));
+    public static Tween Scale(this TweenManager tweens, Node node, float scale, float seconds) => tweens.Add(ScaleTween(node, scale, seconds));
+
+    /// <summary>A scale tween not yet played, for appending to a sequence.</summary>
+    public static Tween ScaleTween(Node node, float scale, float seconds) =>
+        new VectorTween(node, () => (node.ScaleX, node.ScaleY), (x, y) => { node.ScaleX = x; node.ScaleY = y; }, scale, scale, seconds);
 
     public static Tween Rotate(this TweenManager tweens, Node node, float degrees, float seconds) =>
         tweens.Add(new FloatTween(node, () => node.Rotation, v => node.Rotation = v, degrees, seconds));

@@ -31,8 +31,7 @@ public class TweenAndSchedulerTests
         var arrived = false;
         f.Host.Tweens.LocalMoveX(box, 450, 0.4f).OnComplete(() => arrived = true);
         var seq = f.Host.Tweens.Sequence();
-        seq.Append(new VectorTween(box, () => (box.ScaleX, box.ScaleY), (x, y) => { box.ScaleX = x; box.ScaleY = y; }, 0.4f, 0.4f, 0.1f));
-        seq.Append(new VectorTween(box, () => (box.ScaleX, box.ScaleY), (x, y) => { box.ScaleX = x; box.ScaleY = y; }, 0.35f, 0.35f, 0.1f));
+        seq.Append(NodeTweens.ScaleTween(box, 0.4f, 0.1f)).Append(NodeTweens.ScaleTween(box, 0.35f, 0.1f));
         f.Driver.Advance(0.2);
         Assert.False(arrived);
         Assert.InRange(box.X, 100, 449);

@@ -36,6 +36,20 @@ public class StartupTests
         Assert.Equal(1, g.roomNum);
     }
 
+    [Fact]
+    public void A_first_launch_reads_as_no_progress_and_writes_nothing_but_the_album_lists_and_the_hint_stage()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        var progress = game.Prefs.Keys.Where(k => k.StartsWith("SC00_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["SC00_HintCt"], progress);
+        Assert.Equal(0, game.Prefs.GetInt("OneCoin"));
+        Assert.False(game.Game.getBoolCheck("SC00_BonusGame"));
+        Assert.Contains("zoomList", game.Prefs.Keys);
+        // the flush of start-up reached the disk
+        Assert.Equal(126, new Kestrel.Engine.Prefs.PreferenceStore(game.Prefs.FilePath!).GetString("zoomList").Split(',').Length);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

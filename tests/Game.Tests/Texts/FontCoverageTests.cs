@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Kestrel.Tests.Texts;
 
@@ -38,12 +39,41 @@ public class FontCoverageTests
     public void The_fonts_cover_the_coin_labels(string font, string labels) =>
         AssertCovers(font, labels.EnumerateRunes().Select(r => r.Value));
 
+    [Theory]
+    [InlineData("NotoSansCJKjp-Subset.otf", "傘立てのあたりを調べてみよう。")]
+    [InlineData("NotoSansCJKkr-Subset.otf", "어딘가에 숨겨진 5 개의 아이템을 찾아서 방에서 나가자.")]
+    [InlineData("NotoSansArabic-Subset.ttf", "عملات معدنية:")]
+    public void Shaped_text_draws_no_missing_glyph(string font, string text)
+    {
+        var glyphs = Shape(font, text);
+        Assert.NotEmpty(glyphs);
+        Assert.DoesNotContain(0u, glyphs);
+    }
+
+    [Fact]
+    public void The_Arabic_subset_keeps_the_joining_forms()
+    {
+        // Ain alone is its isolated form; at the start of a word it joins to the next letter.
+        var isolated = Shape("NotoSansArabic-Subset.ttf", "ع");
+        var joined = Shape("NotoSansArabic-Subset.ttf", "عم");
+        Assert.Equal(2, joined.Length);
+        Assert.DoesNotContain(isolated[0], joined);
+    }
+
     [Fact]
     public void The_fonts_ship_with_their_licence_and_stay_small()
     {
         Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(Fonts, "OFL.txt")), StringComparison.Ordinal);
         var total = Directory.GetFiles(Fonts).Sum(f => new FileInfo(f).Length);
         Assert.True(total < 4 * 1024 * 1024, $"content/fonts holds {total} bytes");
+    }
+
+    private static uint[] Shape(string font, string text)
+    {
+        using var typeface = SKTypeface.FromFile(Path.Combine(Fonts, font));
+        using var skFont = new SKFont(typeface, 36);
+        using var shaper = new SKShaper(typeface);
+        return shaper.Shape(text, skFont).Codepoints;
     }
 
     private static IEnumerable<int> CodePointsOf(string path)

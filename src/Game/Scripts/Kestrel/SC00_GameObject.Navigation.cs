@@ -50,6 +50,19 @@ public sealed partial class SC00_GameObject
         turnLBtn.Active = turns;
         turnRBtn.Active = turns;
         zoomDBtn.Active = back;
+        PrefetchViewsOneTapAway();
+    }
+
+    // Pictures of the views the player can open next are prepared in idle frames, so a tap never
+    // waits for a full-screen picture to be drawn.
+    private void PrefetchViewsOneTapAway()
+    {
+        var from = targetObject00 ?? roomObjects[roomNum];
+        if (from == null)
+            return;
+        foreach (var node in from.Descendants())
+            if (node.Kind == NodeKind.Button && node.Name.StartsWith("Btn_", StringComparison.Ordinal) && views.TryGetValue(node.Name[4..], out var next))
+                Host.Prefetch(next);
     }
 
     public void inVisibleBtn()
@@ -277,9 +290,9 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         Sound?.PlaymoveAudio();
-        var pulse = Tweens.Sequence();
-        pulse.Append(new Engine.Core.VectorTween(img_zoomDBtn, () => (img_zoomDBtn.ScaleX, img_zoomDBtn.ScaleY), (x, y) => { img_zoomDBtn.ScaleX = x; img_zoomDBtn.ScaleY = y; }, 0.4f, 0.4f, 0.1f));
-        pulse.Append(new Engine.Core.VectorTween(img_zoomDBtn, () => (img_zoomDBtn.ScaleX, img_zoomDBtn.ScaleY), (x, y) => { img_zoomDBtn.ScaleX = x; img_zoomDBtn.ScaleY = y; }, RestingArrowScale, RestingArrowScale, 0.1f));
+        Tweens.Sequence()
+            .Append(NodeTweens.ScaleTween(img_zoomDBtn, 0.4f, 0.1f))
+            .Append(NodeTweens.ScaleTween(img_zoomDBtn, RestingArrowScale, 0.1f));
 
         if (ItemPanelOpen)
         {

@@ -1,0 +1,52 @@
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Render;
+using Kestrel.Tests.Harness;
+using SkiaSharp;
+
+namespace Kestrel.Tests.Engine;
+
+public class PictureTests
+{
+    private static int Ink(SKImage image)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        var ink = 0;
+        for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
+                if (bitmap.GetPixel(x, y).Alpha > 128)
+                    ink++;
+        return ink;
+    }
+
+    [Fact]
+    public void Text_inside_a_picture_is_drawn_with_the_shipped_font_whatever_family_it_names()
+    {
+        var dir = Directory.CreateTempSubdirectory("kestrel-svgtext-").FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "art"));
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        foreach (var (name, family) in new[] { ("shipped", "Noto Sans CJK JP"), ("missing", "A Family No Machine Has") })
+            File.WriteAllText(Path.Combine(dir, "art", name + ".svg"),
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 60"><text x="10" y="45" font-family="{family}" font-size="40" fill="#000">STAFF 光盘</text></svg>""");
+        var content = new ContentStore(dir);
+        using var fonts = new FontSet(Path.Combine(GameHarness.ContentRoot, "fonts"));
+        using var cache = new PictureCache(content, fonts);
+        var shipped = cache.Bitmap("shipped", 400, 120)!;
+        var missing = cache.Bitmap("missing", 400, 120)!;
+        Assert.True(Ink(shipped) > 1500, "the letters were not drawn");
+        Assert.Equal(Ink(shipped), Ink(missing));
+    }
+
+    [Fact]
+    public void Every_picture_of_the_game_reads_as_a_drawable_vector_picture()
+    {
+        var content = new ContentStore(GameHarness.ContentRoot);
+        using var fonts = new FontSet(content.Fonts);
+        using var cache = new PictureCache(content, fonts);
+        var bad = content.Pictures.Keys.Where(n => cache.Vector(n) is not { CullRect.Width: > 0, CullRect.Height: > 0 }).ToList();
+        Assert.Empty(bad);
+
+        // what is still to be drawn, for the artists
+        var placeholders = content.Pictures.Where(p => File.ReadAllText(p.Value).Contains("data-placeholder=\"true\"", StringComparison.Ordinal)).Select(p => p.Key).Order();
+        File.WriteAllLines(Artifacts.PathFor("placeholder-pictures.txt"), placeholders);
+    }
+}
