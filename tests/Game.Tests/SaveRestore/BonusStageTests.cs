@@ -11,12 +11,12 @@ public class BonusStageTests
     [Fact]
     public void Outside_the_bonus_stage_the_extra_items_are_not_there_to_find()
     {
-        using var game = GameHarness.Start(Walk.OpenDoors);
+        using var game = GameHarness.Start(Walk.OpenAllDoors);
         for (var k = 0; k < 5; k++)
         {
             game.Restart();
             game.ToExtraItem(k);
-            Assert.False(game.CanTap(Walk.ExtraItemButton(k)));
+            Assert.False(game.CanTap(Places.ExtraItemButton(k)));
             Assert.False(game.Node($"Image_Get_ExtraItem_{k:00}").Active);
         }
     }
@@ -24,7 +24,7 @@ public class BonusStageTests
     [Fact]
     public void Entering_the_bonus_stage_finishes_the_floor_and_lays_out_the_five_extra_items()
     {
-        using var game = GameHarness.Start(Walk.Bonus);
+        using var game = GameHarness.Start(Places.Bonus);
 
         var keys = SC00_GameObject.BonusStageKeys.ToList();
         Assert.Equal(80, keys.Distinct().Count());
@@ -58,13 +58,13 @@ public class BonusStageTests
     [InlineData(4)]
     public void Each_extra_item_is_found_by_walking_to_its_room_and_goes_into_the_bar(int k)
     {
-        using var game = GameHarness.Start(Walk.Bonus);
+        using var game = GameHarness.Start(Places.Bonus);
         game.ToExtraItem(k);
-        game.Tap(Walk.ExtraItemButton(k));
+        game.Tap(Places.ExtraItemButton(k));
 
         var id = $"Item_ExtraItem_{k:00}";
         Assert.Equal(1, SavedOnDisk(game).GetInt("SC00_" + id));
-        Assert.False(game.Node(Walk.ExtraItemButton(k)).Active);
+        Assert.False(game.Node(Places.ExtraItemButton(k)).Active);
         Assert.False(game.Node($"Image_Get_ExtraItem_{k:00}").Active);
         Assert.Equal(id, game.Node("checkBtnItem_0").Picture);
         Assert.Equal(id, game.Prefs.GetString("SC00_item0"));
@@ -77,7 +77,7 @@ public class BonusStageTests
     [InlineData(2, 0, 4, 1, 3)]
     public void The_fifth_extra_item_opens_the_way_out_in_the_same_tap_whatever_the_order(int a, int b, int c, int d, int e)
     {
-        using var game = GameHarness.Start(Walk.Bonus);
+        using var game = GameHarness.Start(Places.Bonus);
         int[] order = [a, b, c, d, e];
         foreach (var k in order[..4])
             game.FindExtraItem(k);
@@ -86,7 +86,7 @@ public class BonusStageTests
         game.Restart();
         game.ToExtraItem(e);
         Assert.False(game.Prefs.HasKey("SC00_isExtraEnd"));
-        game.Tap(Walk.ExtraItemButton(e));
+        game.Tap(Places.ExtraItemButton(e));
 
         Assert.Equal(1, game.Prefs.GetInt("SC00_isExtraEnd"));
         Assert.Equal(1, SavedOnDisk(game).GetInt("SC00_isExtraEnd"));
@@ -97,7 +97,7 @@ public class BonusStageTests
     [Fact]
     public void Entering_the_bonus_stage_twice_keeps_the_extra_items_already_found_hidden_and_changes_nothing_else()
     {
-        using var game = GameHarness.Start(Walk.Bonus);
+        using var game = GameHarness.Start(Places.Bonus);
         game.FindExtraItem(1);
         game.FindExtraItem(3);
         game.Advance(1);
@@ -117,7 +117,7 @@ public class BonusStageTests
         // the ones still to find can be reached; a found one cannot be taken twice
         game.Restart();
         game.ToExtraItem(3);
-        Assert.False(game.CanTap(Walk.ExtraItemButton(3)));
+        Assert.False(game.CanTap(Places.ExtraItemButton(3)));
         game.FindExtraItem(4);
         Assert.Equal("Item_ExtraItem_04", game.Prefs.GetString("SC00_item2"));
     }
