@@ -69,6 +69,29 @@ public class DetailPanelTests
         Assert.Equal(zoomState.NORMAL, game.Game.nowZoomState);
     }
 
+    [Fact]
+    public void The_open_panel_darkens_the_room_around_it()
+    {
+        using var game = GameHarness.Start(Bar.Holding("Item_Umbrella_00"));
+        game.StartPlaying();
+        // beside the panel, over the room
+        var beside = game.Host.DesignToPixel(new SkiaSharp.SKPoint(-510, 300));
+        float Brightness()
+        {
+            game.Host.Compose();
+            var c = game.Host.FramePixels!.GetPixelColor((int)beside.X, (int)beside.Y);
+            return (c.Red + c.Green + c.Blue) / 3f;
+        }
+
+        var closed = Brightness();
+        game.TapSlot(0);
+        game.TapSlot(0);
+        var open = Brightness();
+        Assert.True(open < closed * 0.5f, $"the room beside the panel reads {open} open and {closed} closed");
+        game.Tap("pushCloseBtn");
+        Assert.Equal(closed, Brightness());
+    }
+
     [Theory]
     [InlineData("en_US.UTF-8", "Item_Umbrella_00", "Umbrella")]
     [InlineData("fr_FR.UTF-8", "Item_CD_00", "CD-ROM")]
