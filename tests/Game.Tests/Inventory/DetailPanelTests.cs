@@ -69,6 +69,43 @@ public class DetailPanelTests
         Assert.Equal(zoomState.NORMAL, game.Game.nowZoomState);
     }
 
+    [Theory]
+    [InlineData("Item_Hanger_00", new[] { "Item_Hanger_00" }, "Hanger")]
+    [InlineData("Item_Hanger_00(Clone)", new[] { "Item_Hanger_00" }, "Hanger")]
+    [InlineData("Item_Nothing_00", new string[0], "")]
+    public void An_item_shown_close_up_after_it_is_awarded_opens_the_panel_with_only_the_way_back(string shown, string[] pictures, string name)
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        // what a movie's end does after it awards an item
+        game.Game.Itemvisible(shown);
+
+        Assert.True(game.Items().getIsItemPanel());
+        Assert.Equal(pictures, game.PanelPictures());
+        Assert.Equal(name, game.PanelName());
+        Assert.Equal(pictures.Length > 0, game.Node("TextBox").ActiveInHierarchy);
+        Assert.True(game.CanTap("zoomDBtn"));
+        Assert.False(game.CanTap("turnLBtn"));
+        Assert.Equal("", game.Items().getSelectItemName());
+
+        game.Back();
+        Assert.False(game.Items().getIsItemPanel());
+        Assert.True(game.CanTap("turnLBtn"));
+    }
+
+    [Fact]
+    public void An_item_shown_close_up_over_an_open_panel_takes_the_place_of_the_item_there()
+    {
+        using var game = GameHarness.Start(Bar.Holding("Item_Pliers_00"));
+        game.StartPlaying();
+        game.TapSlot(0);
+        game.TapSlot(0);
+        game.Game.Itemvisible("Item_Clip01_00");
+        Assert.Equal(["Item_Clip01_00"], game.PanelPictures());
+        Assert.Equal("Stretched out clip", game.PanelName());
+        Assert.False(game.CanTap("Btn_Item_Pliers_00"));
+    }
+
     [Fact]
     public void The_open_panel_darkens_the_room_around_it()
     {

@@ -118,6 +118,9 @@ public sealed class SC00_ItemManager : Controller
         HideItemPictures();
         ItemPanel!.Active = false;
         ItemBackPanel!.Active = false;
+        // the name box shows only with an item's name, as after any closing of the panel
+        TextBox!.Active = false;
+        Text!.Text = "";
         for (var i = 0; i < SlotCount; i++)
         {
             ItemListButton[i].Active = false;
