@@ -1,4 +1,5 @@
 using Kestrel.Tests.Harness;
+using Kestrel.Tests.SaveRestore;
 
 namespace Kestrel.Tests.Inventory;
 
@@ -30,5 +31,23 @@ public class ItemScreenshotTests
         var path = Artifacts.PathFor(file);
         game.Screenshot(path);
         Assert.True(new FileInfo(path).Length > 0);
+    }
+
+    [Fact]
+    public void A_bird_object_of_the_bonus_stage_is_drawn_in_its_place_and_then_in_the_bar()
+    {
+        using var game = GameHarness.Start(Places.Bonus, renderWidth: 540, renderHeight: 960);
+        game.ToExtraItem(0);
+        game.Screenshot(Artifacts.PathFor("bonus-bird-sofa.png"));
+        game.Tap(Places.ExtraItemButton(0));
+        game.TapSlot(0);
+        game.TapSlot(0);
+        var path = Artifacts.PathFor("bonus-bird-panel-ja.png");
+        game.Host.Device.SystemLanguage = "ja_JP.UTF-8";
+        game.TapSlot(0);
+        game.TapSlot(0);
+        game.TapSlot(0);
+        game.Screenshot(path);
+        Assert.Equal("鳥のオブジェ", game.Node("Text").Text);
     }
 }

@@ -11,11 +11,16 @@ public class BonusStageTests
     [Fact]
     public void Outside_the_bonus_stage_the_extra_items_are_not_there_to_find()
     {
-        using var game = GameHarness.Start(Walk.OpenAllDoors);
+        using var game = GameHarness.Start(p =>
+        {
+            Walk.OpenAllDoors(p);
+            p.SetInt("SC00_CheckCabinet00", 1);
+        });
         for (var k = 0; k < 5; k++)
         {
             game.Restart();
             game.ToExtraItem(k);
+            Assert.True(game.IsShown(Places.ExtraItemView(k)));
             Assert.False(game.CanTap(Places.ExtraItemButton(k)));
             Assert.False(game.Node($"Image_Get_ExtraItem_{k:00}").Active);
         }
@@ -60,6 +65,7 @@ public class BonusStageTests
     {
         using var game = GameHarness.Start(Places.Bonus);
         game.ToExtraItem(k);
+        Assert.True(game.IsShown(Places.ExtraItemView(k)));
         game.Tap(Places.ExtraItemButton(k));
 
         var id = $"Item_ExtraItem_{k:00}";

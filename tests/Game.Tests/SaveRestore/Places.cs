@@ -47,11 +47,23 @@ internal static class Places
     /// <summary>Room and the taps from its overview to the view that holds extra item k.</summary>
     public static (int Room, string[] Views) ExtraItemPlace(int k) => k switch
     {
-        0 => (0, ["Btn_R00_R00Wall01_00", "Btn_R00_R00Wall01_01", "Btn_R00_R00Wall01_02"]),
-        1 => (2, ["Btn_R02_R02Wall00_00", "Btn_R02_R02Wall00_01"]),
-        2 => (3, ["Btn_R03_R03Wall01_00", "Btn_R03_R03Wall01_01", "Btn_R03_R03Wall01_02"]),
-        3 => (5, ["Btn_R05_R05Wall01_00", "Btn_R05_R05Wall01_01", "Btn_R05_R05Wall01_02"]),
-        4 => (6, ["Btn_R06_R06Wall01_00", "Btn_R06_R06Wall01_01"]),
+        0 => (0, ["Btn_R00_R00Wall00_00", "Btn_R00_Sofa00_01"]),
+        1 => (2, ["Btn_R02_R02Wall00_00", "Btn_R02_Clock00_01"]),
+        // the cabinet shows its open shelves once its code is in, as it always is in the bonus stage
+        2 => (3, ["Btn_R03_R03Wall01_00", "Btn_R03_Cabinet00_01"]),
+        3 => (5, ["Btn_R05_R05Wall00_00", "Btn_R05_Binder00_01"]),
+        4 => (6, ["Btn_R06_R06Wall00_00", "Btn_R06_PotStand00_01"]),
+        _ => throw new ArgumentOutOfRangeException(nameof(k)),
+    };
+
+    /// <summary>The view that holds extra item k.</summary>
+    public static string ExtraItemView(int k) => k switch
+    {
+        0 => "R00_Sofa00_01",
+        1 => "R02_Clock00_01",
+        2 => "R03_Cabinet00_03",
+        3 => "R05_Binder00_01",
+        4 => "R06_PotStand00_01",
         _ => throw new ArgumentOutOfRangeException(nameof(k)),
     };
 
