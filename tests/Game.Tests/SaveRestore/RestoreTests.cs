@@ -1,3 +1,4 @@
+using Kestrel.Engine.Scene;
 using Kestrel.Game.Scripts.Kestrel;
 using Kestrel.Tests.Harness;
 
@@ -116,5 +117,29 @@ public class RestoreTests
             Assert.Equal(!collected, game.Node("Btn_Get_" + name).Active);
             Assert.Equal(!collected, game.Node("Image_Get_" + name).Active);
         }
+    }
+
+    [Fact]
+    public void Every_pickup_room_wall_and_changed_picture_the_restore_names_is_in_the_scene()
+    {
+        using var game = GameHarness.Start();
+        var graph = game.Host.CurrentScene!.Graph;
+        var pickups = SC00_GameObject.PickedUpItems.Concat(Enumerable.Range(0, 5).Select(k => $"Item_ExtraItem_{k:00}"));
+        foreach (var id in pickups)
+        {
+            Assert.Equal(NodeKind.Button, graph.Find("Btn_Get_" + id["Item_".Length..]).Kind);
+            Assert.NotNull(graph.Find("Image_Get_" + id["Item_".Length..]).Picture);
+        }
+        foreach (var (_, room, roomPicture, wall, wallPicture) in SC00_GameObject.ChangedPictures)
+        {
+            Assert.NotNull(graph.TryFind(room));
+            Assert.Contains(wall, ViewCatalogue.Ordinal);
+            Assert.True(roomPicture == null || game.Host.Content.HasPicture(roomPicture), roomPicture);
+            Assert.True(game.Host.Content.HasPicture(wallPicture), wallPicture);
+        }
+        Assert.Equal(80, SC00_GameObject.BonusStageKeys.Count());
+        Assert.Equal(12, SC00_GameObject.LockFlags.Length);
+        Assert.Equal(36, SC00_GameObject.ItemUseFlags.Length);
+        Assert.Equal(SC00_ItemCatalogue.Ids.Where(id => !id.StartsWith("Item_ExtraItem_", StringComparison.Ordinal)).Order(StringComparer.Ordinal), SC00_GameObject.MainGameItems.Order(StringComparer.Ordinal));
     }
 }
