@@ -224,11 +224,11 @@ R00_R00Wall01_00         Btn_R00_R00Wall01_01       -150   60 110 160  scene
 R00_R00Wall01_00         Btn_R00_Door00_01             0   40 170 360
 R00_R00Wall01_00         Btn_R00_UmbrellaStand00_01  150 -130  80 150
 R00_R00Wall01_01         Btn_R00_R00Wall01_02          0    0 200 200  scene
-R00_R00Wall01_02         Btn_Get_ExtraItem_00         30  -40  90  90  get:Btn_R00_Get_ExtraItem_00
 R00_Door00_01            Btn_R00_Door00_00          -175    0  70 300  scene
 R00_Door00_01            Btn_R00_Door00_02           150   40  70 120
 R00_Door00_02            Btn_R00_Door00_03             0   20 120 120  scene
 R00_Sofa00_01            Btn_R00_Sofa00_02             0 -150 300  80
+R00_Sofa00_01            Btn_Get_ExtraItem_00        165  -40  90  90  get:Btn_R00_Get_ExtraItem_00
 R00_Sofa00_02            Btn_R00_Sofa00_03             0  -20 320 160
 R00_Room03Door00_01      Btn_R00_Room03Door00_02     110  -10  80  80
 R00_Room03Door00_02      Btn_R00_Room03Door00_03       0    0 120 160
@@ -268,7 +268,7 @@ R02_R02Wall00_00         Btn_R02_R02Wall00_01       -170 -120  80 120  scene
 R02_R02Wall00_00         Btn_R02_Plant00_01          170 -110  90 200
 R02_R02Wall00_00         Btn_R02_Whiteboard00_01     -20   60 260 180
 R02_R02Wall00_00         Btn_R02_Clock00_01          -20  230  80  70
-R02_R02Wall00_01         Btn_Get_ExtraItem_01         20  -30  90  90  get:Btn_R02_Get_ExtraItem_01
+R02_Clock00_01           Btn_Get_ExtraItem_01          0  180  90  90  get:Btn_R02_Get_ExtraItem_01
 R02_Plant00_01           Btn_R02_Plant00_02            0 -150 200 100
 R02_Plant00_02           Btn_Get_Handle_00             0  -20 140  70  get:Btn_R02_Get_Handle_00
 R02_Whiteboard00_01      Btn_R02_Whiteboard00_02       0   40 340 260
@@ -301,12 +301,12 @@ R03_R03Wall01_00         Btn_R03_Faucet00_01         -60  -40 160 140
 R03_R03Wall01_00         Btn_R03_Cabinet00_01        -60  180 200 120
 R03_R03Wall01_00         Btn_R03_CoffeeMaker00_01    130  -30 100 140
 R03_R03Wall01_01         Btn_R03_R03Wall01_02          0    0 200 200  scene
-R03_R03Wall01_02         Btn_Get_ExtraItem_02        -40  -20  90  90  get:Btn_R03_Get_ExtraItem_02
 R03_Faucet00_01          Btn_R03_Faucet00_02        -100  -60 120 160
 R03_Faucet00_02          Btn_R03_Faucet00_03          60   80 120  80
 R03_Faucet00_03          Btn_R03_Faucet00_04           0  -20 180 200  scene
 R03_Cabinet00_01         Btn_R03_Cabinet00_02          0    0 160 120
 R03_Cabinet00_03         Btn_Get_Driver_00             0  -40 180  60  get:Btn_R03_Get_Driver_00
+R03_Cabinet00_03         Btn_Get_ExtraItem_02          0  120  90  90  get:Btn_R03_Get_ExtraItem_02
 R03_CoffeeMaker00_01     Btn_R03_CoffeeMaker00_02      0    0 240 300
 
 Room04                   Btn_R04_R04Wall00_00        -75   10 140 440
@@ -335,6 +335,7 @@ R05_R05Wall00_00         Btn_R05_Binder00_01          90   40 130 110
 R05_R05Wall00_00         Btn_R05_Clock01_01           60  220  90  90
 R05_R05Wall00_00         Btn_R05_Room00Door00_01    -120   20 170 380
 R05_R05Wall00_00         Btn_R05_Timecard00_01       120 -120 130 120
+R05_Binder00_01          Btn_Get_ExtraItem_03         20   20  90  90  get:Btn_R05_Get_ExtraItem_03
 R05_Clock01_01           Btn_R05_Clock01_02            0  -40 100 100
 R05_Clock01_02           Btn_R05_Clock01_03            0    0 140 140
 R05_Clock01_03           Btn_R05_Clock01_04            0    0 260 260
@@ -346,7 +347,6 @@ R05_R05Wall01_00         Btn_R05_Plant01_01          150 -100  90 200
 R05_R05Wall01_00         Btn_R05_Printer00_01        -60 -110 180 140
 R05_R05Wall01_00         Btn_R05_Whiteboard01_01     -40  120 240 170
 R05_R05Wall01_01         Btn_R05_R05Wall01_02          0    0 200 200  scene
-R05_R05Wall01_02         Btn_Get_ExtraItem_03         30   20  90  90  get:Btn_R05_Get_ExtraItem_03
 R05_Plant01_01           Btn_R05_Plant01_02            0 -150 200 100
 R05_Printer00_02         Btn_R05_Printer00_03          0 -100 260 100
 R05_Printer00_03         Btn_Get_Clip00_00            40    0  60  80  get:Btn_R05_Get_Clip00_00
@@ -366,11 +366,11 @@ R06_Painting00_03        Btn_Get_LockerKey02_00        0  -20 100  70  get:Btn_R
 R06_Trolley01_01         Btn_R06_Trolley01_02          0    0 260 200
 R06_Trolley01_02         Btn_Get_CD_00                 0    0 120 120  get:Btn_R06_Get_CD_00
 R06_PotStand00_01        Btn_R06_PotStand00_02         0  -40 220 220  scene
+R06_PotStand00_01        Btn_Get_ExtraItem_04        165  -60  90  90  get:Btn_R06_Get_ExtraItem_04
 R06_R06Wall01_00         Btn_R06_R06Wall01_01        130  170 110 120  scene
 R06_R06Wall01_00         Btn_R06_Calendar00_01      -120  160 120 150
 R06_R06Wall01_00         Btn_R06_Seal00_01          -150 -110 100 120
 R06_R06Wall01_00         Btn_R06_Laptop00_01          60  -60 180 120
-R06_R06Wall01_01         Btn_Get_ExtraItem_04        -20  -40  90  90  get:Btn_R06_Get_ExtraItem_04
 R06_Laptop00_01          Btn_R06_Laptop00_02         160  -60  60 100
 R06_Laptop00_02          Btn_R06_Laptop00_03           0    0 160  80
 R06_Laptop00_02          Set_SDCard_00                 0   20  80  60  set

@@ -130,7 +130,7 @@ def item_detail():
     top = T.STAGE["y"] + T.STAGE["h"] / 2 * T.STAGE["scale"]
     bottom = zoomd_top_on_screen() + 6
     back = node("ItemBackPanel", "panel", x=0, y=round((top + bottom) / 2),
-                w=1080, h=round(top - bottom), color="#000000b3")
+                w=1080, h=round(top - bottom), color="#000000", opacity=0.7)
     pictures = [node("ItemImagePanel", "image", x=0, y=90, w=640, h=640, block=False)]
     for item in T.ITEMS:
         p = node(item, "image", x=0, y=90, w=640, h=640, picture=item, block=False)
@@ -138,8 +138,9 @@ def item_detail():
             p["children"] = [node("Btn_" + item, "button", w=640, h=640,
                                   onTap="Script_Btn_" + item)]
         pictures.append(p)
-    text_box = node("TextBox", "panel", x=0, y=-380, w=820, h=120, color="#ffffff", children=[
-        node("Text", "text", w=800, h=110, text="", fontSize=56, textColor="#333333")])
+    # Room for two lines: the longest names ("Needle-nose pliers holding parts") wrap once.
+    text_box = node("TextBox", "panel", x=0, y=-390, w=840, h=170, color="#ffffff", children=[
+        node("Text", "text", w=800, h=160, text="", fontSize=52, textColor="#333333")])
     close = node("pushCloseBtn", "button", x=400, y=470, w=100, h=100, onTap="pushCloseBtn",
                  children=[node("Image_pushCloseBtn", "image", w=100, h=100, picture="ui_Close",
                                 block=False)])
