@@ -48,7 +48,7 @@ public sealed class SceneLoader
             dh = d[1].GetSingle();
         }
         var background = SKColors.Black;
-        if (top.TryGetProperty("background", out var bg) && !SKColor.TryParse(bg.GetString(), out background))
+        if (top.TryGetProperty("background", out var bg) && !TryParseColor(bg.GetString(), out background))
             errors.Add($"{relativeFile}: bad background colour");
         if (!top.TryGetProperty("root", out var rootEl))
             throw new SceneDataException($"{relativeFile}: no root node");
@@ -157,14 +157,14 @@ public sealed class SceneLoader
         }
         if (el.TryGetProperty("color", out var col))
         {
-            if (SKColor.TryParse(col.GetString(), out var c))
+            if (TryParseColor(col.GetString(), out var c))
                 node.Color = c;
             else
                 errors.Add($"{Where()}: bad colour '{col.GetString()}'");
         }
         if (el.TryGetProperty("textColor", out var tc))
         {
-            if (SKColor.TryParse(tc.GetString(), out var c))
+            if (TryParseColor(tc.GetString(), out var c))
                 node.TextColor = c;
             else
                 errors.Add($"{Where()}: bad text colour");
@@ -226,6 +226,23 @@ public sealed class SceneLoader
             foreach (var c in ReadNodes(ch, file, node.Width, node.Height, depth))
                 node.Add(c);
         return node;
+    }
+
+    /// <summary>Reads "#rgb", "#rrggbb" or "#rrggbbaa" (alpha last, as in CSS).</summary>
+    public static bool TryParseColor(string? text, out SKColor color)
+    {
+        color = SKColors.Transparent;
+        if (text == null || text.Length < 2 || text[0] != '#')
+            return false;
+        var hex = text[1..];
+        if (hex.Length == 3)
+            hex = string.Concat(hex.Select(ch => $"{ch}{ch}"));
+        if (hex.Length == 6)
+            hex += "ff";
+        if (hex.Length != 8 || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+            return false;
+        color = new SKColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
     }
 
     private float Num(JsonElement el, string field, float fallback)

@@ -36,4 +36,15 @@ public class SceneLoaderTests
         Assert.Equal("hi", f.Node("second").Text);
         Assert.Equal(1000, f.Node("second").Width);
     }
+
+    [Theory]
+    [InlineData("#000000cc", 0, 0, 0, 0xcc)]
+    [InlineData("#fafafae6", 0xfa, 0xfa, 0xfa, 0xe6)]
+    [InlineData("#3366cc", 0x33, 0x66, 0xcc, 0xff)]
+    [InlineData("#f80", 0xff, 0x88, 0x00, 0xff)]
+    public void Colours_are_read_with_alpha_last(string text, byte r, byte g, byte b, byte a)
+    {
+        Assert.True(SceneLoader.TryParseColor(text, out var c));
+        Assert.Equal(new SkiaSharp.SKColor(r, g, b, a), c);
+    }
 }
