@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 
 namespace Kestrel.Game;
 

@@ -1,4 +1,4 @@
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Escape;

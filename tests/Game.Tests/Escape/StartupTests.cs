@@ -1,5 +1,5 @@
 using Kestrel.Engine.Host;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Escape;

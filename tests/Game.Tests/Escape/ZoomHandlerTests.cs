@@ -1,5 +1,5 @@
 using Kestrel.Engine.Prefs;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Escape;

@@ -3,7 +3,7 @@ using Kestrel.Engine.Host;
 using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Scene;
 using Kestrel.Game;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 
 namespace Kestrel.Tests.Harness;
 

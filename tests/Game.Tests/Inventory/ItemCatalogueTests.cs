@@ -1,6 +1,6 @@
 using Kestrel.Engine.Localization;
 using Kestrel.Game;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Inventory;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
-using Kestrel.Game.Scripts.Kestrel;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Sound;

@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // Obtaining and removing items, the restore of collected pickups and changed pictures at start-up,
 // and the bonus stage with its five extra items.

@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // Taps that zoom: each shows the view of its object that matches the progress so far. The keys of a
 // chain are tested left to right and the first one set wins; with none set the last view is shown.

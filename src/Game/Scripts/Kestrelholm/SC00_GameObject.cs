@@ -3,7 +3,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>Zoom depth on screen: the room overview, or a view at depth 1 to 6.</summary>
 public enum zoomState

@@ -1,6 +1,6 @@
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // Turning between the two sides of a room pair, opening and backing out of views, the fade codes,
 // and the navigation buttons.

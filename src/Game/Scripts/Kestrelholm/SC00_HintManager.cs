@@ -2,7 +2,7 @@ using System.Globalization;
 using Kestrel.Engine.Localization;
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>The hint stage and the hint and answer texts of each stage.</summary>
 /// <remarks>

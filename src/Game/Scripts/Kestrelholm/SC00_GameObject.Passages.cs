@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // The opened doors between rooms, the elevator that ends the game, and the seal's mew.
 public sealed partial class SC00_GameObject

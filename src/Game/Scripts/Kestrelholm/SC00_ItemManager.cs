@@ -1,6 +1,6 @@
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>The five-slot item bar and the item detail panel.</summary>
 /// <remarks>

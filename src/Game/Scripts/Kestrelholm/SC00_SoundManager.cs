@@ -4,7 +4,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>
 /// Plays the game's music and sound effects, and keeps the two volumes: one effect channel (a new

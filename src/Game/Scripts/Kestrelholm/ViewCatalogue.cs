@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>The fixed set of the floor's 126 views, the start-up tap bindings and the album lists.</summary>
 public static class ViewCatalogue

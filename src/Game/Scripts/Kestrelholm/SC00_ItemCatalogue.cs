@@ -1,7 +1,7 @@
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>The 37 items of the game in catalogue order, and their names in the player's language.</summary>
 public static class SC00_ItemCatalogue

@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // Event movies: a movie shot shown with a code from 17 to 56 runs its next step after the table's delay.
 // The steps themselves (sounds, next shots, the awards at the end) are written with the movies.

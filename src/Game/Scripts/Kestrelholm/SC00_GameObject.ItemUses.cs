@@ -1,4 +1,4 @@
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // Taps that use the selected item on an object, pick an item up, or combine two items in the item
 // panel. Each is bound to its tap area now; what it does is written with the items.

@@ -1,6 +1,6 @@
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>The camera hint album: told which view is on screen so it can offer its camera.</summary>
 public sealed class SC00_HintCameraObject : Controller

@@ -1,6 +1,6 @@
 using Kestrel.Engine.Scene;
 
-namespace Kestrel.Game.Scripts.Kestrel;
+namespace Kestrel.Game.Scripts.Kestrelholm;
 
 // The 35 view lists, one per room and name suffix (rooms 0 and 2 have no views ending in 04, so those two stay empty),
 // filled at start-up in ascending name order.
