@@ -23,4 +23,13 @@ if (options.Help)
 Log.Echo = Environment.GetEnvironmentVariable("KESTREL_LOG_ECHO") == "1";
 if (options.ExportSounds != null)
     return SoundExport.Run(options.ExportSounds);
-return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+try
+{
+    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+}
+catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
+{
+    // an unknown --scene, or no content folder next to the program
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

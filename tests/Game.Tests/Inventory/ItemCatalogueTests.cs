@@ -11,6 +11,8 @@ public class ItemCatalogueTests
     public void The_catalogue_holds_37_distinct_items_in_ordinal_order_each_with_its_picture_in_the_detail_panel()
     {
         Assert.Equal(37, SC00_ItemCatalogue.Ids.Distinct().Count());
+        // the texts' own list of ids, written from the item table, is the oracle
+        Assert.Equal(Kestrel.Tests.Texts.GameTexts.ItemIds, SC00_ItemCatalogue.Ids);
         Assert.Equal(SC00_ItemCatalogue.Ids.Order(StringComparer.Ordinal), SC00_ItemCatalogue.Ids);
         Assert.All(SC00_ItemCatalogue.Ids, id => Assert.Matches(@"^Item_[A-Za-z0-9]+_\d\d$", id));
 
