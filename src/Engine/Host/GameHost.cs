@@ -15,7 +15,7 @@ public sealed class GameHost : IDisposable
     private Node? pressed;
     private Node? dragging;
     private long overlayVersion;
-    private long composedVersion = -1;
+    private (Scene.Scene? Scene, long Graph, long Overlay) composedVersion = (null, -1, -1);
     private SKSurface? frame;
     private Compositor? compositor;
     private FontSet? fonts;
@@ -280,7 +280,7 @@ public sealed class GameHost : IDisposable
         RenderHeight = Math.Max(1, height);
         frame?.Dispose();
         frame = null;
-        composedVersion = -1;
+        composedVersion = (null, -1, -1);
     }
 
     private readonly List<Node> prefetch = [];
@@ -312,7 +312,8 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private long CurrentVersion => (Scenes.Current?.Graph.Version ?? 0) + overlayVersion * 7919 + (Scenes.Current?.GetHashCode() ?? 0);
+    // What the last composed frame showed: a frame is composed again only when one of these changed.
+    private (Scene.Scene? Scene, long Graph, long Overlay) CurrentVersion => (Scenes.Current, Scenes.Current?.Graph.Version ?? 0, overlayVersion);
 
     /// <summary>Composes the frame if anything changed since the last one; true when it did.</summary>
     public bool Compose()
