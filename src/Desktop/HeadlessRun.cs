@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kestrel.Engine.Audio;
+using Kestrel.Engine.Host;
 using Kestrel.Engine.Scene;
 
 namespace Kestrel.Desktop;
@@ -14,8 +15,7 @@ internal static class HeadlessRun
             using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight);
             if (o.Script != null)
             {
-                var failed = Launch.RunScript(host, o.Script, out _);
-                return failed ?? 0;
+                return new GameDriver(host).RunScript(o.Script, Console.Out);
             }
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;

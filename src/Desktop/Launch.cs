@@ -4,7 +4,7 @@ using Kestrel.Game;
 
 namespace Kestrel.Desktop;
 
-/// <summary>What the window and headless runs share: the host built from the options, and the script.</summary>
+/// <summary>What the window and headless runs share: the host built from the options.</summary>
 internal static class Launch
 {
     public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH)
@@ -33,17 +33,5 @@ internal static class Launch
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
         return host;
-    }
-
-    /// <summary>Runs the script's steps; the exit code of the first failed step, or null when all passed and the game goes on.</summary>
-    public static int? RunScript(GameHost host, string path, out bool quit)
-    {
-        quit = false;
-        var driver = new GameDriver(host);
-        var code = driver.RunScript(path, Console.Out);
-        if (code != 0)
-            return code;
-        quit = File.ReadLines(path).Any(l => l.Trim() == "quit");
-        return null;
     }
 }
