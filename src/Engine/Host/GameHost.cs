@@ -39,6 +39,8 @@ public sealed class GameHost : IDisposable
         Audio = options.Audio;
         if (!Audio.Available)
             Log.Info("no sound device: the game runs silent");
+        Web = options.Web ?? new Web.WebFetcher();
+        BundleCache = new Bundles.BundleCache(Path.Combine(options.DataDir, "bundle-cache"));
         Scenes = new SceneManager(this);
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
@@ -47,6 +49,9 @@ public sealed class GameHost : IDisposable
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
+
+    /// <summary>Routines that run one step a frame (downloads, loading chains).</summary>
+    public CoroutineRunner Coroutines { get; } = new();
     public TweenManager Tweens { get; } = new();
     public PreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
@@ -68,6 +73,15 @@ public sealed class GameHost : IDisposable
 
     private SoundLibrary? sounds;
     public DeviceInfo Device { get; }
+
+    /// <summary>Downloads from the content server (https) or the shipped local folder.</summary>
+    public Web.IWebFetcher Web { get; }
+
+    /// <summary>Verified copies of downloaded content bundles in the data folder.</summary>
+    public Bundles.BundleCache BundleCache { get; }
+
+    /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
+    public string? ContentServerOverride => options.ContentServer;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }
@@ -135,7 +149,7 @@ public sealed class GameHost : IDisposable
         new SceneLoader(Content.Scenes, Content.HasPicture, TextLookup).Load(file);
 
     /// <summary>The first loaded controller of a class in the current scene, or null.</summary>
-    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>();
+    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>() ?? Scenes.Kept.OfType<T>().FirstOrDefault();
 
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
@@ -145,6 +159,10 @@ public sealed class GameHost : IDisposable
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
         Guard(() => Scheduler.Run(Time.Time));
+        Coroutines.Step(Guard);
+        foreach (var c in Scenes.Kept.ToList())
+            if (c.IsAlive)
+                Guard(c.Update);
         if (Scenes.Current is { } scene)
             foreach (var c in scene.Controllers.ToList())
                 if (c.IsAlive)
