@@ -4,6 +4,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
+using Kestrel.Engine.Services;
 using SkiaSharp;
 
 namespace Kestrel.Engine.Host;
@@ -20,15 +21,8 @@ public sealed class GameHost : IDisposable
     private Compositor? compositor;
     private FontSet? fonts;
 
-    [ThreadStatic]
-    private static GameHost? current;
-
-    /// <summary>The host running on this thread (the last one made or stepped here); single-instance lookups start from it.</summary>
-    public static GameHost? Current => current;
-
     public GameHost(HostOptions options)
     {
-        current = this;
         this.options = options;
         Directory.CreateDirectory(options.DataDir);
         if (options.LogToFile)
@@ -45,7 +39,16 @@ public sealed class GameHost : IDisposable
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
         RenderHeight = options.RenderHeight;
+        Services.Register(Audio);
+        Services.Register(Prefs);
+        Services.Register<IWebOpener>(new LoggingWebOpener());
+        Services.Register<IShareSheet>(new LoggingShareSheet());
+        Services.Register(Web);
+        Services.Register(BundleCache);
     }
+
+    /// <summary>The typed services of this host: the audio device, the store, the texts (registered by the game), the web opener, the share sheet, and what each subsystem adds. Headless stand-ins are registered until a host replaces them.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
@@ -154,7 +157,6 @@ public sealed class GameHost : IDisposable
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
     {
-        current = this;
         Tweens.BeginFrame();
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
@@ -226,12 +228,16 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>True when a tap at the centre of the node would reach it and it would take it (active, not covered, taking taps).</summary>
+    public bool WouldTapReach(Node node) =>
+        AcceptsInput && node.Kind is (NodeKind.Button or NodeKind.Slider) && node.ActiveInHierarchy
+        && TapTarget(node.WorldPosition) == node && SceneGraph.IsInteractable(node);
+
     /// <summary>True when taps are taken at all (not during a scene fade).</summary>
     public bool AcceptsInput => !Fader.IsFading && Scenes.Current != null && !Scenes.HasPending;
 
     public void PointerDown(SKPoint design)
     {
-        current = this;
         pressed = null;
         dragging = null;
         if (!AcceptsInput)
