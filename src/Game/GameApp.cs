@@ -31,6 +31,7 @@ public static class GameApp
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
             (new SC00_GameObject(), null),
+            (new SC00_LockObject(), null),
         ]));
     }
 

@@ -20,7 +20,7 @@ public sealed class SC00_LockObject : Controller
 
     private SC00_GameObject Game => Host.FindController<SC00_GameObject>() ?? throw new InvalidOperationException("the lock controller needs the game controller in its scene");
 
-    private static SC00_SoundManager? Sound => SC00_SoundManager.Instance;
+    internal SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
     public override void Start()
     {
@@ -147,7 +147,7 @@ public sealed class SC00_LockObject : Controller
         });
     }
 
-    private static void PlaySound(string name)
+    private void PlaySound(string name)
     {
         var sound = Sound;
         if (sound == null)
@@ -200,7 +200,7 @@ public sealed class SC00_LockObject : Controller
             var wheel = (int)arg;
             if (!InRange(wheel, Row.Answer.Length, "wheel"))
                 return;
-            Sound?.PlayPushButtonAudio();
+            Owner.Sound?.PlayPushButtonAudio();
             Show(wheel, Wheels.Turn(wheel));
         }
 
@@ -235,7 +235,7 @@ public sealed class SC00_LockObject : Controller
             if (lamp < 0)
                 return;
             Node(Row.PictureNode(lamp)).Active = true;
-            Sound?.PlayPushButtonAudio();
+            Owner.Sound?.PlayPushButtonAudio();
         }
 
         public override void WrongEntry()
@@ -264,7 +264,7 @@ public sealed class SC00_LockObject : Controller
             if (!InRange(dial, Row.Dials, "dial"))
                 return;
             Dials.Turn(dial);
-            Sound?.Play_KnobAudio();
+            Owner.Sound?.Play_KnobAudio();
             Node(Row.PictureNode(dial)).Rotation = Dials.Rotation(dial);
         }
 
@@ -296,7 +296,7 @@ public sealed class SC00_LockObject : Controller
                 Log.Warn($"lock input key '{digit}' of {Row.Lock} is not a digit; ignored");
                 return;
             }
-            Sound?.PlayPushButtonAudio();
+            Owner.Sound?.PlayPushButtonAudio();
             Pad.Type(digit);
             ShowEntry();
         }
@@ -338,7 +338,7 @@ public sealed class SC00_LockObject : Controller
                 return;
             // lifting is silent; putting down and swapping click
             if (Board.Tap(slot) != MagnetMove.Lifted)
-                Sound?.Play_sei_ge_magnet02();
+                Owner.Sound?.Play_sei_ge_magnet02();
             ShowEntry();
         }
 
