@@ -40,6 +40,7 @@ public class LockTableTests
     [InlineData("Laptop00", "key", "\"CheckLaptop00\"", "not a progress key")]
     [InlineData("Laptop00", "key", "\"SC00_CheckLocker00\"", "saved by more than one lock")]
     [InlineData("Laptop00", "enter", "\"Btn_R03_EnterLocker00\"", "is named more than once")]
+    [InlineData("Laptop00", "clues", "[[]]", "'clues' must be a list of non-empty lists")]
     [InlineData("Laptop00", "opening", "{\"hint\": 54, \"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}]}", "stage from 0 to 53")]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"step\": \"nextLaptop00\", \"after\": 0.4, \"sound\": \"PlayCoverOpenAudio\"}]}", "must end with a call")]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\"}]}", "needs 'after'")]
@@ -63,6 +64,14 @@ public class LockTableTests
             table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key)));
         Assert.Contains($"lock '{lockName}'", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_clue_in_a_view_that_does_not_exist_is_refused()
+    {
+        var table = LockTable.Parse(Break("Laptop00", "clues", "[[\"R02_Plant00_09\"]]"), "locks.json");
+        var e = Assert.Throws<SceneDataException>(() => table.CheckViews(Kestrel.Game.Tables.GameTables.Of(GameHarness.ContentRoot).ViewByName.Keys.ToHashSet()));
+        Assert.Contains("lock 'Laptop00': clue view 'R02_Plant00_09' is not a view of the floor", e.Message);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class SC00_LockObject : Controller
     {
         Table = LockTable.Load(Host.Content.Root);
         Table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key));
+        Table.CheckViews(Kestrel.Game.Tables.GameTables.Of(Host.Content.Root).ViewByName.Keys.ToHashSet());
         Table.CheckAgainstScene(TryFind);
         foreach (var row in Table.Rows)
         {

@@ -41,6 +41,9 @@ public sealed record LockRow
     public required string Enter { get; init; }
     public required LockOpening Opening { get; init; }
 
+    /// <summary>Where the answer is read: for each clue, the views that show it (any one will do).</summary>
+    public IReadOnlyList<IReadOnlyList<string>> Clues { get; init; } = [];
+
     /// <summary>The answer of wheels, sequences, dials and magnets, position by position.</summary>
     public int[] Answer { get; init; } = [];
 
@@ -122,7 +125,7 @@ public sealed class LockTable
         [LockKind.Magnets] = ["magnets", "lift", "answer"],
     };
 
-    private static readonly string[] CommonFields = ["lock", "kind", "view", "key", "input", "enter", "opening"];
+    private static readonly string[] CommonFields = ["lock", "kind", "view", "key", "input", "enter", "clues", "opening"];
 
     private LockTable(IReadOnlyList<LockRow> rows) => Rows = rows;
 
@@ -210,6 +213,23 @@ public sealed class LockTable
             }
             if (row.Opening.ChangesPictures && !pictureKeys.Contains(row.Key))
                 errors.Add($"{where}: opening changes pictures, but no picture change is listed for {row.Key}");
+        }
+        if (errors.Count > 0)
+            throw new SceneDataException("lock table errors:\n  " + string.Join("\n  ", errors));
+    }
+
+    /// <summary>Checks that every input and clue view a row names is a view of the floor.</summary>
+    public void CheckViews(IReadOnlySet<string> views)
+    {
+        var errors = new List<string>();
+        foreach (var row in Rows)
+        {
+            var where = $"{RelativePath}: lock '{row.Lock}'";
+            if (!views.Contains(row.View))
+                errors.Add($"{where}: input view '{row.View}' is not a view of the floor");
+            foreach (var v in row.Clues.SelectMany(g => g))
+                if (!views.Contains(v))
+                    errors.Add($"{where}: clue view '{v}' is not a view of the floor");
         }
         if (errors.Count > 0)
             throw new SceneDataException("lock table errors:\n  " + string.Join("\n  ", errors));
@@ -307,6 +327,7 @@ public sealed class LockTable
             Input = Str("input"),
             Enter = Str("enter"),
             Opening = Opening(),
+            Clues = CluesOf(),
             Answer = answer,
             Symbols = symbols,
         };
@@ -384,6 +405,17 @@ public sealed class LockTable
                 errors.Add($"{at}: a lifted magnet must rise (lift > 0)");
             NotTheStart(answer.Select((v, i) => v == i).All(b => b), "the magnets where they start");
             return Base(name, key, LockKind.Magnets, answer, magnets) with { Lift = lift };
+        }
+
+        private List<IReadOnlyList<string>> CluesOf()
+        {
+            if (!el.TryGetProperty("clues", out var c))
+                return [];
+            if (c.ValueKind == JsonValueKind.Array && c.EnumerateArray().All(g => g.ValueKind == JsonValueKind.Array && g.GetArrayLength() > 0
+                && g.EnumerateArray().All(v => v.ValueKind == JsonValueKind.String)))
+                return c.EnumerateArray().Select(g => (IReadOnlyList<string>)g.EnumerateArray().Select(v => v.GetString()!).ToList()).ToList();
+            errors.Add($"{at}: 'clues' must be a list of non-empty lists of view names");
+            return [];
         }
 
         private LockOpening Opening()
