@@ -182,6 +182,23 @@ public class LockEntryTests
         Assert.DoesNotContain("pushButtonAudio", Effects(game, after));
     }
 
+    // One tap on the first input of each kind of lock, and the sound it makes.
+    [Theory]
+    [InlineData("Room02Door00", "pushButtonAudio")]
+    [InlineData("Room04Door00", "pushButtonAudio")]
+    [InlineData("Locker01", "knobAudio")]
+    [InlineData("Telephone00", "pushButtonAudio")]
+    [InlineData("White03", null)]
+    public void Each_kind_of_input_answers_a_tap_with_its_own_sound(string lockName, string? sound)
+    {
+        using var game = LockPlay.StartAt(lockName);
+        game.WalkTo(lockName);
+        var since = game.Host.Time.Time;
+        game.Tap(LockPlay.Table[lockName].InputNode(1));
+        game.Advance(0.1);
+        Assert.Equal(sound == null ? [] : [sound], Effects(game, since));
+    }
+
     [Fact]
     public void Each_dial_is_drawn_turned_45_degrees_clockwise_per_tap_and_points_left_again_after_eight()
     {
