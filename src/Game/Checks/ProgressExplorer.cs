@@ -301,13 +301,9 @@ public sealed class ProgressExplorer
                     canEscape[p] = true;
                     queue.Enqueue(p);
                 }
-        var deadEnds = new List<ProgressFault>();
-        for (var i = 0; i < states.Count; i++)
-        {
-            if (canEscape[i])
-                continue;
-            deadEnds.Add(new ProgressFault($"no way to the escape from here (holding {HeldNames(states[i].Held)})", OrderTo(i)));
-        }
+        // the deepest first: the furthest a player gets before nothing leads on
+        var deadEnds = Enumerable.Range(0, states.Count).Where(i => !canEscape[i]).OrderByDescending(i => depth[i]).Take(20)
+            .Select(i => new ProgressFault($"no way to the escape from here (holding {HeldNames(states[i].Held)})", OrderTo(i))).ToList();
 
         // the bonus stage, entered after each escape with the bar as it was left
         var bonusDead = new List<ProgressFault>();
@@ -344,7 +340,7 @@ public sealed class ProgressExplorer
             LongestOrder = depth.Max(),
             ShortestEscape = escapes.Count == 0 ? 0 : escapes.Min(i => depth[i]),
             Time = clock.Elapsed,
-            DeadEnds = deadEnds.Take(20).ToList(),
+            DeadEnds = deadEnds,
             BonusDeadEnds = bonusDead.Take(20).ToList(),
             Overflows = overflows,
             HintSetBack = setBacks,
