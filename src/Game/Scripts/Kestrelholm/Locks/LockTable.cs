@@ -114,6 +114,9 @@ public sealed class LockTable
 {
     public const string RelativePath = "locks/locks.json";
 
+    /// <summary>The table as error messages name it.</summary>
+    public const string FileName = "content/" + RelativePath;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly Dictionary<LockKind, string[]> KindFields = new()
@@ -145,9 +148,9 @@ public sealed class LockTable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SceneDataException($"{RelativePath}: cannot be read ({e.Message})");
+            throw new SceneDataException($"{FileName}: cannot be read ({e.Message})");
         }
-        return Parse(text, RelativePath);
+        return Parse(text, FileName);
     }
 
     /// <summary>Reads a lock table from its text; every fault found is listed in one SceneDataException naming the file and the lock.</summary>
@@ -198,7 +201,7 @@ public sealed class LockTable
         var pictureKeys = keysThatChangePictures.ToHashSet(StringComparer.Ordinal);
         foreach (var row in Rows)
         {
-            var where = $"{RelativePath}: lock '{row.Lock}'";
+            var where = $"{FileName}: lock '{row.Lock}'";
             var inputType = row.Kind == LockKind.Pad ? typeof(string) : typeof(int);
             if (lockController.GetMethod(row.Input, BindingFlags.Instance | BindingFlags.Public, [inputType]) == null)
                 errors.Add($"{where}: {lockController.Name} has no operation {row.Input}({inputType.Name})");
@@ -224,7 +227,7 @@ public sealed class LockTable
         var errors = new List<string>();
         foreach (var row in Rows)
         {
-            var where = $"{RelativePath}: lock '{row.Lock}'";
+            var where = $"{FileName}: lock '{row.Lock}'";
             if (!views.Contains(row.View))
                 errors.Add($"{where}: input view '{row.View}' is not a view of the floor");
             foreach (var v in row.Clues.SelectMany(g => g))
@@ -241,7 +244,7 @@ public sealed class LockTable
         var errors = new List<string>();
         foreach (var row in Rows)
         {
-            var where = $"{RelativePath}: lock '{row.Lock}'";
+            var where = $"{FileName}: lock '{row.Lock}'";
             if (find(row.View) == null)
                 errors.Add($"{where}: the scene has no view '{row.View}'");
             for (var i = 0; i < row.InputCount; i++)
