@@ -84,6 +84,7 @@ public sealed partial class SC00_GameObject : Controller
         img_turnRBtn = Find("img_turnRBtn");
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
+        ResolveHandlerSounds();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -195,9 +196,10 @@ public sealed partial class SC00_GameObject : Controller
         }
         foreach (var name in ViewCatalogue.BoundAtStart)
         {
-            var handler = GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+            // a row of the handler table, or a handler written in code
+            var action = FindOperation("Script_Btn_" + name)
+                ?? GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.CreateDelegate<Action>(this)
                 ?? throw new MissingMethodException(nameof(SC00_GameObject), "Script_Btn_" + name);
-            var action = handler.CreateDelegate<Action>(this);
             Find("Btn_" + name).Tapped += action;
         }
         foreach (var overlay in PlacedOverlays)
