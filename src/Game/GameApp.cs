@@ -1,5 +1,6 @@
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
+using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Game.Tables;
 
@@ -24,6 +25,7 @@ public static class GameApp
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
         host.Services.Register(GameTables.Of(host.Content.Root));
+        InstallServiceScenes(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
@@ -32,6 +34,18 @@ public static class GameApp
             (new SC00_ItemManager(), null),
             (new SC00_GameObject(), null),
         ]));
+    }
+
+    /// <summary>The scenes around the game: bundle loading and the home screen (registered by <see cref="Install"/>).</summary>
+    private static void InstallServiceScenes(GameHost host)
+    {
+        host.Scenes.Register(new SceneDefinition(LoadSakuraScene.Name, LoadSakuraScene.Name + ".json", () =>
+        [
+            (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
+            (new LoadSakuraScene(), null),
+        ]));
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null)]));
     }
 
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>

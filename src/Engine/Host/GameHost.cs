@@ -33,6 +33,8 @@ public sealed class GameHost : IDisposable
         Audio = options.Audio;
         if (!Audio.Available)
             Log.Info("no sound device: the game runs silent");
+        Web = options.Web ?? new Web.WebFetcher();
+        BundleCache = new Bundles.BundleCache(Path.Combine(options.DataDir, "bundle-cache"));
         Scenes = new SceneManager(this);
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
@@ -41,6 +43,8 @@ public sealed class GameHost : IDisposable
         Services.Register(Prefs);
         Services.Register<IWebOpener>(new LoggingWebOpener());
         Services.Register<IShareSheet>(new LoggingShareSheet());
+        Services.Register(Web);
+        Services.Register(BundleCache);
     }
 
     /// <summary>The typed services of this host: the audio device, the store, the texts (registered by the game), the web opener, the share sheet, and what each subsystem adds. Headless stand-ins are registered until a host replaces them.</summary>
@@ -48,6 +52,9 @@ public sealed class GameHost : IDisposable
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
+
+    /// <summary>Routines that run one step a frame (downloads, loading chains).</summary>
+    public CoroutineRunner Coroutines { get; } = new();
     public TweenManager Tweens { get; } = new();
     public PreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
@@ -69,6 +76,15 @@ public sealed class GameHost : IDisposable
 
     private SoundLibrary? sounds;
     public DeviceInfo Device { get; }
+
+    /// <summary>Downloads from the content server (https) or the shipped local folder.</summary>
+    public Web.IWebFetcher Web { get; }
+
+    /// <summary>Verified copies of downloaded content bundles in the data folder.</summary>
+    public Bundles.BundleCache BundleCache { get; }
+
+    /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
+    public string? ContentServerOverride => options.ContentServer;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }
@@ -136,7 +152,7 @@ public sealed class GameHost : IDisposable
         new SceneLoader(Content.Scenes, Content.HasPicture, TextLookup).Load(file);
 
     /// <summary>The first loaded controller of a class in the current scene, or null.</summary>
-    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>();
+    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>() ?? Scenes.Kept.OfType<T>().FirstOrDefault();
 
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
@@ -145,6 +161,10 @@ public sealed class GameHost : IDisposable
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
         Guard(() => Scheduler.Run(Time.Time));
+        Coroutines.Step(Guard);
+        foreach (var c in Scenes.Kept.ToList())
+            if (c.IsAlive)
+                Guard(c.Update);
         if (Scenes.Current is { } scene)
             foreach (var c in scene.Controllers.ToList())
                 if (c.IsAlive)
