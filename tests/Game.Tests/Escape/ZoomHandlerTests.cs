@@ -37,14 +37,13 @@ public class ZoomHandlerTests
             switch (step)
             {
                 case "room1":
-                    game.TurnTo1();
+                    game.GoTo("Room01");
                     break;
                 case "room2":
-                    game.TurnTo1();
-                    game.IntoRoom2();
+                    game.GoTo("Room02");
                     break;
                 case "room3":
-                    game.IntoRoom3();
+                    game.GoTo("Room03");
                     break;
                 default:
                     game.Tap(step);
