@@ -157,7 +157,10 @@ public sealed class SceneGenerationTests
         // the engine's loader reads the generated scene too (every picture present)
         var content = new Kestrel.Engine.Host.ContentStore(copy.Root);
         var data = new SceneLoader(content.Scenes, content.HasPicture, null).Load("SC00_GameScene.json");
-        Assert.NotNull(data);
+        var wheel = data.Root.Descendants().Single(n => n.Name == "Btn_R01_ButtonRoom02Door00_1");
+        Assert.Equal("R01_Room02Door00_03", wheel.Parent!.Name);
+        Assert.Equal("Btn_R01_ButtonRoom02Door00", wheel.OnTapName);
+        Assert.Equal("NavButtons", data.Root.Descendants().Single(n => n.Name == "Stage").Children[^1].Name);
     }
 
     [Theory]

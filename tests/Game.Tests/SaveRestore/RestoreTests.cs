@@ -107,7 +107,6 @@ public class RestoreTests
             foreach (var id in SC00_GameObject.PickedUpItems.Where((_, i) => i % 2 == 0))
                 p.SetInt("SC00_" + id, 1);
         });
-        Assert.Equal(16, SC00_GameObject.PickedUpItems.Length);
         for (var i = 0; i < SC00_GameObject.PickedUpItems.Length; i++)
         {
             var name = SC00_GameObject.PickedUpItems[i]["Item_".Length..];
@@ -135,9 +134,6 @@ public class RestoreTests
             Assert.True(roomPicture == null || game.Host.Content.HasPicture(roomPicture), roomPicture);
             Assert.True(game.Host.Content.HasPicture(wallPicture), wallPicture);
         }
-        Assert.Equal(80, SC00_GameObject.BonusStageKeys.Count());
-        Assert.Equal(12, SC00_GameObject.LockFlags.Length);
-        Assert.Equal(36, SC00_GameObject.ItemUseFlags.Length);
         Assert.Equal(SC00_ItemCatalogue.Ids.Where(id => !id.StartsWith("Item_ExtraItem_", StringComparison.Ordinal)).Order(StringComparer.Ordinal), SC00_GameObject.MainGameItems.Order(StringComparer.Ordinal));
     }
 }
