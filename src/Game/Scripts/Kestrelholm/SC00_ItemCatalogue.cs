@@ -22,17 +22,20 @@ public static class SC00_ItemCatalogue
         var id = WithoutClone(itemId);
         if (!IsItem(id))
             return null;
-        return GameApp.TextsOf(host).TryGet(PlayerLanguage.Code(host), "item." + id, out var name) ? name : null;
+        return GameApp.TextsOf(host).TryGet(PlayerLanguage.Follow(host), "item." + id, out var name) ? name : null;
     }
 }
 
 /// <summary>The language the player reads, taken from the device each time a text is shown.</summary>
 public static class PlayerLanguage
 {
-    /// <summary>The language code of the device's system language right now (English for a language without texts of its own); the host's face follows it.</summary>
-    public static string Code(GameHost host)
+    /// <summary>The language code of the device's system language right now (English for a language without texts of its own).</summary>
+    public static string Code(GameHost host) => TextTable.LanguageFor(host.Device.SystemLanguage);
+
+    /// <summary>Before a text is shown: the host's face follows the device's language as it is now; returns that language's code.</summary>
+    public static string Follow(GameHost host)
     {
-        var code = TextTable.LanguageFor(host.Device.SystemLanguage);
+        var code = Code(host);
         if (host.LanguageCode != code)
             host.LanguageCode = code;
         return code;
