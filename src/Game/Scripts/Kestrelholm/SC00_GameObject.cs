@@ -67,8 +67,8 @@ public sealed partial class SC00_GameObject : Controller
         var screenWidth = Host.Device.ScreenWidth;
 
         // 2. the album's lists, rewritten at every entry so a store that lost them is repaired
-        Prefs.SetString("zoomList", ViewCatalogue.ZoomList);
-        Prefs.SetString("zoomNGList", ViewCatalogue.NeverPhotographed);
+        Prefs.SetString("zoomList", Tables.ZoomList);
+        Prefs.SetString("zoomNGList", Tables.NeverPhotographed);
         Prefs.Flush();
 
         HeaderPanel = TryFind("HeaderPanel");
@@ -188,13 +188,13 @@ public sealed partial class SC00_GameObject : Controller
         views.Clear();
         foreach (var list in ZoomLists.Values)
             list.Clear();
-        foreach (var name in ViewCatalogue.Ordinal)
+        foreach (var name in Tables.OrdinalViews)
         {
             var panel = Find(name);
             views[name] = panel;
             ZoomLists[ViewCatalogue.ListName(name)].Add(panel);
         }
-        foreach (var name in ViewCatalogue.BoundAtStart)
+        foreach (var name in Tables.BoundAtStart)
         {
             // a row of the handler table, or a handler written in code
             var action = FindOperation("Script_Btn_" + name)
