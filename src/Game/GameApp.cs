@@ -48,6 +48,7 @@ public static class GameApp
         host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
             (new SC00_TitleManager(), null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
