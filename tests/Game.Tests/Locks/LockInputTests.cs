@@ -2,7 +2,6 @@ using Kestrel.Engine.Audio;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Game.Scripts.Kestrelholm.Locks;
 using Kestrel.Tests.Harness;
-using Kestrel.Tests.SaveRestore;
 
 namespace Kestrel.Tests.Locks;
 
@@ -158,7 +157,7 @@ public class LockEntryTests
         game.Restart();
         Assert.Equal(1, game.Prefs.GetInt(row.Key));
         game.StartPlaying();
-        game.ToRoom(room);
+        game.GoTo($"Room{room:00}");
         // an opened door or laptop shows itself open one step early, at the close-up
         foreach (var t in taps.TakeWhile(_ => !game.IsShown(opened)))
         {

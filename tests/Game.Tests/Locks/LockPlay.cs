@@ -1,7 +1,6 @@
 using Kestrel.Engine.Prefs;
 using Kestrel.Game.Scripts.Kestrelholm.Locks;
 using Kestrel.Tests.Harness;
-using Kestrel.Tests.SaveRestore;
 
 namespace Kestrel.Tests.Locks;
 
@@ -45,7 +44,7 @@ internal static class LockPlay
     {
         var (_, room, taps, _) = Place(lockName);
         game.StartPlaying();
-        game.ToRoom(room);
+        game.GoTo($"Room{room:00}");
         game.TapAll(Walk.Settle, taps);
         var view = Table[lockName].View;
         Assert.True(game.IsShown(view), $"the walk to {lockName} should end on {view}");
