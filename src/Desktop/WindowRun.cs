@@ -26,7 +26,7 @@ internal static unsafe class WindowRun
         }
         """;
 
-    public static int Run(CommandLine o)
+    public static int Run(CommandLine o, ScriptSource? source)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -40,18 +40,18 @@ internal static unsafe class WindowRun
             var (vw, vh, _, _) = Viewport();
             host = Launch.CreateHost(o, audio, vw, vh);
         }
-        catch (SceneDataException e)
+        catch
         {
-            Console.Error.WriteLine(e.Message);
+            audio.Dispose();
             Raylib.CloseWindow();
-            return 3;
+            throw;
         }
         var swap = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
         var shader = swap ? Raylib.LoadShaderFromMemory(null, SwapShader) : default;
         Texture2D texture = default;
         var textureW = 0;
         var textureH = 0;
-        var script = o.Script != null ? new WindowScript(host, o.Script) : null;
+        var script = source != null ? new WindowScript(host, source) : null;
         var exitCode = 0;
         try
         {
@@ -64,9 +64,9 @@ internal static unsafe class WindowRun
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
                 host.Frame(dt);
                 script?.Step(dt);
-                if (script is { Finished: true, Quit: true } or { Failed: true })
+                if (script is { Done: true })
                 {
-                    exitCode = script.Failed ? 1 : 0;
+                    exitCode = script.Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
                     break;
                 }
                 var changed = host.Compose();
@@ -103,11 +103,11 @@ internal static unsafe class WindowRun
                 Raylib.UnloadTexture(texture);
             if (swap)
                 Raylib.UnloadShader(shader);
-            // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
-            host.Prefs.Flush();
             host.Dispose();
             Raylib.CloseWindow();
         }
+        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
+        host.Prefs.Flush();
         return exitCode;
     }
 

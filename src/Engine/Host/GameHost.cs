@@ -30,7 +30,7 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         this.options = options;
-        Directory.CreateDirectory(options.DataDir);
+        DataFolder.Prepare(options.DataDir);
         if (options.LogToFile)
             Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         Content = new ContentStore(options.ContentRoot);

@@ -47,13 +47,14 @@ public sealed class PictureCache : IDisposable
         {
             try
             {
+                SvgCheck.Check(path);
                 var svg = new SKSvg();
                 svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
                 picture = svg.Load(path);
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Xml.XmlException or PictureException)
             {
-                Log.Error($"picture {name} could not be read: {e.Message}");
+                Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
             }
         }
         vectors[name] = picture;
@@ -134,4 +135,50 @@ public sealed class PictureCache : IDisposable
         public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
             fontFamily.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? fonts.Arabic : fonts.Main;
     }
+}
+
+/// <summary>A picture file the game will not hand to the SVG reader (too large, nested too deep, not XML); the message names the file and the place.</summary>
+public sealed class PictureException(string message) : Exception(message);
+
+/// <summary>Looks over an SVG file before the SVG library parses it: the library reads nesting by recursion, so a file nested thousands deep would overflow the stack and end the process.</summary>
+public static class SvgCheck
+{
+    /// <summary>Largest picture file read (the biggest shipped picture is far below this).</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Deepest element nesting accepted.</summary>
+    public const int MaxDepth = 128;
+
+    /// <summary>Most elements in one picture.</summary>
+    public const int MaxElements = 100_000;
+
+    /// <summary>Throws PictureException "FILE: why" when the picture is too large, too deep or not well-formed XML.</summary>
+    public static void Check(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxBytes)
+            throw new PictureException($"{path}: {length} bytes, more than the {MaxBytes} a picture may have");
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+        using var reader = System.Xml.XmlReader.Create(path, settings);
+        var elements = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.NodeType != System.Xml.XmlNodeType.Element)
+                    continue;
+                if (++elements > MaxElements)
+                    throw new PictureException($"{path}: more than {MaxElements} elements");
+                if (reader.Depth >= MaxDepth)
+                    throw new PictureException($"{path}:{Where(reader)}: elements nested more than {MaxDepth} deep");
+            }
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new PictureException($"{path}: not a well-formed picture ({e.Message})");
+        }
+    }
+
+    private static string Where(System.Xml.XmlReader reader) =>
+        reader is System.Xml.IXmlLineInfo info && info.HasLineInfo() ? $"{info.LineNumber}:{info.LinePosition}" : "";
 }
