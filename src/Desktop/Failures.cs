@@ -23,6 +23,7 @@ internal static class Failures
     {
         // The trace is for the developer; the player gets one line.
         Log.Error($"unexpected fault: {e}");
-        return (ExitCodes.InternalFault, $"the game stopped on a fault of its own ({e.GetType().Name}: {e.Message}); the details are in game.log");
+        var details = Log.FilePath != null ? $"; the details are in {Log.FilePath}" : "";
+        return (ExitCodes.InternalFault, $"the game stopped on a fault of its own ({e.GetType().Name}: {e.Message}){details}");
     }
 }

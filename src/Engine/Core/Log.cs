@@ -27,10 +27,12 @@ public static class Log
         {
             writer?.Dispose();
             writer = null;
+            FilePath = null;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                FilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -38,6 +40,9 @@ public static class Log
             }
         }
     }
+
+    /// <summary>The log file being written, or null.</summary>
+    public static string? FilePath { get; private set; }
 
     public static void Info(string message) => Write("info", message);
 

@@ -45,7 +45,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreException($"{dir}: the {role} cannot be written ({e.Message}){consequence}");
+            throw new StoreException($"{dir}: the {role} cannot be written ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}){consequence}");
         }
     }
 }
