@@ -29,7 +29,7 @@ internal sealed class CommandLine
           --window WxH         window size in pixels (default 540x960)
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
-          --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --help               this text
         """;
