@@ -19,6 +19,9 @@ internal sealed class CommandLine
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>End the window after this many frames have been presented (start-up measurements).</summary>
+    public int? QuitAfterFrames { get; private set; }
+
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
           --data-dir DIR       keep saved progress and the log in DIR (default: the user's data folder)
@@ -31,6 +34,7 @@ internal sealed class CommandLine
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
+          --frames N           close the window after N frames have been shown (for start-up measurements)
           --help               this text
         """;
 
@@ -55,6 +59,10 @@ internal sealed class CommandLine
                 case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--frames":
+                    var n = Next();
+                    c.QuitAfterFrames = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 ? frames : throw new ArgumentException($"--frames: expected a number of frames above 0, got '{n}'");
+                    break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -20,6 +20,9 @@ public sealed class HostOptions
     /// <summary>Folder for rendered sounds kept between runs; null renders them in every process.</summary>
     public string? SoundCacheDir { get; init; }
 
+    /// <summary>Folder for the first frame's pictures kept between runs; null rasterizes them from SVG in every process.</summary>
+    public string? PictureCacheDir { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -30,6 +30,12 @@ public sealed class PictureCache : IDisposable
     }
 
     public long ByteBudget { get; set; }
+
+    /// <summary>Pictures kept on disk between runs, or null. Bitmaps are read from it when present, and stored in it while StoreNew is on.</summary>
+    public BitmapDiskCache? Disk { get; set; }
+
+    /// <summary>Keep the bitmaps rasterized now in the disk cache (on while the first frame is composed).</summary>
+    public bool StoreNew { get; set; }
     public long BytesHeld => bitmaps.Values.Sum(e => e.Bytes);
     public int BitmapCount => bitmaps.Count;
     public int Rasterized { get; private set; }
@@ -47,6 +53,9 @@ public sealed class PictureCache : IDisposable
         {
             try
             {
+                // the reader is not used from two threads at once: a warm-up under way is let finish first
+                if (warming is { IsCompleted: false } w)
+                    ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
                 SvgCheck.Check(path);
                 var svg = new SKSvg();
                 svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
@@ -71,6 +80,13 @@ public sealed class PictureCache : IDisposable
             e.LastUsed = frame;
             return e.Image;
         }
+        var path = content.PicturePath(name);
+        if (path != null && Disk?.TryLoad(name, path, w, h) is { } kept)
+        {
+            bitmaps[(name, w, h)] = new Entry(kept) { LastUsed = frame };
+            Evict();
+            return kept;
+        }
         var vector = Vector(name);
         if (vector == null)
             return null;
@@ -85,6 +101,8 @@ public sealed class PictureCache : IDisposable
         canvas.DrawPicture(vector);
         var image = surface.Snapshot();
         Rasterized++;
+        if (StoreNew && path != null)
+            Disk?.Store(name, path, image);
         bitmaps[(name, w, h)] = new Entry(image) { LastUsed = frame };
         Evict();
         return image;
@@ -129,6 +147,30 @@ public sealed class PictureCache : IDisposable
         vectors.Clear();
     }
 
+    private static Task? warming;
+
+    /// <summary>False while the SVG reader's warm-up runs: work that can wait (preparing views ahead) waits rather than blocks a frame.</summary>
+    public static bool ReaderReady => warming is not { IsCompleted: false };
+
+    /// <summary>
+    /// Readies the SVG reader on a worker thread: its first picture costs about 100 ms of one-time
+    /// set-up (type tables, style sheets, text), later ones a few. Started while the window opens,
+    /// that set-up is done by the time the first frame needs a picture.
+    /// </summary>
+    public static Task WarmUp() => warming ??= Task.Run(() =>
+    {
+        const string Sample = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><g><rect width="8" height="8" fill="#336699" stroke="#000" stroke-dasharray="1 1"/><text x="1" y="6" font-size="4" text-anchor="start">Aa</text></g></svg>""";
+        using (var check = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(Sample)))
+            SvgCheck.Check(check, "warm-up");
+        using var svg = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(Sample));
+        var picture = svg.Load(stream);
+        if (picture == null)
+            return;
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        surface.Canvas.DrawPicture(picture);
+    });
+
     /// <summary>Gives SVG text the shipped faces whatever family it names.</summary>
     private sealed class ShippedTypefaceProvider(FontSet fonts) : ITypefaceProvider
     {
@@ -158,8 +200,15 @@ public static class SvgCheck
         var length = new FileInfo(path).Length;
         if (length > MaxBytes)
             throw new PictureException($"{path}: {length} bytes, more than the {MaxBytes} a picture may have");
+        using var stream = File.OpenRead(path);
+        Check(stream, path);
+    }
+
+    /// <summary>Checks a picture's text; where names it in the message.</summary>
+    public static void Check(Stream stream, string path)
+    {
         var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
-        using var reader = System.Xml.XmlReader.Create(path, settings);
+        using var reader = System.Xml.XmlReader.Create(stream, settings);
         var elements = 0;
         try
         {
