@@ -21,7 +21,15 @@ public static class RecipeReader
     /// <summary>Reads one recipe file; effects live under an "effects" folder, music under "music".</summary>
     public static SoundRecipe ReadFile(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RecipeException($"{path}: cannot be read ({e.Message})", e);
+        }
         var name = Path.GetFileNameWithoutExtension(path);
         var isMusic = Path.GetFileName(Path.GetDirectoryName(path)) == "music";
         return Read(name, isMusic, bytes, path);
@@ -36,13 +44,57 @@ public static class RecipeReader
         {
             using var doc = JsonDocument.Parse(json, Options);
             var root = doc.RootElement;
-            return isMusic ? ReadMusic(name, root, hash) : ReadEffect(name, root, hash);
+            SoundRecipe recipe = isMusic ? ReadMusic(name, root, hash) : ReadEffect(name, root, hash);
+            CheckLimits(recipe);
+            return recipe;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException
-                                      or KeyNotFoundException)
+                                      or KeyNotFoundException or OverflowException or IndexOutOfRangeException)
         {
             throw new RecipeException($"{where}: {e.Message}", e);
         }
+    }
+
+    /// <summary>Longest effect a recipe may ask for, in seconds (the longest shipped one lasts about 3 s).</summary>
+    public const double MaxEffectSeconds = 60;
+
+    /// <summary>Longest music loop, in seconds (the shipped tracks loop after 40-46 s).</summary>
+    public const double MaxLoopSeconds = 600;
+
+    /// <summary>Most repeats of one layer and most unison voices.</summary>
+    public const int MaxRepeats = 1000;
+
+    public const int MaxUnison = 16;
+
+    // A recipe is turned into one buffer of samples: a typo such as "length": 1e9 would ask for
+    // gigabytes, so the sizes are checked here, where the message can still name the file.
+    private static void CheckLimits(SoundRecipe recipe)
+    {
+        if (recipe.SampleRate is < 8000 or > 192000)
+            throw new FormatException($"sampleRate: {recipe.SampleRate} is outside 8000 to 192000");
+        var layers = recipe switch
+        {
+            EffectRecipe e => e.Layers,
+            MusicRecipe m => m.Instruments.Values.SelectMany(i => i.Layers).ToList(),
+            _ => [],
+        };
+        foreach (var l in layers)
+        {
+            if (l.Repeat is { Count: > MaxRepeats })
+                throw new FormatException($"repeat: {l.Repeat.Count} repeats, more than {MaxRepeats}");
+            if (l.Unison > MaxUnison)
+                throw new FormatException($"unison: {l.Unison} voices, more than {MaxUnison}");
+        }
+        if (recipe is EffectRecipe effect)
+        {
+            var end = effect.Layers.Max(l =>
+                l.Start + ((l.Repeat?.Count ?? 1) - 1) * (l.Repeat?.Interval ?? 0) + Math.Abs(l.Repeat?.Jitter ?? 0) + Envelope.Duration(l.Envelope, l.Length));
+            var seconds = end + effect.Master.Tail;
+            if (!(seconds <= MaxEffectSeconds))
+                throw new FormatException($"the effect would last {seconds:0.##} s, more than the {MaxEffectSeconds} s an effect may");
+        }
+        else if (recipe is MusicRecipe music && !(music.LoopSeconds <= MaxLoopSeconds))
+            throw new FormatException($"the loop would last {music.LoopSeconds:0.##} s, more than the {MaxLoopSeconds} s a track may");
     }
 
     private static EffectRecipe ReadEffect(string name, JsonElement root, string hash)
@@ -325,13 +377,16 @@ public static class RecipeReader
         e.TryGetProperty(key, out var v) ? v : throw new FormatException($"{where}: missing '{key}'");
 
     private static double Num(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetDouble() : throw new FormatException($"{where}: expected a number");
+        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw new FormatException($"{where}: expected a number, not {e.GetRawText()}");
 
     private static double Dbl(JsonElement e, string key, double fallback) =>
         e.TryGetProperty(key, out var v) ? Num(v, key) : fallback;
 
     private static int Int(JsonElement e, string key, int fallback) =>
-        e.TryGetProperty(key, out var v) ? (int)Num(v, key) : fallback;
+        e.TryGetProperty(key, out var v) ? Whole(Num(v, key), key) : fallback;
+
+    private static int Whole(double d, string where) =>
+        d is >= int.MinValue and <= int.MaxValue ? (int)d : throw new FormatException($"{where}: {d} is not a whole number the synthesizer can use");
 
     private static double[] Numbers(JsonElement e, string where, int count)
     {
@@ -351,7 +406,7 @@ public static class RecipeReader
     {
         if (!e.TryGetProperty(key, out var v))
             return fallback;
-        var s = v.GetString() ?? "";
+        var s = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText();
         return System.Enum.TryParse<T>(s, ignoreCase: true, out var r) && System.Enum.IsDefined(r)
             ? r
             : throw new FormatException(
