@@ -17,7 +17,8 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("firewood_put1", 2)] // two logs
     [InlineData("Camera_Phone01_1", 2)] // click and shutter
     [InlineData("decisionAudio", 1)]
-    [InlineData("sei_ge_magnet02", 1)]
+    [InlineData("sei_ge_magnet02", 2)] // pulled off, snapped on
+    [InlineData("knobAudio", 2)] // the spring catches, the notch drops in
     public void A_sound_of_separate_hits_has_as_many_as_the_thing_makes(string name, int hits) =>
         Assert.Equal(hits, Hits(Clip(name)));
 
@@ -31,7 +32,7 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("hasami", 0.05, 0.15, 3500, 6500)]
     [InlineData("cup_put1", 0.0, 0.1, 2500, 4000)]
     [InlineData("oku", 0.0, 0.1, 60, 220)]
-    [InlineData("zihanki_output", 0.0, 0.1, 60, 220)]
+    [InlineData("zihanki_output", 0.0, 0.15, 1500, 2300)] // the thin ring of the can
     [InlineData("zihanki_insert", 0.09, 0.3, 2500, 4000)]
     [InlineData("printto", 0.5, 3.0, 60, 250)]
     [InlineData("openningAudio01", 0.0, 0.5, 850, 920)]
@@ -61,6 +62,39 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     {
         var x = Clip(name);
         Assert.True(SoundTestKit.Rms(SoundTestKit.Window(x, l0, l1)) > 1.5 * SoundTestKit.Rms(SoundTestKit.Window(x, q0, q1)));
+    }
+
+    [Theory]
+    [InlineData("hasami", 0.05, 0.05)] // the wire parts in a crack, not a creak
+    [InlineData("hasami", 0.22, 0.05)]
+    [InlineData("zihanki_output", 0.0, 0.3)] // an aluminium can rings briefly, unlike a pot
+    [InlineData("sei_ge_magnet02", 0.28, 0.12)]
+    public void A_hit_dies_away_as_quickly_as_its_thing_does(string name, double at, double within)
+    {
+        var x = Clip(name);
+        double Level(double t) => SoundTestKit.Rms(SoundTestKit.Window(x, t, t + 0.01));
+        var peak = Enumerable.Range(0, 4).Max(i => Level(at + i * 0.005));
+        Assert.True(Level(at + within) < peak * 0.1, $"{name}: still {20 * Math.Log10(Level(at + within) / peak):0} dB after {within} s");
+    }
+
+    [Theory]
+    [InlineData("dog1", 0.0, 0.15)] // a bark is breath and voice, not a buzz
+    [InlineData("koneko", 0.0, 0.12)] // the breathy start of the mew
+    public void A_voice_carries_breath_between_its_harmonics(string name, double from, double to)
+    {
+        // Energy in the valleys between harmonics, against the peaks: near nothing for a pure buzz.
+        var part = SoundTestKit.Window(Clip(name), from, to).ToArray();
+        var mags = Fingerprint.Spectra(part, 2048, 512).ToList();
+        var sum = new double[1024];
+        foreach (var m in mags)
+        {
+            for (var k = 0; k < 1024; k++)
+                sum[k] += m[k];
+        }
+        var band = sum[(int)(500 * 2048 / 44100.0)..(int)(6000 * 2048 / 44100.0)].Order().ToArray();
+        var valley = band[band.Length / 4];
+        var peak = band[^(band.Length / 20)];
+        Assert.True(valley > peak * 0.02, $"{name}: valleys {20 * Math.Log10(valley / peak):0} dB under the peaks");
     }
 
     private float[] Clip(string name) => sounds.Library.Get(name).Samples;
