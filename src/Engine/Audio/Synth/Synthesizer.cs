@@ -103,7 +103,7 @@ public static class Synthesizer
                 }
             }
         }
-        const int groups = 4;
+        const int groups = 8;
         var parts = new float[groups][];
         Parallel.For(0, groups, g =>
         {
