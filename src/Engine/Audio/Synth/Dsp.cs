@@ -243,7 +243,8 @@ public sealed class Reverb
             var y = buf[_combPos[i]];
             _combLow[i] = y * (1 - _damp) + _combLow[i] * _damp;
             buf[_combPos[i]] = (float)(input + _combLow[i] * _feedback);
-            _combPos[i] = (_combPos[i] + 1) % buf.Length;
+            if (++_combPos[i] == buf.Length)
+                _combPos[i] = 0;
             wet += y;
         }
         for (var i = 0; i < _allPasses.Length; i++)
@@ -252,7 +253,8 @@ public sealed class Reverb
             var b = buf[_allPassPos[i]];
             buf[_allPassPos[i]] = (float)(wet + b * 0.5);
             wet = b - wet;
-            _allPassPos[i] = (_allPassPos[i] + 1) % buf.Length;
+            if (++_allPassPos[i] == buf.Length)
+                _allPassPos[i] = 0;
         }
         return x * (1 - _mix) + wet * _mix * 3;
     }

@@ -103,7 +103,7 @@ public static class Synthesizer
                 }
             }
         }
-        const int groups = 8;
+        const int groups = 4;
         var parts = new float[groups][];
         Parallel.For(0, groups, g =>
         {
@@ -123,15 +123,17 @@ public static class Synthesizer
                 mix[i] += part[i];
         }
 
-        // The filters and the room run over the loop twice; only the second pass is kept, so the
-        // state at the end of the loop flows into its start and the repeat is seamless.
+        // The filters and the room first run over the end of the loop, then over the whole loop,
+        // which is kept: the state at the end flows into the start and the repeat is seamless.
+        // Ten seconds of lead-in is far longer than the room rings.
         var chain = new FilterChain(recipe.Master.Filters, sr);
         var reverb = recipe.Master.Reverb is { } rs ? new Reverb(rs, sr) : null;
         var dc = new DcBlocker();
         var outBuf = new float[loop];
+        var leadIn = Math.Min(loop, 10 * sr);
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < loop; i++)
+            for (var i = pass == 0 ? loop - leadIn : 0; i < loop; i++)
             {
                 double x = mix[i];
                 if (!chain.IsEmpty)
