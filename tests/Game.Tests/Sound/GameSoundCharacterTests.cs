@@ -78,23 +78,36 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     }
 
     [Theory]
-    [InlineData("dog1", 0.0, 0.15)] // a bark is breath and voice, not a buzz
-    [InlineData("koneko", 0.0, 0.12)] // the breathy start of the mew
-    public void A_voice_carries_breath_between_its_harmonics(string name, double from, double to)
+    [InlineData("dog1", 0.0, 0.15, 0.7)] // a bark is breath and a rough voice; a tonal buzz measures about 0.85
+    [InlineData("koneko", 0.0, 0.12, 0.92)] // the breathy start of the mew; a clean whistle measures about 0.96
+    public void A_voice_is_rough_and_breathy_rather_than_a_clean_tone(string name, double from, double to, double most)
     {
-        // Energy in the valleys between harmonics, against the peaks: near nothing for a pure buzz.
-        var part = SoundTestKit.Window(Clip(name), from, to).ToArray();
-        var mags = Fingerprint.Spectra(part, 2048, 512).ToList();
-        var sum = new double[1024];
-        foreach (var m in mags)
+        // Periodicity: how well each 30 ms frame matches itself one pitch period later (pitches
+        // 250-1700 Hz), averaged over the frames that sound. A pure buzz or whistle is near 1.
+        var x = Clip(name);
+        const int frame = 1323;
+        var values = new List<double>();
+        for (var s = (int)(from * SoundTestKit.Rate); s + frame + 176 <= x.Length && s < to * SoundTestKit.Rate; s += frame / 2)
         {
-            for (var k = 0; k < 1024; k++)
-                sum[k] += m[k];
+            var e0 = 0.0;
+            for (var i = 0; i < frame; i++)
+                e0 += x[s + i] * x[s + i];
+            if (e0 < 1e-4)
+                continue;
+            var best = 0.0;
+            for (var lag = 26; lag <= 176; lag++)
+            {
+                double c = 0, e1 = 0;
+                for (var i = 0; i < frame; i++)
+                {
+                    c += x[s + i] * x[s + i + lag];
+                    e1 += x[s + i + lag] * x[s + i + lag];
+                }
+                best = Math.Max(best, c / Math.Sqrt(e0 * e1));
+            }
+            values.Add(best);
         }
-        var band = sum[(int)(500 * 2048 / 44100.0)..(int)(6000 * 2048 / 44100.0)].Order().ToArray();
-        var valley = band[band.Length / 4];
-        var peak = band[^(band.Length / 20)];
-        Assert.True(valley > peak * 0.02, $"{name}: valleys {20 * Math.Log10(valley / peak):0} dB under the peaks");
+        Assert.True(values.Average() < most, $"{name}: periodicity {values.Average():0.00}");
     }
 
     private float[] Clip(string name) => sounds.Library.Get(name).Samples;
