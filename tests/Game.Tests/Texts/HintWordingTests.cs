@@ -63,6 +63,11 @@ public class HintWordingTests
     [InlineData("ru", "answer.42", "Открутите", "Используйте")]
     [InlineData("ru", "answer.46", "по высоте папок", "шкафчике низкая")]
     [InlineData("ru", "answer.30", "C — оба", "C нужны")]
+    // Chinese names the action too, instead of "use Y on X".
+    [InlineData("zh-Hans", "answer.12", "拧下", "使用")]
+    [InlineData("zh-Hans", "answer.41", "转动", "使用")]
+    [InlineData("zh-Hant", "answer.12", "拆下", "使用")]
+    [InlineData("zh-Hant", "answer.10", "打開", "使用")]
     // Japanese answers invite the player, as all the others do.
     [InlineData("ja", "answer.53", "脱出しよう。", "脱出する。")]
     // Combining: say that the enlarged item is the one to tap.
