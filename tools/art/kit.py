@@ -490,6 +490,37 @@ def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
     p.rect(x + 6, y + 6, w - 12, h - 12, fill, stroke=shade(frame, 0.2), sw=1)
 
 
+def clue_shape(p, kind, cx, cy, r, fill, clue=None):
+    """A filled clue shape (the memo of room 0 and the kitchen cabinet of room 3 must match):
+    triangle, square, star, circle, diamond, heart, about 2r across, outlined in its own dark
+    shade; clue = the palette name for data-clue-colour."""
+    import math
+    a = dict(data_clue_colour=clue) if clue else {}
+    edge = shade(fill, 0.45)
+    if kind == "circle":
+        p.circle(cx, cy, r, fill, stroke=edge, **a)
+    elif kind == "square":
+        p.rect(cx - r * 0.9, cy - r * 0.9, r * 1.8, r * 1.8, fill, rx=2, stroke=edge, **a)
+    elif kind == "triangle":
+        p.poly([(cx, cy - r), (cx + r * 1.05, cy + r * 0.8), (cx - r * 1.05, cy + r * 0.8)], fill,
+               stroke=edge, **a)
+    elif kind == "diamond":
+        p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
+               fill, stroke=edge, **a)
+    elif kind == "star":
+        pts = []
+        for i in range(10):
+            rr = r * 1.12 if i % 2 == 0 else r * 0.5
+            ang = -math.pi / 2 + i * math.pi / 5
+            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
+        p.poly(pts, fill, stroke=edge, **a)
+    elif kind == "heart":
+        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+            cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
+            cx + r * 0.8, cx + r * 1.3)
+        p.path(d, fill, stroke=edge, **a)
+
+
 # ---- pictures of items, pickups and placed overlays ------------------------------------------
 
 class ItemDoc(Doc):

@@ -172,36 +172,6 @@ MEMO = [  # (shape, clue colour, digit) in rows of three
 GREY_SQUARE = "#8C8C8C"   # the memo's grey square (a decoy; not a palette clue colour)
 
 
-def shape(p, kind, cx, cy, r, fill, clue=None):
-    """A filled shape of the memo and the kitchen cabinet: triangle, square, star, circle,
-    diamond, heart, about 2r across."""
-    import math
-    a = dict(data_clue_colour=clue) if clue else {}
-    edge = shade(fill, 0.45)
-    if kind == "circle":
-        p.circle(cx, cy, r, fill, stroke=edge, **a)
-    elif kind == "square":
-        p.rect(cx - r * 0.9, cy - r * 0.9, r * 1.8, r * 1.8, fill, rx=2, stroke=edge, **a)
-    elif kind == "triangle":
-        p.poly([(cx, cy - r), (cx + r * 1.05, cy + r * 0.8), (cx - r * 1.05, cy + r * 0.8)], fill,
-               stroke=edge, **a)
-    elif kind == "diamond":
-        p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
-               fill, stroke=edge, **a)
-    elif kind == "star":
-        pts = []
-        for i in range(10):
-            rr = r * 1.12 if i % 2 == 0 else r * 0.5
-            ang = -math.pi / 2 + i * math.pi / 5
-            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
-        p.poly(pts, fill, stroke=edge, **a)
-    elif kind == "heart":
-        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
-            cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
-            cx + r * 0.8, cx + r * 1.3)
-        p.path(d, fill, stroke=edge, **a)
-
-
 def drawer_open(p, st):
     """The opened drawer from above: oak sides, a pale lining, the memo card that stays (six
     shapes, each with a black digit). The magnet and the cloth are pickups laid on top."""
@@ -213,25 +183,19 @@ def drawer_open(p, st):
     p.rect(30, 500, 390, 44, tint(CAB, 0.08), rx=4)
     handle_pos = (165, 506, 120, 40)
     place(p, items.handle, items.NATIVE["handle"], handle_pos, fit=1.0)
-    # the memo card
-    mx, my, mw, mh = 92, 350, 266, 140
+    # the memo card: six shapes in two rows, each with a black digit on a white badge (black
+    # on the shape itself would fall under 4.5:1 on the blue and purple ones)
+    mx, my, mw, mh = 70, 352, 310, 146
     p.shadow_rect(mx, my, mw, mh, rx=4, d=5)
     p.rect(mx, my, mw, mh, FURN["paper"], rx=4, stroke="#B9B2A4")
     for i, (kind, col, digit) in enumerate(MEMO):
-        cx = mx + 48 + (i % 3) * 85
-        cy = my + 38 + (i // 3) * 64
-        fill = GREY_SQUARE if (kind == "square") else CLUE[col]
-        shape(p, kind, cx, cy, 25, fill, None if kind == "square" else col)
-        ink = "#FFFFFF" if col in ("black", "purple", "blue") else "#2B2B2B"
-        ink = "#1E1E1E" if col not in ("purple",) else "#FFFFFF"
-        dy = 8 if kind != "triangle" else 14
-        if kind == "heart":
-            dy = 5
-        p.text(cx, cy + dy + 4, digit, 24, ink if kind != "square" else "#1E1E1E")
-
-
-def cabinet_closeup_detail(p, st):
-    pass
+        cx = mx + 55 + (i % 3) * 100
+        cy = my + 40 + (i // 3) * 68
+        fill = GREY_SQUARE if kind == "square" else CLUE[col]
+        clue_shape(p, kind, cx, cy, 29, fill, None if kind == "square" else col)
+        by = cy + (7 if kind == "triangle" else 0) + (-2 if kind == "heart" else 0)
+        p.circle(cx, by, 13, "#FFFFFF", stroke="#FFFFFF", sw=0.5)
+        p.text(cx, by + 8, digit, 22, "#1E1E1E")
 
 
 # ---- wall 01 ------------------------------------------------------------------------------
@@ -289,20 +253,46 @@ def directory(p, st):
     floor_plan(p, x + 10, y + 12, w - 20, h - 24)
 
 
-PLAN = {0: (0, 2, 1, 1), 1: (1, 2, 1, 1), 2: (1, 1, 1, 1), 3: (0, 1, 1, 1), 4: (1, 0, 1, 1),
-        5: (0, 0, 1, 1), 6: (2, 0, 1, 1)}
+PLAN = {0: (0, 2), 1: (1, 2), 2: (1, 1), 3: (0, 1), 4: (2, 1), 5: (0, 0), 6: (2, 0)}
+
+
+def pictogram(p, room, cx, cy, s):
+    """A small grey pictogram of what a room holds (directory board)."""
+    g = "#6F6A60"
+    if room == 0:    # sofa
+        p.rect(cx - 8 * s, cy - 2 * s, 16 * s, 6 * s, g, rx=2 * s, stroke=False)
+        p.rect(cx - 6 * s, cy - 6 * s, 12 * s, 5 * s, g, rx=2 * s, stroke=False)
+    elif room == 1:  # counter
+        p.rect(cx - 8 * s, cy - 4 * s, 16 * s, 9 * s, g, rx=1 * s, stroke=False)
+        p.circle(cx + 4 * s, cy - 7 * s, 2.6 * s, g, stroke=False)
+    elif room == 2:  # table with chairs
+        p.rect(cx - 7 * s, cy - 3 * s, 14 * s, 6 * s, g, rx=3 * s, stroke=False)
+        p.circle(cx - 10 * s, cy, 2 * s, g, stroke=False)
+        p.circle(cx + 10 * s, cy, 2 * s, g, stroke=False)
+    elif room == 3:  # mug
+        p.rect(cx - 5 * s, cy - 5 * s, 9 * s, 10 * s, g, rx=1.5 * s, stroke=False)
+        p.path("M%s %s a3 3 0 0 1 0 %s" % (cx + 4 * s, cy - 3 * s, 6 * s), "none", stroke=g, sw=1.5)
+    elif room == 4:  # monitor
+        p.rect(cx - 7 * s, cy - 6 * s, 14 * s, 9 * s, g, rx=1 * s, stroke=False)
+        p.rect(cx - 2 * s, cy + 3 * s, 4 * s, 3 * s, g, stroke=False)
+    elif room == 5:  # binders
+        for i in range(3):
+            p.rect(cx - 6 * s + i * 4.4 * s, cy - 6 * s, 3.4 * s, 12 * s, g, stroke=False)
+    elif room == 6:  # box
+        p.rect(cx - 7 * s, cy - 5 * s, 14 * s, 10 * s, g, rx=0.5 * s, stroke=False)
+        p.line(cx - 7 * s, cy - 1 * s, cx + 7 * s, cy - 1 * s, "#F6F3EA", sw=1)
 
 
 def floor_plan(p, x, y, w, h):
     cw, ch = w / 3, h / 3
-    for room, (c, r, sw, sh) in PLAN.items():
+    for room, (c, r) in PLAN.items():
         rx, ry = x + c * cw, y + r * ch
-        p.rect(rx, ry, cw * sw, ch * sh, tint(ROOM[room]["wall"], 0.1) if room else ROOM[0]["wall"],
+        p.rect(rx, ry, cw, ch, tint(ROOM[room]["wall"], 0.1) if room else ROOM[0]["wall"],
                stroke="#7F7A70", sw=1.2)
-        if p.zoom > 0.9:
-            p.text(rx + cw / 2, ry + ch / 2 + ch * 0.18, str(room), ch * 0.5, "#55524C")
+        p.text(rx + 4, ry + ch * 0.34, str(room), ch * 0.3, "#55524C", anchor="start")
+        pictogram(p, room, rx + cw * 0.55, ry + ch * 0.62, cw / 34)
     # you are here: a dark dot in room 0 (not a clue colour)
-    p.circle(x + cw * 0.25, y + 2 * ch + ch * 0.78, ch * 0.11, "#3A4A5C", stroke=False)
+    p.circle(x + cw * 0.2, y + 2 * ch + ch * 0.82, ch * 0.09, "#3A4A5C", stroke=False)
 
 
 def umbrella_stand(p, st):
@@ -364,7 +354,7 @@ WALL01 = Wall(R, [
 ])
 
 W_DIRECTORY = (76, 238, 120)
-W_PLAN = (76, 238, 64)
+W_PLAN = (76, 258, 84)
 W_ELEV = (205, 299.7, 277)
 W_STAND = (372, 390, 225)
 W_STAND_CLOSE = (372, 380, 160)
