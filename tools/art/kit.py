@@ -196,6 +196,13 @@ class Pen:
                     stroke_linecap="round")
 
     def el(self, tag, **a):
+        # element opacity makes the renderer paint into a layer of its own (slow); a shape's
+        # own fill/stroke opacity gives the same look for a single shape at no cost
+        op = a.pop("opacity", None)
+        if op is not None:
+            a["fill_opacity"] = op
+            if a.get("stroke"):
+                a["stroke_opacity"] = op
         self.out.append("<%s %s/>" % (tag, _attrs(a)))
 
     def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
@@ -242,6 +249,8 @@ class Pen:
         a = dict(x=x, y=y, font_family=FONT, font_size=size, font_weight=weight, fill=fill,
                  text_anchor=anchor)
         a.update(extra)
+        if "opacity" in a:
+            a["fill_opacity"] = a.pop("opacity")
         self.out.append("<text %s>%s</text>" % (_attrs(a), escape(s)))
 
     # the one light comes from the upper left: shadows fall down and to the right
@@ -366,13 +375,23 @@ SKIRT_H = 12
 def room_shell(p, room, floor_y=470, ceiling=True):
     """Wall with its one soft gradient, the ceiling line, floor and skirting of the room."""
     r = ROOM[room]
-    grad = p.doc.gradient([(0, r["wall_top"]), (1, r["wall"])])
-    p.rect(-400, -400, 1250, floor_y + 400, grad, stroke=False)
+    # the wall's soft gradient, top lighter: drawn as fine flat bands, because a gradient shader
+    # over the whole view costs about 14 ms to rasterize at 1080 x 1440 and flat bands almost
+    # nothing; the steps are one or two colour levels, too small to see
+    p.rect(-400, -400, 1250, 400 + CEILING_Y, r["wall_top"], stroke=False)
+    soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
     if ceiling:
         p.rect(-400, -400, 1250, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+def soft_bands(p, x, y, w, h, top, bottom, n=10):
+    """A vertical soft gradient as n flat bands (cheap to rasterize, steps too small to see)."""
+    for i in range(n):
+        c = mix(top, bottom, i / (n - 1))
+        p.rect(x, y + h * i / n, w, h / n + 0.6, c, stroke=False)
 
 
 def floor(p, room, floor_y=470):
