@@ -470,35 +470,62 @@ def light_switch(p, x, y, s=1.0):
 
 
 def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
-    """The card reader beside a locked door (64 x 136, centred at (cx, cy)): a dark box with a
-    label above its slot, a status lamp, and a lock face below the slot. label is the text of
-    the white label (A-02); card=(text) draws that ID card standing in the slot; face(p, x, y,
-    w, h) draws the lock's face into the lower panel (wheel windows, buttons, lamps); lit turns
-    the lamp green (the door is open)."""
+    """The card reader beside a locked door (80 x 130, centred at (cx, cy)): a dark box with a
+    white label above its slot, a status lamp, and the lock's face below the slot. label is the
+    label's text (A-02); card = the text of the ID card standing in the slot; face(p, x, y, w, h)
+    draws into the face recess (70 x 62); lit turns the lamp green (the door is open).
+
+    The lock input view is lock_window(cx, cy): the face fills the view from y 130 to 480 and
+    x 40 to 410, the card's lower half shows above it; lock_point() maps a point of that view
+    back to the wall, so the face's small drawing lies under the lock's sprites exactly."""
     body = BUILDING["reader"]
     w, h = READER_W, READER_H
     x, y = cx - w / 2, cy - h / 2
     p.shadow_rect(x, y, w, h, rx=6, d=4)
     p.rect(x, y, w, h, body, rx=6)
-    p.rect(x + 3, y + 3, w - 6, 4, tint(body, 0.18), rx=2, stroke=False)
+    p.rect(x + 3, y + 3, w - 6, 3, tint(body, 0.18), rx=1.5, stroke=False)
     if label is not None:
-        p.rect(cx - 25, y + 8, 50, 20, CLUE["white"], rx=2, sw=1)
+        p.rect(cx - 25, y + 6, 50, 18, CLUE["white"], rx=2, sw=1)
         if label:
-            p.text(cx, y + 23.5, label, 16, "#2B2B2B")
-    p.circle(x + w - 8, y + 40, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
+            p.text(cx, y + 20.5, label, 15, "#2B2B2B")
+    p.circle(x + w - 8, y + 15, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
     slot_y = y + READER_SLOT
     p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
-    p.rect(x + 5, y + 66, w - 10, h - 71, shade(body, 0.25), rx=3, sw=1)
+    fx, fy, fw, fh = x + 5, y + READER_FACE, w - 10, h - READER_FACE - 4
+    p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
     if face:
-        face(p, x + 5, y + 66, w - 10, h - 71)
+        face(p, fx, fy, fw, fh)
     if card:
         from items import id_card, NATIVE
         place(p, id_card, NATIVE["id_card"], (cx - 17, slot_y - 20, 34, 22), 0, 1.0, card)
         p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
 
 
-READER_W, READER_H = 64, 136
-READER_SLOT = 52          # the slot's top below the reader's top edge
+READER_W, READER_H = 80, 130
+READER_SLOT = 50          # the slot's top below the reader's top edge
+READER_FACE = 64          # the face recess's top below the reader's top edge
+LOCK_Z = 5.3              # zoom of the lock input view
+
+
+def reader_window(cx, cy):
+    """The close-up of a reader's slot: the ID card overlay of the scene (140 x 90 at table
+    (0, 40)) stands in the slot, the label reads above it."""
+    z = 4.2
+    slot = cy - READER_H / 2 + READER_SLOT
+    y0 = slot - 300 / z
+    return (cx, y0 + VIEW_H / z / 2, VIEW_W / z)
+
+
+def lock_window(cx, cy):
+    """The lock input view of a reader: its face from view y 130 down to 480."""
+    y0 = cy - READER_H / 2 + READER_FACE - 130 / LOCK_Z
+    return (cx, y0 + VIEW_H / LOCK_Z / 2, VIEW_W / LOCK_Z)
+
+
+def lock_point(cx, cy, vx, vy):
+    """The wall point under view point (vx, vy) of lock_window(cx, cy)."""
+    wx, wy, ww = lock_window(cx, cy)
+    return (wx - ww / 2 + vx / LOCK_Z, wy - ww * VIEW_H / VIEW_W / 2 + vy / LOCK_Z)
 
 
 def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
