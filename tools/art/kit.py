@@ -633,6 +633,9 @@ def object_picture(draw, native, w, h, name="", rotate=0, fit=0.96):
     return doc
 
 
+RUG = {0: "#A46F55", 1: "#6F8296", 2: "#8C9A76", 3: "#B7A59A", 4: "#7D7594", 5: "#A0906A", 6: "#7E8A86"}
+
+
 def overview(room, left, right, state_left=None, state_right=None, name=""):
     """The room picture: its two walls side by side at half size, meeting in the corner, under
     the ceiling and over the floor of the room. left and right are Wall objects; the right wall
@@ -665,6 +668,10 @@ def overview(room, left, right, state_left=None, state_right=None, name=""):
     for y in (470, 510, 560):
         p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
     p.line(0, 445, VIEW_W, 445, shade(r["floor"], 0.35), sw=1.5)
+    # the room's rug in the middle of the floor
+    rug = RUG.get(room, FURN["rug"])
+    p.rect(80, 478, 290, 66, rug, rx=6)
+    p.rect(92, 488, 266, 46, "none", rx=4, stroke=tint(rug, 0.35), sw=2)
     # a ceiling lamp gives the room its light from the upper left
     p.ellipse(120, 60, 70, 34, doc.radial([(0, "#FFF6DC", 0.9), (1, "#FFF6DC", 0)]), stroke=False)
     p.rect(96, 54, 48, 10, "#FBF7EE", rx=5, sw=1.5)
