@@ -223,20 +223,35 @@ def logo(p, st):
 
 
 def kestrel_print(p, st):
-    """A tall framed print of a kestrel on a branch (the company's bird; no clue)."""
+    """A tall framed print of a kestrel perched on a branch (the company's bird; no clue)."""
     x, y, w, h = 24, 140, 64, 140
     wall_frame(p, x, y, w, h, "#EEE6D6", FURN["walnut"])
-    p.rect(x + 6, y + 6, w - 12, h - 12, "#E6DCC6", stroke=False)
-    bird = "#B9825A"
-    p.line(x + 10, y + 100, x + 54, y + 92, FURN["wood_dark"], sw=3)
+    p.rect(x + 6, y + 6, w - 12, h - 12, "#E9E1CE", stroke=False)
+    p.circle(x + 44, y + 30, 10, "#F1D9A8", stroke=False)
+    rufous, head, dark = "#B8734A", "#8E9AA6", "#4A3A2E"
+    cx = x + 32
+    # tail: long, with a dark band near its tip
+    p.path("M%s %s L%s %s L%s %s L%s %s Z" % (cx - 3, y + 92, cx - 8, y + 124, cx + 2, y + 125, cx + 5, y + 92), rufous, sw=1.4)
+    p.rect(cx - 8, y + 116, 10, 4, dark, stroke=False)
+    # body, wing folded along the side
     p.path("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % (
-        x + 26, y + 96, x + 20, y + 70, x + 28, y + 48, x + 36, y + 44, x + 46, y + 50,
-        x + 44, y + 80, x + 36, y + 96), bird, sw=1.5)
-    p.path("M%s %s l-6 22 l10 -2 Z" % (x + 30, y + 92), shade(bird, 0.2), sw=1.2)
-    p.circle(x + 38, y + 42, 8, tint(bird, 0.15), sw=1.5)
-    p.poly([(x + 45, y + 40), (x + 50, y + 43), (x + 45, y + 45)], "#8A8E93", stroke=False)
-    p.circle(x + 40, y + 40, 1.6, "#2B2B2B", stroke=False)
-    p.path("M%s %s l-8 8" % (x + 34, y + 44), "none", stroke="#4A3A2E", sw=1.2)
+        cx - 9, y + 66, cx - 12, y + 84, cx - 6, y + 98, cx + 2, y + 98,
+        cx + 12, y + 96, cx + 13, y + 76, cx + 8, y + 60), "#E8C9A0", sw=1.4)
+    p.path("M%s %s C%s %s %s %s %s %s L%s %s C%s %s %s %s %s %s Z" % (
+        cx + 1, y + 60, cx + 13, y + 64, cx + 14, y + 88, cx + 6, y + 104, cx + 2, y + 102,
+        cx + 6, y + 88, cx + 4, y + 72, cx - 2, y + 64), rufous, sw=1.4)
+    for i in range(3):
+        p.circle(cx - 3 + i * 2, y + 76 + i * 7, 1.1, dark, stroke=False)
+    # head, moustache stripe, hooked beak, eye
+    p.circle(cx, y + 55, 9, head, sw=1.4)
+    p.path("M%s %s l-1.5 7" % (cx - 1, y + 57), "none", stroke=dark, sw=1.6)
+    p.path("M%s %s l6 1.5 l-2.5 3.5 Z" % (cx + 7, y + 53), "#D9B45A", stroke=dark, sw=1)
+    p.circle(cx + 3, y + 52, 2, "#2B2B2B", stroke=False)
+    p.circle(cx + 3.6, y + 51.4, 0.6, "#FFFFFF", stroke=False)
+    # branch and feet
+    p.path("M%s %s C%s %s %s %s %s %s" % (x + 8, y + 104, x + 26, y + 98, x + 42, y + 100, x + 56, y + 94),
+           "none", stroke=FURN["wood_dark"], sw=3.2)
+    p.path("M%s %s v4 M%s %s v4" % (cx - 2, y + 97, cx + 3, y + 97), "none", stroke="#C9A040", sw=1.3)
 
 
 COUNTER = (30, 330, 222, 158)
@@ -276,7 +291,7 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
 def reception(p, st):
     x, y, w, h = COUNTER
     # the dog sits behind the counter
-    dog(p, 206, y + 4, 0.9)
+    dog(p, 206, y + 4, 1.05)
     top = FURN["oak"]
     front = "#D8D2C6"
     p.floor_shadow(x + w / 2, y + h + 2, w + 10, 6)
@@ -295,7 +310,7 @@ def reception(p, st):
     p.line(123, y - 20, 121, y - 30, "#3B4650", sw=1.5)
     p.line(128, y - 20, 131, y - 28, "#6F757C", sw=1.5)
     # the dog's paws come over the counter top
-    dog_paws(p, 206, y + 4, 0.9)
+    dog_paws(p, 206, y + 4, 1.05)
 
 
 def dog_paws(p, cx, cy, s):
@@ -411,7 +426,7 @@ def tap_moves():
         tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(view_rect(DOOR2, W_DOOR2_OPEN))),
         tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(view_rect(DOOR4, W_DOOR4_OPEN))),
         tap("R01_Reception00_01", "Btn_R01_Reception00_02",
-            pad(view_rect((cx - 46, cy - 76, 92, 84), W_RECEPTION), by=6)),
+            pad(view_rect((cx - 54, cy - 88, 108, 98), W_RECEPTION), by=6)),
         tap("R01_Logo00_02", "Btn_Get_Triangular_00", tri_rect()),
         tap("R01_Logo00_02", "Image_Get_Triangular_00", tri_rect()),
     ]
