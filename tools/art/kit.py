@@ -362,8 +362,15 @@ def tap_rect(x, y, w, h, W=VIEW_W, H=VIEW_H):
 
 
 def table_rect(left, top, w, h, W=VIEW_W, H=VIEW_H):
-    """An SVG rectangle as scene-table numbers (centre x, centre y, w, h)."""
-    return (round(left + w / 2 - W / 2), round(H / 2 - (top + h / 2)), round(w), round(h))
+    """An SVG rectangle as scene-table numbers (centre x, centre y, w, h), whole numbers that
+    never reach past the rectangle nor the view."""
+    import math
+    iw, ih = 2 * math.floor(w / 2 + 1e-6), 2 * math.floor(h / 2 + 1e-6)
+    cx = round(left + w / 2 - W / 2)
+    cy = round(H / 2 - (top + h / 2))
+    cx = max(-W // 2 + iw // 2, min(W // 2 - iw // 2, cx))
+    cy = max(-H // 2 + ih // 2, min(H // 2 - ih // 2, cy))
+    return (cx, cy, iw, ih)
 
 
 # ---- the building: parts every room shares ---------------------------------------------------
