@@ -386,12 +386,23 @@ def room_shell(p, room, floor_y=470, ceiling=True):
     # over the whole view costs about 14 ms to rasterize at 1080 x 1440 and flat bands almost
     # nothing; the steps are one or two colour levels, too small to see
     p.rect(-400, -400, 1250, 400 + CEILING_Y, r["wall_top"], stroke=False)
-    soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
+    if small(p):
+        p.rect(-400, CEILING_Y, 1250, floor_y - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6),
+               stroke=False)
+    else:
+        soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
     if ceiling:
         p.rect(-400, -400, 1250, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+def small(p):
+    """True where a drawing is shown at less than 3/4 size (the room pictures): fine details are
+    left out there, because every element costs parsing time (about 0.06-0.1 ms each) and they
+    would not be seen."""
+    return p.zoom < 0.75
 
 
 def soft_bands(p, x, y, w, h, top, bottom, n=10):
@@ -406,7 +417,7 @@ def floor(p, room, floor_y=470):
     f = r["floor"]
     p.rect(-400, floor_y, 1250, 800, f, stroke=False)
     # boards / tiles: a few faint seams, the same pattern in every room
-    for i in range(1, 4):
+    for i in range(1, 4 if not small(p) else 1):
         y = floor_y + i * i * 11
         p.line(-400, y, 850, y, shade(f, 0.1), sw=1.2)
     p.rect(-400, floor_y - SKIRT_H, 1250, SKIRT_H, BUILDING["skirting"], stroke=False)
@@ -437,13 +448,14 @@ def door(p, x, y, w, h, leaf=None, handle="right", plate=None, open_=0.0, inside
         p.poly(pts, shade(leaf, 0.12))
         return
     p.rect(x, y, w, h, leaf)
-    # two flat panels, a faint bevel
-    for py, ph in ((y + 16, h * 0.38), (y + h * 0.5, h * 0.44)):
-        p.rect(x + 14, py, w - 28, ph, tint(leaf, 0.08), rx=3, stroke=shade(leaf, 0.18), sw=1.2)
-    # hinges on the other side of the handle
-    hx = x + 2 if handle == "right" else x + w - 6
-    for hy in (y + 30, y + h - 50):
-        p.rect(hx, hy, 4, 20, BUILDING["metal"], sw=1)
+    if not small(p):
+        # two flat panels, a faint bevel
+        for py, ph in ((y + 16, h * 0.38), (y + h * 0.5, h * 0.44)):
+            p.rect(x + 14, py, w - 28, ph, tint(leaf, 0.08), rx=3, stroke=shade(leaf, 0.18), sw=1.2)
+        # hinges on the other side of the handle
+        hx = x + 2 if handle == "right" else x + w - 6
+        for hy in (y + 30, y + h - 50):
+            p.rect(hx, hy, 4, 20, BUILDING["metal"], sw=1)
     if plate is not None:
         door_plate(p, x + w / 2, y + h * 0.3, *plate)
     lever(p, x + w - 16 if handle == "right" else x + 16, y + h * 0.55, handle)
@@ -455,7 +467,8 @@ def lever(p, x, y, side="right"):
     p.circle(x, y, 6.5, m)
     d = -1 if side == "right" else 1
     p.rect(min(x, x + d * 26), y - 3.5, 26, 7, m, rx=3.5)
-    p.circle(x, y + 18, 2.6, BUILDING["metal_dark"], sw=1)
+    if not small(p):
+        p.circle(x, y + 18, 2.6, BUILDING["metal_dark"], sw=1)
 
 
 def door_plate(p, cx, cy, text="", fill=None, ink=None, w=96, h=30):
@@ -652,9 +665,6 @@ def overview(room, left, right, state_left=None, state_right=None, name=""):
     r = ROOM[room]
     p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
     p.rect(0, 380, VIEW_W, 220, r["floor"], stroke=False)
-    for i, y in enumerate((420, 470, 540)):
-        p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
-    p.floor_shadow(225, 388, 440, 8, opacity=0.10)
     s = 0.5
     for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
         x = i * VIEW_W / 2

@@ -27,6 +27,8 @@ def letter_face(reader):
     def face(p, x, y, w, h):
         sx, sy, sw_, sh = lock_rect(reader, 225, 270, 352, 100)
         p.rect(sx, sy, sw_, sh, "#5B6470", rx=1.5, stroke=False)
+        if small(p):
+            return
         for i in range(5):
             wx, wy, ww, wh = lock_rect(reader, 225 + (i - 2) * 68, 270, 60, 80)
             p.rect(wx, wy, ww, wh, "#FFFFFF", rx=1.2, stroke="#15181B", sw=1)
@@ -57,6 +59,8 @@ def arrow_face(reader):
     def face(p, x, y, w, h):
         sx, sy, sw_, sh = lock_rect(reader, 225, 200, 260, 50)
         p.rect(sx, sy, sw_, sh, "#2F353B", rx=1.5, stroke=False)
+        if small(p):
+            return
         for i in range(6):
             lx, ly, lw, lh = lock_rect(reader, 125 + 40 * i, 200, 28, 28)
             p.circle(lx + lw / 2, ly + lh / 2, lw / 2, "#4A5058", stroke="#15181B", sw=0.8)
@@ -170,8 +174,9 @@ def water_cooler(p, st):
     p.rect(x + 4, y + 70, 56, 100, body, rx=4)
     p.side(x + 52, y + 72, 6, 96, body)
     p.rect(x + 14, y + 88, 36, 20, "#C9CDD2", rx=3, sw=1.5)
-    p.rect(x + 20, y + 92, 6, 8, "#8FB8D8", rx=1, sw=1)
-    p.rect(x + 36, y + 92, 6, 8, "#D9A58F", rx=1, sw=1)
+    if not small(p):
+        p.rect(x + 20, y + 92, 6, 8, "#8FB8D8", rx=1, sw=1)
+        p.rect(x + 36, y + 92, 6, 8, "#D9A58F", rx=1, sw=1)
     p.path("M%s %s C%s %s %s %s %s %s L%s %s C%s %s %s %s %s %s Z" % (
         x + 12, y + 70, x + 8, y + 30, x + 14, y + 8, x + 32, y + 6, x + 32, y + 6,
         x + 50, y + 8, x + 56, y + 30, x + 52, y + 70), "#CFE3EA", stroke="#8FA9B4", sw=2)
@@ -227,6 +232,9 @@ def kestrel_print(p, st):
     x, y, w, h = 24, 140, 64, 140
     wall_frame(p, x, y, w, h, "#EEE6D6", FURN["walnut"])
     p.rect(x + 6, y + 6, w - 12, h - 12, "#E9E1CE", stroke=False)
+    if small(p):
+        p.ellipse(x + 32, y + 80, 10, 24, "#B8734A", sw=1.2)
+        return
     p.circle(x + 44, y + 30, 10, "#F1D9A8", stroke=False)
     rufous, head, dark = "#B8734A", "#8E9AA6", "#4A3A2E"
     cx = x + 32
@@ -276,7 +284,8 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
         g.path("M0 -29 v6 M-6 -20 q6 5 12 0", "none", stroke="#3A2E28", sw=1.6)
         for ex in (-12, 12):
             g.circle(ex, -50, 4, "#2B2420", stroke=False)
-            g.circle(ex + 1.3, -51.3, 1.3, "#FFFFFF", stroke=False)
+            if not small(g):
+                g.circle(ex + 1.3, -51.3, 1.3, "#FFFFFF", stroke=False)
         if mood == "happy":
             g.path("M-4 -19 q4 12 8 0 Z", "#D97A86", stroke="#A85560", sw=1)
         # collar with a round tag
@@ -297,7 +306,7 @@ def reception(p, st):
     p.floor_shadow(x + w / 2, y + h + 2, w + 10, 6)
     p.rect(x + 4, y + 12, w - 8, h - 12, front)
     p.side(x + w - 12, y + 14, 8, h - 16, front)
-    for i in range(1, 4):
+    for i in range(1, 4 if not small(p) else 1):
         p.line(x + 4 + i * (w - 8) / 4, y + 20, x + 4 + i * (w - 8) / 4, y + h - 8,
                shade(front, 0.12), sw=1.2)
     p.rect(x + 4, y + h - 14, w - 8, 14, "#8E8A84", stroke=False)
