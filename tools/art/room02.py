@@ -125,7 +125,7 @@ def whiteboard(p, st):
         # the hook of a wire hanger has slipped into the gap behind the tray's right end
         hx = tx + tw - 26
         p.path("M%s %s c0 -9 12 -9 12 0 c0 6 -6 7 -6 13 l0 5" % (hx, TRAY_Y + 16), "none",
-               stroke="#8E969E", sw=geo(p, 1.8))
+               stroke="#6F777F", sw=geo(p, 1.8))
         p.circle(hx + 9, TRAY_Y + 9, 1.6, "#FFFFFF", stroke=False, opacity=0.9)
     p.rect(tx, TRAY_Y, tw, 9, ALU, rx=2)
     p.rect(tx, TRAY_Y + 9, tw, 3, shade(ALU, 0.25), stroke=False)

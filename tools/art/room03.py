@@ -105,13 +105,16 @@ def locker(p, k, st):
             p.circle(sx, py + ph - 5, 1.6, "#8E969E", sw=0.8)
     # the key lock: a coloured ring round the keyhole on a small plate
     kx, ky = keyhole(k)
-    p.rect(kx - 8, ky - 13, 16, 26, "#C9CDD2", rx=4, sw=1.5)
+    p.rect(kx - 8, ky - 13, 16, 26, "#4A5058", rx=4, sw=1.5)
     with p.group(None, data_clue_colour=ring) as g:
-        g.circle(kx, ky, 5.6, CLUE[ring], stroke=shade(CLUE[ring], 0.4), sw=1.2)
-    p.circle(kx, ky, 2.7, "#2B2B2B", stroke=False)
-    p.rect(kx - 0.9, ky, 1.8, 4.5, "#2B2B2B", stroke=False)
+        g.circle(kx, ky, 5.6, CLUE[ring], stroke="#F7F7F2", sw=1.2)
+    p.circle(kx, ky, 2.7, "#1B1E21", stroke=False)
+    p.rect(kx - 0.9, ky, 1.8, 4.5, "#1B1E21", stroke=False)
     if p.zoom > 3:
         p.circle(kx - 1, ky - 1, 0.8, "#FFFFFF", stroke=False, opacity=0.5)
+    if st.get("lid%d" % k):
+        # the key stays in the lock, turned a quarter to the right
+        place(p, key_in_lock, items.NATIVE["key_in_lock"], (kx - 12, ky - 12, 24, 24), -90, 1.0, ring)
     # the pull handle
     p.rect(x + 54, ky + 20, 6, 42, "#C9CDD2", rx=3, sw=1.5)
 
@@ -123,6 +126,16 @@ def boxes(p, st):
         p.rect(x, LOCK_TOP - h, w, h, card, rx=1.5)
         p.line(x + w / 2, LOCK_TOP - h, x + w / 2, LOCK_TOP - h + 12, shade(card, 0.3), sw=1.2)
         p.rect(x, LOCK_TOP - h, w, 5, tint(card, 0.15), stroke=False)
+
+
+def wall_print(p, st):
+    """A framed print of a mountain lake above the vending machine."""
+    x, y, w, h = 296, 58, 116, 82
+    wall_frame(p, x, y, w, h, fill="#EAF0F0")
+    p.poly([(x + 8, y + h - 20), (x + 40, y + 24), (x + 62, y + 46), (x + 80, y + 30), (x + w - 8, y + h - 20)],
+           "#9FB3A8", sw=1.2)
+    p.rect(x + 7, y + h - 22, w - 14, 15, "#B9D0D6", stroke=False)
+    p.circle(x + w - 26, y + 22, 7, "#F0DDB0", sw=1)
 
 
 VM = (268, 170, 172, 296)
@@ -193,6 +206,7 @@ def coin_pictogram(p, cx, cy, r):
 
 WALL00 = Wall(ROOM_NO, [
     Obj("boxes", (38, 140, 170, 46), boxes),
+    Obj("print", (290, 52, 130, 96), wall_print),
     Obj("locker0", (locker_x(0) - 4, LOCK_TOP - 8, LOCK_W + 8, LOCK_BOT - LOCK_TOP + 10),
         lambda p, st: locker(p, 0, st)),
     Obj("locker1", (locker_x(1) - 4, LOCK_TOP - 8, LOCK_W + 8, LOCK_BOT - LOCK_TOP + 10),
@@ -226,7 +240,7 @@ def cabinet_panel(p, st):
     p.rect(40, 165, 370, 270, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
     xs = [225 + x for x in (-120, -40, 40, 120)]
     sy = 205
-    star(p, xs[0], sy + 2, 31, CLUE["yellow"], stroke=shade(CLUE["yellow"], 0.45), sw=2.2,
+    star(p, xs[0], sy + 2, 31, CLUE["yellow"], stroke=shade(CLUE["yellow"], 0.55), sw=2.2,
          data_clue_colour="yellow")
     from artb import heart as _heart
     _heart(p, xs[1], sy, 27, CLUE["pink"], stroke=shade(CLUE["pink"], 0.45), sw=2.2,
@@ -301,15 +315,23 @@ def counter(p, st):
     p.rect(vx + 8, vy - 2.5, 14, 5, shade(pipe, 0.15), sw=1.2)
     p.circle(vx + 26, vy, 9, "#C98D6B", sw=1.8)                      # the valve's wheel
     p.circle(vx + 26, vy, 3, shade("#C98D6B", 0.3), sw=1)
-    wire = "#5F6368"
+    # the wire: a white-coated wire wound round the valve's wheel and the pipe, twisted shut
+    wire, wedge = "#ECEEF0", "#8E969E"
+    lw = 2.4
+    wx = vx + 26
     if not st.get("wire_cut"):
-        for i in range(4):
-            p.ellipse(vx + 12 + i * 4, vy, 2.5, 11, "none", stroke=wire, sw=1.8)
-        p.path("M%s %s q8 -14 18 -4 q6 6 2 12 q-4 6 -10 -2" % (vx + 24, vy - 10), "none", stroke=wire, sw=1.8)
-        p.path("M%s %s l6 -10 m-6 10 l10 -4" % (vx + 2, vy - 10), "none", stroke=wire, sw=1.6)
+        for col, w in ((wedge, lw + 1.6), (wire, lw)):
+            for i in range(3):
+                p.line(wx - 11 + i * 2, vy - 9 + i * 6, vx - 7, vy - 6 + i * 6, col, sw=geo(p, w))
+                p.line(wx + 11 - i * 2, vy - 9 + i * 6, vx + 7, vy - 3 + i * 6, col, sw=geo(p, w))
+            p.path("M%s %s c6 -10 16 -10 18 -2 c2 8 -6 10 -10 4" % (wx - 4, vy - 12), "none", stroke=col,
+                   sw=geo(p, w))
+            p.path("M%s %s l5 -9 m-5 9 l9 -4" % (wx + 2, vy - 18), "none", stroke=col, sw=geo(p, w))
     else:
-        p.path("M%s %s q-2 10 -8 16" % (vx + 14, vy + 8), "none", stroke=wire, sw=1.8)
-        p.path("M%s %s q4 12 10 18" % (vx + 30, vy + 9), "none", stroke=wire, sw=1.8)
+        for col, w in ((wedge, lw + 1.6), (wire, lw)):
+            p.path("M%s %s q-3 10 -9 17" % (vx + 8, vy + 9), "none", stroke=col, sw=geo(p, w))
+            p.path("M%s %s q5 11 12 16" % (wx + 6, vy + 8), "none", stroke=col, sw=geo(p, w))
+            p.path("M%s %s q4 6 2 12" % (vx - 6, vy + 10), "none", stroke=col, sw=geo(p, w))
     # the worktop with the sink's steel rim
     p.rect(16, COUNTER_Y, 418, 12, oak, rx=2)
     p.rect(bx0 + 6, COUNTER_Y - 2, bx1 - bx0 - 12, 5, "#C3C8CD", rx=2, sw=1.2)
