@@ -88,6 +88,8 @@ def main(argv):
             i += 1
         elif a == "--list":
             listing = True
+        elif a == "--moves":
+            return print_moves(rooms or list(range(7)))
         elif a.isdigit():
             rooms.append(int(a))
         else:
@@ -134,6 +136,40 @@ def main(argv):
             with open(os.path.join(taps_dir, name + ".svg"), "w", encoding="utf-8") as f:
                 f.write(out)
     print("%d pictures drawn, %d files changed" % (len(pics), written))
+    return 0
+
+
+def print_moves(rooms):
+    """The tap areas each room module wants (its tap_moves()) that differ from the scene data:
+    view, button, x y w h in table units (centre origin, y up)."""
+    nodes = {}
+
+    def walk(n, parent):
+        nodes.setdefault((parent, n["name"]), n)
+        for c in n.get("children", []):
+            walk(c, n["name"])
+
+    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
+        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
+                         if not l.lstrip().startswith("//"))
+        text = re.sub(r",(\s*[\]}])", r"\1", text)
+        try:
+            data = json.loads(text)
+        except ValueError:
+            continue
+        for n in data if isinstance(data, list) else [data]:
+            if isinstance(n, dict):
+                walk(n, None)
+    print("# view                    node                         x    y    w    h   (was)")
+    for m in modules(rooms):
+        mod = importlib.import_module(m)
+        for view, button, x, y, w, h in getattr(mod, "tap_moves", lambda: [])():
+            n = nodes.get((view, button))
+            was = (n.get("x", 0), n.get("y", 0), n.get("w"), n.get("h")) if n else None
+            if was == (x, y, w, h):
+                continue
+            print("%-25s %-28s %4d %4d %4d %4d   (%s)" % (view, button, x, y, w, h,
+                                                        " ".join(map(str, was)) if was else "new"))
     return 0
 
 

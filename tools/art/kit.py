@@ -196,6 +196,13 @@ class Pen:
                     stroke_linecap="round")
 
     def el(self, tag, **a):
+        # element opacity makes the renderer paint into a layer of its own (slow); a shape's
+        # own fill/stroke opacity gives the same look for a single shape at no cost
+        op = a.pop("opacity", None)
+        if op is not None:
+            a["fill_opacity"] = op
+            if a.get("stroke"):
+                a["stroke_opacity"] = op
         self.out.append("<%s %s/>" % (tag, _attrs(a)))
 
     def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
@@ -242,6 +249,8 @@ class Pen:
         a = dict(x=x, y=y, font_family=FONT, font_size=size, font_weight=weight, fill=fill,
                  text_anchor=anchor)
         a.update(extra)
+        if "opacity" in a:
+            a["fill_opacity"] = a.pop("opacity")
         self.out.append("<text %s>%s</text>" % (_attrs(a), escape(s)))
 
     # the one light comes from the upper left: shadows fall down and to the right
@@ -366,13 +375,23 @@ SKIRT_H = 12
 def room_shell(p, room, floor_y=470, ceiling=True):
     """Wall with its one soft gradient, the ceiling line, floor and skirting of the room."""
     r = ROOM[room]
-    grad = p.doc.gradient([(0, r["wall_top"]), (1, r["wall"])])
-    p.rect(-400, -400, 1250, floor_y + 400, grad, stroke=False)
+    # the wall's soft gradient, top lighter: drawn as fine flat bands, because a gradient shader
+    # over the whole view costs about 14 ms to rasterize at 1080 x 1440 and flat bands almost
+    # nothing; the steps are one or two colour levels, too small to see
+    p.rect(-400, -400, 1250, 400 + CEILING_Y, r["wall_top"], stroke=False)
+    soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
     if ceiling:
         p.rect(-400, -400, 1250, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+def soft_bands(p, x, y, w, h, top, bottom, n=10):
+    """A vertical soft gradient as n flat bands (cheap to rasterize, steps too small to see)."""
+    for i in range(n):
+        c = mix(top, bottom, i / (n - 1))
+        p.rect(x, y + h * i / n, w, h / n + 0.6, c, stroke=False)
 
 
 def floor(p, room, floor_y=470):
@@ -450,19 +469,36 @@ def light_switch(p, x, y, s=1.0):
     p.rect(x - 5 * s, y - 8 * s, 10 * s, 16 * s, tint(c, 0.4), rx=1.5 * s, sw=1.2)
 
 
-def card_reader(p, cx, cy, label=None, card=None, scale=1.0):
-    """The card reader beside a locked door: a dark box with a label above its slot and a
-    small lamp. card=(stripe colour, text) draws a card standing in the slot."""
-    s = scale
+def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
+    """The card reader beside a locked door (64 x 136, centred at (cx, cy)): a dark box with a
+    label above its slot, a status lamp, and a lock face below the slot. label is the text of
+    the white label (A-02); card=(text) draws that ID card standing in the slot; face(p, x, y,
+    w, h) draws the lock's face into the lower panel (wheel windows, buttons, lamps); lit turns
+    the lamp green (the door is open)."""
     body = BUILDING["reader"]
-    w, h = 60 * s, 92 * s
-    p.shadow_rect(cx - w / 2, cy - h / 2, w, h, rx=6 * s, d=4)
-    p.rect(cx - w / 2, cy - h / 2, w, h, body, rx=6 * s)
-    if label:
-        p.rect(cx - 24 * s, cy - h / 2 + 8 * s, 48 * s, 20 * s, CLUE["white"], rx=2 * s, sw=1)
-        p.text(cx, cy - h / 2 + 23.5 * s, label, 16 * s, "#2B2B2B")
-    p.rect(cx - 20 * s, cy - 2 * s, 40 * s, 6 * s, "#15181B", rx=2 * s, sw=1)
-    p.circle(cx + 18 * s, cy + 30 * s, 4 * s, "#9BD3A4" if card else "#D98A86", sw=1)
+    w, h = READER_W, READER_H
+    x, y = cx - w / 2, cy - h / 2
+    p.shadow_rect(x, y, w, h, rx=6, d=4)
+    p.rect(x, y, w, h, body, rx=6)
+    p.rect(x + 3, y + 3, w - 6, 4, tint(body, 0.18), rx=2, stroke=False)
+    if label is not None:
+        p.rect(cx - 25, y + 8, 50, 20, CLUE["white"], rx=2, sw=1)
+        if label:
+            p.text(cx, y + 23.5, label, 16, "#2B2B2B")
+    p.circle(x + w - 8, y + 40, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
+    slot_y = y + READER_SLOT
+    p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
+    p.rect(x + 5, y + 66, w - 10, h - 71, shade(body, 0.25), rx=3, sw=1)
+    if face:
+        face(p, x + 5, y + 66, w - 10, h - 71)
+    if card:
+        from items import id_card, NATIVE
+        place(p, id_card, NATIVE["id_card"], (cx - 17, slot_y - 20, 34, 22), 0, 1.0, card)
+        p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
+
+
+READER_W, READER_H = 64, 136
+READER_SLOT = 52          # the slot's top below the reader's top edge
 
 
 def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
@@ -471,6 +507,37 @@ def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
     p.shadow_rect(x, y, w, h, d=5, opacity=0.13)
     p.rect(x, y, w, h, frame, rx=2)
     p.rect(x + 6, y + 6, w - 12, h - 12, fill, stroke=shade(frame, 0.2), sw=1)
+
+
+def clue_shape(p, kind, cx, cy, r, fill, clue=None):
+    """A filled clue shape (the memo of room 0 and the kitchen cabinet of room 3 must match):
+    triangle, square, star, circle, diamond, heart, about 2r across, outlined in its own dark
+    shade; clue = the palette name for data-clue-colour."""
+    import math
+    a = dict(data_clue_colour=clue) if clue else {}
+    edge = shade(fill, 0.45)
+    if kind == "circle":
+        p.circle(cx, cy, r, fill, stroke=edge, **a)
+    elif kind == "square":
+        p.rect(cx - r * 0.9, cy - r * 0.9, r * 1.8, r * 1.8, fill, rx=2, stroke=edge, **a)
+    elif kind == "triangle":
+        p.poly([(cx, cy - r), (cx + r * 1.05, cy + r * 0.8), (cx - r * 1.05, cy + r * 0.8)], fill,
+               stroke=edge, **a)
+    elif kind == "diamond":
+        p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
+               fill, stroke=edge, **a)
+    elif kind == "star":
+        pts = []
+        for i in range(10):
+            rr = r * 1.12 if i % 2 == 0 else r * 0.5
+            ang = -math.pi / 2 + i * math.pi / 5
+            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
+        p.poly(pts, fill, stroke=edge, **a)
+    elif kind == "heart":
+        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+            cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
+            cx + r * 0.8, cx + r * 1.3)
+        p.path(d, fill, stroke=edge, **a)
 
 
 # ---- pictures of items, pickups and placed overlays ------------------------------------------
@@ -537,3 +604,77 @@ def object_picture(draw, native, w, h, name="", rotate=0, fit=0.96):
     doc = Doc(w, h, name)
     place(doc.pen(), draw, native, (0, 0, w, h), rotate, fit)
     return doc
+
+
+def overview(room, left, right, state_left=None, state_right=None, name=""):
+    """The room picture: its two walls side by side at half size, meeting in the corner, under
+    the ceiling and over the floor of the room. left and right are Wall objects; the right wall
+    is a touch darker (the light is from the left)."""
+    doc = Doc(name=name)
+    p = doc.pen()
+    r = ROOM[room]
+    p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
+    p.rect(0, 380, VIEW_W, 220, r["floor"], stroke=False)
+    for i, y in enumerate((420, 470, 540)):
+        p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
+    p.floor_shadow(225, 388, 440, 8, opacity=0.10)
+    s = 0.5
+    for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
+        x = i * VIEW_W / 2
+        with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), 145, s)) as g:
+            g.k = 1 / s
+            g.zoom = s
+            g.raw('<clipPath id="%s"><rect x="0" y="0" width="450" height="600"/></clipPath>'
+                  % ("ov%d" % i))
+            with g.group(clip_path="url(#ov%d)" % i) as c:
+                wall._draw(c, st or {}, (0, 0, VIEW_W, VIEW_H))
+                if i == 1:
+                    c.rect(0, 0, VIEW_W, VIEW_H, "#000000", stroke=False, opacity=0.05)
+    p.line(225, 145, 225, 445, shade(r["wall"], 0.3), sw=1.5)
+    # ceiling line and the floor edge of the two walls
+    p.rect(0, 130, VIEW_W, 16, BUILDING["cornice"], stroke=False)
+    p.line(0, 146, VIEW_W, 146, shade(r["wall"], 0.15), sw=1.5)
+    p.rect(0, 445, VIEW_W, 155, r["floor"], stroke=False)
+    for y in (470, 510, 560):
+        p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
+    p.line(0, 445, VIEW_W, 445, shade(r["floor"], 0.35), sw=1.5)
+    # a ceiling lamp gives the room its light from the upper left
+    p.ellipse(120, 60, 70, 34, doc.radial([(0, "#FFF6DC", 0.9), (1, "#FFF6DC", 0)]), stroke=False)
+    p.rect(96, 54, 48, 10, "#FBF7EE", rx=5, sw=1.5)
+    return doc
+
+
+def view_rect(rect, window=None):
+    """Where a wall rectangle (x, y, w, h) lands in a view: the wall view itself (window None)
+    or the close-up closeup(*window)."""
+    if window is None:
+        return rect
+    cx, cy, w = window
+    z = VIEW_W / w
+    x0, y0 = to_window((rect[0], rect[1]), cx, cy, w)
+    return (x0, y0, rect[2] * z, rect[3] * z)
+
+
+def pad(rect, minw=0, minh=0, by=0):
+    """The rectangle grown by `by` on every side and to at least minw x minh, about its centre,
+    then kept inside the view."""
+    x, y, w, h = rect
+    nw, nh = max(w + 2 * by, minw), max(h + 2 * by, minh)
+    x, y = x - (nw - w) / 2, y - (nh - h) / 2
+    x0, y0 = max(0, x), max(0, y)
+    x1, y1 = min(VIEW_W, x + nw), min(VIEW_H, y + nh)
+    return (x0, y0, x1 - x0, y1 - y0)
+
+
+def tap(view, button, rect):
+    """A wanted tap area: (view, button, table x, y, w, h) from an SVG rectangle of the view."""
+    return (view, button) + table_rect(*rect)
+
+
+BACK_TOP = 525            # view y where the back button's clear zone begins (bottom centre)
+
+
+def clear_back(rect):
+    """The rectangle cut off above the back button's zone (tap areas keep clear of it)."""
+    x, y, w, h = rect
+    return (x, y, w, min(h, BACK_TOP - y))

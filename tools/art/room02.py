@@ -427,19 +427,6 @@ def plant_lifted(name):
 
 # ---- items of this room ----------------------------------------------------------------------
 
-@items.native(140, 70)
-def drawer_handle(p):
-    """The drawer handle found under the plant: a brushed bar pull on two posts, with its two
-    screws."""
-    steel = "#B7BCC2"
-    p.rect(10, 44, 120, 18, "#000000", rx=9, stroke=False, opacity=0.14)
-    for x in (22, 106):
-        p.rect(x, 18, 12, 34, shade(steel, 0.12), rx=3)
-        p.circle(x + 6, 52, 3.2, "#6F757C", sw=1.2)
-    p.rect(6, 8, 128, 18, steel, rx=9, sw=2.5)
-    p.rect(14, 11, 100, 4, tint(steel, 0.6), rx=2, stroke=False)
-
-
 @items.native(170, 110)
 def hanger(p):
     """A wire coat hanger."""
@@ -488,13 +475,11 @@ def pictures():
         "R02_Tablet00_02": lambda: closeup(WALL01, "R02_Tablet00_02"),
         "R02_Tablet00_03": lambda: WALL01.closeup(*WIN["R02_Tablet00_01"], state={"tray_out": True},
                                                   name="R02_Tablet00_03"),
-        "Get_Handle_00": lambda: object_picture(drawer_handle, items.NATIVE["drawer_handle"], 140, 70,
+        "Get_Handle_00": lambda: object_picture(items.handle, items.NATIVE["handle"], 140, 70,
                                                 name="Get_Handle_00"),
         "Get_ExtraItem_01": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90,
                                                    name="Get_ExtraItem_01"),
-        "Item_Handle_00": lambda: item_picture(drawer_handle, items.NATIVE["drawer_handle"],
-                                               name="Item_Handle_00"),
+        "Item_Handle_00": lambda: item_picture(items.handle, items.NATIVE["handle"], name="Item_Handle_00"),
         "Item_Hanger_00": lambda: item_picture(hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
         "Item_SDCard_00": lambda: item_picture(sd_card, items.NATIVE["sd_card"], name="Item_SDCard_00"),
-        "Item_ExtraItem_01": lambda: item_picture(items.bird, items.NATIVE["bird"], name="Item_ExtraItem_01"),
     }

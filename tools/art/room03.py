@@ -240,15 +240,9 @@ def cabinet_panel(p, st):
     p.rect(40, 165, 370, 270, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
     xs = [225 + x for x in (-120, -40, 40, 120)]
     sy = 205
-    star(p, xs[0], sy + 2, 31, CLUE["yellow"], stroke=shade(CLUE["yellow"], 0.55), sw=2.2,
-         data_clue_colour="yellow")
-    from artb import heart as _heart
-    _heart(p, xs[1], sy, 27, CLUE["pink"], stroke=shade(CLUE["pink"], 0.45), sw=2.2,
-           data_clue_colour="pink")
-    p.circle(xs[2], sy, 27, CLUE["green"], stroke=shade(CLUE["green"], 0.45), sw=2.2,
-             data_clue_colour="green")
-    triangle(p, xs[3], sy + 4, 32, CLUE["blue"], stroke=shade(CLUE["blue"], 0.45), sw=2.2,
-             data_clue_colour="blue")
+    for x, (kind, col) in zip(xs, (("star", "yellow"), ("heart", "pink"), ("circle", "green"),
+                                    ("triangle", "blue"))):
+        clue_shape(p, kind, x, sy, 30, CLUE[col], col)
     well = "#3A4047"
     for x in xs:
         p.rect(x - 38, 310 - 52, 76, 104, well, rx=8, stroke="#1E2226", sw=2)
@@ -565,18 +559,6 @@ def parts(p):
     p.line(55, 82, 55, 100, "#6F757C", sw=2)
 
 
-@items.native(130, 110)
-def cloth(p, wet=False):
-    """The cleaning cloth, folded; wet it is darker with drops."""
-    c = "#8FB0C7" if not wet else "#5F86A2"
-    p.path("M14 38 C30 26 96 20 116 32 L112 92 C90 100 34 104 18 94 Z", c, sw=2.5)
-    p.path("M18 64 C40 56 90 54 114 62", "none", stroke=shade(c, 0.25), sw=2)
-    p.path("M14 38 C28 44 32 56 18 64", "none", stroke=shade(c, 0.25), sw=2)
-    if wet:
-        for x, y in ((40, 102), (78, 106), (100, 100)):
-            p.path("M%d %d q-5 8 0 10 q5 -2 0 -10 z" % (x, y), "#9FD3E6", stroke="#5E9AB3", sw=1.2)
-
-
 @items.native(120, 110)
 def coffee_cup(p):
     """A white mug of coffee (one of the kitchen's mugs), steaming."""
@@ -636,9 +618,8 @@ def pictures():
         "Item_Driver_00": lambda: _item(screwdriver, "screwdriver", "Item_Driver_00"),
         "Item_Scissors_00": lambda: _item(scissors, "scissors", "Item_Scissors_00"),
         "Item_Parts_00": lambda: _item(parts, "parts", "Item_Parts_00"),
-        "Item_Cloth01_00": lambda: _item(cloth, "cloth", "Item_Cloth01_00", True),
+        "Item_Cloth01_00": lambda: _item(items.cloth, "cloth", "Item_Cloth01_00", True),
         "Item_Cup_00": lambda: _item(coffee_cup, "coffee_cup", "Item_Cup_00"),
-        "Item_ExtraItem_02": lambda: _item(items.bird, "bird", "Item_ExtraItem_02"),
     }
     for k in range(3):
         n = "%02d" % k
