@@ -21,7 +21,7 @@ LOCK_TOP, LOCK_BOT = 184, 462
 RINGS = ["red", "blue", "yellow"]
 PANEL = (7, 240, 56, 54)          # the combination panel on each locker door (x relative to the locker)
 KEY_Y = 312                       # keyhole centre
-Z_PANEL = 450 / 70                # zoom of the input views: the panel fills the view
+Z_PANEL = 400 / 56                # zoom of the input views: the panel is 400 units wide
 
 
 def locker_x(k):
@@ -34,37 +34,30 @@ def keyhole(k):
 
 def lock_panel(p, kind, state):
     """A locker's combination panel in input-view units (the view is 450 x 600; the panel spans
-    45..405 x 126..474). kind: letters, dials or bars. The wheels, dials and buttons themselves
-    are sprites of the lock and lie on top of the recesses drawn here."""
+    25..425 x 107..493). kind: letters, dials or bars. The wheels, dials, lamps and buttons are
+    the lock's own sprites (content/tables/nodes/locks.json); this is the housing round them:
+    a recess under each group and under the Enter key."""
     face = "#7D8790"
-    p.rect(45, 126, 360, 348, face, rx=14, sw=2.5)
-    p.rect(53, 134, 344, 332, tint(face, 0.08), rx=10, stroke=shade(face, 0.2), sw=1.2)
-    for sx, sy in ((68, 149), (382, 149), (68, 451), (382, 451)):
+    p.rect(25, 107, 400, 386, face, rx=14, sw=2.5)
+    p.rect(33, 115, 384, 370, tint(face, 0.08), rx=10, stroke=shade(face, 0.2), sw=1.2)
+    for sx, sy in ((48, 130), (402, 130), (48, 470), (402, 470)):
         p.circle(sx, sy, 6, "#C9CDD2", sw=1.2)
         p.line(sx - 3.5, sy, sx + 3.5, sy, "#6F757C", sw=1.2)
     well = "#2F353B"
+    edge = "#1E2226"
     if kind == "letters":
-        for x in (-120, -40, 40, 120):
-            p.rect(225 + x - 38, 280 - 52, 76, 104, well, rx=8, stroke="#1E2226", sw=2)
-            p.rect(225 + x - 32, 280 - 45, 64, 90, "#F7F7F2", rx=4, stroke="#1E2226", sw=1.5)
+        p.rect(68, 208, 314, 124, well, rx=10, stroke=edge, sw=2)
         enter_y = 400
     elif kind == "dials":
-        for x in (-120, 0, 120):
-            p.circle(225 + x, 280, 56, well, stroke="#1E2226", sw=2)
-            for i in range(8):
-                a = math.radians(i * 45)
-                p.line(225 + x + 52 * math.cos(a), 280 - 52 * math.sin(a),
-                       225 + x + 44 * math.cos(a), 280 - 44 * math.sin(a), "#C9CDD2", sw=2)
-        enter_y = 410
-    else:  # bars: six lamps in a row, four buttons under them
-        for i in range(6):
-            x = -125 + i * 50
-            p.circle(225 + x, 190, 17, well, stroke="#1E2226", sw=2)
-            p.circle(225 + x, 190, 11, "#59606A", stroke=False)
-        for x in (-135, -45, 45, 135):
-            p.rect(225 + x - 44, 305 - 54, 88, 108, well, rx=10, stroke="#1E2226", sw=2)
-        enter_y = 430
-    p.rect(225 - 76, enter_y - 29, 152, 58, well, rx=12, stroke="#1E2226", sw=2)
+        for x in (95, 225, 355):
+            p.circle(x, 270, 63, well, stroke=edge, sw=2)
+        enter_y = 400
+    else:  # bars: the lamp strip, four buttons under it
+        p.rect(83, 168, 284, 74, well, rx=10, stroke=edge, sw=2)
+        for x in (84, 178, 272, 366):
+            p.rect(x - 47, 320 - 47, 94, 94, well, rx=12, stroke=edge, sw=2)
+        enter_y = 425
+    p.rect(225 - 60, enter_y - 38, 120, 76, well, rx=12, stroke=edge, sw=2)
 
 
 def locker(p, k, st):
@@ -95,7 +88,7 @@ def locker(p, k, st):
     # the combination panel: a hinged lid until the key has been turned
     px, py, pw, ph = PANEL
     if st.get("lid%d" % k):
-        with sub(p, x + px - 45 * pw / 360, py - 126 * ph / 348, pw / 360) as g:
+        with sub(p, x + px + pw / 2 - 225 / Z_PANEL, py + ph / 2 - 300 / Z_PANEL, 1 / Z_PANEL) as g:
             lock_panel(g, ("letters", "dials", "bars")[k], st)
         p.rect(x + px, py - 7, pw, 6, shade(body, 0.18), rx=1.5, sw=1)          # the lid, folded up
     else:
@@ -232,26 +225,29 @@ BREAKER = (364, 66, 64, 80)
 
 
 def cabinet_panel(p, st):
-    """The cabinet's lock panel in input-view units (450 x 600; the panel spans 31..419 x
-    156..444): four shapes printed above four digit wheels, left to right a yellow star, a pink
-    heart, a green circle, a blue triangle."""
+    """The cabinet's lock panel in input-view units (450 x 600; the panel spans 40..410 x
+    128..456): four shapes printed above four digit wheels, left to right a yellow star, a pink
+    heart, a green circle, a blue triangle, at the places of the lock's own shape and wheel
+    sprites (content/tables/nodes/locks.json), and the recess of the Enter key."""
     face = "#E9E2D3"
-    p.rect(31, 156, 388, 288, face, rx=16, sw=2.5)
-    p.rect(40, 165, 370, 270, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
-    xs = [225 + x for x in (-120, -40, 40, 120)]
-    sy = 205
+    p.rect(40, 128, 370, 328, face, rx=16, sw=2.5)
+    p.rect(48, 136, 354, 312, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
+    xs = [225 + x for x in (-105, -35, 35, 105)]
     for x, (kind, col) in zip(xs, (("star", "yellow"), ("heart", "pink"), ("circle", "green"),
                                     ("triangle", "blue"))):
-        clue_shape(p, kind, x, sy, 30, CLUE[col], col)
+        clue_shape(p, kind, x, 180, 24, CLUE[col], col)
     well = "#3A4047"
-    for x in xs:
-        p.rect(x - 38, 310 - 52, 76, 104, well, rx=8, stroke="#1E2226", sw=2)
-        p.rect(x - 32, 310 - 45, 64, 90, "#F7F7F2", rx=4, stroke="#1E2226", sw=1.5)
-        if st.get("digits"):
-            p.text(x, 310 + 20, "0", 56, "#3A3A3A")
-    p.rect(225 - 76, 425 - 29, 152, 58, well, rx=12, stroke="#1E2226", sw=2)
+    p.rect(68, 208, 314, 124, well, rx=10, stroke="#1E2226", sw=2)
     if st.get("digits"):
-        p.poly([(225 - 16, 425 - 14), (225 + 20, 425), (225 - 16, 425 + 14)], "#E9EDF0", stroke=False)
+        # on the wall the wheels show where they stand: 0 0 0 0
+        p.rect(80, 220, 290, 100, "#5B6470", rx=6, stroke=False)
+        for x in xs:
+            p.rect(x - 30, 230, 60, 80, "#F7F7F2", rx=4, stroke="#1E2226", sw=1.5)
+            p.text(x, 290, "0", 56, "#3A3A3A")
+    p.rect(225 - 60, 400 - 38, 120, 76, well, rx=12, stroke="#1E2226", sw=2)
+    if st.get("digits"):
+        p.rect(225 - 50, 400 - 28, 100, 56, "#59616A", rx=10, stroke=False)
+        p.poly([(225 - 14, 400 - 14), (225 + 18, 400), (225 - 14, 400 + 14)], "#E9EDF0", stroke=False)
 
 
 def panel_on_wall(p, cx, cy, z, draw, st):
