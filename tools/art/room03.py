@@ -347,16 +347,15 @@ def faucet(p, st):
         p.ellipse(wx, COUNTER_Y - 1, 12, 3, "#C9E8F2", stroke="#6FA8BE", sw=1)
 
 
-def mug(p, cx, bottom, handle, h=24, w=22, coffee=False):
+def mug(p, cx, bottom, handle, h=23, w=19, coffee=False):
     """A white mug standing with its bottom at `bottom`, handle "left" or "right"."""
     white = CLUE["white"]
     edge = "#7E8186"
     hx = cx + w / 2 if handle == "right" else cx - w / 2
     d = 1 if handle == "right" else -1
-    p.path("M%s %s c%s 0 %s %s 0 %s" % (hx, bottom - h * 0.78, d * 11, d * 11, h * 0.55, h * 0.55),
-           "none", stroke=edge, sw=geo(p, 5.4))
-    p.path("M%s %s c%s 0 %s %s 0 %s" % (hx, bottom - h * 0.78, d * 11, d * 11, h * 0.55, h * 0.55),
-           "none", stroke=white, sw=geo(p, 2.6))
+    for col, lw in ((edge, 5.0), (white, 2.4)):
+        p.path("M%s %s c%s 0 %s %s 0 %s" % (hx, bottom - h * 0.78, d * 10, d * 10, h * 0.55, h * 0.55),
+               "none", stroke=col, sw=geo(p, lw))
     p.rect(cx - w / 2, bottom - h, w, h, white, rx=3, stroke=edge, sw=2, data_clue_colour="white")
     if coffee:
         p.ellipse(cx, bottom - h + 2.5, w / 2 - 2, 2.5, "#6B4A35", stroke=False)
@@ -374,7 +373,7 @@ def mug_shelf(p, st):
     for bx in (x0 + 10, x1 - 16):
         p.poly([(bx, MUG_SHELF_Y + 7), (bx + 6, MUG_SHELF_Y + 7), (bx + 6, MUG_SHELF_Y + 20)], wood, sw=1.2)
     for i, hd in enumerate(MUG_HANDLES):
-        mug(p, x0 + 22 + i * 33, MUG_SHELF_Y, hd)
+        mug(p, x0 + 19 + i * 36, MUG_SHELF_Y, hd)
 
 
 def coffee_maker(p, st):
