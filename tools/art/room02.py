@@ -8,7 +8,7 @@ import random
 
 from kit import *  # noqa: F401,F403
 import items
-from artb import sub, room_overview, star, triangle, marker_circle, geo
+from artb import sub, room_overview, star, triangle, marker_circle, geo, clip_group
 
 ROOM_NO = 2
 R = ROOM[ROOM_NO]
@@ -111,13 +111,19 @@ def whiteboard(p, st):
     p.poly([(x + 30, y + 6), (x + 78, y + 6), (x + 34, y + h - 6), (x + 6, y + h - 6), (x + 6, y + 40)],
            "#FFFFFF", stroke=False, opacity=0.6)
     bx, by, bw, bh = x + 6, y + 6, w - 12, h - 12
-    if st.get("wiped"):
+    if st.get("wiped") or st.get("half_wiped"):
         # the three dial circles in marker: red up, blue down-left, green right
         r = bh * 0.21
         for i, (c, ang) in enumerate((("red", 90), ("blue", 225), ("green", 0))):
             cx = bx + bw * (0.2 + 0.3 * i)
             marker_circle(p, cx, by + bh * 0.5, r, c, lw=3.4, pointer=ang)
-    else:
+    if st.get("half_wiped"):
+        # the cloth has cleared the left part; the graffiti still covers the rest
+        cut = bx + bw * st["half_wiped"]
+        with clip_group(p, (cut, by, bx + bw - cut, bh)) as g:
+            g.rect(cut, by, bx + bw - cut, bh, surface, stroke=False)
+            scribbles(g, bx, by, bw, bh)
+    elif not st.get("wiped"):
         scribbles(p, bx, by, bw, bh)
     # the tray (the groove) with a marker and the eraser
     tx, tw = x + 14, w - 28
@@ -450,6 +456,54 @@ def sd_card(p):
         p.rect(10 + i * 7, 10, 4.5, 14, "#D8B45A", rx=1, sw=1)
 
 
+# ---- event movies: the same close-ups, the moment of the action --------------------------------
+
+def with_obj(wall, name, box, draw):
+    """The wall with one more object drawn on top (a hand-held item in a movie still)."""
+    return Wall(wall.room, wall.objs + [Obj(name, box, draw)], wall.floor_y)
+
+
+def movie_wipe():
+    """Movie_Whiteboard00_00: the cloth wipes the graffiti off; the circles appear behind it."""
+    x, y, w, h = BOARD
+
+    def cloth_on_board(p, st):
+        place(p, items.cloth, items.NATIVE["cloth"], (x + w * 0.5 - 34, y + h * 0.3, 76, 58), -12, 1.0)
+        for i in range(3):
+            yy = y + h * 0.32 + i * 16
+            p.line(x + w * 0.5 + 48, yy, x + w * 0.5 + 70, yy - 4, "#9AA0A6", sw=2)
+    wall = with_obj(WALL00, "cloth", (x, y, w, h), cloth_on_board)
+    return wall.closeup(*WIN["R02_Whiteboard00_01"], state={"half_wiped": 0.56}, name="Movie_Whiteboard00_00")
+
+
+def movie_groove():
+    """Movie_Whiteboard01_00: the magnet held to the tray's end draws the wire hanger out of the
+    gap behind the tray."""
+    tx = BOARD[0] + 14 + BOARD[2] - 28
+
+    def magnet_and_hanger(p, st):
+        place(p, hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
+        place(p, items.magnet, items.NATIVE["magnet"], (tx - 40, TRAY_Y - 4, 30, 30), 0, 1.0)
+    wall = with_obj(WALL00, "magnet", (tx - 80, TRAY_Y - 10, 100, 80), magnet_and_hanger)
+    cx, cy, w = WIN["R02_Whiteboard00_01"]
+    return wall.closeup(tx - 40, TRAY_Y + 10, 150, state={"wiped": True, "hanger_taken": True},
+                        name="Movie_Whiteboard01_00")
+
+
+def movie_tablet():
+    """Movie_Tablet00_00: the stretched clip pushed into the small hole; the tray springs out
+    with the SD card in it."""
+    hx, hy = HOLE
+
+    def clip_and_card(p, st):
+        p.line(hx + 34, hy + 5, hx + 1, hy + 5, "#8E969E", sw=geo(p, 1.4))
+        p.path("M%s %s c6 0 6 -7 0 -7 h-4" % (hx + 34, hy + 5), "none", stroke="#8E969E", sw=geo(p, 1.4))
+        with sub(p, hx + 6, hy - 13, 0.16) as g:
+            sd_card(g)
+    wall = with_obj(WALL01, "clip", (hx - 10, hy - 20, 60, 40), clip_and_card)
+    return wall.closeup(*WIN["R02_Tablet00_02"], state={"tray_out": True}, name="Movie_Tablet00_00")
+
+
 # ---- pictures ---------------------------------------------------------------------------------
 
 def pictures():
@@ -479,6 +533,9 @@ def pictures():
                                                 name="Get_Handle_00"),
         "Get_ExtraItem_01": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90,
                                                    name="Get_ExtraItem_01"),
+        "Movie_Whiteboard00_00": movie_wipe,
+        "Movie_Whiteboard01_00": movie_groove,
+        "Movie_Tablet00_00": movie_tablet,
         "Item_Handle_00": lambda: item_picture(items.handle, items.NATIVE["handle"], name="Item_Handle_00"),
         "Item_Hanger_00": lambda: item_picture(hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
         "Item_SDCard_00": lambda: item_picture(sd_card, items.NATIVE["sd_card"], name="Item_SDCard_00"),

@@ -576,6 +576,104 @@ def key_in_lock(p, tag):
     p.circle(30, 92, 4, tint(col, 0.5), sw=1.5)
 
 
+# ---- event movies: the close-ups at the moment of the action -----------------------------------
+
+def with_obj(wall, name, box, draw):
+    """The wall with one more object drawn on top (a hand-held item in a movie still)."""
+    return Wall(wall.room, wall.objs + [Obj(name, box, draw)], wall.floor_y)
+
+
+def coin(p, cx, cy, r):
+    c = "#D9B65C"
+    p.circle(cx, cy, r, c, sw=1.5)
+    p.circle(cx, cy, r * 0.7, "none", stroke=shade(c, 0.3), sw=1.2)
+    p.rect(cx - r * 0.12, cy - r * 0.45, r * 0.24, r * 0.9, shade(c, 0.2), rx=r * 0.1, stroke=False)
+
+
+def movie_coin(name):
+    """The coin pushed into the slot, seen edge-on half-way in (both coins)."""
+    sx, sy = SLOT
+
+    def coin_in_slot(p, st):
+        p.rect(sx + 2.5, sy - 16, 4, 18, "#D9B65C", rx=1.5, sw=1.2)
+        p.rect(sx + 2.5, sy - 16, 4, 4, tint("#D9B65C", 0.3), rx=1.5, stroke=False)
+        for i in range(2):
+            p.line(sx + 4.5, sy - 22 - i * 5, sx + 4.5, sy - 19 - i * 5, "#6F757C", sw=1.5)
+    wall = with_obj(WALL00, "coin", (sx - 10, sy - 30, 20, 40), coin_in_slot)
+    return wall.closeup(*WIN["R03_VendingMachine00_02"], name=name)
+
+
+def movie_drop(name, article):
+    """The article has dropped into the delivery flap (scissors, then the parts)."""
+    x, y, w, h = VM
+    fy = y + 232
+
+    def in_flap(p, st):
+        p.rect(x + 18, fy + 4, w - 42, 24, "#2A2E33", rx=3, stroke=False)
+        if article == "scissors":
+            place(p, scissors, items.NATIVE["scissors"], (x + 50, fy + 2, 50, 30), -70, 1.0)
+        else:
+            place(p, parts, items.NATIVE["parts"], (x + 58, fy + 2, 30, 30), -80, 1.0)
+        p.poly([(x + 18, fy + 4), (x + w - 24, fy + 4), (x + w - 30, fy - 8), (x + 24, fy - 8)], "#59616A")
+    wall = with_obj(WALL00, "article", (x, fy - 10, w, 50), in_flap)
+    return wall.closeup(*WIN["R03_VendingMachine00_01"], name=name)
+
+
+def movie_cut():
+    """Movie_Faucet00_00: the pliers bite through the wire on the valve."""
+    vx, vy = VALVE
+
+    def pliers_at_valve(p, st):
+        place(p, pliers, items.NATIVE["pliers"], (vx + 4, vy - 34, 78, 42), 25, 1.0)
+        for i in range(3):
+            a = math.radians(200 + i * 40)
+            p.line(vx + 26 + 12 * math.cos(a), vy - 10 + 12 * math.sin(a),
+                   vx + 26 + 19 * math.cos(a), vy - 10 + 19 * math.sin(a), "#F2F2EE", sw=2)
+    wall = with_obj(WALL01, "pliers", (vx, vy - 40, 90, 60), pliers_at_valve)
+    return wall.closeup(*WIN["R03_Faucet00_01"], state={"wire_cut": True}, name="Movie_Faucet00_00")
+
+
+def movie_under_tap(name, what):
+    """The cloth (or the pot) held under the running water."""
+    fx, fy = FAUCET
+    wx = fx + 30
+
+    def held(p, st):
+        if what == "cloth":
+            place(p, items.cloth, items.NATIVE["cloth"], (wx - 26, COUNTER_Y - 30, 52, 40), 8, 1.0, True)
+        else:
+            place(p, kettle, items.NATIVE["kettle"], (wx - 30, COUNTER_Y - 50, 60, 56), 0, 1.0, True)
+    wall = with_obj(WALL01, what, (wx - 40, COUNTER_Y - 60, 80, 70), held)
+    return wall.closeup(*WIN["R03_Faucet00_03"], state={"wire_cut": True, "running": True}, name=name)
+
+
+def movie_pour():
+    """Movie_CoffeeMaker00_00: the hot water poured from the teal pot into the maker's tank."""
+    x, y, w, h = MAKER
+
+    def pouring(p, st):
+        # the tank's lid lifted, the pot tipped over it from the right
+        p.rect(x + w - 20, y - 9, 18, 4, "#3A3F45", rx=1.5, sw=1)
+        p.path("M%s %s q-5 3 -8 9" % (x + w + 4, y - 14), "none", stroke="#9FD3E6", sw=geo(p, 3))
+        place(p, kettle, items.NATIVE["kettle"], (x + w + 2, y - 42, 54, 50), -40, 1.0, True, True)
+    wall = with_obj(WALL01, "pot", (x + w - 24, y - 60, 84, 62), pouring)
+    return wall.closeup(*WIN["R03_CoffeeMaker00_01"], state={"wire_cut": True}, name="Movie_CoffeeMaker00_00")
+
+
+def movie_cup():
+    """Movie_CoffeeMaker00_01: the coffee has run through; a mug of it stands ready on the counter."""
+    x, y, w, h = MAKER
+
+    def cup_on_counter(p, st):
+        mug(p, x - 6, COUNTER_Y, "left", coffee=True)
+        for i, dx in enumerate((-10, -4, 2)):
+            p.path("M%s %s q-3 -4 0 -8 q3 -4 0 -8" % (x + dx, COUNTER_Y - 28), "none", stroke="#B9C3C6",
+                   sw=geo(p, 1.4))
+    wall = with_obj(WALL01, "cup", (x - 30, COUNTER_Y - 50, 40, 52), cup_on_counter)
+    return wall.closeup(*WIN["R03_CoffeeMaker00_01"], state={"wire_cut": True, "brewed": True},
+                        name="Movie_CoffeeMaker00_01")
+
+
 # ---- pictures --------------------------------------------------------------------------------
 
 def pictures():
@@ -601,6 +699,15 @@ def pictures():
         "R03_Cabinet00_03": lambda: cl(WALL01, "R03_Cabinet00_03", {"cabinet_open": True}, win="R03_Cabinet00_01"),
         "R03_CoffeeMaker00_01": lambda: cl(WALL01, "R03_CoffeeMaker00_01"),
         "R03_CoffeeMaker00_02": lambda: cl(WALL01, "R03_CoffeeMaker00_02", brewed, win="R03_CoffeeMaker00_01"),
+        "Movie_VendingMachine00_00": lambda: movie_coin("Movie_VendingMachine00_00"),
+        "Movie_VendingMachine01_00": lambda: movie_coin("Movie_VendingMachine01_00"),
+        "Movie_VendingMachine00_01": lambda: movie_drop("Movie_VendingMachine00_01", "scissors"),
+        "Movie_VendingMachine01_01": lambda: movie_drop("Movie_VendingMachine01_01", "parts"),
+        "Movie_Faucet00_00": movie_cut,
+        "Movie_Faucet01_00": lambda: movie_under_tap("Movie_Faucet01_00", "cloth"),
+        "Movie_Faucet02_00": lambda: movie_under_tap("Movie_Faucet02_00", "pot"),
+        "Movie_CoffeeMaker00_00": movie_pour,
+        "Movie_CoffeeMaker00_01": movie_cup,
         "Get_IDCard01_00": lambda: _obj(items.id_card, "id_card", 140, 90, "Get_IDCard01_00", "B-04"),
         "Get_Pliers_00": lambda: _obj(pliers, "pliers", 160, 90, "Get_Pliers_00"),
         "Get_Pot00_00": lambda: _obj(kettle, "kettle", 140, 140, "Get_Pot00_00"),
