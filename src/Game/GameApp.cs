@@ -13,8 +13,8 @@ public static class GameApp
     /// <summary>The text table of a host the game was installed on (its TextTable service).</summary>
     public static TextTable TextsOf(GameHost host) => host.Services.Get<TextTable>();
 
-    /// <summary>The scene a fresh start enters (the title joins the game later; until then play starts in the escape scene).</summary>
-    public const string FirstScene = GameScene;
+    /// <summary>The scene a fresh start enters.</summary>
+    public const string FirstScene = SC00_TitleManager.SceneName;
 
     /// <summary>Registers the game's scenes with a host and sets the text lookup to the player's language.</summary>
     public static void Install(GameHost host)
@@ -43,7 +43,22 @@ public static class GameApp
             (new LoadSakuraScene(), null),
         ]));
         foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
-            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null)]));
+            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
+        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () => [(new NowLoadingManager(), null)]));
+        host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new SC00_TitleManager(), null),
+        ]));
+        host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
+            (new SC00_CreditObject(), null),
+            (new SC00_TitleBackBtnObject(), null),
+            (new ShareSystem(), null),
+            (new BlinkCanvasGroup { target = "TapPrompt" }, null),
+            (new FadeInManager(), null),
+        ]));
     }
 
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
