@@ -42,6 +42,27 @@ OVERVIEW_SCALE = 0.5
 OVERVIEW_TOP = 128
 
 
+def half_shell(p, room, floor_y, top, bottom):
+    """The building shell of one wall (wall, ceiling line, skirting, floor) over x 0..450 only
+    and from y top to bottom, so that two walls can stand side by side without clipping (a clip
+    costs a few milliseconds at 1080 x 1440)."""
+    from kit import CEILING_Y, SKIRT_H, soft_bands
+    r = ROOM[room]
+    W = VIEW_W
+    p.rect(0, top, W, CEILING_Y - top, BUILDING["ceiling"], stroke=False)
+    soft_bands(p, 0, CEILING_Y, W, floor_y - CEILING_Y, r["wall_top"], r["wall"])
+    p.rect(0, CEILING_Y, W, 6, BUILDING["cornice"], stroke=False)
+    p.line(0, CEILING_Y + 6, W, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
+    f = r["floor"]
+    p.rect(0, floor_y, W, bottom - floor_y, f, stroke=False)
+    for i in range(1, 4):
+        y = floor_y + i * i * 11
+        p.line(0, y, W, y, shade(f, 0.1), sw=1.2)
+    p.rect(0, floor_y - SKIRT_H, W, SKIRT_H, BUILDING["skirting"], stroke=False)
+    p.line(0, floor_y - SKIRT_H, W, floor_y - SKIRT_H, shade(r["wall"], 0.25), sw=1.2)
+    p.line(0, floor_y, W, floor_y, shade(f, 0.35), sw=1.5)
+
+
 def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
     """The room panel of a room that is one pair of walls: wall 00 on the left, wall 01 on the
     right, both the wall drawings at half size, meeting in the corner. The ceiling and the floor
@@ -50,13 +71,15 @@ def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
     p = doc.pen()
     s, top = OVERVIEW_SCALE, OVERVIEW_TOP
     r = ROOM[room]
-    p.rect(0, 0, VIEW_W, VIEW_H, r["floor"], stroke=False)
     for i, (wall, st) in enumerate(((wall0, state0), (wall1, state1))):
         tr = "translate(%s %s) scale(%s)" % (i * VIEW_W / 2, top, s)
-        with clip_group(p, (0, -top / s, VIEW_W, VIEW_H / s), tr) as g:
+        with p.group(tr) as g:
             g.k = 1 / s
             g.zoom = s
-            wall._draw(g, st or {})
+            # the right wall's shell covers whatever of the left wall's objects reaches over
+            half_shell(g, wall.room, wall.floor_y, -top / s, (VIEW_H - top) / s)
+            for o in wall.objs:
+                o.draw(g, st or {})
     floor_y = top + wall0.floor_y * s
     # the floor runs on toward the viewer: seams widening as they come closer
     f = r["floor"]

@@ -31,14 +31,19 @@ def clock_face(p, cx, cy, r, hands=True):
     p.circle(cx + 2.5, cy + 4, r, "#000000", stroke=False, opacity=0.15)
     p.circle(cx, cy, r, "#6E7A70")
     p.circle(cx, cy, r * 0.87, "#FFFFFF", stroke=shade("#6E7A70", 0.2), sw=1.2)
-    for i in range(60):
-        a = math.radians(i * 6 - 90)
-        big = i % 5 == 0
+    # the minute ticks in one path per weight (cheaper to rasterize than sixty lines)
+    for big in (True, False):
         if not big and p.zoom < 2.5:
             continue
-        r1, r2 = r * 0.84, r * (0.76 if big else 0.8)
-        p.line(cx + r1 * math.cos(a), cy + r1 * math.sin(a), cx + r2 * math.cos(a), cy + r2 * math.sin(a),
-               INK, sw=(2.2 if big else 1) * (1 if p.zoom > 2 else 0.6))
+        d = []
+        for i in range(60):
+            if (i % 5 == 0) != big:
+                continue
+            a = math.radians(i * 6 - 90)
+            r1, r2 = r * 0.84, r * (0.76 if big else 0.8)
+            d.append("M%.2f %.2f L%.2f %.2f" % (cx + r1 * math.cos(a), cy + r1 * math.sin(a),
+                                                 cx + r2 * math.cos(a), cy + r2 * math.sin(a)))
+        p.path(" ".join(d), "none", stroke=INK, sw=(2.2 if big else 1) * (1 if p.zoom > 2 else 0.6))
     if p.zoom >= 2:
         for n in range(1, 13):
             a = math.radians(n * 30 - 90)

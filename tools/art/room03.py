@@ -146,8 +146,7 @@ def vending_machine(p, st):
     p.rect(x + 8, y + 8, w - 20, 12, acc, rx=3)
     # the window with the goods on four spiral shelves
     gx, gy, gw, gh = x + 12, y + 28, 100, 190
-    glass = p.doc.gradient([(0, "#E9F1F4"), (1, "#C9D8DE")])
-    p.rect(gx, gy, gw, gh, glass, rx=3, stroke="#7D8790", sw=2)
+    p.rect(gx, gy, gw, gh, "#DCE7EB", rx=3, stroke="#7D8790", sw=2)
     goods = ["#B9A98F", "#9DAAB5", "#C9B7A0", "#A7B59E", "#BFA7A0", "#AEB3C4"]
     for row in range(4):
         sy = gy + 44 + row * 46
@@ -166,8 +165,9 @@ def vending_machine(p, st):
             else:
                 p.rect(cx - 12, sy - 30 + (col % 2) * 4, 24, 28 - (col % 2) * 4, g, rx=2, sw=1.4)
                 p.rect(cx - 8, sy - 24 + (col % 2) * 4, 16, 6, tint(g, 0.4), rx=1, stroke=False)
-            # the spiral under each article
-            p.path("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (cx - 12, sy + 1), "none", stroke="#8E969E", sw=1.2)
+        # the spirals under the articles, one path per shelf
+        p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 33, sy + 1) for col in range(3)),
+               "none", stroke="#8E969E", sw=1.2)
         p.rect(gx + 2, sy + 3, gw - 4, 3, "#8E969E", stroke=False)
     p.poly([(gx + 10, gy + 2), (gx + 34, gy + 2), (gx + 6, gy + 70), (gx + 2, gy + 40)], "#FFFFFF",
            stroke=False, opacity=0.5)
