@@ -2,6 +2,7 @@ using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
 using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game;
 
@@ -23,6 +24,7 @@ public static class GameApp
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
+        host.Services.Register(GameTables.Of(host.Content.Root));
         InstallServiceScenes(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
@@ -48,6 +50,7 @@ public static class GameApp
         host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
             (new SC00_TitleManager(), null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
