@@ -72,6 +72,12 @@ public sealed class SceneGenerationTests
     public void A_hand_edit_of_one_character_in_a_generated_file_is_caught(string rel, string from, string to)
     {
         using var copy = new ContentCopy();
+        if (rel.StartsWith("art/", StringComparison.Ordinal))
+        {
+            // the sofa may be drawn by now: take its drawing away so that a placeholder stands in
+            File.Delete(copy.PathOf(rel));
+            Regeneration.Write(copy.Root);
+        }
         Assert.Empty(Regeneration.Compare(copy.Root));
         copy.Replace(rel, from, to);
         var differences = Regeneration.Compare(copy.Root);
@@ -105,6 +111,8 @@ public sealed class SceneGenerationTests
     public void Moving_a_tap_area_in_the_table_moves_it_in_the_scene_and_its_placeholder_and_the_checker_catches_an_overlap()
     {
         using var copy = new ContentCopy();
+        // the wall's placeholder shows the areas; the wall may be drawn by now, so take the drawing away
+        File.Delete(copy.PathOf("art/views/R00_R00Wall00_00.svg"));
         // the sofa's area moved onto the drawer's
         copy.Replace("tables/taps.txt", "Btn_R00_Sofa00_01              40 -150 220 110", "Btn_R00_Sofa00_01             140   40 220 110");
         Regeneration.Write(copy.Root);
