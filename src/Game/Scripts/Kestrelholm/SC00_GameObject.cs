@@ -84,6 +84,7 @@ public sealed partial class SC00_GameObject : Controller
         img_turnRBtn = Find("img_turnRBtn");
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
+        LoadRules();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -114,6 +115,7 @@ public sealed partial class SC00_GameObject : Controller
         if (Prefs.GetInt("SC00_BonusGame") == 1)
             setBonusStageLoad();
         saveLoad();
+        Rules.Movies.RecoverInterrupted();
         Invoke(nameof(startConf), 2f);
     }
 
