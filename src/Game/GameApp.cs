@@ -33,12 +33,6 @@ public static class GameApp
             (new SC00_ItemManager(), null),
             (new SC00_GameObject(), null),
         ]));
-        // until the credits scene exists, the endings lead here
-        host.Scenes.Register(new SceneDefinition(SC00_GameOverObject.SceneName, SC00_GameOverObject.SceneName + ".json", () =>
-        [
-            (SC00_SoundManager.WithClips(host.Sounds, null), null),
-            (new SC00_GameOverObject(), null),
-        ]));
     }
 
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>

@@ -102,9 +102,10 @@ public sealed partial class SC00_GameObject
     private void LeaveForCredits(string endKey)
     {
         HideBanners();
-        // the credits scene joins the game later; until then the endings lead to a stand-in
-        var scene = Host.Scenes.Names.Contains(CreditScene) ? CreditScene : SC00_GameOverObject.SceneName;
-        Host.Fader.LoadScene(scene, 1.2f);
+        if (Host.Scenes.Names.Contains(CreditScene))
+            Host.Fader.LoadScene(CreditScene, 1.2f);
+        else
+            Engine.Core.Log.Warn($"the credits scene {CreditScene} is not part of this build; staying in the game");
         // saved by the next flush, whoever makes it
         Prefs.SetInt(endKey, 1);
     }
