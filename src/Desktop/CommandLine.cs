@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public (int W, int H)? Screen { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
+    public string? ContentServer { get; private set; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
@@ -30,9 +31,17 @@ internal sealed class CommandLine
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --help               this text
         """;
+
+    private static string ContentServerAddress(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && !uri.IsFile)
+            return uri.Scheme == Uri.UriSchemeHttps ? value : throw new ArgumentException($"--content-server: '{value}' is not an https address");
+        return Directory.Exists(value) ? Path.GetFullPath(value) : throw new ArgumentException($"--content-server: no folder '{value}'");
+    }
 
     public static CommandLine Parse(string[] args)
     {
@@ -55,6 +64,7 @@ internal sealed class CommandLine
                 case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
+using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
 
 namespace Kestrel.Game;
@@ -10,10 +10,8 @@ public static class GameApp
 {
     public const string GameScene = "SC00_GameScene";
 
-    private static readonly ConditionalWeakTable<GameHost, TextTable> Texts = new();
-
-    /// <summary>The text table of a host the game was installed on.</summary>
-    public static TextTable TextsOf(GameHost host) => Texts.TryGetValue(host, out var t) ? t : throw new InvalidOperationException("the game is not installed on this host");
+    /// <summary>The text table of a host the game was installed on (its TextTable service).</summary>
+    public static TextTable TextsOf(GameHost host) => host.Services.Get<TextTable>();
 
     /// <summary>The scene a fresh start enters (the title joins the game later; until then play starts in the escape scene).</summary>
     public const string FirstScene = GameScene;
@@ -24,7 +22,8 @@ public static class GameApp
         var texts = new TextTable(host.Content.Root);
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
-        Texts.AddOrUpdate(host, texts);
+        host.Services.Register(texts);
+        InstallServiceScenes(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
@@ -35,12 +34,23 @@ public static class GameApp
         ]));
     }
 
+    /// <summary>The scenes around the game: bundle loading and the home screen (registered by <see cref="Install"/>).</summary>
+    private static void InstallServiceScenes(GameHost host)
+    {
+        host.Scenes.Register(new SceneDefinition(LoadSakuraScene.Name, LoadSakuraScene.Name + ".json", () =>
+        [
+            (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
+            (new LoadSakuraScene(), null),
+        ]));
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null)]));
+    }
+
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
     public static void Back(GameHost host)
     {
-        var driver = new GameDriver(host);
-        if (driver.WhyNotTappable(BackButton) == null)
-            host.Tap(host.CurrentScene!.Graph.Find(BackButton).WorldPosition);
+        if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
+            host.Tap(back.WorldPosition);
     }
 
     public const string BackButton = "zoomDBtn";

@@ -19,8 +19,8 @@ public sealed partial class SC00_GameObject
     /// <summary>The exit codes: the elevator's view is shown with them and the game ends after the delay.</summary>
     public static readonly IReadOnlyDictionary<int, (string Name, float Delay)> ExitSteps = new Dictionary<int, (string Name, float Delay)>
     {
-        [49] = (nameof(Btn_R00_End), 1.4f),
-        [50] = (nameof(Btn_R00_Extra), 1.4f),
+        [FadeCode.Then_Btn_R00_End] = (nameof(Btn_R00_End), 1.4f),
+        [FadeCode.Then_Btn_R00_Extra] = (nameof(Btn_R00_Extra), 1.4f),
     };
 
     private void LoadRules()

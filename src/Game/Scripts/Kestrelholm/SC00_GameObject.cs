@@ -54,7 +54,7 @@ public sealed partial class SC00_GameObject : Controller
         "Set_LockerKey01_00", "Set_LockerKey02_00", "Set_Magnet_00", "Set_SDCard_00", "Set_TimeCard_00", "Set_Triangular_00",
     ];
 
-    private static SC00_SoundManager? Sound => SC00_SoundManager.Instance;
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
     /// <summary>A view of the catalogue by name; asking for an unknown one is a defect of the code.</summary>
     public Node View(string name) =>

@@ -22,7 +22,7 @@ public sealed class SC00_RuleRunner
     public RuleBook Book { get; }
     public SC00_MoviePlayer Movies { get; }
 
-    private static SC00_SoundManager? Sound => SC00_SoundManager.Instance;
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
 
     /// <summary>The sound operations a rule may name: the sound manager's public operations without arguments.</summary>
     public static bool IsSoundOperation(string name) =>
