@@ -85,9 +85,11 @@ public class ItemUseTests
     };
 
     /// <summary>A started game with the items held, standing before the tap area.</summary>
-    internal static GameHarness Before(Use use, params string[] held)
+    internal static GameHarness Before(Use use, params string[] held) => Before(null, use, held);
+
+    internal static GameHarness Before(string? dataDir, Use use, params string[] held)
     {
-        var game = GameHarness.Start(Seed(use, held));
+        var game = GameHarness.Start(Seed(use, held), dataDir: dataDir);
         game.StartPlaying();
         game.WalkTo(use.Button);
         return game;
