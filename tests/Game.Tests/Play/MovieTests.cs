@@ -158,6 +158,7 @@ public class MovieTests
         game.Tap(use.Button);
         for (var i = 0; i < 4; i++)
         {
+            Assert.True(game.Node("Movie_PanelFooter").Active && game.Node("Movie_PanelHeader").Active, "the bars are not covered");
             foreach (var name in new[] { "checkBtnItem_0", "checkBtnItem_2", "zoomDBtn", "turnLBtn", "turnRBtn", use.Button, "Btn_R01_Reception00_02" })
                 Assert.False(game.CanTap(name), $"{name} takes a tap during the movie at {i} s");
             // clicks all over the frame, the item bar included, change nothing
@@ -170,6 +171,7 @@ public class MovieTests
         }
         game.Advance(1);
         Assert.False(game.Node("Movie_Panel").Active);
+        Assert.False(game.Node("Movie_PanelFooter").Active || game.Node("Movie_PanelHeader").Active);
         Assert.True(game.CanTap("checkBtnItem_0"));
         Assert.True(game.CanTap("zoomDBtn"));
     }

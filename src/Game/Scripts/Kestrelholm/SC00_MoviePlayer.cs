@@ -56,7 +56,7 @@ public sealed class SC00_MoviePlayer
         viewUnder = game.targetObject00;
         Prefs.SetString(PlayingKey, string.Join(' ', startedBy.Prepend(name)));
         Prefs.Flush();
-        game.Movie_Panel.Active = true;
+        Cover(true);
         BlockBars();
         RunStep(0);
     }
@@ -122,7 +122,7 @@ public sealed class SC00_MoviePlayer
             runner.Apply([e]);
         foreach (var shot in movie.Shots)
             Conceal(game.Find(shot));
-        game.Movie_Panel.Active = false;
+        Cover(false);
         UnblockBars();
         current = null;
         awaitedCode = 0;
@@ -137,6 +137,17 @@ public sealed class SC00_MoviePlayer
         Prefs.DeleteKey(PlayingKey);
         Prefs.Flush();
     }
+
+    // The movie panel over the stage, and its two strips over the header and the item bar.
+    private void Cover(bool on)
+    {
+        game.Movie_Panel.Active = on;
+        foreach (var name in CoverStrips)
+            if (game.TryFind(name) is { } strip)
+                strip.Active = on;
+    }
+
+    private static readonly string[] CoverStrips = ["Movie_PanelHeader", "Movie_PanelFooter"];
 
     private static void Conceal(Node shot)
     {
