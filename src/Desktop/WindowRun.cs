@@ -53,10 +53,17 @@ internal static unsafe class WindowRun
         var textureH = 0;
         var script = o.Script != null ? new WindowScript(host, o.Script) : null;
         var exitCode = 0;
+        var minimized = false;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
+                // a minimized window is the desktop's "app in the background"
+                if (Raylib.IsWindowMinimized() != minimized)
+                {
+                    minimized = !minimized;
+                    host.ApplicationPause(minimized);
+                }
                 Raylib.SetTargetFPS(host.Time.TargetFrameRate);
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);

@@ -190,20 +190,30 @@ public class ItemUseTests
 
     [Theory]
     [MemberData(nameof(AllUses))]
-    public void A_second_tap_right_after_the_first_changes_nothing_more(Use use)
+    public void A_double_click_and_a_click_after_it_use_the_item_once(Use use)
     {
         using var game = Before(use, use.Item, "Item_CD_00");
         game.Select(use.Item);
-        game.Tap(use.Button);
-        var bar = game.Shown();
+        // a double click: two clicks before the game runs a frame
+        var at = game.Node(use.Button).WorldPosition;
+        game.Host.Tap(at);
+        game.Host.Tap(at);
+        game.Host.Frame(game.Host.Time.FrameSeconds);
         if (game.CanTap(use.Button))
             game.Tap(use.Button);
         game.Advance(Routes.LongestMovie);
-        var items = game.Shown().Where(s => s != null).ToList();
-        if (use.Award != null)
-            Assert.Single(items, use.Award);
-        Assert.Equal(bar.Where(s => s != null).Count() + (use.Award == null ? 0 : 1), items.Count);
+
+        var expected = new List<string?> { use.Award ?? (use.Stays ? use.Item : null), "Item_CD_00" };
+        if (use.Stays && use.Award != null)
+            expected[0] = use.Item;
+        if (use.Stays && use.Award != null)
+            expected.Add(use.Award);
+        while (expected.Count < 5)
+            expected.Add(null);
+        Assert.Equal(expected.ToArray(), game.Shown());
         Assert.False(game.Node("Movie_Panel").Active);
+        Assert.False(game.Game.IsMoviePlaying);
+        Assert.Equal(0, game.Host.Scheduler.PendingNames(game.Game).Count(n => n.StartsWith("end_Movie", StringComparison.Ordinal)));
     }
 
     [Fact]

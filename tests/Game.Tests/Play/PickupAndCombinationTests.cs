@@ -64,6 +64,19 @@ public class PickupAndCombinationTests
     }
 
     [Fact]
+    public void A_double_click_on_a_pickup_takes_it_once()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        game.WalkTo("Btn_Get_Umbrella_00");
+        var at = game.Node("Btn_Get_Umbrella_00").WorldPosition;
+        game.Host.Tap(at);
+        game.Host.Tap(at);
+        game.Host.Frame(game.Host.Time.FrameSeconds);
+        Assert.Equal(Bar.Of("Item_Umbrella_00", null, null, null, null), game.Shown());
+    }
+
+    [Fact]
     public void The_umbrella_leaves_the_stand_empty_in_the_room_and_on_its_wall()
     {
         using var game = GameHarness.Start();
