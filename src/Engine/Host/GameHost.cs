@@ -172,6 +172,8 @@ public sealed class GameHost : IDisposable
         Guard(() => Tweens.Update(Time.DeltaTime));
         Guard(() => Fader.Update(Time.UnscaledDeltaTime));
         Audio.Update();
+        if (screenshotPath != null)
+            Guard(TakeScreenshot);
     }
 
     /// <summary>The platform tells the scene's controllers that the app went to the background (true) or came back (false).</summary>
@@ -369,6 +371,27 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The last composed frame's pixels (platform colour order, premultiplied).</summary>
     public SKPixmap? FramePixels => frame?.PeekPixels();
+
+    private string? screenshotPath;
+
+    /// <summary>Asks for the next drawn frame to be saved as PNG at that path; the file appears whole (written aside, then renamed).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    private void TakeScreenshot()
+    {
+        var path = screenshotPath!;
+        screenshotPath = null;
+        var temp = path + ".tmp";
+        try
+        {
+            SavePng(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{path}: the screenshot could not be saved ({e.Message})");
+        }
+    }
 
     /// <summary>Composes now and writes the frame as PNG.</summary>
     public void SavePng(string path)

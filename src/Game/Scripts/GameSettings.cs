@@ -14,6 +14,30 @@ public sealed class GameSettings
 
     public required string BundleProject { get; init; }
 
+    public string GameTitle { get; init; } = "";
+    public string GameVersion { get; init; } = "";
+
+    /// <summary>The address of the version file on the content server.</summary>
+    public string VersionAddress { get; init; } = "";
+    public string AndroidStoreLink { get; init; } = "";
+    public string IosStoreLink { get; init; } = "";
+    public string IosReview { get; init; } = "";
+    public string AndroidPackage { get; init; } = "";
+
+    /// <summary>The advertising identifiers the title writes under their store keys ("iOS_AppID" ... "Android_Inter"), in file order.</summary>
+    public IReadOnlyList<(string Key, string Value)> AdIdentifiers { get; init; } = [];
+
+    public string OtherAppsPage { get; init; } = "";
+    public string WebSitePage { get; init; } = "";
+    public string MessengerPage { get; init; } = "";
+    public string PrivacyPolicyPage { get; init; } = "";
+
+    /// <summary>The share text: the game's title and both store links, with the tags players search for.</summary>
+    public string ShareText => "【脱出ゲーム " + GameTitle + "】 Android版 " + AndroidStoreLink + " iOS版 " + IosStoreLink + " #脱出ゲーム #脱出";
+
+    /// <summary>The Android store's review address for this game.</summary>
+    public string AndroidReview => "market://details?id=" + AndroidPackage;
+
     /// <summary>Reads the settings; a missing or broken file is a content error naming the file.</summary>
     public static GameSettings Load(ContentStore content, string? contentServerOverride = null)
     {
@@ -32,12 +56,27 @@ public sealed class GameSettings
             root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s
                 ? s
                 : throw new SceneDataException($"{path}: '{key}' is missing or not a text");
+        var server = contentServerOverride != null
+            ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
+            : ResolveServer(Text("contentServer"), content.Root, path);
         return new GameSettings
         {
-            ContentServer = contentServerOverride != null
-                ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
-                : ResolveServer(Text("contentServer"), content.Root, path),
+            VersionAddress = server + Text("versionFile"),
+            ContentServer = server,
             BundleProject = Text("bundleProject"),
+            GameTitle = Text("gameTitle"),
+            GameVersion = Text("gameVersion"),
+            AndroidStoreLink = Text("androidStoreLink"),
+            IosStoreLink = Text("iosStoreLink"),
+            IosReview = Text("iosReview"),
+            AndroidPackage = Text("androidPackage"),
+            AdIdentifiers = root.TryGetProperty("ads", out var ads) && ads.ValueKind == JsonValueKind.Object
+                ? ads.EnumerateObject().Select(p => (p.Name, p.Value.GetString() ?? "")).ToList()
+                : throw new SceneDataException($"{path}: 'ads' is missing"),
+            OtherAppsPage = Text("otherAppsPage"),
+            WebSitePage = Text("webSitePage"),
+            MessengerPage = Text("messengerPage"),
+            PrivacyPolicyPage = Text("privacyPolicyPage"),
         };
     }
 

@@ -10,7 +10,7 @@ public sealed class LoadSakuraScene : Controller
     public const string HomeScene = "EscapeScene";
 
     /// <summary>The scene opened after a good load.</summary>
-    public string SceneName = GameApp.FirstScene;
+    public string SceneName = Kestrelholm.SC00_TitleManager.SceneName;
 
     public Node[] ImgLoad00 = [];
     public Node? NGPanel;

@@ -45,7 +45,8 @@ public sealed class BundleLoadingTests : IAsyncLifetime
 
     private GameHarness StartLoading(WebLimits? limits = null, IWebFetcher? web = null)
     {
-        var game = GameHarness.Start(scene: LoadSakuraScene.Name, web: web ?? server.Fetcher(), contentServer: server.BaseAddress, dataDir: dataDir);
+        // an installation past its first title start, whose one-time clear of the bundle cache is done
+        var game = GameHarness.Start(p => p.SetInt("CachDel00", 1), scene: LoadSakuraScene.Name, web: web ?? server.Fetcher(), contentServer: server.BaseAddress, dataDir: dataDir);
         if (limits != null)
             Manager(game).Limits = limits;
         return game;
@@ -208,7 +209,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         Assert.Empty(game.Host.Scenes.Kept.OfType<StartAssetBundleManager>());
         game.Tap("openGame");
         game.Advance(1.5);
-        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.Equal(LoadSakuraScene.Name, game.Host.CurrentScene!.Name);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class GameHarness : IDisposable
             seed(host.Prefs);
             host.Prefs.Flush();
         }
-        host.Scenes.LoadNow(scene ?? GameApp.FirstScene);
+        host.Scenes.LoadNow(scene ?? GameApp.GameScene);
         host.Frame(host.Time.FrameSeconds);
         return new GameHarness(dataDir, host, owns);
     }

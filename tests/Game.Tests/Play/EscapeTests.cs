@@ -49,7 +49,6 @@ public class EscapeTests
                 p.SetInt("SC00_isExtraEnd", 1);
             }
         });
-        CreditsStandIn.Register(game);
         game.StartPlaying();
         game.WalkAndTap("Btn_R00_Door00_01");
         game.Advance(1.3);
@@ -66,10 +65,10 @@ public class EscapeTests
     public void From_the_credits_the_bonus_stage_starts_with_the_floor_done_and_the_birds_out()
     {
         using var game = GameHarness.Start(p => p.SetInt("SC00_CheckTimecard00", 1));
-        CreditsStandIn.Register(game);
         game.StartPlaying();
         game.WalkAndTap("Btn_R00_Door00_01");
         game.Advance(4);
+        game.Tap("btnVisibleBack");
         game.Tap("goBonusBtn");
         game.Advance(1.2);
         Assert.Equal("SC00_GameScene", game.Host.CurrentScene!.Name);

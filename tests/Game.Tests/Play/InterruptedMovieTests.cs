@@ -85,7 +85,7 @@ public sealed class InterruptedMovieTests : IDisposable
     [Fact]
     public void A_movie_that_ran_to_its_end_before_the_program_ended_is_not_given_again()
     {
-        CutShort(1, Routes.LongestMovie);
+        CutShort(1, Moves.LongestMovie);
         using var next = GameHarness.Start(dataDir: dir);
         Assert.Equal(Bar.Of("Item_CD_00", "Item_IDCard00_00", null, null, null), next.Shown());
         Assert.Equal(3, next.Prefs.GetInt("SC00_HintCt"));

@@ -137,7 +137,7 @@ public class ItemUseTests
         Assert.True(game.Node("Movie_Panel").Active);
         Assert.Equal(use.Stays ? Bar.Of("Item_CD_00", use.Item, null, null, null) : Bar.Of("Item_CD_00", null, null, null, null), game.Shown());
 
-        game.Advance(Routes.LongestMovie);
+        game.Advance(Moves.LongestMovie);
         Assert.False(game.Node("Movie_Panel").Active);
         Assert.False(game.Game.IsMoviePlaying);
         Assert.Equal(use.Hint, game.Prefs.GetInt("SC00_HintCt"));
@@ -179,7 +179,7 @@ public class ItemUseTests
         Assert.Equal(Bar.Of(wrong, use.Item, null, null, null), game.Shown());
         Assert.Equal(wrong, game.Items().getSelectItemName());
         Assert.False(game.Node("Movie_Panel").Active);
-        Assert.True(game.IsShown(Routes.PanelOf(use.Button)));
+        Assert.True(game.IsShown(game.PanelOf(use.Button)));
         // the dog barks at anything but a gum; everything else is silent
         var played = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
         if (use.Button == "Btn_R01_Reception00_02")
@@ -201,7 +201,7 @@ public class ItemUseTests
         game.Host.Frame(game.Host.Time.FrameSeconds);
         if (game.CanTap(use.Button))
             game.Tap(use.Button);
-        game.Advance(Routes.LongestMovie);
+        game.Advance(Moves.LongestMovie);
 
         var expected = new List<string?> { use.Award ?? (use.Stays ? use.Item : null), "Item_CD_00" };
         if (use.Stays && use.Award != null)
@@ -238,7 +238,7 @@ public class ItemUseTests
         using var game = Before(use, "Item_Gum00_00", "Item_Gum01_00");
         game.Select("Item_Gum01_00");
         game.Tap(use.Button);
-        game.Advance(Routes.LongestMovie);
+        game.Advance(Moves.LongestMovie);
         Assert.Equal(1, game.Prefs.GetInt("SC00_Set_Item_Gum01_00"));
         Assert.Equal(0, game.Prefs.GetInt("SC00_Set_Item_Gum00_00"));
         Assert.Equal(Bar.Of("Item_Gum00_00", "Item_IDCard02_00", null, null, null), game.Shown());

@@ -201,7 +201,7 @@ public class MovieTests
         game.Host.Tap(back);
         game.Host.Tap(sofa);
         game.Host.Frame(game.Host.Time.FrameSeconds);
-        game.Advance(Routes.LongestMovie);
+        game.Advance(Moves.LongestMovie);
         Assert.False(game.Node("Movie_Panel").Active);
         Assert.Contains("Item_Gum00_00", game.Shown());
         Assert.Equal(2, game.Prefs.GetInt("SC00_HintCt"));

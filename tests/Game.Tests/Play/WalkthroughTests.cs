@@ -36,7 +36,7 @@ public class WalkthroughTests
             game.Host.FindController<SC00_HintManager>()!.setHintCt(l.SetsHint);
         game.Game.saveLoad();
         game.Game.Invoke(l.FollowUp, l.Delay);
-        game.Advance(l.Delay + Routes.LongestMovie);
+        game.Advance(l.Delay + Moves.LongestMovie);
     }
 
     private static readonly Step[] MainGame =
@@ -109,7 +109,6 @@ public class WalkthroughTests
 
     private static void Play(GameHarness game, Step step)
     {
-        game.Home();
         switch (step)
         {
             case Take t:
@@ -120,13 +119,13 @@ public class WalkthroughTests
                 game.WalkTo(u.Button);
                 game.Select(u.Item);
                 game.Tap(u.Button);
-                game.Advance(Routes.LongestMovie);
+                game.Advance(Moves.LongestMovie);
                 break;
             case Combine c:
                 game.Enlarge(c.Enlarged);
                 game.Select(c.Selected);
                 game.Tap("Btn_" + c.Enlarged);
-                game.Advance(Routes.LongestMovie);
+                game.Advance(Moves.LongestMovie);
                 break;
             case Lock l:
                 OpenLock(game, l);
@@ -136,7 +135,6 @@ public class WalkthroughTests
 
     private static void Escape(GameHarness game)
     {
-        game.Home();
         game.WalkAndTap("Btn_R00_Door00_01");
         game.Advance(4);
         Assert.Equal(SC00_GameObject.CreditScene, game.Host.CurrentScene!.Name);
@@ -146,7 +144,6 @@ public class WalkthroughTests
     public void The_whole_game_and_the_bonus_stage_can_be_played_by_taps()
     {
         using var game = GameHarness.Start();
-        CreditsStandIn.Register(game);
         game.StartPlaying();
         Assert.Equal(0, game.Prefs.GetInt("SC00_HintCt"));
 
@@ -174,12 +171,13 @@ public class WalkthroughTests
         Assert.False(game.Prefs.HasKey("SC00_BonusEnd"));
 
         // the clear screen's bonus button
+        game.Advance(2.5);
+        game.Tap("btnVisibleBack");
         game.Tap("goBonusBtn");
         game.Advance(1.2);
         game.StartPlaying();
         for (var k = 0; k < SC00_GameObject.ExtraItemCount; k++)
         {
-            game.Home();
             game.WalkAndTap($"Btn_Get_ExtraItem_{k:00}");
             game.Advance(Walk.Settle);
             Assert.Equal(k + 1, game.Shown().Count(s => s != null));
