@@ -57,6 +57,9 @@ public enum EffectKind
 
     /// <summary>Slides the node <see cref="Effect.Target"/> to local x <see cref="Effect.Amount"/> over <see cref="Effect.Seconds"/>.</summary>
     Slide,
+
+    /// <summary>The room and wall view take the changed pictures that the progress key <see cref="Effect.Target"/> has in content/tables/pictures.txt.</summary>
+    ChangedPictures,
 }
 
 /// <summary>One change a rule makes; which fields count depends on <see cref="Kind"/>.</summary>
@@ -352,6 +355,10 @@ public sealed class RuleBook
                     else
                         errors.Add($"{where}: takes [node, picture]");
                     break;
+                case "changedPictures":
+                    foreach (var key2 in NamesOf(v, where))
+                        yield return new Effect(EffectKind.ChangedPictures, key2);
+                    break;
                 case "flag":
                     foreach (var flag in NamesOf(v, where))
                     {
@@ -416,7 +423,7 @@ public sealed class RuleBook
                     yield return new Effect(EffectKind.Later, step, Seconds: after.GetSingle(), Then: then);
                     break;
                 default:
-                    errors.Add($"{where}: unknown effect (hide, show, picture, flag, hint, get, award, remove, sound, stopSound, closeItemPanel, hideButtons, movie, view, later, call, slide)");
+                    errors.Add($"{where}: unknown effect (hide, show, picture, changedPictures, flag, hint, get, award, remove, sound, stopSound, closeItemPanel, hideButtons, movie, view, later, call, slide)");
                     break;
             }
         }

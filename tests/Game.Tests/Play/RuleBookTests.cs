@@ -78,7 +78,7 @@ public sealed class RuleBookTests : IDisposable
              {"name": "Btn_Nobody", "kind": "pickup", "cases": [{"do": []}]}]}
             """);
         var book = RuleBook.Load(dir, SC00_ItemCatalogue.IsItem);
-        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false));
+        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false, _ => false));
         foreach (var part in new[] { "no node 'Btn_Get_Nothing'", "no sound 'Play_trumpet'", "'R09_Moon00_00' is not a view", "no operation 'NoSuchStep'", "row 2 'Btn_Nobody': the game has no tap handler" })
             Assert.Contains(part, e.Message);
         Assert.Contains("content/rules/r.json", e.Message);

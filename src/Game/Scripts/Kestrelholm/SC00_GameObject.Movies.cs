@@ -26,7 +26,8 @@ public sealed partial class SC00_GameObject
     private void LoadRules()
     {
         var book = RuleBook.Load(Path.Combine(Host.Content.Root, "rules"), SC00_ItemCatalogue.IsItem);
-        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, ViewCatalogue.Ordinal.Contains, Host.Content.HasPicture);
+        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, ViewCatalogue.Ordinal.Contains, Host.Content.HasPicture,
+            key => Tables.ChangedPictures.Any(r => r.Key == key));
         rules = new SC00_RuleRunner(this, book);
     }
 

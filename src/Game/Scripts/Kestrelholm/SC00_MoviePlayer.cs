@@ -193,6 +193,7 @@ public sealed class SC00_MoviePlayer
                     case EffectKind.Hint:
                     case EffectKind.Flag:
                     case EffectKind.Picture:
+                    case EffectKind.ChangedPictures:
                         runner.Apply([e]);
                         break;
                     case EffectKind.Get:

@@ -2,6 +2,7 @@ using System.Reflection;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Scene;
 using Kestrel.Game.Rules;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
@@ -29,7 +30,7 @@ public sealed class SC00_RuleRunner
         typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
 
     /// <summary>Checks every name the rules use against the loaded scene and the game's code; the faults name file and row.</summary>
-    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists)
+    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists, Func<string, bool> hasChangedPictures)
     {
         var errors = new List<string>();
         var game = typeof(SC00_GameObject);
@@ -51,6 +52,7 @@ public sealed class SC00_RuleRunner
                 EffectKind.View when !isView(e.Target!) => $"'{e.Target}' is not a view of the catalogue",
                 EffectKind.Sound when !IsSoundOperation(e.Target!) => $"the sound manager has no sound '{e.Target}'",
                 EffectKind.Call when !IsOperation(e.Target!) => $"the game has no operation '{e.Target}'",
+                EffectKind.ChangedPictures when !hasChangedPictures(e.Target!) => $"content/tables/pictures.txt has no row for '{e.Target}'",
                 _ => null,
             };
             if (fault != null)
@@ -141,6 +143,14 @@ public sealed class SC00_RuleRunner
                     break;
                 case EffectKind.Call:
                     Call(e.Target!);
+                    break;
+                case EffectKind.ChangedPictures:
+                    foreach (var row in game.Host.Services.Get<GameTables>().ChangedPictures.Where(r => r.Key == e.Target))
+                    {
+                        if (row.RoomPicture != null)
+                            game.Find(row.Room).Picture = row.RoomPicture;
+                        game.View(row.Wall).Picture = row.WallPicture;
+                    }
                     break;
                 case EffectKind.Slide:
                     // a movie step's slide is run by the movie player, which waits for it
