@@ -131,6 +131,24 @@ public sealed class RuleBook
 
     private readonly Dictionary<int, (Movie, int)> shotCodes = [];
 
+    /// <summary>Everything a case ends up doing, in order: its own effects, the steps it delays, and the steps of the movies it starts (the end step's last).</summary>
+    public IEnumerable<Effect> Outcome(RuleCase c) => Flatten(c.Do);
+
+    private IEnumerable<Effect> Flatten(IEnumerable<Effect> effects)
+    {
+        foreach (var e in effects)
+        {
+            yield return e;
+            if (e.Then != null)
+                foreach (var inner in Flatten(e.Then))
+                    yield return inner;
+            if (e.Kind == EffectKind.Movie && movies.TryGetValue(e.Target!, out var m))
+                foreach (var step in m.Steps)
+                    foreach (var inner in Flatten(step.Do))
+                        yield return inner;
+        }
+    }
+
     /// <summary>Every effect of every rule case, movie step and delayed step, with where it stands.</summary>
     public IEnumerable<(string Where, Effect Effect)> AllEffects()
     {

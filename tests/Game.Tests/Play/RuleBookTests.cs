@@ -49,6 +49,42 @@ public sealed class RuleBookTests : IDisposable
             }
     }
 
+    [Fact]
+    public void Following_the_rules_alone_from_a_new_game_with_the_locks_open_gives_every_item_and_uses_each()
+    {
+        // a small solver over the rows: a case whose gate holds with the items held may run; the locks count as open
+        var book = Shipped();
+        var flags = new HashSet<string>(SC00_GameObject.LockFlags);
+        var held = new HashSet<string>();
+        while (true)
+        {
+            // of the cases that can run and change something, one that uses up the fewest items first
+            var next = book.Rules.SelectMany(r => r.Cases)
+                .Where(c => (c.When.Selected == null || held.Contains(c.When.Selected)) && c.When.Set.All(flags.Contains) && !c.When.Unset.Any(flags.Contains))
+                .Select(c => book.Outcome(c).ToList())
+                .Where(o => o.Any(e => e.Kind is EffectKind.Flag or EffectKind.Get or EffectKind.Award))
+                .OrderBy(o => o.Count(e => e.Kind == EffectKind.Remove))
+                .FirstOrDefault();
+            if (next == null)
+                break;
+            foreach (var e in next)
+            {
+                if (e.Kind == EffectKind.Flag)
+                    flags.Add(e.Target!);
+                if (e.Kind is EffectKind.Get or EffectKind.Award)
+                {
+                    held.Add(e.Target!);
+                    flags.Add("SC00_" + e.Target);
+                }
+                if (e.Kind == EffectKind.Remove)
+                    held.Remove(e.Target!);
+            }
+        }
+        Assert.All(SC00_GameObject.MainGameItems, id => Assert.Contains("SC00_" + id, flags));
+        Assert.All(SC00_GameObject.ItemUseFlags, key => Assert.Contains(key, flags));
+        Assert.Empty(held);
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": [{"get": "Item_Nothing_00"}]}]}]}""", "bad.json: row 1 'Btn_A' case 1 effect 1 (get): 'Item_Nothing_00' is not an item" },
