@@ -227,4 +227,25 @@ public class MovieTests
         Assert.Contains("Item_IDCard00_00", game.Shown());
         Assert.Equal(3, game.Prefs.GetInt("SC00_HintCt"));
     }
+
+    [Fact]
+    public void A_lock_movie_due_while_a_combination_movie_plays_follows_it_and_both_finish()
+    {
+        var use = ItemUseTests.Placing[7];
+        using var game = ItemUseTests.Before(use, "Item_Clip00_00", "Item_Pliers_00");
+        game.Prefs.SetInt("SC00_CheckDesktop00", 1);
+        game.Game.Invoke("start_Movie_Printer00_00", 0.8f);
+        game.Enlarge("Item_Clip00_00");
+        game.Select("Item_Pliers_00");
+        game.Tap("Btn_Item_Clip00_00");
+        game.Advance(1);
+        Assert.True(game.IsShown("Movie_Clip00_00"));
+        game.Advance(1);
+        Assert.True(game.IsShown("Movie_Printer00_00"));
+        Assert.Contains("Item_Clip01_00", game.Shown());
+        game.Advance(6.5);
+        Assert.False(game.Game.IsMoviePlaying);
+        Assert.False(game.Node("Movie_Panel").Active);
+        Assert.True(game.IsShown("R04_Desktop00_03"));
+    }
 }

@@ -85,6 +85,22 @@ public sealed class RuleBookTests : IDisposable
         Assert.Empty(held);
     }
 
+    [Fact]
+    public void The_rules_show_the_views_and_shots_the_scene_tables_place_for_them()
+    {
+        // the scene generator draws each view in the band of the fade code it is shown with (content/tables/handlers.txt)
+        var book = Shipped();
+        var tables = Kestrel.Game.Tables.GameTables.Shipped;
+        foreach (var rule in book.Rules.Where(r => r.Kind == RuleKind.Use))
+        {
+            var row = tables.Handlers.Single(h => h.Operation == rule.Name);
+            var shown = rule.Cases.SelectMany(book.Outcome).Where(e => e.Kind == EffectKind.View).Select(e => (e.Target!, e.Number)).Distinct().ToList();
+            var placed = row.Views.Where(v => v != "-").Select(v => (v, row.Fade)).ToList();
+            Assert.True(placed.SequenceEqual(shown), $"{rule.Name}: the rules show {string.Join(", ", shown)}, the handler table {string.Join(", ", placed)}");
+        }
+        Assert.Equal(tables.Movies.Select(m => m.Shot).Order(), book.Movies.SelectMany(m => m.Shots).Order());
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": [{"get": "Item_Nothing_00"}]}]}]}""", "bad.json: row 1 'Btn_A' case 1 effect 1 (get): 'Item_Nothing_00' is not an item" },

@@ -24,6 +24,7 @@ public sealed class SC00_MoviePlayer
     private Node? viewUnder;
     private long generation;
     private readonly List<(FadeGroup Group, bool Taps)> blocked = [];
+    private readonly Queue<(string Name, IReadOnlyList<string> StartedBy)> waiting = new();
 
     public SC00_MoviePlayer(SC00_GameObject game, SC00_RuleRunner runner)
     {
@@ -41,14 +42,15 @@ public sealed class SC00_MoviePlayer
 
     private Engine.Prefs.PreferenceStore Prefs => game.Host.Prefs;
 
-    /// <summary>Starts a movie; one already playing keeps the screen and the call is ignored.</summary>
+    /// <summary>Starts a movie; while another plays it waits for that one's end (a lock's movie due while a combination's runs).</summary>
     /// <param name="startedBy">the flags the use wrote just before, which a recovery requires to be set</param>
     public void Play(string name, IReadOnlyList<string> startedBy)
     {
         var movie = runner.Book.Movie(name);
         if (current != null)
         {
-            Log.Warn($"movie {name} asked for while {current.Name} plays; ignored");
+            Log.Info($"movie {name} waits for {current.Name} to end");
+            waiting.Enqueue((name, startedBy));
             return;
         }
         current = movie;
@@ -136,6 +138,11 @@ public sealed class SC00_MoviePlayer
         }
         Prefs.DeleteKey(PlayingKey);
         Prefs.Flush();
+        if (waiting.Count > 0)
+        {
+            var (name, startedBy) = waiting.Dequeue();
+            Play(name, startedBy);
+        }
     }
 
     // The movie panel over the stage, and its two strips over the header and the item bar.
