@@ -219,6 +219,49 @@ public class ItemUseTests
         Assert.Equal(0, game.Host.Scheduler.PendingNames(game.Game).Count(n => n.StartsWith("end_Movie", StringComparison.Ordinal)));
     }
 
+    // The sound of each use at the tap, and for placing uses the sound of the changed view a second later ("": none).
+    private static readonly (string AtTap, string Later)[] PlacingSounds =
+    [
+        ("decision2", ""), ("meka_ge_mezamashi_swi01", "sei_ge_hikidashi_op01"), ("keyin1", "coverOpenAudio"), ("decision2", ""),
+        ("sei_ge_magnet02", ""), ("keyin1", "coverOpenAudio"), ("decision2", ""), ("cdtrayclose", ""), ("switchon", ""),
+        ("sei_ge_magnet02", "coverOpenAudio"), ("keyin1", "coverOpenAudio"), ("timecard", ""),
+    ];
+
+    private static readonly string[] MovieStartSounds =
+    [
+        "sei_ge_atashu_op01", "", "", "Fuku", "sei_ge_magnet02", "sei_ge_atashu_op01", "keyin1", "switchon", "sei_ge_atashu_op01",
+        "zihanki_insert", "zihanki_insert", "", "", "suidosui", "suidosui", "Fuku", "switchon", "keyin1", "", "sei_ge_magnet02",
+        "pour_Sake", "Oku01",
+    ];
+
+    public static TheoryData<Use, string, string> Sounds()
+    {
+        var data = new TheoryData<Use, string, string>();
+        for (var i = 0; i < Placing.Length; i++)
+            data.Add(Placing[i], PlacingSounds[i].AtTap, PlacingSounds[i].Later);
+        for (var i = 0; i < WithMovie.Length; i++)
+            data.Add(WithMovie[i], MovieStartSounds[i], "");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void A_use_plays_its_sound_at_the_tap_and_a_placing_use_its_second_one_with_the_changed_view(Use use, string atTap, string later)
+    {
+        using var game = Before(use, use.Item);
+        game.Select(use.Item);
+        game.Audio.Clear();
+        game.Tap(use.Button);
+        var tapped = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
+        Assert.Equal(atTap.Length == 0 ? [] : [atTap], tapped);
+        if (use.Overlay == null)
+            return;
+        game.Audio.Clear();
+        game.Advance(1.2);
+        var after = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
+        Assert.Equal(later.Length == 0 ? [] : [later], after);
+    }
+
     [Fact]
     public void The_dog_whines_at_anything_once_it_has_had_the_second_gum()
     {
