@@ -70,18 +70,11 @@ internal static unsafe class WindowRun
         var textureH = 0;
         var script = source != null ? new WindowScript(host, source) : null;
         var exitCode = 0;
-        var minimized = false;
         var presented = 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
-                // a minimized window is the desktop's "app in the background"
-                if (Raylib.IsWindowMinimized() != minimized)
-                {
-                    minimized = !minimized;
-                    host.ApplicationPause(minimized);
-                }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     ToggleFullscreen();
                 // the first frame is shown as soon as it is ready; after it raylib paces the frames

@@ -179,15 +179,6 @@ public sealed class GameHost : IDisposable
             Guard(TakeScreenshot);
     }
 
-    /// <summary>The platform tells the scene's controllers that the app went to the background (true) or came back (false).</summary>
-    public void ApplicationPause(bool paused)
-    {
-        if (Scenes.Current is { } scene)
-            foreach (var c in scene.Controllers.ToList())
-                if (c.IsAlive)
-                    Guard(() => c.OnApplicationPause(paused));
-    }
-
     private void Guard(Action action)
     {
         if (options.ThrowOnError)

@@ -208,27 +208,6 @@ public class MovieTests
     }
 
     [Fact]
-    public void Going_to_the_background_in_a_movie_and_coming_back_lets_it_finish_as_it_would_have()
-    {
-        var use = ItemUseTests.WithMovie[1];
-        using var game = ItemUseTests.Before(use, use.Item);
-        game.Select(use.Item);
-        game.Tap(use.Button);
-        game.Advance(1);
-        game.Host.ApplicationPause(true);
-        game.Advance(1);
-        Assert.True(game.Game.IsMoviePlaying);
-        game.Host.ApplicationPause(false);
-        var lines = Kestrel.Engine.Core.Log.RecentLines.Where(l => l.Contains("banner is asked for", StringComparison.Ordinal)).ToList();
-        Assert.Contains(lines, l => l.Contains("bottom", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("top", StringComparison.Ordinal));
-        game.Advance(3);
-        Assert.False(game.Game.IsMoviePlaying);
-        Assert.Contains("Item_IDCard00_00", game.Shown());
-        Assert.Equal(3, game.Prefs.GetInt("SC00_HintCt"));
-    }
-
-    [Fact]
     public void A_lock_movie_due_while_a_combination_movie_plays_follows_it_and_both_finish()
     {
         var use = ItemUseTests.Placing[7];
