@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public (int W, int H)? Screen { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
+    public Kestrel.Engine.Ads.AdSetup Ads { get; private set; } = Kestrel.Engine.Ads.AdSetup.House;
 
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
@@ -30,6 +31,9 @@ internal sealed class CommandLine
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --ads VALUE          advertising networks: house (default, the game's own offline advertisements), off,
+                               or a test network's answer (fill, nofill, error, slow, close-early, hang) for both
+                               networks or per network: primary=VALUE,secondary=VALUE
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --help               this text
         """;
@@ -55,6 +59,7 @@ internal sealed class CommandLine
                 case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--ads": c.Ads = Kestrel.Engine.Ads.AdSetup.Parse(Next()); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

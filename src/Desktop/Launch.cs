@@ -30,6 +30,7 @@ internal static class Launch
             RenderHeight = renderH,
             ThrowOnError = o.Script != null,
         });
+        o.Ads.Install(host);
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
         return host;

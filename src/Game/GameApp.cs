@@ -1,6 +1,9 @@
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
+using Kestrel.Game.Scripts.Adfuri;
+using Kestrel.Game.Scripts.Admob;
 using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Game.Scripts.NativeAd;
 
 namespace Kestrel.Game;
 
@@ -22,12 +25,23 @@ public static class GameApp
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
+        // The long-lived advertising objects, made once per host over whatever networks it was given.
+        AdMobReward.Install(host);
+        RewardScene.Install(host);
+        GoogleMobileAdsBanner.Install(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
+            (new InterstitialScene(), null),
+            (new AdfuriBannerObject(isFootter: true), null),
+            (new NativeAdCanvas(), "NativePanel00"),
+            (new NativeAdCanvas1(), "NativePanel01"),
+            (new NativeAdCanvas2(), "NativePanel02"),
+            (new NativeAdCanvas00(), "NativePanel03"),
+            (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
         ]));
     }
