@@ -123,7 +123,9 @@ public sealed class FullScreenAdOverlay : Overlay
         c.Label(c.Text("ads.badge", "Advertisement"), badge, 32, AdPalette.Ink);
         var status = new SKRect(b.Left + 340, 60, b.Right - 170, 150);
         string line;
-        if (kind == FullScreenKind.Rewarded)
+        if (kind == FullScreenKind.AppOpen)
+            line = c.Text("ads.kind.appopen", "Welcome back");
+        else if (kind == FullScreenKind.Rewarded)
             line = completed
                 ? c.Text("ads.reward.earned", "Reward earned")
                 : string.Format(CultureInfo.InvariantCulture, c.Text("ads.reward.countdown", "Reward in {0} s"), Math.Max(1, (int)Math.Ceiling(Length - elapsed)));
@@ -156,7 +158,7 @@ public sealed class FullScreenAdOverlay : Overlay
 }
 
 /// <summary>A banner as its network draws it: a small card in a strip of the canvas that covers nothing of the game.</summary>
-public sealed class BannerOverlay : Overlay
+public sealed class BannerOverlay : Overlay, IStripBanner
 {
     private readonly string name;
     private readonly AdCreative creative;
@@ -173,7 +175,8 @@ public sealed class BannerOverlay : Overlay
     public override bool Visible => !Hidden;
     public override bool Modal => false;
     public override string Name => name;
-    public override SKRect Bounds => Layer == null ? SKRect.Empty : place(Layer);
+    public SKRect NaturalBounds => Layer == null ? SKRect.Empty : place(Layer);
+    public override SKRect Bounds => Layer == null ? SKRect.Empty : Layer.Arrange(this, NaturalBounds);
 
     public override IReadOnlyList<OverlayControl> Controls => [new(name, Bounds, () => Core.Log.Info($"ads: banner {name} clicked ({creative.Id})"))];
 

@@ -2,6 +2,12 @@ using SkiaSharp;
 
 namespace Kestrel.Engine.Overlays;
 
+/// <summary>A banner that sits in one of the layer's strips, with the place it would take alone.</summary>
+public interface IStripBanner
+{
+    SKRect NaturalBounds { get; }
+}
+
 /// <summary>The platform's screens above the scene, in the order they were put up (the last one on top). Draws above everything the scene draws and hit-tests before the scene.</summary>
 public sealed class OverlayLayer
 {
@@ -21,6 +27,38 @@ public sealed class OverlayLayer
     public SKRect BottomStrip { get; set; } = new(0, 1800, 1080, 1920);
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Where a banner goes: its own place, or beside the other banners that share its strip, so two networks' banners never lie on top of each other.</summary>
+    public SKRect Arrange(Overlay banner, SKRect natural)
+    {
+        var strip = StripOf(natural);
+        var peers = new List<(Overlay O, SKRect R)>();
+        foreach (var o in items)
+        {
+            if (o.Modal || !o.Visible || o is not IStripBanner sb)
+                continue;
+            var r = o == banner ? natural : sb.NaturalBounds;
+            if (StripOf(r) == strip && !r.IsEmpty)
+                peers.Add((o, r));
+        }
+        if (peers.Count <= 1 || peers.All(p => p.O != banner))
+            return natural;
+        const float gap = 24;
+        var total = peers.Sum(p => p.R.Width) + gap * (peers.Count - 1);
+        var scale = Math.Min(1f, strip.Width / total);
+        var x = strip.MidX - total * scale / 2;
+        foreach (var (o, r) in peers)
+        {
+            var w = r.Width * scale;
+            var h = r.Height * scale;
+            if (o == banner)
+                return SKRect.Create(x, strip.MidY - h / 2, w, h);
+            x += w + gap * scale;
+        }
+        return natural;
+    }
+
+    private SKRect StripOf(SKRect r) => Math.Abs(r.MidY - TopStrip.MidY) <= Math.Abs(r.MidY - BottomStrip.MidY) ? TopStrip : BottomStrip;
 
     public T Add<T>(T overlay) where T : Overlay
     {
