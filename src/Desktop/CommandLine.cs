@@ -19,6 +19,7 @@ internal sealed class CommandLine
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
     public Kestrel.Engine.Ads.AdSetup Ads { get; private set; } = Kestrel.Engine.Ads.AdSetup.House;
+    public string? ContentServer { get; private set; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
@@ -34,9 +35,17 @@ internal sealed class CommandLine
           --ads VALUE          advertising networks: house (default, the game's own offline advertisements), off,
                                or a test network's answer (fill, nofill, error, slow, close-early, hang) for both
                                networks or per network: primary=VALUE,secondary=VALUE
+          --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --help               this text
         """;
+
+    private static string ContentServerAddress(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && !uri.IsFile)
+            return uri.Scheme == Uri.UriSchemeHttps ? value : throw new ArgumentException($"--content-server: '{value}' is not an https address");
+        return Directory.Exists(value) ? Path.GetFullPath(value) : throw new ArgumentException($"--content-server: no folder '{value}'");
+    }
 
     public static CommandLine Parse(string[] args)
     {
@@ -60,6 +69,7 @@ internal sealed class CommandLine
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
                 case "--ads": c.Ads = Kestrel.Engine.Ads.AdSetup.Parse(Next()); break;
+                case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -29,6 +29,7 @@ internal static class Launch
             RenderWidth = renderW,
             RenderHeight = renderH,
             ThrowOnError = o.Script != null,
+            ContentServer = o.ContentServer,
         });
         o.Ads.Install(host);
         GameApp.Install(host);

@@ -2,6 +2,7 @@ using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
 using Kestrel.Game.Scripts.Adfuri;
 using Kestrel.Game.Scripts.Admob;
+using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Game.Scripts.NativeAd;
 
@@ -15,8 +16,8 @@ public static class GameApp
     /// <summary>The text table of a host the game was installed on (its TextTable service).</summary>
     public static TextTable TextsOf(GameHost host) => host.Services.Get<TextTable>();
 
-    /// <summary>The scene a fresh start enters (the title joins the game later; until then play starts in the escape scene).</summary>
-    public const string FirstScene = GameScene;
+    /// <summary>The scene a fresh start enters.</summary>
+    public const string FirstScene = SC00_TitleManager.SceneName;
 
     /// <summary>Registers the game's scenes with a host and sets the text lookup to the player's language.</summary>
     public static void Install(GameHost host)
@@ -25,6 +26,7 @@ public static class GameApp
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
+        InstallServiceScenes(host);
         // The long-lived advertising objects, made once per host over whatever networks it was given.
         AdMobReward.Install(host);
         RewardScene.Install(host);
@@ -43,6 +45,33 @@ public static class GameApp
             (new NativeAdCanvas00(), "NativePanel03"),
             (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
+        ]));
+    }
+
+    /// <summary>The scenes around the game: bundle loading and the home screen (registered by <see cref="Install"/>).</summary>
+    private static void InstallServiceScenes(GameHost host)
+    {
+        host.Scenes.Register(new SceneDefinition(LoadSakuraScene.Name, LoadSakuraScene.Name + ".json", () =>
+        [
+            (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
+            (new LoadSakuraScene(), null),
+        ]));
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
+        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () => [(new NowLoadingManager(), null)]));
+        host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new SC00_TitleManager(), null),
+        ]));
+        host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
+            (new SC00_CreditObject(), null),
+            (new SC00_TitleBackBtnObject(), null),
+            (new ShareSystem(), null),
+            (new BlinkCanvasGroup { target = "TapPrompt" }, null),
+            (new FadeInManager(), null),
         ]));
     }
 

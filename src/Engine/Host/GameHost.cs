@@ -34,6 +34,8 @@ public sealed class GameHost : IDisposable
         Audio = options.Audio;
         if (!Audio.Available)
             Log.Info("no sound device: the game runs silent");
+        Web = options.Web ?? new Web.WebFetcher();
+        BundleCache = new Bundles.BundleCache(Path.Combine(options.DataDir, "bundle-cache"));
         Scenes = new SceneManager(this);
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
@@ -42,6 +44,8 @@ public sealed class GameHost : IDisposable
         Services.Register(Prefs);
         Services.Register<IWebOpener>(new LoggingWebOpener());
         Services.Register<IShareSheet>(new LoggingShareSheet());
+        Services.Register(Web);
+        Services.Register(BundleCache);
     }
 
     /// <summary>The typed services of this host: the audio device, the store, the texts (registered by the game), the web opener, the share sheet, and what each subsystem adds. Headless stand-ins are registered until a host replaces them.</summary>
@@ -74,6 +78,9 @@ public sealed class GameHost : IDisposable
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
+
+    /// <summary>Routines that run one step a frame (downloads, loading chains).</summary>
+    public CoroutineRunner Coroutines { get; } = new();
     public TweenManager Tweens { get; } = new();
     public PreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
@@ -95,6 +102,15 @@ public sealed class GameHost : IDisposable
 
     private SoundLibrary? sounds;
     public DeviceInfo Device { get; }
+
+    /// <summary>Downloads from the content server (https) or the shipped local folder.</summary>
+    public Web.IWebFetcher Web { get; }
+
+    /// <summary>Verified copies of downloaded content bundles in the data folder.</summary>
+    public Bundles.BundleCache BundleCache { get; }
+
+    /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
+    public string? ContentServerOverride => options.ContentServer;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }
@@ -162,7 +178,7 @@ public sealed class GameHost : IDisposable
         new SceneLoader(Content.Scenes, Content.HasPicture, TextLookup).Load(file);
 
     /// <summary>The first loaded controller of a class in the current scene, or null.</summary>
-    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>();
+    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>() ?? Scenes.Kept.OfType<T>().FirstOrDefault();
 
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
@@ -174,6 +190,10 @@ public sealed class GameHost : IDisposable
         Guard(() => PlatformCalls.Run(Time.UnscaledTime));
         Guard(() => Overlays.Update(Time.UnscaledDeltaTime));
         Guard(() => Scheduler.Run(Time.Time));
+        Coroutines.Step(Guard);
+        foreach (var c in Scenes.Kept.ToList())
+            if (c.IsAlive)
+                Guard(c.Update);
         if (Scenes.Current is { } scene)
             foreach (var c in scene.Controllers.ToList())
                 if (c.IsAlive)
@@ -181,6 +201,8 @@ public sealed class GameHost : IDisposable
         Guard(() => Tweens.Update(Time.DeltaTime));
         Guard(() => Fader.Update(Time.UnscaledDeltaTime));
         Audio.Update();
+        if (screenshotPath != null)
+            Guard(TakeScreenshot);
     }
 
     private void Guard(Action action)
@@ -410,6 +432,27 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The last composed frame's pixels (platform colour order, premultiplied).</summary>
     public SKPixmap? FramePixels => frame?.PeekPixels();
+
+    private string? screenshotPath;
+
+    /// <summary>Asks for the next drawn frame to be saved as PNG at that path; the file appears whole (written aside, then renamed).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    private void TakeScreenshot()
+    {
+        var path = screenshotPath!;
+        screenshotPath = null;
+        var temp = path + ".tmp";
+        try
+        {
+            SavePng(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{path}: the screenshot could not be saved ({e.Message})");
+        }
+    }
 
     /// <summary>Composes now and writes the frame as PNG.</summary>
     public void SavePng(string path)

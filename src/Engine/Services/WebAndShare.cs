@@ -42,3 +42,19 @@ public sealed class LoggingShareSheet : IShareSheet
         Log.Info($"share sheet (headless): {text}{(picturePath != null ? " with " + picturePath : "")}");
     }
 }
+
+/// <summary>How the game hands an address from its settings or store to the web opener.</summary>
+public static class WebAddresses
+{
+    /// <summary>Opens an http or https address; anything else (a store scheme, a file, a command) is refused and logged. True when handed on.</summary>
+    public static bool OpenWebAddress(this IWebOpener opener, string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Log.Warn($"not opened (only http and https addresses are): '{address}'");
+            return false;
+        }
+        opener.Open(uri);
+        return true;
+    }
+}

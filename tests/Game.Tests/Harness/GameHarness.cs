@@ -13,9 +13,12 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string dataDir;
 
-    private GameHarness(string dataDir, GameHost host)
+    private readonly bool ownsDataDir;
+
+    private GameHarness(string dataDir, GameHost host, bool ownsDataDir)
     {
         this.dataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
         Host = host;
         Driver = new GameDriver(host);
     }
@@ -45,8 +48,11 @@ public sealed class GameHarness : IDisposable
         string? dataDir = null,
         int renderWidth = 540,
         int renderHeight = 960,
+        Kestrel.Engine.Web.IWebFetcher? web = null,
+        string? contentServer = null,
         string? ads = null)
     {
+        var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
         GameHost? started = null;
         audio ??= new RecordingAudioDevice(() => started?.Time.Time ?? 0);
@@ -67,6 +73,8 @@ public sealed class GameHarness : IDisposable
             LogToFile = false,
             RenderWidth = renderWidth,
             RenderHeight = renderHeight,
+            Web = web,
+            ContentServer = contentServer,
         });
         started = host;
         // Without ads: the game counts as on a device, but no network is there to serve or ask anything.
@@ -77,9 +85,9 @@ public sealed class GameHarness : IDisposable
             seed(host.Prefs);
             host.Prefs.Flush();
         }
-        host.Scenes.LoadNow(scene ?? GameApp.FirstScene);
+        host.Scenes.LoadNow(scene ?? GameApp.GameScene);
         host.Frame(host.Time.FrameSeconds);
-        return new GameHarness(dataDir, host);
+        return new GameHarness(dataDir, host, owns);
     }
 
     public void Tap(string name) => Driver.Tap(name);
@@ -131,6 +139,8 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDir)
+            return;
         try
         {
             Directory.Delete(dataDir, recursive: true);

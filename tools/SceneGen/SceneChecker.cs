@@ -1,0 +1,6 @@
+namespace Kestrel.SceneGen;
+
+public static class SceneChecker
+{
+    public static List<string> Check(string contentRoot) => [];
+}
