@@ -58,11 +58,13 @@ public static class GameApp
         ]));
         foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
             host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
-        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () => [(new NowLoadingManager(), null)]));
+        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () =>
+            [(new NowLoadingManager { ShowInterstitial = () => ShowLoadingInterstitial(host) }, null)]));
         host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
-            (new SC00_TitleManager(), null),
+            (new InterstitialScene(), null),
+            (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
         [
@@ -73,6 +75,22 @@ public static class GameApp
             (new BlinkCanvasGroup { target = "TapPrompt" }, null),
             (new FadeInManager(), null),
         ]));
+    }
+
+    /// <summary>The title's start of the primary network (on a device): its interstitials are loaded.</summary>
+    private static void StartAdNetwork(GameHost host)
+    {
+        if (AdRules.OnDevice(host))
+            AdMobReward.InstanceOf(host)?.readAd();
+    }
+
+    /// <summary>The loading scene's interstitial: the loading flag goes, then a loaded interstitial shows.</summary>
+    private static void ShowLoadingInterstitial(GameHost host)
+    {
+        if (AdMobReward.InstanceOf(host) is not { } reward)
+            return;
+        reward.isNowLoadingManager = false;
+        reward.ShowAd();
     }
 
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>

@@ -47,7 +47,7 @@ public class AdsOptionTests
         var dump = Path.Combine(dir, "prefs.json");
         var script = Path.Combine(dir, "steps.txt");
         File.WriteAllText(script, $"wait 2.1\ntap AdConsentDecline\nwait 2\nshot {Path.Combine(dir, "banners.png")}\ntap turnRBtn\ndump {dump}\nquit\n");
-        var (code, output) = RunDesktop($"--headless --data-dir \"{dir}/data\" --script \"{script}\"");
+        var (code, output) = RunDesktop($"--headless --scene SC00_GameScene --data-dir \"{dir}/data\" --script \"{script}\"");
         Assert.True(code == 0, output);
         using var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(1, stored.RootElement.GetProperty("npa").GetProperty("int").GetInt32());

@@ -216,3 +216,24 @@ public class PlacementTests
 
     private static bool Banner(GameHarness game, string name) => game.Host.Overlays.Items.Any(o => o.Name == name && o.Visible);
 }
+
+/// <summary>The advertisements of the scenes around the game: the title starts the primary network, the loading scene shows its interstitial.</summary>
+public class ServiceSceneAdTests
+{
+    [Fact]
+    public void The_title_starts_the_network_and_the_loading_scene_shows_the_interstitial_after_its_second()
+    {
+        using var game = GameHarness.Start(seed: p => p.SetInt("npa", 0), scene: "SC00_TitleScene", ads: "fill");
+        game.Advance(0.5);
+        Assert.Contains(game.Primary.Requests, r => r.Kind == "interstitial" && r.Request.Extras["npa"] == "0");
+        Assert.True(game.Secondary.Loads.GetValueOrDefault(AdSettings.secondaryInterstitial) >= 1);
+
+        game.Reward().isNowLoadingManager = true;
+        game.Host.Scenes.LoadNow("NowLoadingScene");
+        game.Advance(0.5);
+        Assert.Null(game.AdOnScreen);
+        game.Advance(0.7);
+        Assert.Equal(FullScreenKind.Interstitial, game.AdOnScreen?.Kind);
+        Assert.False(game.Reward().isNowLoadingManager);
+    }
+}
