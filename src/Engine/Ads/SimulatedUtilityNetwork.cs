@@ -180,7 +180,7 @@ internal sealed class UtilityBanner(SimulatedUtilityNetwork network, string name
         PlayFinish?.Invoke();
     }
 
-    /// <summary>Screen pixels to canvas units; a banner that would reach into the views is moved into the nearer strip and shrunk to fit it.</summary>
+    /// <summary>Screen pixels to canvas units, then into the nearer strip at the strip's height, so it never reaches into the views and reads as well as the primary's banner.</summary>
     private SKRect Place(Overlays.OverlayLayer layer)
     {
         var device = network.Host.Device;
@@ -188,11 +188,10 @@ internal sealed class UtilityBanner(SimulatedUtilityNetwork network, string name
         var sy = layer.CanvasHeight / Math.Max(1, device.ScreenHeight);
         var r = SKRect.Create(x * sx, y * sy, AdWidth * sx, AdHeight * sx);
         var strip = Math.Abs(r.MidY - layer.TopStrip.MidY) <= Math.Abs(r.MidY - layer.BottomStrip.MidY) ? layer.TopStrip : layer.BottomStrip;
-        if (r.Top >= strip.Top - 0.5f && r.Bottom <= strip.Bottom + 0.5f)
-            return r;
-        var h = Math.Min(r.Height, strip.Height);
+        var h = Math.Min(strip.Height, strip.Width * r.Height / Math.Max(1e-3f, r.Width));
         var w = r.Width * h / Math.Max(1e-3f, r.Height);
-        return SKRect.Create(r.MidX - w / 2, strip.MidY - h / 2, w, h);
+        var left = Math.Clamp(r.MidX - w / 2, strip.Left, Math.Max(strip.Left, strip.Right - w));
+        return SKRect.Create(left, strip.MidY - h / 2, w, h);
     }
 
     internal void Clicked() => Click?.Invoke();

@@ -55,4 +55,13 @@ public sealed class OverlayCanvas
 
     public void Label(string s, SKRect box, float size, SKColor color, TextAlign align = TextAlign.Center) =>
         text.Draw(Canvas, s, box, size, color, align);
+
+    /// <summary>One line of text, made smaller as far as needed to fit the box's width.</summary>
+    public void LabelOneLine(string s, SKRect box, float size, SKColor color, TextAlign align = TextAlign.Center)
+    {
+        var width = text.MeasureLine(s, size);
+        if (width > box.Width && width > 0)
+            size *= box.Width / width * 0.98f;
+        text.Draw(Canvas, s, box, size, color, align);
+    }
 }

@@ -64,6 +64,5 @@ public class AdScreenshotTests
         game.Tap("Btn_R01_R01Wall01_00");
         game.Advance(2.0);
         game.Screenshot(Artifacts.PathFor("ads-banners-native.png"));
-        game.Screenshot(Artifacts.PathFor("ads-banners-native-large.png"));
     }
 }
