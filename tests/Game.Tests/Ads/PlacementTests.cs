@@ -55,6 +55,12 @@ public class PlacementTests
         Assert.Equal(top, Banner(game, "AdBannerTop"));
         Assert.Equal(bottom, Banner(game, "AdBannerBottom"));
         Assert.Equal(secondary, Banner(game, AdSettings.secondaryBannerBottom));
+        if (secondary)
+        {
+            // A 320-pixel banner on a screen 1080 pixels wide is centred at x = 380, at the bottom edge.
+            var placed = game.Placements().adfuriBannerObj!;
+            Assert.Equal((380f, 1870f), (placed.x, placed.y));
+        }
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class AdfuriBannerObject : Controller
 
     public override void Start() => HeaderPanel = TryFind("HeaderPanel");
 
-    public override void OnDestroy() => Detach();
+    // The banner belongs to its scene: it goes with it instead of staying over the next scene.
+    public override void OnDestroy() => Hide();
 
     public void Show()
     {
