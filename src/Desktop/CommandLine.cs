@@ -13,6 +13,7 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
     public bool Dev { get; private set; }
+    public bool WindowSizeGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public (int W, int H)? Screen { get; private set; }
@@ -65,7 +66,7 @@ internal sealed class CommandLine
                 case "--scene": c.Scene = Next(); break;
                 case "--headless": c.Headless = true; break;
                 case "--script": c.Script = Next(); break;
-                case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
+                case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); c.WindowSizeGiven = true; break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
                 case "--ads": c.Ads = Kestrel.Engine.Ads.AdSetup.Parse(Next()); break;

@@ -5,6 +5,7 @@ using Kestrel.Game.Scripts.Admob;
 using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Game.Scripts.NativeAd;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game;
 
@@ -26,6 +27,7 @@ public static class GameApp
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
+        host.Services.Register(GameTables.Of(host.Content.Root));
         InstallServiceScenes(host);
         // The long-lived advertising objects, made once per host over whatever networks it was given.
         AdMobReward.Install(host);
@@ -64,6 +66,7 @@ public static class GameApp
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new InterstitialScene(), null),
+            (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
             (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>

@@ -78,7 +78,7 @@ public sealed record NodeGroup(string Name, string Parent, List<JNode> Nodes, st
         JsonValueKind.String => v.GetString()!,
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        JsonValueKind.Number => v.GetRawText().IndexOfAny(['.', 'e', 'E']) < 0 && v.TryGetInt32(out var i) ? i : v.GetDouble(),
+        JsonValueKind.Number => v.GetRawText().IndexOfAny(['.', 'e', 'E']) < 0 && v.TryGetInt32(out var i) ? (object)i : v.GetDouble(),
         JsonValueKind.Object => key == "group" ? ToGroup(v, rel) : throw new SceneDataException($"{rel}: field '{key}' cannot hold an object"),
         JsonValueKind.Array when key == "children" => v.EnumerateArray().Select(c => ToNode(c, rel)).ToList(),
         JsonValueKind.Array => v.EnumerateArray().Select(x => Value(x, key, rel)).ToList(),

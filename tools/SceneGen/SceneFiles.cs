@@ -74,7 +74,7 @@ public static class SceneFiles
         JsonValueKind.String => v.GetString()!,
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        JsonValueKind.Number => v.GetRawText().IndexOfAny(['.', 'e', 'E']) < 0 && v.TryGetInt32(out var i) ? i : v.GetDouble(),
+        JsonValueKind.Number => v.GetRawText().IndexOfAny(['.', 'e', 'E']) < 0 && v.TryGetInt32(out var i) ? (object)i : v.GetDouble(),
         _ => NullValue.Instance,
     };
 

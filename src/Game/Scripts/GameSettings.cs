@@ -15,6 +15,10 @@ public sealed class GameSettings
     public required string BundleProject { get; init; }
 
     public string GameTitle { get; init; } = "";
+    public string GameVersion { get; init; } = "";
+
+    /// <summary>The address of the version file on the content server.</summary>
+    public string VersionAddress { get; init; } = "";
     public string AndroidStoreLink { get; init; } = "";
     public string IosStoreLink { get; init; } = "";
     public string IosReview { get; init; } = "";
@@ -52,13 +56,16 @@ public sealed class GameSettings
             root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s
                 ? s
                 : throw new SceneDataException($"{path}: '{key}' is missing or not a text");
+        var server = contentServerOverride != null
+            ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
+            : ResolveServer(Text("contentServer"), content.Root, path);
         return new GameSettings
         {
-            ContentServer = contentServerOverride != null
-                ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
-                : ResolveServer(Text("contentServer"), content.Root, path),
+            VersionAddress = server + Text("versionFile"),
+            ContentServer = server,
             BundleProject = Text("bundleProject"),
             GameTitle = Text("gameTitle"),
+            GameVersion = Text("gameVersion"),
             AndroidStoreLink = Text("androidStoreLink"),
             IosStoreLink = Text("iosStoreLink"),
             IosReview = Text("iosReview"),

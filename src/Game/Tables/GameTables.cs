@@ -72,6 +72,21 @@ public sealed class GameTables
     public IReadOnlyDictionary<string, ViewRow> ViewByName { get; private init; } = new Dictionary<string, ViewRow>();
     public IReadOnlyDictionary<string, HandlerRow> HandlerByOperation { get; private init; } = new Dictionary<string, HandlerRow>();
 
+    /// <summary>All view names, room by room, wall by wall: the album's "zoomList" order.</summary>
+    public IReadOnlyList<string> AlbumOrder { get; private init; } = [];
+
+    /// <summary>All view names in ascending ordinal order: the order start-up fills the view lists in.</summary>
+    public IReadOnlyList<string> OrdinalViews { get; private init; } = [];
+
+    /// <summary>The views whose "Btn_" tap areas start-up binds, in ascending ordinal order.</summary>
+    public IReadOnlyList<string> BoundAtStart { get; private init; } = [];
+
+    /// <summary>The "zoomList" store entry: the album order, comma-separated.</summary>
+    public string ZoomList => string.Join(",", AlbumOrder);
+
+    /// <summary>The "zoomNGList" store entry: the views never photographed, comma-separated in album order.</summary>
+    public string NeverPhotographed => string.Join(",", Views.Where(v => !v.Photographed).Select(v => v.Name));
+
     /// <summary>The tables of the content folder the program found (the shipped game).</summary>
     public static GameTables Shipped => Of(ContentStore.Locate());
 
@@ -164,9 +179,13 @@ public sealed class GameTables
             }
         }
         var layout = Rel("layout.txt");
+        var album = views.Select(v => v.Name).ToArray();
         return new GameTables
         {
             Views = views,
+            AlbumOrder = album,
+            OrdinalViews = album.Order(StringComparer.Ordinal).ToArray(),
+            BoundAtStart = views.Where(v => v.BoundAtStart).Select(v => v.Name).Order(StringComparer.Ordinal).ToArray(),
             ViewByName = viewByName,
             Handlers = handlers,
             HandlerByOperation = handlers.ToDictionary(h => h.Operation, StringComparer.Ordinal),

@@ -36,7 +36,6 @@ public class SoundManagerTests
     {
         using var game = Start(out _);
         var sound = Sound(game);
-        Assert.Equal(46, SC00_SoundManager.ClipMembers.Count);
         Assert.Equal(SoundClips.Effects.Order(StringComparer.Ordinal), SC00_SoundManager.ClipMembers.Select(f => f.Name).Order(StringComparer.Ordinal));
         foreach (var field in SC00_SoundManager.ClipMembers)
             Assert.Equal(field.Name, ((AudioClip?)field.GetValue(sound))?.Name);

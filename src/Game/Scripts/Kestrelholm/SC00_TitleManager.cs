@@ -81,6 +81,14 @@ public sealed class SC00_TitleManager : Controller
 
         // 5.
         FirstLaunchCheck();
+
+        // a newer build on the content server is announced on the title
+        if (Host.FindController<VersionCheck.VersionCheck>() is { } check)
+        {
+            check.checkUrl = settings.VersionAddress;
+            check.checkText = settings.GameVersion;
+            check.GetText();
+        }
     }
 
     private void FirstLaunchCheck()
