@@ -74,7 +74,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
             (new SC00_CreditObject(), null),
             (new SC00_TitleBackBtnObject(), null),
-            (new ShareSystem(), null),
+            (new ShareSystem { ShowNativeAd = () => NativeAdHandler.InstanceOf(host)?.visibleCanvas() }, null),
             (new BlinkCanvasGroup { target = "TapPrompt" }, null),
             (new FadeInManager(), null),
         ]));
@@ -99,6 +99,9 @@ public static class GameApp
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
     public static void Back(GameHost host)
     {
+        // An advertisement or a question of the platform's on top takes the key first.
+        if (host.Overlays.Back())
+            return;
         if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
             host.Tap(back.WorldPosition);
     }

@@ -88,6 +88,14 @@ public sealed class FullScreenAdOverlay : Overlay
         }
     }
 
+    /// <summary>The back key closes the advertisement once its close button is there, as the button does.</summary>
+    public override bool Back()
+    {
+        if (CanClose)
+            Close();
+        return true;
+    }
+
     public void Close()
     {
         if (closed)

@@ -31,6 +31,9 @@ public abstract class Overlay
     {
     }
 
+    /// <summary>The back key while this overlay is on top; true when it took the key (a modal overlay always does, so the game under it hears nothing).</summary>
+    public virtual bool Back() => Modal;
+
     /// <summary>Asks for the frame to be composed again.</summary>
     protected void Changed() => Layer?.MarkChanged();
 

@@ -119,6 +119,9 @@ public sealed class OverlayLayer
         return null;
     }
 
+    /// <summary>Offers the back key to the topmost modal overlay; true when it took it.</summary>
+    public bool Back() => TopModal?.Back() ?? false;
+
     public void Update(double seconds)
     {
         foreach (var o in items.ToList())

@@ -60,8 +60,7 @@ public class AdScreenshotTests
     {
         using var game = AdKit.StartWithAds("house");
         game.LeaveAndReturn();
-        game.TurnTo1();
-        game.Tap("Btn_R01_R01Wall01_00");
+        game.GoTo("R01_R01Wall01_00");
         game.Advance(2.0);
         game.Screenshot(Artifacts.PathFor("ads-banners-native.png"));
     }

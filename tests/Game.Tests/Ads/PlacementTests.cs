@@ -131,6 +131,32 @@ public class PlacementTests
     }
 
     [Fact]
+    public void The_interstitial_pauses_the_music_and_the_back_key_closes_it_only_after_its_minimum_time()
+    {
+        using var game = AdKit.StartWithAds();
+        game.GoTo("R00_R00Wall00_00");
+        var music = game.Host.FindController<Kestrel.Game.Scripts.Kestrelholm.SC00_SoundManager>()!.bgmSource!;
+        Assert.True(music.IsPlaying);
+        for (var i = 0; i < 3; i++)
+            game.Placements().OnMenuOpened();
+        game.Advance(0.1);
+        Assert.Equal(FullScreenKind.Interstitial, game.AdOnScreen?.Kind);
+        Assert.True(music.IsPaused);
+
+        // Too early: the key is taken by the advertisement and does not reach the game's back button.
+        Kestrel.Game.GameApp.Back(game.Host);
+        game.Advance(0.2);
+        Assert.NotNull(game.AdOnScreen);
+        Assert.Equal("R00_R00Wall00_00", game.CurrentScreen());
+        game.Advance(3);
+        Kestrel.Game.GameApp.Back(game.Host);
+        game.Advance(0.2);
+        Assert.Null(game.AdOnScreen);
+        Assert.False(music.IsPaused);
+        Assert.Equal("R00_R00Wall00_00", game.CurrentScreen());
+    }
+
+    [Fact]
     public void The_counter_advances_even_when_no_interstitial_is_ready()
     {
         using var game = AdKit.StartWithAds("primary=fill,secondary=nofill");
@@ -179,8 +205,7 @@ public class PlacementTests
     public void Native_panels_are_filled_and_follow_their_wall_views()
     {
         using var game = AdKit.StartWithAds("house");
-        game.TurnTo1();
-        game.Tap("Btn_R01_R01Wall01_00");
+        game.GoTo("R01_R01Wall01_00");
         game.Advance(2.0);
         var panel = game.Node("NativePanel00");
         Assert.True(panel.ActiveInHierarchy);
@@ -188,8 +213,7 @@ public class PlacementTests
         Assert.NotNull(game.Node("BannerAdImage").Picture);
         Assert.Equal("ad_choices", game.Node("BannerLogo").Picture);
 
-        game.Tap("Btn_R01_Room04Door00_01");
-        game.Advance(Walk.Settle);
+        game.GoTo("R01_Room04Door00_01");
         Assert.False(panel.Active);
         game.Back();
         Assert.True(panel.Active);
