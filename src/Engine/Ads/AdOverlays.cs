@@ -212,9 +212,9 @@ public sealed class BannerOverlay : Overlay, IStripBanner
             c.Fill(thumb, creative.Accent);
         c.Canvas.Restore();
         var badgeH = r.Height * 0.3f;
-        var badge = SKRect.Create(thumb.Right + r.Height * 0.12f, r.Top + r.Height * 0.1f, badgeH * 1.6f, badgeH);
+        var badge = SKRect.Create(thumb.Right + r.Height * 0.12f, r.Top + r.Height * 0.1f, badgeH * 3.2f, badgeH);
         c.Fill(badge, AdPalette.Badge, badgeH * 0.25f);
-        c.Label(c.Text("ads.badge.short", "Ad"), badge, badgeH * 0.7f, AdPalette.Ink);
+        c.LabelOneLine(c.Text("ads.badge.short", "Ad"), SKRect.Inflate(badge, -badgeH * 0.2f, 0), badgeH * 0.7f, AdPalette.Ink);
         var text = new SKRect(thumb.Right + r.Height * 0.12f, badge.Bottom, r.Right - r.Height * 0.2f, r.Bottom - r.Height * 0.06f);
         c.LabelOneLine(creative.Headline, text, r.Height * 0.36f, AdPalette.Ink, TextAlign.Left);
         c.Stroke(r, creative.Accent, Math.Max(2, r.Height * 0.04f), radius);

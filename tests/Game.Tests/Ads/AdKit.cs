@@ -9,9 +9,9 @@ namespace Kestrel.Tests.Ads;
 public static class AdKit
 {
     /// <summary>The game with test networks answering as asked; consent answered (personalised) unless asked is false.</summary>
-    public static GameHarness StartWithAds(string ads = "fill", bool consentGiven = true, DevicePlatform platform = DevicePlatform.Desktop, int npa = 0)
+    public static GameHarness StartWithAds(string ads = "fill", bool consentGiven = true, DevicePlatform platform = DevicePlatform.Desktop, int npa = 0, string lang = "en")
     {
-        var game = GameHarness.Start(seed: consentGiven ? p => p.SetInt("npa", npa) : null, ads: ads, platform: platform);
+        var game = GameHarness.Start(seed: consentGiven ? p => p.SetInt("npa", npa) : null, ads: ads, platform: platform, lang: lang);
         game.StartPlaying();
         return game;
     }

@@ -55,13 +55,15 @@ public class AdScreenshotTests
         game.Screenshot(Artifacts.PathFor("ads-app-open.png"));
     }
 
-    [Fact]
-    public void Banners_and_a_native_panel_beside_the_views()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void Banners_and_a_native_panel_beside_the_views(string lang)
     {
-        using var game = AdKit.StartWithAds("house");
+        using var game = AdKit.StartWithAds("house", lang: lang);
         game.LeaveAndReturn();
         game.GoTo("R01_R01Wall01_00");
         game.Advance(2.0);
-        game.Screenshot(Artifacts.PathFor("ads-banners-native.png"));
+        game.Screenshot(Artifacts.PathFor($"ads-banners-native-{lang}.png"));
     }
 }

@@ -42,9 +42,9 @@ public static class NativeAdLayout
         var badgeH = h * 0.26f;
         var badge = new Node(names.Template + "_Badge", NodeKind.Panel)
         {
-            X = textLeft + badgeH * 0.8f, Y = h / 2 - pad - badgeH / 2, Width = badgeH * 1.6f, Height = badgeH, Color = Badge, Block = false,
+            X = textLeft + badgeH * 1.6f, Y = h / 2 - pad - badgeH / 2, Width = badgeH * 3.2f, Height = badgeH, Color = Badge, Block = false,
         };
-        badge.Add(new Node(names.Template + "_BadgeText", NodeKind.Text) { Width = badgeH * 1.6f, Height = badgeH, Text = texts("ads.badge.short") ?? "Ad", FontSize = badgeH * 0.7f, TextColor = Ink });
+        badge.Add(new Node(names.Template + "_BadgeText", NodeKind.Text) { Width = badgeH * 3.2f, Height = badgeH, Text = texts("ads.badge.short") ?? "Ad", FontSize = badgeH * 0.62f, TextColor = Ink });
         template.Add(badge);
         var ctaW = names.CallToAction != null ? w * 0.2f : 0;
         var right = w / 2 - pad - logo - pad - ctaW;
