@@ -80,11 +80,17 @@ public static class GameApp
         ]));
     }
 
-    /// <summary>The title's start of the primary network (on a device): its interstitials are loaded.</summary>
+    /// <summary>The title's start of the primary network (on a device): its interstitials are loaded, but not before the player has answered the consent question (the game scene starts them otherwise).</summary>
     private static void StartAdNetwork(GameHost host)
     {
-        if (AdRules.OnDevice(host))
-            AdMobReward.InstanceOf(host)?.readAd();
+        if (!AdRules.OnDevice(host))
+            return;
+        if (!AdConsent.IsAnswered(host))
+        {
+            Kestrel.Engine.Core.Log.Info("advertising consent not asked yet: no advertisement is requested before the answer");
+            return;
+        }
+        AdMobReward.InstanceOf(host)?.readAd();
     }
 
     /// <summary>The loading scene's interstitial: the loading flag goes, then a loaded interstitial shows.</summary>

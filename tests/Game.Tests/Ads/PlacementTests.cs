@@ -266,4 +266,13 @@ public class ServiceSceneAdTests
         Assert.Equal(FullScreenKind.Interstitial, game.AdOnScreen?.Kind);
         Assert.False(game.Reward().isNowLoadingManager);
     }
+
+    [Fact]
+    public void On_a_first_launch_the_title_requests_no_advertisement_before_the_consent_answer()
+    {
+        using var game = GameHarness.Start(scene: "SC00_TitleScene", ads: "fill");
+        game.Advance(6);
+        Assert.Equal(-1, game.Prefs.GetInt("npa", -1));
+        Assert.Empty(game.Primary.Requests);
+    }
 }
