@@ -8,6 +8,13 @@ if (args.Length > 0 && args[0] == "--sounds")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--startup")
+{
+    // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT]  (see docs/performance.md)
+    Kestrel.Bench.StartupBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? args[4] : null);
+    return;
+}
+
 // Measures the game's start-up and frame composition at the design resolution.
 // Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
 var width = Arg("--width", 1080);

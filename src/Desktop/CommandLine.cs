@@ -22,6 +22,9 @@ internal sealed class CommandLine
     public Kestrel.Engine.Ads.AdSetup Ads { get; private set; } = Kestrel.Engine.Ads.AdSetup.House;
     public string? ContentServer { get; private set; }
 
+    /// <summary>End the window after this many frames have been presented (start-up measurements).</summary>
+    public int? QuitAfterFrames { get; private set; }
+
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
           --data-dir DIR       keep saved progress and the log in DIR (default: the user's data folder)
@@ -32,12 +35,13 @@ internal sealed class CommandLine
           --window WxH         window size in pixels (default 540x960)
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
-          --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
           --ads VALUE          advertising networks: house (default, the game's own offline advertisements), off,
                                or a test network's answer (fill, nofill, error, slow, close-early, hang) for both
                                networks or per network: primary=VALUE,secondary=VALUE
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
+          --frames N           close the window after N frames have been shown (for start-up measurements)
           --help               this text
         """;
 
@@ -71,6 +75,10 @@ internal sealed class CommandLine
                 case "--export-sounds": c.ExportSounds = Next(); break;
                 case "--ads": c.Ads = Kestrel.Engine.Ads.AdSetup.Parse(Next()); break;
                 case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
+                case "--frames":
+                    var n = Next();
+                    c.QuitAfterFrames = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 ? frames : throw new ArgumentException($"--frames: expected a number of frames above 0, got '{n}'");
+                    break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -27,7 +27,7 @@ public static class Regeneration
             if (!File.Exists(path))
                 differences.Add($"content/{rel}: missing (run dotnet run --project tools/SceneGen)");
             else if (File.ReadAllText(path) != text)
-                differences.Add($"content/{rel}: {FirstDifference(File.ReadAllText(path), text)} (edit content/tables, then run dotnet run --project tools/SceneGen)");
+                differences.Add($"content/{rel}: {FirstDifference(File.ReadAllText(path), text)} (regenerate with dotnet run --project tools/SceneGen; changes belong in content/tables)");
         }
         foreach (var rel in GeneratedOnDisk(contentRoot))
             if (!expected.ContainsKey(rel))

@@ -88,7 +88,9 @@ public sealed class GameTables
     public string NeverPhotographed => string.Join(",", Views.Where(v => !v.Photographed).Select(v => v.Name));
 
     /// <summary>The tables of the content folder the program found (the shipped game).</summary>
-    public static GameTables Shipped => Of(ContentStore.Locate());
+    public static GameTables Shipped => ShippedTables.Value;
+
+    private static readonly Lazy<GameTables> ShippedTables = new(() => Of(ContentStore.Locate()));
 
     /// <summary>The tables of a content folder, read and checked once per folder.</summary>
     public static GameTables Of(string contentRoot) => Loaded.GetOrAdd(Path.GetFullPath(contentRoot), Load);

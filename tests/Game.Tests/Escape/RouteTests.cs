@@ -22,6 +22,26 @@ public sealed class RouteTests
     }
 
     [Fact]
+    public void An_open_item_panel_is_closed_on_the_way()
+    {
+        using var game = GameHarness.Start(p =>
+        {
+            Walk.OpenAllDoors(p);
+            p.SetString("SC00_item0", "Item_Umbrella_00");
+        });
+        game.StartPlaying();
+        game.GoTo("R00_R00Wall01_00");
+        game.Tap("checkBtnItem_0");
+        game.Advance(0.05);
+        game.Tap("checkBtnItem_0");
+        game.Advance(0.05);
+        Assert.True(game.Game.itemManager!.getIsItemPanel());
+        game.GoTo("R03_Faucet00_01");
+        Assert.False(game.Game.itemManager.getIsItemPanel());
+        Assert.True(game.IsShown("R03_Faucet00_01"));
+    }
+
+    [Fact]
     public void A_locked_door_leaves_no_route_and_the_walk_says_where_it_stopped()
     {
         using var game = GameHarness.Start();

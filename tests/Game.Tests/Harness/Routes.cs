@@ -33,6 +33,12 @@ public static class Routes
         {
             if (steps > MaxSteps)
                 throw new InvalidOperationException($"GoTo {screen}: still at {game.CurrentScreen()} after {MaxSteps} taps");
+            if (game.Game.itemManager?.getIsItemPanel() == true)
+            {
+                // the open item panel covers the room; the back button closes it
+                game.TapAndSettle(Walk.BackButton, Walk.Settle);
+                continue;
+            }
             var from = game.CurrentScreen();
             if (!IsRoom(from))
             {
