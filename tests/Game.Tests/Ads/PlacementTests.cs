@@ -15,6 +15,7 @@ public class PlacementTests
     {
         using var game = GameHarness.Start(ads: "fill");
         game.StartPlaying();
+        game.LeaveAndReturn();
         Assert.Empty(game.Primary.Requests);
         Assert.False(game.CanTap("turnRBtn"));
         game.Tap(answer);
