@@ -71,6 +71,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new InterstitialScene(), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
             (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
