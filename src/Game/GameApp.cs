@@ -51,6 +51,7 @@ public static class GameApp
             (new NativeAdCanvas00(), "NativePanel03"),
             (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
+            (new SC00_LockObject(), null),
         ]));
     }
 
