@@ -53,6 +53,31 @@ public class LockEntryTests
     private static string[] Effects(GameHarness game, double since) =>
         game.Audio.On("se").Where(e => e.Kind == AudioEventKind.Play && e.Time >= since).Select(e => e.Clip!).ToArray();
 
+    // When the cover-open sound follows a right entry: the locks' openings as the game times them.
+    [Theory]
+    [InlineData("Room02Door00", 0.4)]
+    [InlineData("Cabinet00", 0.4)]
+    [InlineData("Locker00", 0.4)]
+    [InlineData("Room06Door00", 0.4)]
+    [InlineData("Laptop00", 0.4)]
+    [InlineData("Room04Door00", 0.4)]
+    [InlineData("Locker02", 0.4)]
+    [InlineData("Timecard00", 0.4)]
+    [InlineData("Locker01", 0.8)]
+    [InlineData("Telephone00", 0.8)]
+    [InlineData("White03", 0.6)]
+    public void The_cover_opens_audibly_at_its_moment_after_Enter(string lockName, double at)
+    {
+        using var game = LockPlay.StartAt(lockName);
+        game.WalkTo(lockName);
+        game.Type(lockName, LockPlay.Answers[lockName]);
+        var entered = game.Host.Time.Time;
+        game.Tap(LockPlay.Table[lockName].Enter);
+        game.Advance(2.0);
+        var cover = game.Audio.On("se").First(e => e.Kind == AudioEventKind.Play && e.Clip == "coverOpenAudio" && e.Time >= entered);
+        Assert.InRange(cover.Time - entered, at - 0.01, at + game.Host.Time.FrameSeconds + 0.01);
+    }
+
     // A wrong entry that differs from the answer at its last position only, then the right one.
     [Theory]
     [InlineData("Room02Door00", "S T A F E")]
