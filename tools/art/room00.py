@@ -161,8 +161,8 @@ def under_sofa(p, st):
     p.floor_shadow(225, 440, 420, 14, opacity=0.2)
     if st.get("gum"):
         # the gum, small and far back, a glint on it
-        place(p, items.gum, items.NATIVE["gum"], (180, 300, 100, 50))
-        p.circle(206, 312, 3, "#FFFFFF", stroke=False, opacity=0.9)
+        place(p, items.gum, items.NATIVE["gum"], (165, 292, 130, 65))
+        p.path("M196 302 l4 -6 M204 304 l6 -4", "none", stroke="#FFFFFF", sw=2, opacity=0.9)
     # dust
     for x, y in ((90, 360), (330, 340), (370, 390)):
         p.ellipse(x, y, 10, 3, "#B8AC98", stroke=False, opacity=0.5)
