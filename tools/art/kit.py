@@ -165,7 +165,8 @@ class Doc:
         if self.name:
             head += "<!-- %s: drawn by tools/art (python3 tools/art/build.py) -->\n" % self.name
         defs = "<defs>%s</defs>\n" % "".join(self.defs) if self.defs else ""
-        return head + defs + "\n".join(self.body) + "\n</svg>\n"
+        return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
+                + "\n".join(self.body) + "\n</g>\n</svg>\n")
 
     def pen(self, k=1.0):
         return Pen(self, self.body, k)
@@ -192,8 +193,8 @@ class Pen:
             return dict(stroke=None)
         if stroke is None:
             stroke = outline(fill) if isinstance(fill, str) and fill.startswith("#") else "#555555"
-        return dict(stroke=stroke, stroke_width=sw * self.k, stroke_linejoin="round",
-                    stroke_linecap="round")
+        # round joins and caps are set once on the picture's root group (inherited; cheaper to parse)
+        return dict(stroke=stroke, stroke_width=sw * self.k)
 
     def el(self, tag, **a):
         # element opacity makes the renderer paint into a layer of its own (slow); a shape's
@@ -238,8 +239,7 @@ class Pen:
         self.el("path", **a)
 
     def line(self, x1, y1, x2, y2, stroke, sw=2, **extra):
-        a = dict(x1=x1, y1=y1, x2=x2, y2=y2, stroke=stroke, stroke_width=sw * self.k,
-                 stroke_linecap="round")
+        a = dict(x1=x1, y1=y1, x2=x2, y2=y2, stroke=stroke, stroke_width=sw * self.k)
         a.update(extra)
         self.el("line", **a)
 
