@@ -8,6 +8,13 @@ if (args.Length > 0 && args[0] == "--sounds")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--startup")
+{
+    // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT]  (see docs/performance.md)
+    Kestrel.Bench.StartupBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? args[4] : null);
+    return;
+}
+
 // Rasterizing finished pictures: --pictures R00_,R01_,Room0 times each picture whose name starts
 // with one of the prefixes at the pixel size a view is shown at (450 x 600 units at the stage's
 // scale for this width), parsed beforehand, so the figure is the cost a view adds to its first frame.
