@@ -493,13 +493,24 @@ def movie_vent_umbrella(p, st):
     put(p, lambda g: items.locker_key(g, "red"), items.NATIVE["locker_key"], 238, 262, 0.55, -20)
 
 
+DOG_BEATS = ({"counter_gum": True}, {"dog": "chew"}, {"dog": "bark"})
+
+
+def dog_movie(name, beat, card):
+    """A still of the dog movies in the reception close-up: beat 0 the bone gum lies on the
+    counter, 1 the dog chews it, 2 the dog barks and the ID card `card` lies on the counter.
+    Movie_Dog00_* (A-02) are drawn here; art-c draws Movie_Dog01_* (C-06) with this function."""
+    st = dict(DOG_BEATS[beat])
+    if beat == 2:
+        st["counter_card"] = card
+    return WALL01.closeup(*W_RECEPTION, st, name=name)
+
+
 def pictures_movies():
     P = {}
-    for first, card in (("Movie_Dog00", "A-02"), ("Movie_Dog01", "C-06")):
-        for i, st in enumerate(({"counter_gum": True}, {"dog": "chew"},
-                                {"dog": "bark", "counter_card": card})):
-            n = "%s_%02d" % (first, i)
-            P[n] = (lambda n=n, st=st: WALL01.closeup(*W_RECEPTION, st, name=n))
+    for i in range(3):
+        n = "Movie_Dog00_%02d" % i
+        P[n] = (lambda n=n, i=i: dog_movie(n, i, "A-02"))
     P["Movie_Vent00_00"] = lambda: WALL00.closeup(*W_VENT, {}, detail=movie_vent_hanger, name="Movie_Vent00_00")
     P["Movie_Vent01_00"] = lambda: WALL00.closeup(*W_VENT, {"grate_loose": True}, detail=movie_vent_driver,
                                                   name="Movie_Vent01_00")
