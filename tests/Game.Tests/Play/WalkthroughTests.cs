@@ -23,13 +23,16 @@ public class WalkthroughTests
     private sealed record Lock(string Opener, string InputView, string Key, int Hint) : Step(Hint);
 
     // A lock is opened as a player opens it: its answer tapped in on the wheels, buttons, dials,
-    // keys or magnets of its input view, then Enter; then the opening runs its course.
+    // keys or magnets of its input view, then Enter; then the opening runs its course. On the way,
+    // its clue views and its input view are photographed as they look at that moment (LockShots).
     private static void OpenLock(GameHarness game, Lock l)
     {
+        var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
+        LockShots.Clues(game, row.Lock);
         game.WalkAndTap(l.Opener);
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown(l.InputView), $"the lock {l.Key} is not on screen");
-        var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
+        LockShots.Input(game, row.Lock);
         game.Type(row.Lock, LockPlay.Answers[row.Lock]);
         Assert.Equal(0, game.Prefs.GetInt(l.Key));
         game.PressEnter(row.Lock);
