@@ -15,6 +15,13 @@ if (args.Length > 0 && args[0] == "--startup")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--walk")
+{
+    // dotnet run -c Release --project bench/Bench -- --walk GAME [MAXSTEPS] [SEED]  (see docs/performance.md)
+    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000, args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1);
+    return;
+}
+
 // Measures the game's start-up and frame composition at the design resolution.
 // Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
 var width = Arg("--width", 1080);
