@@ -13,11 +13,13 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
     public bool Dev { get; private set; }
+    public bool WindowSizeGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public (int W, int H)? Screen { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
+    public string? ContentServer { get; private set; }
 
     /// <summary>End the window after this many frames have been presented (start-up measurements).</summary>
     public int? QuitAfterFrames { get; private set; }
@@ -33,10 +35,18 @@ internal sealed class CommandLine
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
+          --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --frames N           close the window after N frames have been shown (for start-up measurements)
           --help               this text
         """;
+
+    private static string ContentServerAddress(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && !uri.IsFile)
+            return uri.Scheme == Uri.UriSchemeHttps ? value : throw new ArgumentException($"--content-server: '{value}' is not an https address");
+        return Directory.Exists(value) ? Path.GetFullPath(value) : throw new ArgumentException($"--content-server: no folder '{value}'");
+    }
 
     public static CommandLine Parse(string[] args)
     {
@@ -56,9 +66,10 @@ internal sealed class CommandLine
                 case "--scene": c.Scene = Next(); break;
                 case "--headless": c.Headless = true; break;
                 case "--script": c.Script = Next(); break;
-                case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); break;
+                case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); c.WindowSizeGiven = true; break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
                 case "--frames":
                     var n = Next();
                     c.QuitAfterFrames = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 ? frames : throw new ArgumentException($"--frames: expected a number of frames above 0, got '{n}'");

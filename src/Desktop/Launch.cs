@@ -39,6 +39,7 @@ internal static class Launch
             RenderWidth = renderW,
             RenderHeight = renderH,
             ThrowOnError = o.Script != null,
+            ContentServer = o.ContentServer,
         });
         StartupTrace.Mark("host made");
         GameApp.Install(host);

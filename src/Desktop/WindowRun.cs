@@ -41,7 +41,10 @@ internal static unsafe class WindowRun
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Kestrelholm: Escape the Office");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var dataDir = o.DataDir ?? DataFolder.Default();
+        if (!o.WindowSizeGiven && o.Script == null)
+            RestorePlacement(dataDir);
         StartupTrace.Mark("window open");
         GameHost host;
         try
@@ -72,6 +75,8 @@ internal static unsafe class WindowRun
         {
             while (!Raylib.WindowShouldClose())
             {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                    ToggleFullscreen();
                 // the first frame is shown as soon as it is ready; after it raylib paces the frames
                 if (presented > 0)
                     Raylib.SetTargetFPS(host.Time.TargetFrameRate);
@@ -80,6 +85,7 @@ internal static unsafe class WindowRun
                 HandleInput(host, vx, vy);
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
                 host.Frame(dt);
+                WatchMemory(host, dt);
                 script?.Step(dt);
                 if (script is { Done: true })
                 {
@@ -113,7 +119,11 @@ internal static unsafe class WindowRun
                 Raylib.EndDrawing();
                 script?.AfterDraw();
                 if (presented == 0)
+                {
                     StartupTrace.Mark("first frame presented");
+                    // the icon waits until the first frame is up: it costs a picture's rasterizing
+                    SetIcon();
+                }
                 if (++presented == o.QuitAfterFrames)
                     break;
             }
@@ -124,6 +134,11 @@ internal static unsafe class WindowRun
                 Raylib.UnloadTexture(texture);
             if (swap)
                 Raylib.UnloadShader(shader);
+            if (!fullscreen && o.Script == null)
+            {
+                var at = Raylib.GetWindowPosition();
+                new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
+            }
             StartupTrace.Peak();
             host.Dispose();
             Raylib.CloseWindow();
@@ -159,6 +174,72 @@ internal static unsafe class WindowRun
         var w = Math.Min(ww, (int)Math.Round(wh * 9.0 / 16.0));
         var h = Math.Min(wh, (int)Math.Round(w * 16.0 / 9.0));
         return (w, h);
+    }
+
+    private static bool fullscreen;
+    private static double sinceMemoryCheck;
+
+    /// <summary>The desktop's low-memory warning: every few seconds, when the system reports memory nearly full, the game drops what it can.</summary>
+    private static void WatchMemory(GameHost host, double dt)
+    {
+        sinceMemoryCheck += dt;
+        if (sinceMemoryCheck < 5)
+            return;
+        sinceMemoryCheck = 0;
+        var info = GC.GetGCMemoryInfo();
+        if (info.HighMemoryLoadThresholdBytes > 0 && info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes)
+            Game.Scripts.MemoryWarningReciever.DidReceiveMemoryWarning(host, $"memory load {info.MemoryLoadBytes / (1024 * 1024)} MB");
+    }
+
+    /// <summary>F11 or Alt+Enter: the window fills the screen without a border, and back.</summary>
+    private static void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    private static void RestorePlacement(string dataDir)
+    {
+        var screens = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        if (WindowPlacement.Load(dataDir, screens) is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+        }
+    }
+
+    /// <summary>The window's icon, drawn from the game's own icon picture.</summary>
+    private static void SetIcon()
+    {
+        try
+        {
+            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_AppIcon.svg");
+            if (!File.Exists(path))
+                return;
+            using var svg = new Svg.Skia.SKSvg();
+            using var picture = svg.Load(path);
+            if (picture == null)
+                return;
+            using var bitmap = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                var b = picture.CullRect;
+                canvas.Scale(128 / b.Width, 128 / b.Height);
+                canvas.Translate(-b.Left, -b.Top);
+                canvas.DrawPicture(picture);
+            }
+            var image = new Image { Data = (void*)bitmap.GetPixels(), Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Xml.XmlException)
+        {
+            Log.Warn($"the window icon could not be drawn ({e.Message})");
+        }
     }
 
     /// <summary>The 9:16 area of the window in render pixels: size and offset.</summary>

@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
+using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game;
 
@@ -10,13 +11,11 @@ public static class GameApp
 {
     public const string GameScene = "SC00_GameScene";
 
-    private static readonly ConditionalWeakTable<GameHost, TextTable> Texts = new();
+    /// <summary>The text table of a host the game was installed on (its TextTable service).</summary>
+    public static TextTable TextsOf(GameHost host) => host.Services.Get<TextTable>();
 
-    /// <summary>The text table of a host the game was installed on.</summary>
-    public static TextTable TextsOf(GameHost host) => Texts.TryGetValue(host, out var t) ? t : throw new InvalidOperationException("the game is not installed on this host");
-
-    /// <summary>The scene a fresh start enters (the title joins the game later; until then play starts in the escape scene).</summary>
-    public const string FirstScene = GameScene;
+    /// <summary>The scene a fresh start enters.</summary>
+    public const string FirstScene = SC00_TitleManager.SceneName;
 
     /// <summary>Registers the game's scenes with a host and sets the text lookup to the player's language.</summary>
     public static void Install(GameHost host)
@@ -24,11 +23,13 @@ public static class GameApp
         var texts = new TextTable(host.Content.Root);
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
-        Texts.AddOrUpdate(host, texts);
+        host.Services.Register(texts);
+        host.Services.Register(GameTables.Of(host.Content.Root));
         // An item without a name would show a blank name box; say which text is missing instead.
         foreach (var id in SC00_ItemCatalogue.Ids)
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
                 throw new InvalidDataException($"{Path.Combine(host.Content.Texts, TextTable.English + ".json")}: no text \"item.{id}\" (the name of the item {id})");
+        InstallServiceScenes(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
@@ -39,12 +40,39 @@ public static class GameApp
         ]));
     }
 
+    /// <summary>The scenes around the game: bundle loading and the home screen (registered by <see cref="Install"/>).</summary>
+    private static void InstallServiceScenes(GameHost host)
+    {
+        host.Scenes.Register(new SceneDefinition(LoadSakuraScene.Name, LoadSakuraScene.Name + ".json", () =>
+        [
+            (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
+            (new LoadSakuraScene(), null),
+        ]));
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+            host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
+        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () => [(new NowLoadingManager(), null)]));
+        host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new SC00_TitleManager(), null),
+        ]));
+        host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
+        [
+            (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
+            (new SC00_CreditObject(), null),
+            (new SC00_TitleBackBtnObject(), null),
+            (new ShareSystem(), null),
+            (new BlinkCanvasGroup { target = "TapPrompt" }, null),
+            (new FadeInManager(), null),
+        ]));
+    }
+
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
     public static void Back(GameHost host)
     {
-        var driver = new GameDriver(host);
-        if (driver.WhyNotTappable(BackButton) == null)
-            host.Tap(host.CurrentScene!.Graph.Find(BackButton).WorldPosition);
+        if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
+            host.Tap(back.WorldPosition);
     }
 
     public const string BackButton = "zoomDBtn";

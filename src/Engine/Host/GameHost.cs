@@ -4,6 +4,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
+using Kestrel.Engine.Services;
 using SkiaSharp;
 
 namespace Kestrel.Engine.Host;
@@ -20,15 +21,8 @@ public sealed class GameHost : IDisposable
     private Compositor? compositor;
     private FontSet? fonts;
 
-    [ThreadStatic]
-    private static GameHost? current;
-
-    /// <summary>The host running on this thread (the last one made or stepped here); single-instance lookups start from it.</summary>
-    public static GameHost? Current => current;
-
     public GameHost(HostOptions options)
     {
-        current = this;
         this.options = options;
         DataFolder.Prepare(options.DataDir);
         if (options.LogToFile)
@@ -39,14 +33,28 @@ public sealed class GameHost : IDisposable
         Audio = options.Audio;
         if (!Audio.Available)
             Log.Info("no sound device: the game runs silent");
+        Web = options.Web ?? new Web.WebFetcher();
+        BundleCache = new Bundles.BundleCache(Path.Combine(options.DataDir, "bundle-cache"));
         Scenes = new SceneManager(this);
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
         RenderHeight = options.RenderHeight;
+        Services.Register(Audio);
+        Services.Register(Prefs);
+        Services.Register<IWebOpener>(new LoggingWebOpener());
+        Services.Register<IShareSheet>(new LoggingShareSheet());
+        Services.Register(Web);
+        Services.Register(BundleCache);
     }
+
+    /// <summary>The typed services of this host: the audio device, the store, the texts (registered by the game), the web opener, the share sheet, and what each subsystem adds. Headless stand-ins are registered until a host replaces them.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
+
+    /// <summary>Routines that run one step a frame (downloads, loading chains).</summary>
+    public CoroutineRunner Coroutines { get; } = new();
     public TweenManager Tweens { get; } = new();
     public PreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
@@ -68,6 +76,15 @@ public sealed class GameHost : IDisposable
 
     private SoundLibrary? sounds;
     public DeviceInfo Device { get; }
+
+    /// <summary>Downloads from the content server (https) or the shipped local folder.</summary>
+    public Web.IWebFetcher Web { get; }
+
+    /// <summary>Verified copies of downloaded content bundles in the data folder.</summary>
+    public Bundles.BundleCache BundleCache { get; }
+
+    /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
+    public string? ContentServerOverride => options.ContentServer;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }
@@ -138,16 +155,19 @@ public sealed class GameHost : IDisposable
         new SceneLoader(Content.Scenes, Content.HasPicture, TextLookup).Load(file);
 
     /// <summary>The first loaded controller of a class in the current scene, or null.</summary>
-    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>();
+    public T? FindController<T>() where T : class => Scenes.Current?.FindController<T>() ?? Scenes.Kept.OfType<T>().FirstOrDefault();
 
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
     {
-        current = this;
         Tweens.BeginFrame();
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
         Guard(() => Scheduler.Run(Time.Time));
+        Coroutines.Step(Guard);
+        foreach (var c in Scenes.Kept.ToList())
+            if (c.IsAlive)
+                Guard(c.Update);
         if (Scenes.Current is { } scene)
             foreach (var c in scene.Controllers.ToList())
                 if (c.IsAlive)
@@ -155,6 +175,8 @@ public sealed class GameHost : IDisposable
         Guard(() => Tweens.Update(Time.DeltaTime));
         Guard(() => Fader.Update(Time.UnscaledDeltaTime));
         Audio.Update();
+        if (screenshotPath != null)
+            Guard(TakeScreenshot);
     }
 
     private void Guard(Action action)
@@ -211,12 +233,16 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>True when a tap at the centre of the node would reach it and it would take it (active, not covered, taking taps).</summary>
+    public bool WouldTapReach(Node node) =>
+        AcceptsInput && node.Kind is (NodeKind.Button or NodeKind.Slider) && node.ActiveInHierarchy
+        && TapTarget(node.WorldPosition) == node && SceneGraph.IsInteractable(node);
+
     /// <summary>True when taps are taken at all (not during a scene fade).</summary>
     public bool AcceptsInput => !Fader.IsFading && Scenes.Current != null && !Scenes.HasPending;
 
     public void PointerDown(SKPoint design)
     {
-        current = this;
         pressed = null;
         dragging = null;
         if (!AcceptsInput)
@@ -350,6 +376,27 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The last composed frame's pixels (platform colour order, premultiplied).</summary>
     public SKPixmap? FramePixels => frame?.PeekPixels();
+
+    private string? screenshotPath;
+
+    /// <summary>Asks for the next drawn frame to be saved as PNG at that path; the file appears whole (written aside, then renamed).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    private void TakeScreenshot()
+    {
+        var path = screenshotPath!;
+        screenshotPath = null;
+        var temp = path + ".tmp";
+        try
+        {
+            SavePng(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{path}: the screenshot could not be saved ({e.Message})");
+        }
+    }
 
     /// <summary>Composes now and writes the frame as PNG.</summary>
     public void SavePng(string path)

@@ -20,6 +20,12 @@ public sealed class HostOptions
     /// <summary>Folder for rendered sounds kept between runs; null renders them in every process.</summary>
     public string? SoundCacheDir { get; init; }
 
+    /// <summary>Fetches web addresses and local files for bundles and the version check.</summary>
+    public Web.IWebFetcher? Web { get; init; }
+
+    /// <summary>The content server's base address when given on the command line (else the game's setting).</summary>
+    public string? ContentServer { get; init; }
+
     /// <summary>Folder for the first frame's pictures kept between runs; null rasterizes them from SVG in every process.</summary>
     public string? PictureCacheDir { get; init; }
 

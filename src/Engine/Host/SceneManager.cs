@@ -22,6 +22,30 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => definitions.Keys;
 
+    private readonly List<Controller> kept = [];
+
+    /// <summary>Controllers that outlive the scene they came with (they keep updating until destroyed).</summary>
+    public IReadOnlyList<Controller> Kept => kept;
+
+    /// <summary>Lets a controller survive scene changes; it stays until <see cref="Destroy"/>.</summary>
+    public void KeepAcrossScenes(Controller controller)
+    {
+        if (!kept.Contains(controller))
+            kept.Add(controller);
+    }
+
+    /// <summary>Ends a controller kept across scenes (or one of the current scene) as its scene's end would.</summary>
+    public void Destroy(Controller controller)
+    {
+        if (!controller.IsAlive)
+            return;
+        kept.Remove(controller);
+        controller.OnDestroy();
+        controller.Detach();
+        host.Scheduler.DropOwnedBy(o => o == controller);
+        host.Coroutines.DropOwnedBy(o => o == controller);
+    }
+
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
     /// <summary>Asks for a scene change; it happens at the start of the next frame.</summary>
@@ -69,13 +93,15 @@ public sealed class SceneManager
         if (old == null)
             return;
         Current = null;
-        foreach (var c in old.Controllers)
+        var leaving = old.Controllers.Where(c => !kept.Contains(c)).ToList();
+        foreach (var c in leaving)
         {
             c.OnDestroy();
             c.Detach();
         }
-        var owned = old.Controllers.ToHashSet<object>();
+        var owned = leaving.ToHashSet<object>();
         host.Scheduler.DropOwnedBy(owned.Contains);
+        host.Coroutines.DropOwnedBy(owned.Contains);
         host.Tweens.KillWhere(t => t.Target is Node n && n.Graph == old.Graph || t.Target != null && owned.Contains(t.Target));
         host.FreeUnreferencedAssets();
     }

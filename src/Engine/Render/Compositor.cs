@@ -70,7 +70,7 @@ public sealed class Compositor : IDisposable
                 canvas.DrawRect(rect, p);
             }
             if (node.Picture != null)
-                DrawPicture(canvas, node.Picture, rect, content, own);
+                DrawPicture(canvas, node.Picture, rect, content, own, node.GetMaterialInt("_Blur"));
             if (node.Kind == NodeKind.Slider)
                 DrawSlider(canvas, node, rect, own);
             if (node.Kind == NodeKind.Text && node.Text.Length > 0)
@@ -83,9 +83,11 @@ public sealed class Compositor : IDisposable
         canvas.Restore();
     }
 
-    private void DrawPicture(SKCanvas canvas, string name, SKRect rect, SKMatrix m, float alpha)
+    private void DrawPicture(SKCanvas canvas, string name, SKRect rect, SKMatrix m, float alpha, int blur = 0)
     {
-        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * alpha)) };
+        // a blur material's strength counts in tenths of a design pixel
+        using var filter = blur > 0 ? SKImageFilter.CreateBlur(blur * 0.1f * Math.Abs(m.ScaleX), blur * 0.1f * Math.Abs(m.ScaleY)) : null;
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * alpha)), ImageFilter = filter };
         var axisAligned = Math.Abs(m.SkewX) < 1e-4 && Math.Abs(m.SkewY) < 1e-4 && m.ScaleX > 0 && m.ScaleY > 0;
         if (axisAligned)
         {

@@ -50,15 +50,25 @@ public abstract class Controller
 
     public Node? TryFind(string name) => Scene.Graph.TryFind(name);
 
-    /// <summary>Runs this controller's operation of that name (any visibility, no arguments) after delay scaled seconds. Never cancelled; dropped with the scene.</summary>
+    /// <summary>An operation without arguments that this controller offers by name besides its methods (operations run from data rows), or null. Taps named in scene data and Invoke find these first.</summary>
+    public virtual Action? FindOperation(string name) => null;
+
+    /// <summary>Runs this controller's operation of that name (a method of any visibility without arguments, or one FindOperation offers) after delay scaled seconds. Never cancelled; dropped with the scene.</summary>
     public void Invoke(string methodName, float delay)
     {
-        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new MissingMethodException(GetType().Name, methodName);
+        Action run;
+        if (FindOperation(methodName) is { } offered)
+            run = offered;
+        else
+        {
+            var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException(GetType().Name, methodName);
+            run = () => method.Invoke(this, null);
+        }
         Host.Scheduler.Schedule(this, methodName, Host.Time.Time + delay, () =>
         {
             if (IsAlive)
-                method.Invoke(this, null);
+                run();
         });
     }
 }

@@ -134,6 +134,23 @@ public sealed class Node
     }
 
     public SKColor? Color { get; set; }
+
+    private Dictionary<string, int>? material;
+
+    /// <summary>True when the node's material has that integer property (a picture's blur, "_Blur").</summary>
+    public bool HasMaterialProperty(string property) => material?.ContainsKey(property) == true;
+
+    public int GetMaterialInt(string property) => material != null && material.TryGetValue(property, out var v) ? v : 0;
+
+    /// <summary>Sets an integer property of the node's material; a property the material lacks is added.</summary>
+    public void SetMaterialInt(string property, int value)
+    {
+        material ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        if (material.TryGetValue(property, out var old) && old == value)
+            return;
+        material[property] = value;
+        Touch();
+    }
     public string Text { get => text; set { if (text != value) { text = value ?? ""; Touch(); } } }
 
     /// <summary>The text key this node's text came from ("@key" in scene data), if any.</summary>

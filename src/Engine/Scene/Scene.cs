@@ -57,6 +57,11 @@ public sealed class Scene
     {
         foreach (var c in controllers)
         {
+            if (arg == null && c.FindOperation(name) is { } offered)
+            {
+                problem = "";
+                return offered;
+            }
             var methods = c.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == name).ToList();
             foreach (var m in methods)
             {

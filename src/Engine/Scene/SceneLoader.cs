@@ -13,7 +13,7 @@ public sealed class SceneLoader
 {
     private static readonly HashSet<string> NodeFields =
     [
-        "name", "kind", "x", "y", "w", "h", "scale", "rot", "picture", "color", "opacity", "active", "group", "block",
+        "name", "kind", "x", "y", "w", "h", "scale", "rot", "picture", "color", "opacity", "active", "group", "block", "material",
         "clip", "text", "fontSize", "textColor", "align", "onTap", "arg", "value", "min", "max", "children", "include", "note",
     ];
 
@@ -159,7 +159,20 @@ public sealed class SceneLoader
         }
         node.Rotation = Num(el, "rot", 0);
         node.Opacity = Num(el, "opacity", 1);
-        node.Active = !el.TryGetProperty("active", out var a) || Bool(a, "active", true);
+        if (el.TryGetProperty("material", out var mat))
+        {
+            if (mat.ValueKind != JsonValueKind.Object)
+                errors.Add($"{Where()}: 'material' is not an object of integer properties");
+            else
+                foreach (var prop in mat.EnumerateObject())
+                {
+                    if (prop.Value.ValueKind == JsonValueKind.Number && prop.Value.TryGetInt32(out var iv))
+                        node.SetMaterialInt(prop.Name, iv);
+                    else
+                        errors.Add($"{Where()}: material property '{prop.Name}' is not an integer");
+                }
+        }
+                node.Active = !el.TryGetProperty("active", out var a) || Bool(a, "active", true);
         if (el.TryGetProperty("picture", out var pic))
         {
             node.Picture = Str(pic, "picture");

@@ -124,7 +124,7 @@ public class NavigationTests
         game.StartPlaying();
         var g = game.Game;
 
-        game.IntoRoom3();
+        game.GoTo("Room03");
         Assert.Equal(3, g.roomNum);
         Assert.True(game.IsShown("Room03"));
         Assert.False(game.IsShown("R00_Room03Door00_03"));
@@ -137,8 +137,7 @@ public class NavigationTests
         Assert.True(game.IsShown("Room00"));
         Assert.False(game.IsShown("Room03"));
 
-        game.TurnTo1();
-        game.IntoRoom2();
+        game.GoTo("Room02");
         Assert.Equal(2, g.roomNum);
         Assert.True(g.isFloor02);
         Assert.False(game.Node("RoomBack01").Active);
@@ -147,11 +146,11 @@ public class NavigationTests
         Assert.True(game.IsShown("Room01"));
         Assert.True(game.Node("turnLBtn").Active);
 
-        game.IntoRoom4();
+        game.GoTo("Room04");
         Assert.Equal(4, g.roomNum);
         Assert.True(game.Node("turnLBtn").Active);
         Assert.False(game.Node("zoomDBtn").Active);
-        game.IntoRoom6();
+        game.GoTo("Room06");
         Assert.Equal(6, g.roomNum);
         Assert.True(game.IsShown("Room06"));
         Assert.True(game.Node("zoomDBtn").Active);
@@ -169,8 +168,7 @@ public class NavigationTests
         using var game = GameHarness.Start(Walk.OpenAllDoors);
         game.StartPlaying();
         var g = game.Game;
-        game.TurnTo1();
-        game.IntoRoom4();
+        game.GoTo("Room04");
         foreach (var (arrow, room) in new[] { ("turnLBtn", 5), ("turnLBtn", 4), ("turnRBtn", 5) })
         {
             game.Tap(arrow);
@@ -178,7 +176,7 @@ public class NavigationTests
             Assert.Equal(room, g.roomNum);
             Assert.True(game.Node($"Room0{room}").Active);
         }
-        game.Room5ToRoom0();
+        game.GoTo("Room00");
         Assert.Equal(0, g.roomNum);
         Assert.False(g.isNextStage);
         Assert.False(g.isFloor05);
@@ -189,9 +187,9 @@ public class NavigationTests
         Assert.True(game.Node("turnLBtn").Active);
 
         // room 0 turns to room 1 again, and room 5 is opaque when next reached from room 4
-        game.TurnTo1();
+        game.GoTo("Room01");
         Assert.Equal(1, g.roomNum);
-        game.IntoRoom4();
+        game.GoTo("Room04");
         Assert.True(game.IsShown("Room04"));
         game.Tap("turnRBtn");
         game.Advance(Walk.Turn);

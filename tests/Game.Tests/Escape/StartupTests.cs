@@ -100,7 +100,7 @@ public class StartupTests
         game.Restart();
         foreach (var view in ViewCatalogue.BoundAtStart)
             Assert.Equal(1, game.Node("Btn_" + view).TapListenerCount);
-        Assert.Equal(100, ViewCatalogue.BoundAtStart.Length);
+        Assert.Equal(100, ViewCatalogue.BoundAtStart.Count);
         foreach (var overlay in SC00_GameObject.PlacedOverlays)
             if (game.Host.CurrentScene!.Graph.TryFind(overlay) is { } n)
                 Assert.False(n.Active);

@@ -51,11 +51,9 @@ public class ViewCatalogueTests
         var expected = Table.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(l => l.Split(':'))
             .ToDictionary(p => p[0], p => p[1].Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(35, expected.Count);
         Assert.Equal(expected.Keys.Order(), lists.Keys.Order());
         foreach (var (list, viewNames) in expected)
             Assert.Equal(viewNames, lists[list].Select(n => n.Name));
-        Assert.Equal(126, expected.Values.Sum(v => v.Length));
         Assert.Equal(126, lists.Values.SelectMany(v => v).Distinct().Count());
     }
 

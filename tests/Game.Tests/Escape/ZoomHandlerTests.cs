@@ -6,18 +6,19 @@ namespace Kestrel.Tests.Escape;
 
 public class ZoomHandlerTests
 {
-    private static readonly Dictionary<string, string[]> Routes = new()
+    // where each chain is tapped: the screen its tap area lies on, and the tap area
+    private static readonly Dictionary<string, (string Screen, string Tap)> Routes = new()
     {
-        ["sofa"] = ["Btn_R00_R00Wall00_00", "Btn_R00_Sofa00_01", "Btn_R00_Sofa00_02"],
-        ["drawer"] = ["Btn_R00_R00Wall00_00", "Btn_R00_Drawer00_01"],
-        ["room3door"] = ["Btn_R00_R00Wall00_00", "Btn_R00_Room03Door00_01"],
-        ["vent"] = ["room1", "Btn_R01_R01Wall00_00", "Btn_R01_Vent00_01"],
-        ["logo"] = ["room1", "Btn_R01_R01Wall01_00", "Btn_R01_Logo00_01"],
-        ["room2door"] = ["room1", "Btn_R01_R01Wall00_00", "Btn_R01_Room02Door00_01"],
-        ["leftLocker"] = ["room3", "Btn_R03_R03Wall00_00", "Btn_R03_LockerAll00_01", "Btn_R03_Locker00_02"],
-        ["middleLocker"] = ["room3", "Btn_R03_R03Wall00_00", "Btn_R03_LockerAll00_01", "Btn_R03_Locker01_02"],
-        ["faucet"] = ["room3", "Btn_R03_R03Wall01_00", "Btn_R03_Faucet00_01"],
-        ["whiteboard"] = ["room2", "Btn_R02_R02Wall00_00", "Btn_R02_Whiteboard00_01"],
+        ["sofa"] = ("R00_Sofa00_01", "Btn_R00_Sofa00_02"),
+        ["drawer"] = ("R00_R00Wall00_00", "Btn_R00_Drawer00_01"),
+        ["room3door"] = ("R00_R00Wall00_00", "Btn_R00_Room03Door00_01"),
+        ["vent"] = ("R01_R01Wall00_00", "Btn_R01_Vent00_01"),
+        ["logo"] = ("R01_R01Wall01_00", "Btn_R01_Logo00_01"),
+        ["room2door"] = ("R01_R01Wall00_00", "Btn_R01_Room02Door00_01"),
+        ["leftLocker"] = ("R03_LockerAll00_01", "Btn_R03_Locker00_02"),
+        ["middleLocker"] = ("R03_LockerAll00_01", "Btn_R03_Locker01_02"),
+        ["faucet"] = ("R03_R03Wall01_00", "Btn_R03_Faucet00_01"),
+        ["whiteboard"] = ("R02_R02Wall00_00", "Btn_R02_Whiteboard00_01"),
     };
 
     private static void Seed(PreferenceStore p, string keys)
@@ -32,26 +33,10 @@ public class ZoomHandlerTests
 
     private static void Go(GameHarness game, string route)
     {
-        foreach (var step in Routes[route])
-        {
-            switch (step)
-            {
-                case "room1":
-                    game.TurnTo1();
-                    break;
-                case "room2":
-                    game.TurnTo1();
-                    game.IntoRoom2();
-                    break;
-                case "room3":
-                    game.IntoRoom3();
-                    break;
-                default:
-                    game.Tap(step);
-                    game.Advance(Walk.Settle);
-                    break;
-            }
-        }
+        var (screen, tap) = Routes[route];
+        game.GoTo(screen);
+        game.Tap(tap);
+        game.Advance(Walk.Settle);
     }
 
     [Theory]

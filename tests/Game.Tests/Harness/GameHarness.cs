@@ -12,9 +12,12 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string dataDir;
 
-    private GameHarness(string dataDir, GameHost host)
+    private readonly bool ownsDataDir;
+
+    private GameHarness(string dataDir, GameHost host, bool ownsDataDir)
     {
         this.dataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
         Host = host;
         Driver = new GameDriver(host);
     }
@@ -43,8 +46,11 @@ public sealed class GameHarness : IDisposable
         IAudioDevice? audio = null,
         string? dataDir = null,
         int renderWidth = 540,
-        int renderHeight = 960)
+        int renderHeight = 960,
+        Kestrel.Engine.Web.IWebFetcher? web = null,
+        string? contentServer = null)
     {
+        var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
         GameHost? started = null;
         audio ??= new RecordingAudioDevice(() => started?.Time.Time ?? 0);
@@ -65,6 +71,8 @@ public sealed class GameHarness : IDisposable
             LogToFile = false,
             RenderWidth = renderWidth,
             RenderHeight = renderHeight,
+            Web = web,
+            ContentServer = contentServer,
         });
         started = host;
         GameApp.Install(host);
@@ -73,9 +81,9 @@ public sealed class GameHarness : IDisposable
             seed(host.Prefs);
             host.Prefs.Flush();
         }
-        host.Scenes.LoadNow(scene ?? GameApp.FirstScene);
+        host.Scenes.LoadNow(scene ?? GameApp.GameScene);
         host.Frame(host.Time.FrameSeconds);
-        return new GameHarness(dataDir, host);
+        return new GameHarness(dataDir, host, owns);
     }
 
     public void Tap(string name) => Driver.Tap(name);
@@ -110,6 +118,8 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDir)
+            return;
         try
         {
             Directory.Delete(dataDir, recursive: true);

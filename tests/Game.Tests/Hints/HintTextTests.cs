@@ -27,20 +27,7 @@ public class HintTextTests
     }
 
     [Theory]
-    [InlineData("en_US.UTF-8", "en")]
-    [InlineData("fr_FR.UTF-8", "en")]
-    [InlineData("de-DE", "en")]
-    [InlineData("zh", "en")]
-    [InlineData("ja_JP.UTF-8", "ja")]
-    [InlineData("ko_KR.UTF-8", "ko")]
-    [InlineData("pt_BR.UTF-8", "pt")]
-    [InlineData("pt_PT", "pt")]
-    [InlineData("ru_RU.UTF-8", "ru")]
-    [InlineData("es_ES.UTF-8", "es")]
-    [InlineData("zh_CN.UTF-8", "zh-Hans")]
-    [InlineData("zh_SG", "zh-Hans")]
-    [InlineData("zh_TW.UTF-8", "zh-Hant")]
-    [InlineData("zh_HK", "zh-Hant")]
+    [MemberData(nameof(Kestrel.Tests.Texts.SystemLanguages.Named), MemberType = typeof(Kestrel.Tests.Texts.SystemLanguages))]
     public void Every_stage_reads_the_hint_and_answer_of_the_device_language_and_English_for_any_other(string lang, string file)
     {
         using var game = GameHarness.Start(lang: lang);

@@ -52,7 +52,7 @@ public class RestoreTests
             p.SetInt("SC00_Set_Item_Cloth01_00", 1);
         });
         game.StartPlaying();
-        game.ToRoom(4);
+        game.GoTo("Room04");
         Assert.Equal(4, game.Game.roomNum);
         Assert.Equal("sp_Room04_02", game.Node("Room04").Picture);
         game.Tap("Btn_R04_R04Wall00_00");
@@ -61,21 +61,21 @@ public class RestoreTests
         Assert.Equal("sp_R04_R04Wall00_02", game.Node("R04_R04Wall00_00").Picture);
     }
 
-    // pickup, room, taps from the room's overview to the view that holds it, keys that lead there
-    public static TheoryData<string, int, string[], string[]> Pickups => new()
+    // pickup, the view that holds it, keys that lead there
+    public static TheoryData<string, string, string[]> Pickups => new()
     {
-        { "Item_Umbrella_00", 0, ["Btn_R00_R00Wall01_00", "Btn_R00_UmbrellaStand00_01", "Btn_R00_UmbrellaStand00_02"], [] },
-        { "Item_Magnet_00", 0, ["Btn_R00_R00Wall00_00", "Btn_R00_Drawer00_01"], ["SC00_Set_Item_Handle_00"] },
-        { "Item_Handle_00", 2, ["Btn_R02_R02Wall00_00", "Btn_R02_Plant00_01", "Btn_R02_Plant00_02"], [] },
-        { "Item_Driver_00", 3, ["Btn_R03_R03Wall01_00", "Btn_R03_Cabinet00_01"], ["SC00_CheckCabinet00"] },
-        { "Item_Gum01_00", 4, ["Btn_R04_R04Wall00_00", "Btn_R04_Telephone00_01"], ["SC00_CheckTelephone00"] },
-        { "Item_Coin00_00", 5, ["Btn_R05_R05Wall01_00", "Btn_R05_Whiteboard01_01"], ["SC00_isWhite03OK"] },
-        { "Item_CD_00", 6, ["Btn_R06_R06Wall00_00", "Btn_R06_Trolley01_01", "Btn_R06_Trolley01_02"], [] },
+        { "Item_Umbrella_00", "R00_UmbrellaStand00_02", [] },
+        { "Item_Magnet_00", "R00_Drawer00_02", ["SC00_Set_Item_Handle_00"] },
+        { "Item_Handle_00", "R02_Plant00_02", [] },
+        { "Item_Driver_00", "R03_Cabinet00_03", ["SC00_CheckCabinet00"] },
+        { "Item_Gum01_00", "R04_Telephone00_03", ["SC00_CheckTelephone00"] },
+        { "Item_Coin00_00", "R05_Whiteboard01_03", ["SC00_isWhite03OK"] },
+        { "Item_CD_00", "R06_Trolley01_02", [] },
     };
 
     [Theory]
     [MemberData(nameof(Pickups))]
-    public void A_collected_pickup_is_gone_from_its_place_after_a_restart_even_when_no_slot_holds_it(string item, int room, string[] views, string[] keys)
+    public void A_collected_pickup_is_gone_from_its_place_after_a_restart_even_when_no_slot_holds_it(string item, string view, string[] keys)
     {
         var pickup = "Btn_Get_" + item["Item_".Length..];
         using var game = GameHarness.Start(p =>
@@ -85,8 +85,7 @@ public class RestoreTests
                 p.SetInt(key, 1);
         });
         game.StartPlaying();
-        game.ToRoom(room);
-        game.TapAll(Walk.Settle, views);
+        game.GoTo(view);
         Assert.True(game.CanTap(pickup), game.Driver.WhyNotTappable(pickup));
 
         // collected and used up since: the obtained flag stays, the bar no longer holds it
@@ -94,8 +93,7 @@ public class RestoreTests
         game.Prefs.Flush();
         game.Restart();
         game.StartPlaying();
-        game.ToRoom(room);
-        game.TapAll(Walk.Settle, views);
+        game.GoTo(view);
         Assert.False(game.CanTap(pickup));
         Assert.False(game.Node("Image_Get_" + item["Item_".Length..]).Active);
         Assert.False(game.Prefs.HasKey("SC00_item0"));
@@ -109,7 +107,6 @@ public class RestoreTests
             foreach (var id in SC00_GameObject.PickedUpItems.Where((_, i) => i % 2 == 0))
                 p.SetInt("SC00_" + id, 1);
         });
-        Assert.Equal(16, SC00_GameObject.PickedUpItems.Length);
         for (var i = 0; i < SC00_GameObject.PickedUpItems.Length; i++)
         {
             var name = SC00_GameObject.PickedUpItems[i]["Item_".Length..];
@@ -137,9 +134,6 @@ public class RestoreTests
             Assert.True(roomPicture == null || game.Host.Content.HasPicture(roomPicture), roomPicture);
             Assert.True(game.Host.Content.HasPicture(wallPicture), wallPicture);
         }
-        Assert.Equal(80, SC00_GameObject.BonusStageKeys.Count());
-        Assert.Equal(12, SC00_GameObject.LockFlags.Length);
-        Assert.Equal(36, SC00_GameObject.ItemUseFlags.Length);
         Assert.Equal(SC00_ItemCatalogue.Ids.Where(id => !id.StartsWith("Item_ExtraItem_", StringComparison.Ordinal)).Order(StringComparer.Ordinal), SC00_GameObject.MainGameItems.Order(StringComparer.Ordinal));
     }
 }

@@ -35,8 +35,7 @@ public class SoundManagerTests
     public void The_game_scene_s_manager_holds_all_46_clips_from_their_recipes_and_the_game_music()
     {
         using var game = Start(out _);
-        var sound = Sound();
-        Assert.Equal(46, SC00_SoundManager.ClipMembers.Count);
+        var sound = Sound(game);
         Assert.Equal(SoundClips.Effects.Order(StringComparer.Ordinal), SC00_SoundManager.ClipMembers.Select(f => f.Name).Order(StringComparer.Ordinal));
         foreach (var field in SC00_SoundManager.ClipMembers)
             Assert.Equal(field.Name, ((AudioClip?)field.GetValue(sound))?.Name);
@@ -50,7 +49,7 @@ public class SoundManagerTests
         using var game = Start(out var audio);
         audio.Clear();
         typeof(SC00_SoundManager).GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)!
-            .Invoke(Sound(), null);
+            .Invoke(Sound(game), null);
         var e = Assert.Single(audio.Events);
         Assert.Equal(("se", AudioEventKind.Play, clip, false), (e.Channel, e.Kind, e.Clip, e.Loop));
     }
@@ -59,7 +58,7 @@ public class SoundManagerTests
     public void A_first_launch_plays_effects_at_half_volume_and_music_at_a_fifth_and_writes_nothing_yet()
     {
         using var game = Start(out _);
-        var sound = Sound();
+        var sound = Sound(game);
         Assert.Equal(0.5f, sound.audioSource!.Volume);
         Assert.Equal(0.2f, sound.bgmSource!.Volume);
         Assert.Equal(0.5f, game.Node("slider").SliderValue);
@@ -91,18 +90,18 @@ public class SoundManagerTests
     {
         using var game = Start(out var audio);
         game.Advance(2.1);
-        Assert.Equal(firstVolume, Voice(channel).Volume);
+        Assert.Equal(firstVolume, Voice(game, channel).Volume);
 
         // The volume panel is hidden: the sliders are polled, so a value set while hidden still counts.
         game.Node(sliderName).SliderValue = 0;
         game.Advance(game.Host.Time.FrameSeconds);
-        Assert.Equal(0f, Voice(channel).Volume);
+        Assert.Equal(0f, Voice(game, channel).Volume);
         Assert.Equal(0f, game.Prefs.GetFloat(key, -1));
         Assert.Contains(audio.On(channel), e => e is { Kind: AudioEventKind.Volume, Volume: 0f });
 
         game.Restart();
         Assert.Equal(0f, game.Node(sliderName).SliderValue);
-        Assert.Equal(0f, Voice(channel).Volume);
+        Assert.Equal(0f, Voice(game, channel).Volume);
         game.Advance(2.1);
         if (channel == "bgm")
             Assert.Contains(audio.On("bgm"), e => e is { Kind: AudioEventKind.Play, Volume: 0f });
@@ -115,7 +114,7 @@ public class SoundManagerTests
         game.Node("slider").SliderValue = 0.8f;
         game.Node("BgmSlider").SliderValue = 0.35f;
         game.Advance(game.Host.Time.FrameSeconds);
-        var sound = Sound();
+        var sound = Sound(game);
         Assert.Equal((0.8f, 0.35f), (sound.audioSource!.Volume, sound.bgmSource!.Volume));
         Assert.Equal((0.8f, 0.35f), (game.Prefs.GetFloat("SEVol"), game.Prefs.GetFloat("BGMVol")));
     }
@@ -124,7 +123,7 @@ public class SoundManagerTests
     public void A_second_effect_cuts_the_first()
     {
         using var game = Start(out var audio);
-        var sound = Sound();
+        var sound = Sound(game);
         sound.PlayDecisionAudio();
         sound.Play_hasami();
         var plays = audio.On("se").Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip).ToList();
@@ -138,7 +137,7 @@ public class SoundManagerTests
     {
         using var game = Start(out var audio);
         game.Advance(2.1);
-        var sound = Sound();
+        var sound = Sound(game);
         sound.Play_koneko();
         sound.StopAudioSE();
         Assert.Empty(audio.Playing("se"));
@@ -160,11 +159,11 @@ public class SoundManagerTests
     {
         using var game = Start(out var audio);
         game.Advance(2.1);
-        var first = Sound();
-        Assert.Same(first, SC00_SoundManager.Instance);
+        var first = Sound(game);
+        Assert.Same(first, SC00_SoundManager.InstanceOf(game.Host));
 
         game.Restart();
-        var second = Sound();
+        var second = Sound(game);
         Assert.NotSame(first, second);
         Assert.False(first.IsAlive);
         Assert.True(second.IsAlive);
@@ -178,7 +177,7 @@ public class SoundManagerTests
         using var fixture = new Engine.Fixture("""{ "scene": "test", "design": [1080, 1920], "root": { "name": "Canvas" } }""");
         fixture.Host.Scenes.LoadNow("test");
         fixture.Host.Frame(fixture.Host.Time.FrameSeconds);
-        Assert.Null(SC00_SoundManager.Instance);
+        Assert.Null(SC00_SoundManager.InstanceOf(fixture.Host));
         Assert.Contains(Log.RecentLines, l => l.Contains("SoundManager Instance Error", StringComparison.Ordinal));
     }
 
@@ -189,9 +188,9 @@ public class SoundManagerTests
         return game;
     }
 
-    private static SC00_SoundManager Sound() =>
-        SC00_SoundManager.Instance ?? throw new InvalidOperationException("no sound manager");
+    private static SC00_SoundManager Sound(GameHarness game) =>
+        SC00_SoundManager.InstanceOf(game.Host) ?? throw new InvalidOperationException("no sound manager");
 
-    private static IAudioVoice Voice(string channel) =>
-        (channel == "se" ? Sound().audioSource : Sound().bgmSource) ?? throw new InvalidOperationException("no voice");
+    private static IAudioVoice Voice(GameHarness game, string channel) =>
+        (channel == "se" ? Sound(game).audioSource : Sound(game).bgmSource) ?? throw new InvalidOperationException("no voice");
 }

@@ -30,7 +30,8 @@ public class TextCatalogueTests
         var english = Texts.All(TextTable.English).Keys.ToHashSet();
         var extra = Texts.All(lang).Keys.Where(k => !english.Contains(k)).ToList();
         Assert.True(extra.Count == 0, $"{lang} has keys English lacks: {string.Join(", ", extra)}");
-        Assert.Equal(GameTexts.AllKeys().Count(), english.Count);
+        var missing = english.Where(k => !Texts.All(lang).ContainsKey(k)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0, $"{lang} lacks keys English has: {string.Join(", ", missing)}");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class RecipeException(string message, Exception? inner = null) : E
 public static class RecipeReader
 {
     /// <summary>Bumped whenever the synthesizer renders the same recipe differently.</summary>
-    public const int SynthVersion = 2;
+    public const int SynthVersion = 3;
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -99,7 +99,7 @@ public static class RecipeReader
 
     private static EffectRecipe ReadEffect(string name, JsonElement root, string hash)
     {
-        Allow(root, "effect", "layers", "master", "sampleRate", "about");
+        Allow(root, "effect", "layers", "master", "sampleRate", "role", "about");
         var layers = Req(root, "layers", "effect").EnumerateArray()
             .Select((l, i) => ReadLayer(l, $"layers[{i}]", instrument: false)).ToList();
         if (layers.Count == 0)
@@ -110,6 +110,7 @@ public static class RecipeReader
             Hash = hash,
             SampleRate = Int(root, "sampleRate", 44100),
             Layers = layers,
+            Role = root.TryGetProperty("role", out _) ? Enum<SoundRole>(root, "role", SoundRole.Ui, "effect") : null,
             Master = ReadMaster(root, "master"),
         };
     }
@@ -189,7 +190,7 @@ public static class RecipeReader
     {
         if (!root.TryGetProperty(key, out var m))
             return new MasterChain();
-        Allow(m, key, "peak", "filter", "reverb", "tail");
+        Allow(m, key, "peak", "loudness", "filter", "reverb", "tail");
         RoomReverb? reverb = null;
         if (m.TryGetProperty("reverb", out var r))
         {
@@ -199,9 +200,13 @@ public static class RecipeReader
         var peak = Dbl(m, "peak", 0.8);
         if (peak is <= 0 or > 1)
             throw new FormatException("master.peak must be in (0, 1]");
+        double? loudness = m.TryGetProperty("loudness", out var lu) ? Num(lu, "master.loudness") : null;
+        if (loudness is < -60 or > -3)
+            throw new FormatException("master.loudness must be in LUFS between -60 and -3");
         return new MasterChain
         {
             Peak = peak,
+            Loudness = loudness,
             Filters = ReadFilters(m, "master", 1),
             Reverb = reverb,
             Tail = Dbl(m, "tail", 0),
@@ -211,7 +216,7 @@ public static class RecipeReader
     private static LayerRecipe ReadLayer(JsonElement l, string where, bool instrument)
     {
         Allow(l, where, "wave", "noise", "start", "length", "freq", "duty", "gain", "env", "filter", "vibrato",
-            "tremolo", "fm", "partials", "unison", "repeat", "drive", "density", "spread", "seed", "about");
+            "tremolo", "fm", "partials", "unison", "repeat", "drive", "density", "spread", "seed", "formants", "about");
         var length = Dbl(l, "length", 0);
         if (!instrument && length <= 0)
             throw new FormatException($"{where}.length: an effect layer needs a length above 0");
@@ -238,6 +243,18 @@ public static class RecipeReader
             if (wave != Wave.Sine)
                 throw new FormatException($"{where}.partials: only a sine layer has partials");
         }
+        var formants = new List<Formant>();
+        if (l.TryGetProperty("formants", out var fs))
+        {
+            var fi = 0;
+            foreach (var fe in fs.EnumerateArray())
+            {
+                var w = $"{where}.formants[{fi++}]";
+                Allow(fe, w, "freq", "q", "gain");
+                formants.Add(new Formant(ReadCurve(Req(fe, "freq", w), $"{w}.freq", curveTime, geometric: true),
+                    Dbl(fe, "q", 5), Dbl(fe, "gain", 1)));
+            }
+        }
         RepeatPattern? repeat = null;
         if (l.TryGetProperty("repeat", out var rp))
         {
@@ -258,6 +275,7 @@ public static class RecipeReader
             Gain = Dbl(l, "gain", 1),
             Envelope = env,
             Filters = ReadFilters(l, where, curveTime),
+            Formants = formants,
             VibratoRate = vib.Item1,
             VibratoDepth = vib.Item2,
             TremoloRate = trem.Item1,

@@ -42,10 +42,14 @@ public sealed partial class SC00_GameObject
     public readonly List<Node> floor06Zoom03 = [];
     public readonly List<Node> floor06Zoom04 = [];
 
-    private Dictionary<string, List<Node>>? zoomLists;
+    private readonly Dictionary<string, List<Node>> zoomLists;
 
     /// <summary>The 35 view lists by name ("floor03Zoom02").</summary>
-    public IReadOnlyDictionary<string, List<Node>> ZoomLists => zoomLists ??= new Dictionary<string, List<Node>>(System.StringComparer.Ordinal)
+    public IReadOnlyDictionary<string, List<Node>> ZoomLists => zoomLists;
+
+    public SC00_GameObject()
+    {
+        zoomLists = new Dictionary<string, List<Node>>(System.StringComparer.Ordinal)
         {
             ["floor00Zoom00"] = floor00Zoom00,
             ["floor00Zoom01"] = floor00Zoom01,
@@ -83,6 +87,7 @@ public sealed partial class SC00_GameObject
             ["floor06Zoom03"] = floor06Zoom03,
             ["floor06Zoom04"] = floor06Zoom04,
         };
+    }
 
     /// <summary>The list of a room's views with the given name suffix, or null when the room has none.</summary>
     public List<Node>? GetZoomList(int room, int suffix) => ZoomLists.GetValueOrDefault($"floor{room:00}Zoom{suffix:00}");

@@ -159,13 +159,13 @@ public sealed partial class SC00_GameObject
     public void pushZoom00Btn(int zoomNum)
     {
         if (getZoom0Panel(zoomNum) is { } panel)
-            fadeInModule(panel, 1);
+            fadeInModule(panel, FadeCode.Depth1);
     }
 
     public void pushZoom01Btn(int zoomNum)
     {
         if (getZoom1Panel(zoomNum) is { } panel)
-            fadeInModule(panel, 2);
+            fadeInModule(panel, FadeCode.Depth2);
     }
 
     public Node? getTargetObj() => targetObject00;
@@ -191,7 +191,7 @@ public sealed partial class SC00_GameObject
         isMove = true;
         switch (zmNum)
         {
-            case 1:
+            case FadeCode.Depth1:
                 // A wall view is the bottom of the stack: whatever was open above it goes, so the way back
                 // from the elevator to its wall does not leave the elevator covering the room.
                 ConcealUnless(fadeInObj02, tarObj);
@@ -203,39 +203,39 @@ public sealed partial class SC00_GameObject
                 visibleBtn();
                 visibleRoomBackPanel();
                 break;
-            case 2:
+            case FadeCode.Depth2:
                 OpenAtDepth(tarObj, 2);
                 break;
-            case 3:
+            case FadeCode.Depth3:
                 OpenAtDepth(tarObj, 3);
                 break;
-            case 4:
+            case FadeCode.Depth4:
                 OpenAtDepth(tarObj, 4);
                 break;
-            case 7:
-            case 8:
-            case 10:
-                roomObjects[zmNum == 7 ? 1 : zmNum == 8 ? 0 : 4].Active = false;
+            case FadeCode.EnterDoorRoom7:
+            case FadeCode.EnterDoorRoom8:
+            case FadeCode.EnterDoorRoom10:
+                roomObjects[zmNum == FadeCode.EnterDoorRoom7 ? 1 : zmNum == FadeCode.EnterDoorRoom8 ? 0 : 4].Active = false;
                 ConcealUnless(fadeInObj02, tarObj);
                 ConcealUnless(fadeInObj01, tarObj);
                 fadeInObj01 = tarObj;
-                isZoomUp = zmNum == 10;
+                isZoomUp = zmNum == FadeCode.EnterDoorRoom10;
                 nowZoomState = zoomState.NORMAL;
                 visibleBtn();
                 break;
-            case 11:
+            case FadeCode.ReplaceDepth2:
                 ConcealUnless(fadeInObj02, tarObj);
                 fadeInObj02 = tarObj;
                 isZoomUp = true;
                 visibleBtn();
                 break;
-            case 12:
+            case FadeCode.ReplaceDepth3:
                 ConcealUnless(fadeInObj03, tarObj);
                 fadeInObj03 = tarObj;
                 isZoomUp = true;
                 visibleBtn();
                 break;
-            case 15:
+            case FadeCode.BackToDepth2:
                 ConcealUnless(fadeInObj02, tarObj);
                 ConcealUnless(fadeInObj03, tarObj);
                 fadeInObj02 = tarObj;
@@ -243,7 +243,7 @@ public sealed partial class SC00_GameObject
                 nowZoomState = zoomState.ZOOM2;
                 visibleBtn();
                 break;
-            case 57:
+            case FadeCode.ReplaceDepth2ThenExitMovie:
                 ConcealUnless(fadeInObj02, tarObj);
                 fadeInObj02 = tarObj;
                 isZoomUp = true;
@@ -303,18 +303,18 @@ public sealed partial class SC00_GameObject
         switch (nowZoomState)
         {
             case zoomState.NORMAL when isFloor02:
-                BackThroughDoor(1, roomObjects[2], 8);
+                BackThroughDoor(1, roomObjects[2], FadeCode.LeaveDoorRoom2);
                 break;
             case zoomState.NORMAL when isFloor03:
-                BackThroughDoor(0, roomObjects[3], 9);
+                BackThroughDoor(0, roomObjects[3], FadeCode.LeaveDoorRoom3);
                 break;
             case zoomState.NORMAL when isFloor04 && isFloor06:
-                BackThroughDoor(4, roomObjects[6], 10);
+                BackThroughDoor(4, roomObjects[6], FadeCode.LeaveDoorRoom6);
                 break;
             case zoomState.ZOOM1:
                 nowZoomState = zoomState.NORMAL;
                 if (fadeInObj01 != null)
-                    fadeOutPanel(fadeInObj01, 1);
+                    fadeOutPanel(fadeInObj01, FadeCode.Depth1);
                 targetObject00 = null;
                 AlbumCheck(null);
                 break;
@@ -323,20 +323,20 @@ public sealed partial class SC00_GameObject
                 AlbumCheck(fadeInObj01);
                 nowZoomState = zoomState.ZOOM1;
                 if (fadeInObj02 != null)
-                    fadeOutPanel(fadeInObj02, 2);
+                    fadeOutPanel(fadeInObj02, FadeCode.Depth2);
                 break;
             case zoomState.ZOOM3:
                 targetObject00 = fadeInObj02;
                 AlbumCheck(fadeInObj02);
                 if (fadeInObj03 != null)
-                    fadeOutPanel(fadeInObj03, 3);
+                    fadeOutPanel(fadeInObj03, FadeCode.Depth3);
                 nowZoomState = zoomState.ZOOM2;
                 break;
             case zoomState.ZOOM4:
                 targetObject00 = fadeInObj03;
                 AlbumCheck(fadeInObj03);
                 if (fadeInObj04 != null)
-                    fadeOutPanel(fadeInObj04, 4);
+                    fadeOutPanel(fadeInObj04, FadeCode.Depth4);
                 nowZoomState = zoomState.ZOOM3;
                 break;
         }
@@ -370,24 +370,24 @@ public sealed partial class SC00_GameObject
         isMove = true;
         switch (zmNum)
         {
-            case 1:
+            case FadeCode.Depth1:
                 isZoomUp = false;
                 nowZoomState = zoomState.NORMAL;
                 invisibleRoomBackPanel();
                 break;
-            case 2:
+            case FadeCode.Depth2:
                 isZoomUp = true;
                 nowZoomState = zoomState.ZOOM1;
                 break;
-            case 3:
+            case FadeCode.Depth3:
                 isZoomUp = true;
                 nowZoomState = zoomState.ZOOM2;
                 break;
-            case 4:
+            case FadeCode.Depth4:
                 isZoomUp = true;
                 nowZoomState = zoomState.ZOOM3;
                 break;
-            case 8:
+            case FadeCode.LeaveDoorRoom2:
                 isZoomUp = false;
                 nowZoomState = zoomState.NORMAL;
                 isNextStage = false;
@@ -395,20 +395,20 @@ public sealed partial class SC00_GameObject
                 isFloor04 = false;
                 Conceal(fadeInObj01);
                 break;
-            case 9:
+            case FadeCode.LeaveDoorRoom3:
                 isZoomUp = false;
                 nowZoomState = zoomState.NORMAL;
                 isNextStage = false;
                 isFloor03 = false;
                 Conceal(fadeInObj01);
                 break;
-            case 10:
+            case FadeCode.LeaveDoorRoom6:
                 isZoomUp = false;
                 nowZoomState = zoomState.NORMAL;
                 isFloor06 = false;
                 Conceal(fadeInObj01);
                 break;
-            case 13:
+            case FadeCode.LeaveRoom5ForRoom0:
                 isZoomUp = false;
                 nowZoomState = zoomState.NORMAL;
                 isNextStage = false;

@@ -9,7 +9,7 @@ public sealed partial class SC00_GameObject
         isNextStage = true;
         isFloor02 = true;
         roomNum = 2;
-        fadeInModule(roomObjects[2], 7);
+        fadeInModule(roomObjects[2], FadeCode.EnterDoorRoom7);
     }
 
     // The doors out of rooms 0 and 4 leave the backdrop of the room behind as it is.
@@ -18,7 +18,7 @@ public sealed partial class SC00_GameObject
         isNextStage = true;
         isFloor03 = true;
         roomNum = 3;
-        fadeInModule(roomObjects[3], 8);
+        fadeInModule(roomObjects[3], FadeCode.EnterDoorRoom8);
     }
 
     public void Btn_R01_GoRoom04()
@@ -27,7 +27,7 @@ public sealed partial class SC00_GameObject
         isNextStage = true;
         isFloor04 = true;
         roomNum = 4;
-        fadeInModule(roomObjects[4], 7);
+        fadeInModule(roomObjects[4], FadeCode.EnterDoorRoom7);
     }
 
     public void Btn_R04_GoRoom06()
@@ -35,7 +35,7 @@ public sealed partial class SC00_GameObject
         isNextStage = true;
         isFloor06 = true;
         roomNum = 6;
-        fadeInModule(roomObjects[6], 10);
+        fadeInModule(roomObjects[6], FadeCode.EnterDoorRoom10);
     }
 
     /// <summary>The door of room 5 leads back into room 0; room 4 is made ready, unseen, for the next visit.</summary>
@@ -52,7 +52,7 @@ public sealed partial class SC00_GameObject
         roomObjects[5].Active = false;
         roomObjects[0].Active = true;
         roomObjects[0].SetLocalPosition(0, 0);
-        fadeOutPanel(roomObjects[5], 13);
+        fadeOutPanel(roomObjects[5], FadeCode.LeaveRoom5ForRoom0);
         roomNum = 0;
     }
 
@@ -66,31 +66,31 @@ public sealed partial class SC00_GameObject
         var open = bonus ? getBoolCheck("SC00_isExtraEnd") : getBoolCheck("SC00_CheckTimecard00");
         if (!open)
         {
-            Show("R00_Door00_01", 2);
+            Show("R00_Door00_01", FadeCode.Depth2);
             return;
         }
         Sound?.Play_elevetordoor();
-        Show("R00_Door00_03", bonus ? 50 : 49);
+        Show("R00_Door00_03", bonus ? FadeCode.Then_Btn_R00_Extra : FadeCode.Then_Btn_R00_End);
     }
 
     public void Script_Btn_R00_Door00_02()
     {
         if (!InBonusStage)
         {
-            Show("R00_Door00_02", 3);
+            Show("R00_Door00_02", FadeCode.Depth3);
             return;
         }
         if (getBoolCheck("SC00_isExtraEnd"))
         {
             Sound?.Play_elevetordoor();
-            Show("R00_Door00_03", 50);
+            Show("R00_Door00_03", FadeCode.Then_Btn_R00_Extra);
         }
     }
 
     public void Script_Btn_R00_Door00_03()
     {
         Sound?.Play_elevetordoor();
-        Show("R00_Door00_03", 4);
+        Show("R00_Door00_03", FadeCode.Depth4);
     }
 
     /// <summary>The end of the main game: on to the credits.</summary>

@@ -12,21 +12,9 @@ public sealed partial class SC00_GameObject
         "Item_Coin01_00", "Item_Triangular_00", "Item_LockerKey02_00", "Item_Pot00_00",
     ];
 
-    /// <summary>Keys that change a room's pictures, in the order they are applied: a later row wins for the same panel.</summary>
-    public static readonly (string Key, string Room, string? RoomPicture, string Wall, string WallPicture)[] ChangedPictures =
-    [
-        ("SC00_Item_Umbrella_00", "Room00", "sp_Room00_01", "R00_R00Wall01_00", "sp_R00_R00Wall01_01"),
-        ("SC00_CheckTimecard00", "Room00", "sp_Room00_02", "R00_R00Wall01_00", "sp_R00_R00Wall01_02"),
-        ("SC00_Set_Item_Driver_01", "Room01", "sp_Room01_01", "R01_R01Wall01_00", "sp_R01_R01Wall01_01"),
-        ("SC00_Set_Item_Cloth00_00", "Room02", "sp_Room02_01", "R02_R02Wall00_00", "sp_R02_R02Wall00_01"),
-        ("SC00_Set_Item_Pliers_00", "Room03", null, "R03_R03Wall01_00", "sp_R03_R03Wall01_01"),
-        ("SC00_Set_Item_Pot02_00", "Room03", "sp_Room03_01", "R03_R03Wall01_00", "sp_R03_R03Wall01_02"),
-        ("SC00_Set_Item_Scissors_00", "Room04", "sp_Room04_01", "R04_R04Wall00_00", "sp_R04_R04Wall00_01"),
-        ("SC00_Set_Item_Cloth01_00", "Room04", "sp_Room04_02", "R04_R04Wall00_00", "sp_R04_R04Wall00_02"),
-        ("SC00_isWhite03OK", "Room05", "sp_Room05_01", "R05_R05Wall01_00", "sp_R05_R05Wall01_01"),
-        ("SC00_CheckDesktop00", "Room05", "sp_Room05_02", "R05_R05Wall01_00", "sp_R05_R05Wall01_02"),
-        ("SC00_Set_Item_Cup_00", "Room06", "sp_Room06_01", "R06_R06Wall01_00", "sp_R06_R06Wall01_01"),
-    ];
+    /// <summary>Keys that change a room's pictures (content/tables/pictures.txt), in the order they are applied: a later row wins for the same panel.</summary>
+    public static IReadOnlyList<(string Key, string Room, string? RoomPicture, string Wall, string WallPicture)> ChangedPictures =>
+        Kestrel.Game.Tables.GameTables.Shipped.ChangedPictures.Select(c => (c.Key, c.Room, c.RoomPicture, c.Wall, c.WallPicture)).ToArray();
 
     /// <summary>The twelve lock flags.</summary>
     public static readonly string[] LockFlags =
@@ -76,7 +64,7 @@ public sealed partial class SC00_GameObject
             if (getBoolCheck("SC00_" + id))
                 HidePickup(id);
 
-        foreach (var (key, room, roomPicture, wall, wallPicture) in ChangedPictures)
+        foreach (var (key, room, roomPicture, wall, wallPicture) in Tables.ChangedPictures)
         {
             if (!getBoolCheck(key))
                 continue;

@@ -1,230 +1,80 @@
+using System.Reflection;
+using Kestrel.Engine.Scene;
+using Kestrel.Game.Tables;
+
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
-// Taps that zoom: each shows the view of its object that matches the progress so far. The keys of a
-// chain are tested left to right and the first one set wins; with none set the last view is shown.
-// A handler keeps no state of its own, so a restarted game leads to the same views.
+// Taps that zoom. Every row of content/tables/handlers.txt that is not marked "code" is a handler
+// "Script_Btn_<name>" run by RunHandler: it plays the row's sound, if any, and shows the view of its
+// chain that matches the progress so far with the row's fade code. The keys of a chain are tested
+// left to right and the first one set wins; with none set the last view is shown. A handler keeps no
+// state of its own, so a restarted game leads to the same views. The rows are bound like methods:
+// start-up binding, onTap in the scene and Invoke all find them by name.
 public sealed partial class SC00_GameObject
 {
-    private string When(string key, string then, string otherwise) => getBoolCheck(key) ? then : otherwise;
+    private Dictionary<string, MethodInfo> handlerSounds = new(StringComparer.Ordinal);
+
+    private GameTables Tables => Host.Services.Get<GameTables>();
 
     private void Show(string view, int fadeNum) => fadeInModule(View(view), fadeNum);
 
-    // ---- room 0 --------------------------------------------------------------------------------
-    public void Script_Btn_R00_R00Wall00_00() => Show("R00_R00Wall00_00", 1);
+    /// <summary>The handler rows run from the table, by operation name ("Script_Btn_R00_Sofa00_01").</summary>
+    public override Action? FindOperation(string name) =>
+        Tables.HandlerByOperation.TryGetValue(name, out var row) && !row.IsCode ? () => RunHandler(row) : null;
 
-    public void Script_Btn_R00_R00Wall01_00() => Show("R00_R00Wall01_00", 1);
+    /// <summary>Runs the table's handler of that operation name; a defect of the code when there is no such row.</summary>
+    public void RunHandler(string operation) =>
+        RunHandler(Tables.HandlerByOperation.TryGetValue(operation, out var row) && !row.IsCode
+            ? row
+            : throw new SceneDataException($"'{operation}' is not a handler row of tables/handlers.txt"));
 
-    public void Script_Btn_R00_R00Wall01_01() => Show("R00_R00Wall01_01", 2);
-
-    public void Script_Btn_R00_R00Wall01_02() => Show("R00_R00Wall01_02", 3);
-
-    public void Script_Btn_R00_Door00_00() => Show("R00_R00Wall01_00", 1);
-
-    public void Script_Btn_R00_Drawer00_01() => Show(When("SC00_Set_Item_Handle_00", "R00_Drawer00_02", "R00_Drawer00_01"), 2);
-
-    public void Script_Btn_R00_Room03Door00_01() => Show(When("SC00_Set_Item_SmallKey_00", "R00_Room03Door00_03", "R00_Room03Door00_01"), 2);
-
-    public void Script_Btn_R00_Room03Door00_02() => Show("R00_Room03Door00_02", 3);
-
-    public void Script_Btn_R00_Sofa00_01() => Show("R00_Sofa00_01", 2);
-
-    public void Script_Btn_R00_Sofa00_02() => Show(When("SC00_Set_Item_Umbrella_00", "R00_Sofa00_03", "R00_Sofa00_02"), 3);
-
-    public void Script_Btn_R00_UmbrellaStand00_01() => Show("R00_UmbrellaStand00_01", 2);
-
-    public void Script_Btn_R00_UmbrellaStand00_02() => Show("R00_UmbrellaStand00_02", 3);
-
-
-    // ---- room 1 --------------------------------------------------------------------------------
-    public void Script_Btn_R01_R01Wall00_00() => Show("R01_R01Wall00_00", 1);
-
-    public void Script_Btn_R01_R01Wall01_00() => Show("R01_R01Wall01_00", 1);
-
-    public void Script_Btn_R01_R01Wall01_01() => Show("R01_R01Wall01_01", 2);
-
-    public void Script_Btn_R01_Logo00_01() => Show(When("SC00_Set_Item_Driver_01", "R01_Logo00_02", "R01_Logo00_01"), 2);
-
-    public void Script_Btn_R01_Reception00_01() => Show("R01_Reception00_01", 2);
-
-    public void Script_Btn_R01_Room02Door00_01() => Show(When("SC00_CheckRoom02Door00", "R01_Room02Door00_04", "R01_Room02Door00_01"), 2);
-
-    public void Script_Btn_R01_Room02Door00_02() => Show(When("SC00_Set_Item_IDCard00_00", "R01_Room02Door00_03", "R01_Room02Door00_02"), 3);
-
-    public void Script_Btn_R01_Room02Door00_04() => Show("R01_Room02Door00_04", 15);
-
-    public void Script_Btn_R01_Room04Door00_01() => Show(When("SC00_CheckRoom04Door00", "R01_Room04Door00_04", "R01_Room04Door00_01"), 2);
-
-    public void Script_Btn_R01_Room04Door00_02() => Show(When("SC00_Set_Item_IDCard01_00", "R01_Room04Door00_03", "R01_Room04Door00_02"), 3);
-
-    public void Script_Btn_R01_Room04Door00_04() => Show("R01_Room04Door00_04", 15);
-
-    public void Script_Btn_R01_Vent00_01() => Show(When("SC00_Set_Item_Umbrella_01", "R01_Vent00_04", When("SC00_Set_Item_Driver_00", "R01_Vent00_03", When("SC00_Set_Item_Hanger_00", "R01_Vent00_02", "R01_Vent00_01"))), 2);
-
-
-    // ---- room 2 --------------------------------------------------------------------------------
-    public void Script_Btn_R02_R02Wall00_00() => Show("R02_R02Wall00_00", 1);
-
-    public void Script_Btn_R02_R02Wall00_01() => Show("R02_R02Wall00_01", 2);
-
-    public void Script_Btn_R02_R02Wall01_00() => Show("R02_R02Wall01_00", 1);
-
-    public void Script_Btn_R02_Clock00_01() => Show("R02_Clock00_01", 2);
-
-    public void Script_Btn_R02_Note00_01() => Show("R02_Note00_01", 2);
-
-    public void Script_Btn_R02_Plant00_01() => Show("R02_Plant00_01", 2);
-
-    public void Script_Btn_R02_Plant00_02() => Show("R02_Plant00_02", 3);
-
-    public void Script_Btn_R02_Tablet00_01() => Show(When("SC00_Set_Item_Clip01_00", "R02_Tablet00_03", "R02_Tablet00_01"), 2);
-
-    public void Script_Btn_R02_Tablet00_02() => Show("R02_Tablet00_02", 3);
-
-    public void Script_Btn_R02_Whiteboard00_01() => Show(When("SC00_Set_Item_Magnet_00", "R02_Whiteboard00_03", When("SC00_Set_Item_Cloth00_00", "R02_Whiteboard00_02", "R02_Whiteboard00_01")), 2);
-
-
-    // ---- room 3 --------------------------------------------------------------------------------
-    public void Script_Btn_R03_R03Wall00_00() => Show("R03_R03Wall00_00", 1);
-
-    public void Script_Btn_R03_R03Wall01_00() => Show("R03_R03Wall01_00", 1);
-
-    public void Script_Btn_R03_R03Wall01_01() => Show("R03_R03Wall01_01", 2);
-
-    public void Script_Btn_R03_R03Wall01_02() => Show("R03_R03Wall01_02", 3);
-
-    public void Script_Btn_R03_Cabinet00_01() => Show(When("SC00_CheckCabinet00", "R03_Cabinet00_03", "R03_Cabinet00_01"), 2);
-
-    public void Script_Btn_R03_Cabinet00_02() => Show("R03_Cabinet00_02", 3);
-
-    public void Script_Btn_R03_Cabinet00_03() => Show("R03_Cabinet00_03", 15);
-
-    public void Script_Btn_R03_CoffeeMaker00_01() => Show(When("SC00_Set_Item_Pot02_00", "R03_CoffeeMaker00_02", "R03_CoffeeMaker00_01"), 2);
-
-    public void Script_Btn_R03_Faucet00_01() => Show(When("SC00_Set_Item_Pliers_00", "R03_Faucet00_02", "R03_Faucet00_01"), 2);
-
-    public void Script_Btn_R03_Faucet00_03()
+    /// <summary>Plays the row's sound, then shows the first view of its chain whose key reads 1 (the last view when none does).</summary>
+    public void RunHandler(HandlerRow row)
     {
-        Sound?.Play_suidosui();
-        Show("R03_Faucet00_03", 3);
+        if (row.Sound != null && Sound is { } sound)
+            handlerSounds[row.Sound].Invoke(sound, null);
+        var view = row.Chain.First(link => link.Key == null || getBoolCheck(link.Key)).View;
+        Show(view, row.Fade);
     }
 
-    public void Script_Btn_R03_LockerAll00_01() => Show("R03_LockerAll00_01", 2);
-
-    public void Script_Btn_R03_Locker00_02() => Show(When("SC00_CheckLocker00", "R03_Locker00_04", When("SC00_Set_Item_LockerKey00_00", "R03_Locker00_03", "R03_Locker00_02")), 3);
-
-    public void Script_Btn_R03_Locker00_04() => Show("R03_Locker00_04", 12);
-
-    public void Script_Btn_R03_Locker01_02() => Show(When("SC00_isLocker01Button", "R03_Locker01_04", When("SC00_Set_Item_LockerKey01_00", "R03_Locker01_03", "R03_Locker01_02")), 3);
-
-    public void Script_Btn_R03_Locker01_04()
+    // Every sound a row names must be an operation of the sound manager; a misspelt one stops the
+    // scene at start-up, naming the row, rather than at the tap.
+    private void ResolveHandlerSounds()
     {
-        Sound?.PlayCoverOpenAudio();
-        Show("R03_Locker01_04", 12);
+        var sounds = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+        foreach (var row in Tables.Handlers)
+        {
+            if (row.Sound == null || sounds.ContainsKey(row.Sound))
+                continue;
+            sounds[row.Sound] = typeof(SC00_SoundManager).GetMethod(row.Sound, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+                ?? throw new SceneDataException($"{row.Where}: sound:{row.Sound} is not an operation of the sound manager");
+        }
+        handlerSounds = sounds;
     }
 
-    public void Script_Btn_R03_Locker02_02() => Show(When("SC00_CheckLocker02", "R03_Locker02_04", When("SC00_Set_Item_LockerKey02_00", "R03_Locker02_03", "R03_Locker02_02")), 3);
+    // The follow-ups that the locks and the placed items call by name once they open: rows of the
+    // table like the others, kept as methods so that callers can name them with nameof.
+    public void Script_Btn_R01_Room02Door00_04() => RunHandler(nameof(Script_Btn_R01_Room02Door00_04));
 
-    public void Script_Btn_R03_Locker02_04() => Show("R03_Locker02_04", 12);
+    public void Script_Btn_R01_Room04Door00_04() => RunHandler(nameof(Script_Btn_R01_Room04Door00_04));
 
-    public void Script_Btn_R03_VendingMachine00_01() => Show("R03_VendingMachine00_01", 2);
+    public void Script_Btn_R03_Cabinet00_03() => RunHandler(nameof(Script_Btn_R03_Cabinet00_03));
 
-    public void Script_Btn_R03_VendingMachine00_02() => Show("R03_VendingMachine00_02", 3);
+    public void Script_Btn_R03_Locker00_04() => RunHandler(nameof(Script_Btn_R03_Locker00_04));
 
+    public void Script_Btn_R03_Locker01_04() => RunHandler(nameof(Script_Btn_R03_Locker01_04));
 
-    // ---- room 4 --------------------------------------------------------------------------------
-    public void Script_Btn_R04_R04Wall00_00() => Show("R04_R04Wall00_00", 1);
+    public void Script_Btn_R03_Locker02_04() => RunHandler(nameof(Script_Btn_R03_Locker02_04));
 
-    public void Script_Btn_R04_R04Wall00_01() => Show("R04_R04Wall00_01", 2);
+    public void Script_Btn_R04_Desktop00_03() => RunHandler(nameof(Script_Btn_R04_Desktop00_03));
 
-    public void Script_Btn_R04_R04Wall00_02() => Show("R04_R04Wall00_02", 3);
+    public void Script_Btn_R04_Room06Door00_04() => RunHandler(nameof(Script_Btn_R04_Room06Door00_04));
 
-    public void Script_Btn_R04_R04Wall01_00() => Show("R04_R04Wall01_00", 1);
+    public void Script_Btn_R04_Telephone00_03() => RunHandler(nameof(Script_Btn_R04_Telephone00_03));
 
-    public void Script_Btn_R04_Desktop00_01() => Show(When("SC00_CheckDesktop00", "R04_Desktop00_03", When("SC00_Set_Item_CD_00", "R04_Desktop00_02", "R04_Desktop00_01")), 2);
+    public void Script_Btn_R05_Timecard00_03() => RunHandler(nameof(Script_Btn_R05_Timecard00_03));
 
-    public void Script_Btn_R04_Desktop00_03() => Show("R04_Desktop00_03", 11);
+    public void Script_Btn_R05_Whiteboard01_03() => RunHandler(nameof(Script_Btn_R05_Whiteboard01_03));
 
-    public void Script_Btn_R04_Room06Door00_01() => Show(When("SC00_CheckRoom06Door00", "R04_Room06Door00_04", "R04_Room06Door00_01"), 2);
-
-    public void Script_Btn_R04_Room06Door00_02() => Show(When("SC00_Set_Item_IDCard02_00", "R04_Room06Door00_03", "R04_Room06Door00_02"), 3);
-
-    public void Script_Btn_R04_Room06Door00_04() => Show("R04_Room06Door00_04", 15);
-
-    public void Script_Btn_R04_Telephone00_01() => Show(When("SC00_CheckTelephone00", "R04_Telephone00_03", When("SC00_Set_Item_Cloth01_00", "R04_Telephone00_02", "R04_Telephone00_01")), 2);
-
-    public void Script_Btn_R04_Telephone00_03()
-    {
-        Sound?.PlayCoverOpenAudio();
-        Show("R04_Telephone00_03", 11);
-    }
-
-    public void Script_Btn_R04_Trolley00_01() => Show(When("SC00_Set_Item_Scissors_00", "R04_Trolley00_03", "R04_Trolley00_01"), 2);
-
-    public void Script_Btn_R04_Trolley00_02() => Show("R04_Trolley00_02", 3);
-
-
-    // ---- room 5 --------------------------------------------------------------------------------
-    public void Script_Btn_R05_R05Wall00_00() => Show("R05_R05Wall00_00", 1);
-
-    public void Script_Btn_R05_R05Wall01_00() => Show("R05_R05Wall01_00", 1);
-
-    public void Script_Btn_R05_R05Wall01_01() => Show("R05_R05Wall01_01", 2);
-
-    public void Script_Btn_R05_R05Wall01_02() => Show("R05_R05Wall01_02", 3);
-
-    public void Script_Btn_R05_Binder00_01() => Show("R05_Binder00_01", 2);
-
-    public void Script_Btn_R05_Clock01_01() => Show(When("SC00_Set_Item_Driver_01", "R05_Clock01_04", "R05_Clock01_01"), 2);
-
-    public void Script_Btn_R05_Clock01_02() => Show(When("SC00_Set_Item_PliersParts_00", "R05_Clock01_03", "R05_Clock01_02"), 3);
-
-    public void Script_Btn_R05_Plant01_01() => Show("R05_Plant01_01", 2);
-
-    public void Script_Btn_R05_Plant01_02() => Show("R05_Plant01_02", 3);
-
-    public void Script_Btn_R05_Printer00_01() => Show(When("SC00_CheckDesktop00", "R05_Printer00_02", "R05_Printer00_01"), 2);
-
-    public void Script_Btn_R05_Printer00_03() => Show("R05_Printer00_03", 3);
-
-    public void Script_Btn_R05_Room00Door00_01() => Show("R05_Room00Door00_01", 2);
-
-    public void Script_Btn_R05_Timecard00_01() => Show(When("SC00_CheckTimecard00", "R05_Timecard00_03", When("SC00_Set_Item_TimeCard_00", "R05_Timecard00_02", "R05_Timecard00_01")), 2);
-
-    public void Script_Btn_R05_Timecard00_03()
-    {
-        Sound?.PlayCoverOpenAudio();
-        Show("R05_Timecard00_03", 57);
-    }
-
-    public void Script_Btn_R05_Whiteboard01_01() => Show(When("SC00_isWhite03OK", "R05_Whiteboard01_03", When("SC00_Set_Item_Magnet_01", "R05_Whiteboard01_02", "R05_Whiteboard01_01")), 2);
-
-    public void Script_Btn_R05_Whiteboard01_03() => Show("R05_Whiteboard01_03", 11);
-
-
-    // ---- room 6 --------------------------------------------------------------------------------
-    public void Script_Btn_R06_R06Wall00_00() => Show("R06_R06Wall00_00", 1);
-
-    public void Script_Btn_R06_R06Wall01_00() => Show("R06_R06Wall01_00", 1);
-
-    public void Script_Btn_R06_R06Wall01_01() => Show("R06_R06Wall01_01", 2);
-
-    public void Script_Btn_R06_Calendar00_01() => Show("R06_Calendar00_01", 2);
-
-    public void Script_Btn_R06_Laptop00_01() => Show(When("SC00_CheckLaptop00", "R06_Laptop00_04", "R06_Laptop00_01"), 2);
-
-    public void Script_Btn_R06_Laptop00_02() => Show(When("SC00_Set_Item_SDCard_00", "R06_Laptop00_03", "R06_Laptop00_02"), 3);
-
-    public void Script_Btn_R06_Laptop00_04() => Show("R06_Laptop00_04", 15);
-
-    public void Script_Btn_R06_Painting00_01() => Show(When("SC00_Set_Item_Triangular_00", "R06_Painting00_03", "R06_Painting00_01"), 2);
-
-    public void Script_Btn_R06_Painting00_02() => Show("R06_Painting00_02", 3);
-
-    public void Script_Btn_R06_PotStand00_01() => Show("R06_PotStand00_01", 2);
-
-    public void Script_Btn_R06_Seal00_01() => Show(When("SC00_Set_Item_Cup_00", "R06_Seal00_02", "R06_Seal00_01"), 2);
-
-    public void Script_Btn_R06_Trolley01_01() => Show("R06_Trolley01_01", 2);
-
-    public void Script_Btn_R06_Trolley01_02() => Show("R06_Trolley01_02", 3);
+    public void Script_Btn_R06_Laptop00_04() => RunHandler(nameof(Script_Btn_R06_Laptop00_04));
 }

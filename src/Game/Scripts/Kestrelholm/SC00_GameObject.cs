@@ -54,7 +54,7 @@ public sealed partial class SC00_GameObject : Controller
         "Set_LockerKey01_00", "Set_LockerKey02_00", "Set_Magnet_00", "Set_SDCard_00", "Set_TimeCard_00", "Set_Triangular_00",
     ];
 
-    private static SC00_SoundManager? Sound => SC00_SoundManager.Instance;
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
     /// <summary>A view of the catalogue by name; asking for an unknown one is a defect of the code.</summary>
     public Node View(string name) =>
@@ -67,8 +67,8 @@ public sealed partial class SC00_GameObject : Controller
         var screenWidth = Host.Device.ScreenWidth;
 
         // 2. the album's lists, rewritten at every entry so a store that lost them is repaired
-        Prefs.SetString("zoomList", ViewCatalogue.ZoomList);
-        Prefs.SetString("zoomNGList", ViewCatalogue.NeverPhotographed);
+        Prefs.SetString("zoomList", Tables.ZoomList);
+        Prefs.SetString("zoomNGList", Tables.NeverPhotographed);
         Prefs.Flush();
 
         HeaderPanel = TryFind("HeaderPanel");
@@ -84,6 +84,7 @@ public sealed partial class SC00_GameObject : Controller
         img_turnRBtn = Find("img_turnRBtn");
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
+        ResolveHandlerSounds();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -187,17 +188,18 @@ public sealed partial class SC00_GameObject : Controller
         views.Clear();
         foreach (var list in ZoomLists.Values)
             list.Clear();
-        foreach (var name in ViewCatalogue.Ordinal)
+        foreach (var name in Tables.OrdinalViews)
         {
             var panel = Find(name);
             views[name] = panel;
             ZoomLists[ViewCatalogue.ListName(name)].Add(panel);
         }
-        foreach (var name in ViewCatalogue.BoundAtStart)
+        foreach (var name in Tables.BoundAtStart)
         {
-            var handler = GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+            // a row of the handler table, or a handler written in code
+            var action = FindOperation("Script_Btn_" + name)
+                ?? GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.CreateDelegate<Action>(this)
                 ?? throw new MissingMethodException(nameof(SC00_GameObject), "Script_Btn_" + name);
-            var action = handler.CreateDelegate<Action>(this);
             Find("Btn_" + name).Tapped += action;
         }
         foreach (var overlay in PlacedOverlays)

@@ -76,7 +76,7 @@ public sealed class SC00_HintManager : Controller
     private string StageText(bool answer)
     {
         LoadTexts();
-        var lang = PlayerLanguage.Code(Host);
+        var lang = PlayerLanguage.Follow(Host);
         var texts = GameApp.TextsOf(Host);
         if (InBonusStage)
         {

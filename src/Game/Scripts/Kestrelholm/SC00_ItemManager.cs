@@ -79,7 +79,7 @@ public sealed class SC00_ItemManager : Controller
 
     public override void Start() => gameManager = Host.FindController<SC00_GameObject>();
 
-    private SC00_GameObject? Game => gameManager ??= Host.FindController<SC00_GameObject>();
+    private SC00_GameObject? Game => gameManager ?? Host.FindController<SC00_GameObject>();
 
     private void FindNodes()
     {
@@ -350,7 +350,7 @@ public sealed class SC00_ItemManager : Controller
     /// <summary>The close button of the detail panel: closes it, clears the selection and brings back the native-ad panels it hid.</summary>
     public void pushCloseBtn()
     {
-        SC00_SoundManager.Instance?.PlaymoveAudio();
+        SC00_SoundManager.InstanceOf(Host)?.PlaymoveAudio();
         closeItemPanel();
         ShowNativePanel(NativePanel00, ref isNativePanel00);
         ShowNativePanel(NativePanel01, ref isNativePanel01);

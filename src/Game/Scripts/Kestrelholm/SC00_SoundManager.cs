@@ -17,21 +17,13 @@ public sealed class SC00_SoundManager : Controller
     public const float DefaultEffectVolume = 0.5f;
     public const float DefaultMusicVolume = 0.2f;
 
-    [ThreadStatic]
-    private static SC00_SoundManager? instance;
-
-    /// <summary>The sound manager of the loaded scene, or null (logged) when it has none.</summary>
-    public static SC00_SoundManager? Instance
+    /// <summary>The sound manager of the scene loaded on this host, or null (logged) when it has none.</summary>
+    public static SC00_SoundManager? InstanceOf(GameHost host)
     {
-        get
-        {
-            if (instance is { IsAlive: true } && instance.Host == GameHost.Current)
-                return instance;
-            instance = GameHost.Current?.FindController<SC00_SoundManager>();
-            if (instance == null)
-                Log.Error("SoundManager Instance Error");
-            return instance;
-        }
+        var instance = host.FindController<SC00_SoundManager>();
+        if (instance == null)
+            Log.Error("SoundManager Instance Error");
+        return instance;
     }
 
     /// <summary>Sound-effect volume slider ("slider" in the scene); a scene without one keeps the stored volume.</summary>

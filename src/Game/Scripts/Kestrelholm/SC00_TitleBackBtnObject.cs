@@ -1,0 +1,41 @@
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+using Kestrel.Engine.Services;
+
+namespace Kestrel.Game.Scripts.Kestrelholm;
+
+/// <summary>The clear screen's buttons: back to the title, into the bonus stage, and the studio's pages.</summary>
+public sealed class SC00_TitleBackBtnObject : Controller
+{
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
+
+    public void pushTitleBackBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        Host.Fader.LoadScene(SC00_TitleManager.SceneName, 1.6f);
+    }
+
+    public void goBonusBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Log.Info("ボーナス");
+        Host.FreeUnreferencedAssets();
+        Prefs.SetInt("SC00_BonusGame", 1);
+        Prefs.Flush();
+        Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
+    }
+
+    public void goOtherApp()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        Host.Services.Get<IWebOpener>().OpenWebAddress(GameSettings.Load(Host.Content).WebSitePage);
+    }
+
+    public void goLineBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.Services.Get<IWebOpener>().OpenWebAddress(GameSettings.Load(Host.Content).MessengerPage);
+    }
+}

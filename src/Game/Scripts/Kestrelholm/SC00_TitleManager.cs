@@ -1,0 +1,376 @@
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+using Kestrel.Engine.Services;
+
+namespace Kestrel.Game.Scripts.Kestrelholm;
+
+/// <summary>The title screen: writes the app's settings into the store, runs the first-launch steps, reveals the title, and starts or continues the game.</summary>
+public sealed class SC00_TitleManager : Controller
+{
+    public const string SceneName = "SC00_TitleScene";
+
+    public Node ConfirmCanvas = null!, volumeCanvas = null!, TitleImage = null!, GDPR_Popup = null!, InitPanel = null!, InitImage = null!,
+        PopupCanvas = null!, startbtn = null!, loadbtn = null!, Bokashipanel = null!, bokashiImage = null!, StartFadeinPanel = null!;
+    public Node? ContinueBtn, EndingSelectButton, TitlePanel, background;
+    public int blurCt = 200;
+    public float loadingDelay = 2.0f;
+
+    private GameSettings settings = null!;
+    private bool consentAsked;
+
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
+
+    /// <summary>Starts the primary network (the advertising controller's start step); set by the scene's ad set-up.</summary>
+    public Action<SC00_TitleManager>? StartAdNetwork { get; set; }
+
+    /// <summary>How often this visit started the primary network.</summary>
+    public int AdNetworkStarts { get; private set; }
+
+    private void StartAds()
+    {
+        AdNetworkStarts++;
+        StartAdNetwork?.Invoke(this);
+    }
+
+    public override void Start()
+    {
+        ConfirmCanvas = Find("ConfirmCanvas");
+        volumeCanvas = Find("volumeCanvas");
+        TitleImage = Find("TitleImage");
+        GDPR_Popup = Find("GDPR_Popup");
+        InitPanel = Find("InitPanel");
+        InitImage = Find("InitImage");
+        PopupCanvas = Find("PopupCanvas");
+        startbtn = Find("startBtn");
+        loadbtn = Find("selectBtn");
+        Bokashipanel = Find("Bokashipanel");
+        bokashiImage = Find("bokashiImage");
+        StartFadeinPanel = Find("StartFadeinPanel");
+        TitlePanel = TryFind("TitlePanel");
+        background = TryFind("background");
+        settings = GameSettings.Load(Host.Content, Host.ContentServerOverride);
+
+        // 1. the blur starts at full strength
+        if (bokashiImage.HasMaterialProperty("_Blur"))
+            bokashiImage.SetMaterialInt("_Blur", 200);
+
+        // 2. the app-wide settings, for every later scene to read
+        Prefs.SetString("TwitterText", settings.ShareText);
+        Prefs.SetString("iOS_Review", settings.IosReview);
+        Prefs.SetString("Android_Review", settings.AndroidReview);
+        foreach (var (key, value) in settings.AdIdentifiers.Where(a => a.Key.StartsWith("iOS_", StringComparison.Ordinal)))
+            Prefs.SetString(key, value);
+        foreach (var (key, value) in settings.AdIdentifiers.Where(a => a.Key.StartsWith("Android_", StringComparison.Ordinal)))
+            Prefs.SetString(key, value);
+        Prefs.Flush();
+
+        // 3. and 4.
+        Time.VSync = false;
+        Time.TargetFrameRate = 24;
+        Host.FreeUnreferencedAssets();
+
+        ConfirmCanvas.Active = false;
+        volumeCanvas.Active = false;
+        GDPR_Popup.Active = false;
+        InitPanel.Active = false;
+        PopupCanvas.Active = false;
+        startbtn.Active = false;
+        loadbtn.Active = false;
+        TitleImage.Opacity = 0;
+        Sound?.PlayBgm();
+
+        // 5.
+        FirstLaunchCheck();
+
+        // a newer build on the content server is announced on the title
+        if (Host.FindController<VersionCheck.VersionCheck>() is { } check)
+        {
+            check.checkUrl = settings.VersionAddress;
+            check.checkText = settings.GameVersion;
+            check.GetText();
+        }
+    }
+
+    private void FirstLaunchCheck()
+    {
+        var japanese = Host.Device.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        if (Prefs.HasKey("StartInit"))
+        {
+            if (Prefs.HasKey("StartInitATT"))
+                StartFAdeinPanel();
+            else
+            {
+                Prefs.SetInt("StartInitATT", 1);
+                Prefs.Flush();
+                ApptrackingHoge();
+            }
+        }
+        else
+        {
+            SaveDataInitialize();
+            if (japanese)
+            {
+                Invoke(nameof(visiblePanel), 0.08f);
+                InitImage.Active = true;
+                Tweens.Sequence()
+                    .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1.2f, 0.4f))
+                    .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1f, 0.3f));
+            }
+            else if (Prefs.HasKey("StartInitATT"))
+                StartFAdeinPanel();
+            else if (!Prefs.HasKey("StartInitATT00"))
+                ApptrackingHoge();
+        }
+        if (!Prefs.HasKey("CachDel00"))
+        {
+            Prefs.SetInt("CachDel00", 1);
+            Prefs.Flush();
+            Host.BundleCache.Clear();
+        }
+    }
+
+    public void SaveDataInitialize()
+    {
+        Prefs.SetInt("StartInit", 1);
+        Prefs.Flush();
+    }
+
+    public void visiblePanel() => InitPanel.Active = true;
+
+    public void CloseInitPanel()
+    {
+        InitPanel.Active = false;
+        ApptrackingHoge();
+    }
+
+    public void ApptrackingHoge()
+    {
+        StartAds();
+        StartFAdeinPanel();
+    }
+
+    // ---- the reveal ------------------------------------------------------------------------------
+
+    public void vokasiinvisible() => StartFAdeinPanel();
+
+    public void StartFAdeinPanel()
+    {
+        Tweens.Fade(StartFadeinPanel, 0f, 1f).OnComplete(() =>
+        {
+            blurdonw();
+            // the title picture comes out of the blur; the buttons follow it
+            FadeinTitle();
+        });
+        DelaySoundAudio01();
+    }
+
+    public void blurdonw()
+    {
+        var before = blurCt;
+        blurCt -= 15;
+        if (before <= 15)
+        {
+            SetBlur(0);
+            movie_title();
+            return;
+        }
+        SetBlur(blurCt);
+        Invoke(nameof(blurdonw), 0.1f);
+    }
+
+    private void SetBlur(int value)
+    {
+        if (bokashiImage.HasMaterialProperty("_Blur"))
+            bokashiImage.SetMaterialInt("_Blur", value);
+    }
+
+    public void movie_title() => visibleButton();
+
+    public void visibleButton()
+    {
+        startbtn.Active = true;
+        loadbtn.Active = true;
+        Bokashipanel.Active = false;
+        StartFadeinPanel.Active = false;
+        SetBlur(10);
+        if (!consentAsked)
+        {
+            consentAsked = true;
+            CheckForGDPR();
+        }
+    }
+
+    public void FadeinTitle() => Tweens.FadeOpacity(TitleImage, 1f, 2f).OnComplete(visibleButton);
+
+    public void DelaySoundAudio01()
+    {
+        Sound?.Play_openningAudio01();
+        Invoke(nameof(DelaySoundAudio02), 1f);
+    }
+
+    private void DelaySoundAudio02()
+    {
+        Sound?.Play_openningAudio01();
+        Invoke(nameof(DelaySoundAudio03), 0.6f);
+    }
+
+    private void DelaySoundAudio03() => Sound?.Play_openningAudio01();
+
+    // ---- starting the game -----------------------------------------------------------------------
+
+    public void startBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        if (Prefs.GetInt("SC00_start", 0) != 0)
+        {
+            ConfirmCanvas.Active = true;
+            return;
+        }
+        Prefs.SetInt("SC00_start", 1);
+        Prefs.SetInt("isSchoolStatus", 1);
+        Prefs.SetString("zoomList", ViewCatalogue.ZoomList);
+        Prefs.SetString("zoomNGList", ViewCatalogue.NeverPhotographed);
+        Prefs.Flush();
+        Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
+    }
+
+    public void cofirmStartBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        DeletePrefas();
+        Prefs.SetInt("SC00_saveDestroy", 1);
+        Prefs.SetInt("isSchoolStatus", 1);
+        Prefs.Flush();
+        ConfirmCanvas.Active = false;
+        Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
+    }
+
+    public void NoBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        ConfirmCanvas.Active = false;
+    }
+
+    public void selectBtn()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        Prefs.SetInt("SC00_saveDestroy", 0);
+        Prefs.SetInt("isSchoolStatus", 1);
+        Prefs.Flush();
+        Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
+    }
+
+    /// <summary>The keys a new game wipes, in the order they go; the caller saves.</summary>
+    public static readonly string[] ProgressKeys =
+    [
+        "SC00_BonusGame", "SC00_saveDestroy", "SC00_start", "SC00_HintCt", "SC00_Set_Item_Umbrella_00", "SC00_Set_Item_Gum00_00",
+        "SC00_Set_Item_Gum01_00", "SC00_Set_Item_IDCard00_00", "SC00_CheckRoom02Door00", "SC00_Set_Item_Handle_00", "SC00_Set_Item_Cloth00_00",
+        "SC00_Set_Item_Magnet_00", "SC00_Set_Item_Hanger_00", "SC00_Set_Item_SmallKey_00", "SC00_CheckCabinet00", "SC00_Set_Item_Driver_00",
+        "SC00_Set_Item_Umbrella_01", "SC00_Set_Item_LockerKey00_00", "SC00_CheckLocker00", "SC00_Set_Item_IDCard01_00", "SC00_CheckRoom04Door00",
+        "SC00_Set_Item_Magnet_01", "SC00_isWhite03OK", "SC00_Set_Item_Coin00_00", "SC00_Set_Item_Coin01_00", "SC00_Set_Item_Scissors_00",
+        "SC00_Set_Item_LockerKey01_00", "SC00_isLocker01Button", "SC00_Set_Item_Pliers_00", "SC00_Set_Item_Cloth00_01", "SC00_Set_Item_Pot00_00",
+        "SC00_Set_Item_Cloth01_00", "SC00_CheckTelephone00", "SC00_Set_Item_IDCard02_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00",
+        "SC00_CheckDesktop00", "SC00_Set_Item_ClipPliers00_00", "SC00_Del_Item_Parts_00", "SC00_Set_Item_Clip01_00", "SC00_Set_Item_SDCard_00",
+        "SC00_CheckLaptop00", "SC00_Set_Item_PliersParts_00", "SC00_Set_Item_Driver_01", "SC00_Set_Item_Triangular_00", "SC00_Set_Item_LockerKey02_00",
+        "SC00_CheckLocker02", "SC00_Set_Item_Pot01_00", "SC00_Set_Item_Pot02_00", "SC00_Set_Item_Cup_00", "SC00_Set_Item_TimeCard_00",
+        "SC00_CheckTimecard00",
+        "SC00_Item_Umbrella_00", "SC00_Item_Gum00_00", "SC00_Item_IDCard00_00", "SC00_Item_Handle_00", "SC00_Item_Magnet_00", "SC00_Item_Cloth00_00",
+        "SC00_Item_Hanger_00", "SC00_Item_SmallKey_00", "SC00_Item_Driver_00", "SC00_Item_LockerKey00_00", "SC00_Item_IDCard01_00",
+        "SC00_Item_Coin00_00", "SC00_Item_Scissors_00", "SC00_Item_LockerKey01_00", "SC00_Item_Pliers_00", "SC00_Item_Cloth01_00",
+        "SC00_Item_Gum01_00", "SC00_Item_IDCard02_00", "SC00_Item_CD_00", "SC00_Item_Clip00_00", "SC00_Item_Clip01_00", "SC00_Item_SDCard_00",
+        "SC00_Item_Coin01_00", "SC00_Item_Parts_00", "SC00_Item_PliersParts_00", "SC00_Item_Triangular_00", "SC00_Item_LockerKey02_00",
+        "SC00_Item_Pot00_00", "SC00_Item_Pot01_00", "SC00_Item_Pot02_00", "SC00_Item_Cup_00", "SC00_Item_TimeCard_00",
+        "SC00_Item_ExtraItem_00", "SC00_Item_ExtraItem_01", "SC00_Item_ExtraItem_02", "SC00_Item_ExtraItem_03", "SC00_Item_ExtraItem_04",
+        "SC00_item0", "SC00_item1", "SC00_item2", "SC00_item3", "SC00_item4",
+        "isCameraOK", "HintCameraPart", "SC00_CameraMenuOpenCt", "CameraSpriteStr", "zoomList", "zoomNGList", "intCameraList", "RowCt",
+        "isCameraList", "First_Complete", "showOpenCt", "SC00_menuOpenCt", "SC00_CameraMenuOpenCt", "SC00_isSetLastKey", "SC00_BonusEnd",
+        "SC00_isExtraEnd",
+    ];
+
+    public void DeletePrefas()
+    {
+        foreach (var key in ProgressKeys)
+            Prefs.DeleteKey(key);
+    }
+
+    public void NextScene() => Host.Fader.LoadScene(GameApp.GameScene, 1.0f);
+
+    public void BackScene()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        GC.Collect();
+        Host.Fader.LoadScene(NowLoadingManager.SceneName, 0.5f);
+    }
+
+    public void openVolCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        volumeCanvas.Active = true;
+    }
+
+    public void closeVolCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        volumeCanvas.Active = false;
+        Prefs.Flush();
+    }
+
+    private IWebOpener Web => Host.Services.Get<IWebOpener>();
+
+    public void goOtherApp()
+    {
+        Sound?.PlayDecisionAudio();
+        Host.FreeUnreferencedAssets();
+        // the studio's page of other games opens on every platform of this build: the desktop is where it is played
+        Web.OpenWebAddress(settings.OtherAppsPage);
+    }
+
+    public void LINEBtn() => Web.OpenWebAddress(settings.MessengerPage);
+
+    public void OnUserClickPrivacyPolicy() => Web.OpenWebAddress(settings.PrivacyPolicyPage);
+
+    // ---- advertising consent ---------------------------------------------------------------------
+
+    public void CheckForGDPR()
+    {
+        var npa = Prefs.GetInt("npa", -1);
+        if (npa == -1)
+        {
+            GDPR_Popup.Active = true;
+            Time.TimeScale = 0;
+        }
+        else if (npa == 0)
+            StartAds();
+    }
+
+    public void OnUserClickAccept()
+    {
+        Prefs.SetInt("npa", 0);
+        Prefs.Flush();
+        GDPR_Popup.Active = false;
+        Time.TimeScale = 1;
+    }
+
+    public void OnUserClickCancel()
+    {
+        Prefs.SetInt("npa", 1);
+        Prefs.Flush();
+        GDPR_Popup.Active = false;
+        Time.TimeScale = 1;
+        StartAds();
+    }
+
+    public void CheckForPopup() => PopupCanvas.Active = true;
+
+    public void hogehoge()
+    {
+        PopupCanvas.Active = false;
+        if (!Host.Device.IsDevelopment && Host.Device.Platform == Engine.Host.DevicePlatform.Android)
+            Log.Info("tracking permission: not supported on this platform");
+        StartFAdeinPanel();
+    }
+}

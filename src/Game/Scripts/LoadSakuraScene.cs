@@ -1,0 +1,71 @@
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+
+namespace Kestrel.Game.Scripts;
+
+/// <summary>The bundle-loading scene: a spinning loading picture while the content bundles load, then on to the next scene, or the error panel.</summary>
+public sealed class LoadSakuraScene : Controller
+{
+    public const string Name = "SC00_BundleLoadScene";
+    public const string HomeScene = "EscapeScene";
+
+    /// <summary>The scene opened after a good load.</summary>
+    public string SceneName = Kestrelholm.SC00_TitleManager.SceneName;
+
+    public Node[] ImgLoad00 = [];
+    public Node? NGPanel;
+    public StartAssetBundleManager? manager;
+    private GameTask? loading;
+
+    /// <summary>Seeds the loading picture's place; tests fix it.</summary>
+    public Random Random { get; set; } = new();
+
+    public override void Start()
+    {
+        NGPanel = Find("NGPanel");
+        NGPanel.Active = false;
+        ImgLoad00 = Enumerable.Range(0, 3).Select(i => TryFind($"ImgLoad00_{i}")).OfType<Node>().ToArray();
+        LoadingPictures.Run(Tweens, ImgLoad00, Random);
+        Invoke(nameof(StartLoad), 1f);
+    }
+
+    private void StartLoad()
+    {
+        manager = StartAssetBundleManager.InstanceOf(Host);
+        if (manager == null)
+        {
+            NGPanel!.Active = true;
+            return;
+        }
+        loading = manager.LoadData();
+    }
+
+    public override void Update()
+    {
+        if (loading is not { IsDone: true } || manager == null)
+            return;
+        loading = null;
+        if (manager.isSoundLoad && manager.isSpriteLoad)
+            Host.Fader.LoadScene(SceneName, 1.2f);
+        else
+            NGPanel!.Active = true;
+    }
+
+    /// <summary>Tries the whole load again on a fresh manager (what the error panel offers besides going back).</summary>
+    public void retryLoad()
+    {
+        if (loading != null)
+            return;
+        manager?.UnloadAssetBundle();
+        NGPanel!.Active = false;
+        Host.Scenes.Load(Name);
+    }
+
+    public void backEscapegames()
+    {
+        Host.FreeUnreferencedAssets();
+        manager?.UnloadAssetBundle();
+        manager = null;
+        Host.Fader.LoadScene(HomeScene, 1.2f);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+using Kestrel.Engine.Services;
+
+namespace Kestrel.Game.Scripts;
+
+/// <summary>Shares the clear screen: a screenshot of the whole screen and the share text go to the share sheet.</summary>
+public sealed class ShareSystem : Controller
+{
+    public const string PictureName = "clear_Quorrin.png";
+
+    public Node EndingPanel = null!, CapBindPanel = null!;
+    public string nowPlayTitle = "";
+    public string text = "", url = "", texture_url = "";
+
+    /// <summary>Shows the native advertisement again after sharing (on a device); set by the ad set-up.</summary>
+    public Action? ShowNativeAd { get; set; }
+
+    public override void Start()
+    {
+        EndingPanel = Find("EndingPanel");
+        CapBindPanel = Find("CapBindPanel");
+        nowPlayTitle = GameSettings.Load(Host.Content).GameTitle;
+    }
+
+    public void OnPushShare()
+    {
+        EndingPanel.Active = false;
+        Host.Coroutines.Start(this, Share());
+    }
+
+    private IEnumerator Share()
+    {
+        // the screenshot shows the frame without the buttons
+        yield return null;
+        text = nowPlayTitle + " をクリア！ " + Prefs.GetString("TwitterText", "");
+        var path = Path.Combine(Host.DataDir, PictureName);
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{path}: the last screenshot could not be removed ({e.Message})");
+        }
+        url = " ";
+        Host.RequestScreenshot(path);
+        texture_url = path;
+        Tweens.LocalMove(CapBindPanel, CapBindPanel.X, -1250, 1.2f);
+        EndingPanel.Active = true;
+        var waited = 0f;
+        while (!File.Exists(path) && waited < 2f)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (!File.Exists(path))
+            Log.Warn("待機時間が上限に達しました！正常にスクリーンショットが保存できていません！");
+        Tweens.LocalMove(CapBindPanel, CapBindPanel.X, 1250, 1.2f);
+        Host.Services.Get<IShareSheet>().Share(text + url, texture_url);
+        if (!Host.Device.IsDevelopment)
+            ShowNativeAd?.Invoke();
+    }
+
+    public void nextSocialCone() => Host.Services.Get<IShareSheet>().Share(text + url, texture_url);
+}

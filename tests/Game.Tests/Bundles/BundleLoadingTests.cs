@@ -1,0 +1,330 @@
+using System.IO.Compression;
+using System.Text;
+using Kestrel.Engine.Bundles;
+using Kestrel.Engine.Web;
+using Kestrel.Game;
+using Kestrel.Game.Scripts;
+using Kestrel.Tests.Harness;
+using Kestrel.Tools.Bundles;
+
+namespace Kestrel.Tests.Bundles;
+
+/// <summary>The bundle-loading scene against a real HTTPS server on loopback: progress, the cache, and everything a server can do wrong.</summary>
+public sealed class BundleLoadingTests : IAsyncLifetime
+{
+    private const string Project = "kestrelholm";
+    private TestContentServer server = null!;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "kestrel-bundles-" + Guid.NewGuid().ToString("N"));
+    private static readonly Dictionary<string, byte[]> Shipped = ShippedBundles();
+
+    public async Task InitializeAsync() => server = await TestContentServer.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static Dictionary<string, byte[]> ShippedBundles()
+    {
+        var (project, bundles) = BundleBuilder.Read(GameHarness.ContentRoot);
+        return bundles.ToDictionary(b => b.Key + ".bundle", b => BundleArchive.Build(b.Key, b.Value));
+    }
+
+    private void ServeGood()
+    {
+        foreach (var (file, bytes) in Shipped)
+            server.Serve(Project, file, new Reply.Bytes(bytes));
+    }
+
+    private GameHarness StartLoading(WebLimits? limits = null, IWebFetcher? web = null)
+    {
+        // an installation past its first title start, whose one-time clear of the bundle cache is done
+        var game = GameHarness.Start(p => p.SetInt("CachDel00", 1), scene: LoadSakuraScene.Name, web: web ?? server.Fetcher(), contentServer: server.BaseAddress, dataDir: dataDir);
+        if (limits != null)
+            Manager(game).Limits = limits;
+        return game;
+    }
+
+    private static StartAssetBundleManager Manager(GameHarness game) => game.Host.FindController<StartAssetBundleManager>()!;
+
+    /// <summary>Lets the game run until the load has ended one way or the other: a new scene, or the error panel.</summary>
+    private static void RunUntilSettled(GameHarness game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            game.Advance(1 / 24.0);
+            var scene = game.Host.CurrentScene!;
+            if (scene.Name != LoadSakuraScene.Name && !game.Host.Fader.IsFading)
+                return;
+            if (scene.Name == LoadSakuraScene.Name && scene.Graph.Find("NGPanel").Active)
+                return;
+            Thread.Sleep(2);
+        }
+        throw new TimeoutException("the bundle load did not end");
+    }
+
+    private string CacheFolder => Path.Combine(dataDir, "bundle-cache", Project);
+
+    [Fact]
+    public void A_good_load_indexes_every_asset_by_file_name_then_opens_the_next_scene_and_the_second_start_downloads_nothing()
+    {
+        ServeGood();
+        using (var game = StartLoading())
+        {
+            game.Advance(0.5);
+            Assert.False(game.Node("NGPanel").Active);
+            Assert.Equal(0, server.RequestsFor(Project, "spritebundle.bundle"));
+            RunUntilSettled(game);
+            Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+            var m = Manager(game);
+            Assert.True(m.isSpriteLoad && m.isSoundLoad);
+            Assert.False(m.isMovieLoaded);
+            Assert.Contains("room00.svg", m.roomSpriteList.Keys);
+            Assert.Equal(7, m.roomSpriteList.Count);
+            Assert.Equal(m.roomList, m.roomList.Order(StringComparer.Ordinal));
+            Assert.Same(m.GetRoomSprite("ROOM03"), m.GetItemSprite("room03"));
+            Assert.NotNull(m.GetSoundAudio("BGM_Title"));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "art/rooms/Room03.svg")), m.GetRoomSprite("Room03")!.Bytes);
+            Assert.Equal(1f, m.slider!.SliderValue);
+        }
+        Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle"));
+        Assert.Equal(1, server.RequestsFor(Project, "soundbundle.bundle"));
+        Assert.Equal(0, server.RequestsFor(Project, "moviebundle.bundle"));
+
+        using (var again = StartLoading())
+        {
+            RunUntilSettled(again);
+            Assert.Equal(GameApp.FirstScene, again.Host.CurrentScene!.Name);
+            Assert.Equal(7, Manager(again).roomSpriteList.Count);
+        }
+        Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle"));
+        Assert.Equal(1, server.RequestsFor(Project, "soundbundle.bundle"));
+    }
+
+    [Fact]
+    public void The_progress_bar_follows_the_download_and_is_full_at_ninety_percent()
+    {
+        var big = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(3_000_000))]);
+        server.Serve(Project, "spritebundle.bundle", new Reply.Stall(big));
+        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1.5) });
+        var seen = new List<float>();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!game.Node("NGPanel").Active && DateTime.UtcNow < until)
+        {
+            game.Advance(1 / 24.0);
+            seen.Add(game.Node("slider").SliderValue);
+            Thread.Sleep(2);
+        }
+        // a quarter of the bytes arrived before the server stalled: the bar stood near 0.25 / 0.9
+        Assert.Contains(seen, v => v is > 0.2f and < 0.35f);
+        Assert.Equal("Sound data is being developed...", game.Node("loadingText").Text);
+    }
+
+    public static TheoryData<string, Func<byte[], Reply>> Failures => new()
+    {
+        { "not found", _ => new Reply.Status(404) },
+        { "server error", _ => new Reply.Status(500) },
+        { "stall", good => new Reply.Stall(good) },
+        { "cut short", good => new Reply.CutShort(good) },
+        { "not an archive", _ => new Reply.Bytes(Encoding.UTF8.GetBytes("<html>maintenance</html>")) },
+        { "hash does not match", good => new Reply.Bytes(Tampered(good)) },
+        { "path leaves the folder", _ => new Reply.Bytes(HandMade(("../../escape.svg", "x"u8.ToArray(), null))) },
+        { "absolute path", _ => new Reply.Bytes(HandMade(("/etc/escape.svg", "x"u8.ToArray(), null))) },
+        { "far larger than the manifest says", _ => new Reply.Bytes(HandMade(("assets/rooms/room00.svg", new byte[5_000_000], 10))) },
+        { "unlisted file", _ => new Reply.Bytes(HandMade(("assets/rooms/room00.svg", "a"u8.ToArray(), -1))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_bad_picture_bundle_shows_the_error_panel_and_leaves_the_cache_as_it_was(string what, Func<byte[], Reply> reply)
+    {
+        // the sound bundle was cached by an earlier good run
+        ServeGood();
+        new BundleCache(Path.Combine(dataDir, "bundle-cache")).Put(Project, BundleCache.ParseVersion("SoundBundle"), Shipped["soundbundle.bundle"]);
+        var soundCopy = Directory.GetFiles(CacheFolder).Single();
+        var soundBytes = File.ReadAllBytes(soundCopy);
+
+        server.Serve(Project, "spritebundle.bundle", reply(Shipped["spritebundle.bundle"]));
+        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1) });
+        RunUntilSettled(game);
+
+        Assert.Equal(LoadSakuraScene.Name, game.Host.CurrentScene!.Name);
+        Assert.True(game.IsShown("NGPanel") || game.Node("NGPanel").Active, what);
+        var m = Manager(game);
+        Assert.False(m.isSpriteLoad, what);
+        Assert.True(m.isSoundLoad, what);
+        Assert.Empty(m.roomSpriteList);
+        Assert.NotNull(m.LastError);
+        Assert.Equal([soundCopy], Directory.GetFiles(CacheFolder));
+        Assert.Equal(soundBytes, File.ReadAllBytes(soundCopy));
+        Assert.False(File.Exists(Path.Combine(dataDir, "escape.svg")));
+        Assert.True(game.CanTap("retryLoad") && game.CanTap("backEscapegames"));
+    }
+
+    [Fact]
+    public void A_refused_connection_fails_both_bundles_and_the_chain_still_runs_to_its_end()
+    {
+        var port = FreePort();
+        using var game = GameHarness.Start(scene: LoadSakuraScene.Name, web: server.Fetcher(), contentServer: $"https://localhost:{port}/AssetBundle/", dataDir: dataDir);
+        RunUntilSettled(game);
+        var m = Manager(game);
+        Assert.False(m.isSpriteLoad || m.isSoundLoad);
+        Assert.True(game.Node("NGPanel").Active);
+        Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFiles(CacheFolder).Any());
+    }
+
+    [Fact]
+    public void Another_try_after_the_server_recovers_loads_and_goes_on()
+    {
+        server.Serve(Project, "spritebundle.bundle", new Reply.Status(503));
+        server.Serve(Project, "soundbundle.bundle", new Reply.Status(503));
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        Assert.True(game.Node("NGPanel").Active);
+
+        ServeGood();
+        game.Tap("retryLoad");
+        game.Advance(0.1);
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.Single(game.Host.Scenes.Kept.OfType<StartAssetBundleManager>());
+    }
+
+    [Fact]
+    public void The_way_home_from_the_error_panel_unloads_the_manager_and_the_home_screen_leads_back_into_the_game()
+    {
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        game.Tap("backEscapegames");
+        game.Advance(3);
+        Assert.Equal(LoadSakuraScene.HomeScene, game.Host.CurrentScene!.Name);
+        Assert.Empty(game.Host.Scenes.Kept.OfType<StartAssetBundleManager>());
+        game.Tap("openGame");
+        game.Advance(1.5);
+        Assert.Equal(LoadSakuraScene.Name, game.Host.CurrentScene!.Name);
+    }
+
+    [Fact]
+    public void A_half_written_or_damaged_cache_copy_is_never_used()
+    {
+        ServeGood();
+        using (var first = StartLoading())
+            RunUntilSettled(first);
+        var copies = Directory.GetFiles(CacheFolder);
+        Assert.Equal(2, copies.Length);
+        // a crash during a write leaves only a .part file; a damaged copy fails its check
+        File.WriteAllBytes(copies[0] + ".1234abcd.part", [1, 2, 3]);
+        var damaged = File.ReadAllBytes(copies[1]);
+        File.WriteAllBytes(copies[1], damaged.AsSpan(0, damaged.Length / 2).ToArray());
+
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.True(Manager(game).isSpriteLoad && Manager(game).isSoundLoad);
+        Assert.DoesNotContain(Directory.GetFiles(CacheFolder), f => f.EndsWith(".part"));
+        Assert.Equal(damaged, File.ReadAllBytes(copies[1]));
+    }
+
+    [Fact]
+    public void Without_a_server_the_shipped_bundles_load_from_the_content_folder()
+    {
+        using var game = GameHarness.Start(scene: LoadSakuraScene.Name, dataDir: dataDir);
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void The_shipped_bundles_hold_exactly_what_their_list_names()
+    {
+        var problems = BundleBuilder.Check(GameHarness.ContentRoot);
+        Assert.True(problems.Count == 0, string.Join("\n", problems) + "\nrun: dotnet run --project tools/Bundles");
+    }
+
+    [Theory]
+    [InlineData("assets/rooms/room00.svg", true)]
+    [InlineData("../room00.svg", false)]
+    [InlineData("assets/../../room00.svg", false)]
+    [InlineData("/abs/room00.svg", false)]
+    [InlineData("c:/room00.svg", false)]
+    [InlineData("assets\\room00.svg", false)]
+    [InlineData("assets//room00.svg", false)]
+    [InlineData("assets/Room00.svg", false)]
+    public void Only_plain_lower_case_relative_paths_are_bundle_paths(string path, bool safe) =>
+        Assert.Equal(safe, BundleArchive.IsSafePath(path));
+
+    [Theory]
+    [InlineData("https://example.invalid/AssetBundle/", "https://example.invalid/AssetBundle/")]
+    [InlineData("http://example.invalid/AssetBundle/", null)]
+    [InlineData("ftp://example.invalid/AssetBundle/", null)]
+    public void The_content_server_must_be_an_https_address_or_a_folder(string address, string? resolved)
+    {
+        if (resolved == null)
+            Assert.Throws<Kestrel.Engine.Scene.SceneDataException>(() => GameSettings.ResolveServer(address, GameHarness.ContentRoot, "--content-server", fromCommandLine: true));
+        else
+            Assert.Equal(resolved, GameSettings.ResolveServer(address, GameHarness.ContentRoot, "--content-server", fromCommandLine: true));
+        Assert.Throws<Kestrel.Engine.Scene.SceneDataException>(() => GameSettings.ResolveServer("../../outside/", GameHarness.ContentRoot, "settings.json"));
+    }
+
+    private static byte[] RandomBytes(int n)
+    {
+        var b = new byte[n];
+        new Random(7).NextBytes(b);
+        return b;
+    }
+
+    private static int FreePort()
+    {
+        using var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        l.Start();
+        return ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    /// <summary>The same bundle with one asset's bytes changed after the manifest was written.</summary>
+    private static byte[] Tampered(byte[] good)
+    {
+        var ms = new MemoryStream();
+        ms.Write(good);
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            var entry = zip.Entries.First(e => e.FullName != BundleArchive.ManifestName);
+            var name = entry.FullName;
+            byte[] data;
+            using (var s = entry.Open())
+            {
+                var buf = new MemoryStream();
+                s.CopyTo(buf);
+                data = buf.ToArray();
+            }
+            data[^2] ^= 0x20;
+            entry.Delete();
+            using var w = zip.CreateEntry(name).Open();
+            w.Write(data);
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>A bundle written by hand: one file with a manifest size of its own choosing (null: the true size; -1: left out of the manifest).</summary>
+    private static byte[] HandMade((string Path, byte[] Data, long? StatedSize) file)
+    {
+        var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(file.Data));
+            var entries = file.StatedSize == -1 ? "" : $"{{\"path\":\"{file.Path}\",\"size\":{file.StatedSize ?? file.Data.Length},\"sha256\":\"{hash}\"}}";
+            using (var m = zip.CreateEntry(BundleArchive.ManifestName).Open())
+                m.Write(Encoding.UTF8.GetBytes($"{{\"format\":1,\"bundle\":\"spritebundle\",\"entries\":[{entries}]}}"));
+            using var s = zip.CreateEntry(file.Path).Open();
+            s.Write(file.Data);
+        }
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,251 @@
+using Kestrel.Engine.Prefs;
+using Kestrel.Engine.Services;
+using Kestrel.Game;
+using Kestrel.Game.Scripts;
+using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Tests.Harness;
+
+namespace Kestrel.Tests.Title;
+
+/// <summary>The title screen played through taps: launches one, two and three, the reveal, new game and continue, consent and links.</summary>
+public sealed class TitleTests
+{
+    private static GameHarness Title(Action<PreferenceStore>? seed = null, string lang = "en", string? dataDir = null) =>
+        GameHarness.Start(seed, scene: SC00_TitleManager.SceneName, lang: lang, dataDir: dataDir);
+
+    private static SC00_TitleManager Manager(GameHarness g) => g.Host.FindController<SC00_TitleManager>()!;
+
+    [Fact]
+    public void Every_start_writes_the_fifteen_settings_with_the_share_text_and_review_addresses()
+    {
+        using var game = Title();
+        var p = game.Prefs;
+        var keys = new[] { "TwitterText", "iOS_Review", "Android_Review", "iOS_AppID", "iOS_Native", "iOS_Banner", "iOS_Reward", "iOS_Open", "iOS_Inter",
+            "Android_AppID", "Android_Native", "Android_Banner", "Android_Reward", "Android_Open", "Android_Inter" };
+        Assert.All(keys, k => Assert.False(string.IsNullOrEmpty(p.GetString(k, "")), k));
+        Assert.StartsWith("【脱出ゲーム Kestrelholm: Escape the Office】 Android版 https://", p.GetString("TwitterText", ""));
+        Assert.EndsWith(" #脱出ゲーム #脱出", p.GetString("TwitterText", ""));
+        Assert.EndsWith("?action=write-review", p.GetString("iOS_Review", ""));
+        Assert.StartsWith("market://details?id=", p.GetString("Android_Review", ""));
+    }
+
+    [Fact]
+    public void The_first_three_launches_start_the_ads_twice_clear_the_bundle_cache_once_and_reveal_the_buttons()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kestrel-title-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var starts = new List<int>();
+            for (var launch = 0; launch < 3; launch++)
+            {
+                var cached = Path.Combine(dir, "bundle-cache", "kestrelholm", "x.bundle");
+                Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+                File.WriteAllText(cached, "kept");
+                using var game = Title(dataDir: dir);
+                Assert.False(game.CanTap("startBtn"));
+                game.Advance(3.2);
+                Assert.True(game.CanTap("startBtn") || game.Node("GDPR_Popup").Active);
+                starts.Add(Manager(game).AdNetworkStarts);
+                Assert.Equal(launch == 0, !File.Exists(cached));
+                Assert.Equal(1, game.Prefs.GetInt("StartInit"));
+                Assert.Equal(1, game.Prefs.GetInt("CachDel00"));
+                Assert.Equal(launch >= 1, game.Prefs.HasKey("StartInitATT"));
+                if (game.Node("GDPR_Popup").Active)
+                    game.Tap("OnUserClickCancel");
+            }
+            // launches 1 and 2 start the network from the title, launch 3 leaves it to the game scene
+            Assert.Equal([1, 1, 0], starts);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_Japanese_first_launch_shows_the_introduction_and_reveals_only_when_it_is_closed()
+    {
+        using var game = Title(lang: "ja_JP.UTF-8");
+        // the harness has run one frame of 1/24 s: the panel comes at 0.08 s
+        Assert.False(game.Node("InitPanel").Active);
+        game.Advance(0.05);
+        Assert.True(game.CanTap("CloseInitPanel"));
+        game.Advance(5);
+        Assert.False(game.Node("startBtn").Active);
+        Assert.Equal(0, Manager(game).AdNetworkStarts);
+
+        game.Tap("CloseInitPanel");
+        Assert.Equal(1, Manager(game).AdNetworkStarts);
+        game.Advance(3);
+        Assert.True(game.Node("startBtn").Active);
+    }
+
+    [Fact]
+    public void The_reveal_lowers_the_blur_in_thirteen_steps_and_then_shows_the_buttons()
+    {
+        using var game = Title(p => { p.SetInt("StartInit", 1); p.SetInt("StartInitATT", 1); p.SetInt("npa", 0); });
+        var blur = game.Node("bokashiImage");
+        Assert.Equal(200, blur.GetMaterialInt("_Blur"));
+        var seen = new List<int>();
+        for (var i = 0; i < 60 && game.Node("Bokashipanel").Active; i++)
+        {
+            game.Advance(1 / 24.0);
+            if (seen.Count == 0 || seen[^1] != blur.GetMaterialInt("_Blur"))
+                seen.Add(blur.GetMaterialInt("_Blur"));
+        }
+        game.Advance(1);
+        Assert.Equal(Enumerable.Range(0, 14).Select(i => 200 - 15 * i).ToArray(), seen.Take(14).ToArray());
+        Assert.Equal(10, blur.GetMaterialInt("_Blur"));
+        Assert.True(game.CanTap("startBtn") && game.CanTap("selectBtn"));
+        Assert.False(game.Node("GDPR_Popup").Active);
+    }
+
+    [Fact]
+    public void Consent_is_asked_once_freezes_time_and_is_kept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kestrel-consent-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = Title(dataDir: dir))
+            {
+                game.Advance(4);
+                Assert.True(game.CanTap("OnUserClickAccept"));
+                Assert.Equal(0f, game.Host.Time.TimeScale);
+                game.Tap("OnUserClickAccept");
+                Assert.Equal(1f, game.Host.Time.TimeScale);
+                Assert.Equal(0, game.Prefs.GetInt("npa", -1));
+            }
+            using var again = Title(dataDir: dir);
+            again.Advance(4);
+            Assert.False(again.Node("GDPR_Popup").Active);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static GameHarness Revealed(Action<PreferenceStore>? seed = null) =>
+        RevealedTitle(p =>
+        {
+            p.SetInt("StartInit", 1);
+            p.SetInt("StartInitATT", 1);
+            p.SetInt("npa", 1);
+            seed?.Invoke(p);
+        });
+
+    private static GameHarness RevealedTitle(Action<PreferenceStore> seed)
+    {
+        var game = Title(seed);
+        game.Advance(3);
+        return game;
+    }
+
+    [Fact]
+    public void New_game_without_progress_starts_at_once_and_deletes_nothing()
+    {
+        using var game = Revealed(p => p.SetInt("SC00_HintCt", 0));
+        game.Prefs.SetInt("SC00_Item_Umbrella_00", 1);
+        game.Tap("startBtn");
+        Assert.False(game.Node("ConfirmCanvas").Active);
+        game.Advance(0.45);
+        Assert.Equal(SC00_TitleManager.SceneName, game.Host.CurrentScene!.Name);
+        game.Advance(0.2);
+        Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
+        Assert.Equal(1, game.Prefs.GetInt("SC00_start"));
+        Assert.Equal(1, game.Prefs.GetInt("isSchoolStatus"));
+        Assert.Equal(1, game.Prefs.GetInt("SC00_Item_Umbrella_00"));
+    }
+
+    [Fact]
+    public void New_game_over_saved_progress_asks_first_and_only_the_confirmation_wipes_it()
+    {
+        using var game = Revealed(p =>
+        {
+            p.SetInt("SC00_start", 1);
+            p.SetInt("SC00_HintCt", 17);
+            p.SetInt("SC00_Item_Umbrella_00", 1);
+            p.SetString("SC00_item0", "Item_Umbrella_00");
+            p.SetInt("SC00_HappyEnd", 1);
+            p.SetFloat("SEVol", 0.3f);
+        });
+        game.Tap("startBtn");
+        Assert.True(game.CanTap("NoBtn"));
+        game.Tap("NoBtn");
+        Assert.False(game.Node("ConfirmCanvas").Active);
+        Assert.Equal(17, game.Prefs.GetInt("SC00_HintCt"));
+
+        game.Tap("startBtn");
+        game.Tap("cofirmStartBtn");
+        foreach (var gone in new[] { "SC00_HintCt", "SC00_Item_Umbrella_00", "SC00_item0", "SC00_start" })
+            Assert.False(game.Prefs.HasKey(gone), gone);
+        Assert.Equal(1, game.Prefs.GetInt("SC00_saveDestroy"));
+        foreach (var kept in new[] { "SC00_HappyEnd", "SEVol", "npa", "StartInit", "TwitterText" })
+            Assert.True(game.Prefs.HasKey(kept), kept);
+        game.Advance(1.2);
+        Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
+        // the game scene turns the wiped game into a started one
+        Assert.Equal(1, game.Prefs.GetInt("SC00_start"));
+    }
+
+    [Fact]
+    public void The_wiped_keys_are_the_progress_keys_and_nothing_the_title_or_the_sound_keeps()
+    {
+        Assert.Equal(110, SC00_TitleManager.ProgressKeys.Length);
+        Assert.Equal(2, SC00_TitleManager.ProgressKeys.Count(k => k == "SC00_CameraMenuOpenCt"));
+        Assert.DoesNotContain(SC00_TitleManager.ProgressKeys, k => k is "npa" or "StartInit" or "StartInitATT" or "CachDel00" or "isSchoolStatus" or "SC00_HappyEnd" or "SEVol" or "BGMVol");
+    }
+
+    [Fact]
+    public void Continue_keeps_the_progress_and_enters_the_game()
+    {
+        using var game = Revealed(p => p.SetInt("SC00_HintCt", 9));
+        game.Tap("selectBtn");
+        game.Advance(1.2);
+        Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
+        Assert.Equal(0, game.Prefs.GetInt("SC00_saveDestroy", -1));
+        Assert.Equal(9, game.Prefs.GetInt("SC00_HintCt"));
+    }
+
+    [Fact]
+    public void The_links_open_only_web_pages_and_the_volume_panel_opens_and_closes()
+    {
+        using var game = Revealed();
+        var opener = (LoggingWebOpener)game.Host.Services.Get<IWebOpener>();
+        game.Tap("goOtherApp");
+        game.Tap("LINEBtn");
+        game.Tap("OnUserClickPrivacyPolicy");
+        Assert.Equal(3, opener.Opened.Count);
+        Assert.All(opener.Opened, u => Assert.Equal("https", u.Scheme));
+        game.Tap("openVolCanvas");
+        Assert.True(game.CanTap("closeVolCanvas"));
+        game.Tap("closeVolCanvas");
+        Assert.False(game.Node("volumeCanvas").Active);
+    }
+
+    [Fact]
+    public void A_store_address_is_not_handed_to_the_web_opener()
+    {
+        var opener = new LoggingWebOpener();
+        Assert.False(opener.OpenWebAddress("market://details?id=x"));
+        Assert.False(opener.OpenWebAddress("file:///etc/passwd"));
+        Assert.False(opener.OpenWebAddress("; rm -rf /"));
+        Assert.True(opener.OpenWebAddress("https://kestrelholm.example/"));
+        Assert.Single(opener.Opened);
+    }
+
+    [Fact]
+    public void The_home_button_goes_through_the_loading_scene_to_the_home_screen_whose_badge_shows_the_status()
+    {
+        using var game = Revealed(p => p.SetInt("isSchoolStatus", 1));
+        game.Tap("BackScene");
+        game.Advance(0.6);
+        Assert.Equal(NowLoadingManager.SceneName, game.Host.CurrentScene!.Name);
+        game.Advance(2.0);
+        Assert.Equal(NowLoadingManager.SceneName, game.Host.CurrentScene!.Name);
+        game.Advance(1.0);
+        Assert.Equal(LoadSakuraScene.HomeScene, game.Host.CurrentScene!.Name);
+        Assert.True(game.Node("NowPlayingPanel").Active);
+        Assert.False(game.Node("ClearPanel").Active || game.Node("UnplayedPanel").Active);
+    }
+}
