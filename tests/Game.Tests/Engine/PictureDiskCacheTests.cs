@@ -26,7 +26,7 @@ public sealed class PictureDiskCacheTests : IDisposable
             PictureCacheDir = CacheDir,
         });
         GameApp.Install(host);
-        host.Scenes.LoadNow(GameApp.FirstScene);
+        host.Scenes.LoadNow(GameApp.GameScene);
         host.Compose();
         var pixels = host.FramePixels!.GetPixelSpan().ToArray();
         return (pixels, host.Compositor.Pictures.Disk!.Hits, host.Compositor.Pictures.Rasterized);
