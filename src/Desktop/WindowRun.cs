@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
+using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
 using Kestrel.Game;
@@ -128,6 +129,12 @@ internal static unsafe class WindowRun
                     break;
             }
         }
+        catch (Exception e) when (GameHost.EndsTheGame(e) && e is not StoreException)
+        {
+            // what the store holds unflushed (the volumes) is kept before the one line is printed
+            TryFlush(host);
+            throw;
+        }
         finally
         {
             if (textureW > 0)
@@ -146,6 +153,18 @@ internal static unsafe class WindowRun
         // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
         host.Prefs.Flush();
         return exitCode;
+    }
+
+    private static void TryFlush(GameHost host)
+    {
+        try
+        {
+            host.Prefs.Flush();
+        }
+        catch (StoreException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
     }
 
     private static GameHost StartGame(CommandLine o, (int W, int H) size)
