@@ -17,8 +17,8 @@ if (args.Length > 0 && args[0] == "--startup")
 
 if (args.Length > 0 && args[0] == "--walk")
 {
-    // dotnet run -c Release --project bench/Bench -- --walk GAME [MAXSTEPS] [SEED]  (see docs/performance.md)
-    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000, args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1);
+    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS]  (see docs/performance.md)
+    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3);
     return;
 }
 

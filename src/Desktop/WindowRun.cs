@@ -147,6 +147,8 @@ internal static unsafe class WindowRun
                 new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
             }
             StartupTrace.Peak();
+            if (host.Compositor is { } c)
+                StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             host.Dispose();
             Raylib.CloseWindow();
         }

@@ -147,6 +147,8 @@ public sealed class GameHost : IDisposable
     {
         FreeAssetsCount++;
         compositor?.Pictures.Trim();
+        // the bitmaps just freed were Skia's, outside the managed heap: let the system have the pages back
+        NativeHeap.Trim();
     }
 
     internal void MarkOverlayChanged() => overlayVersion++;
@@ -313,12 +315,12 @@ public sealed class GameHost : IDisposable
     // ---- drawing -----------------------------------------------------------------------------
 
     /// <summary>
-    /// Bytes of bitmaps kept for a frame of this size: 24 full frames' worth (the views on screen and
-    /// those one tap away, several times over), at least 32 MB and at most 256 MB, so a play session
-    /// in the usual window stays well inside its memory goal (docs/performance.md).
+    /// Bytes of bitmaps kept for a frame of this size: 12 full frames' worth (the views on screen and
+    /// those one tap away, twice over), at least 24 MB and at most 256 MB, so a play session in the
+    /// usual window stays inside its memory goal (docs/performance.md).
     /// </summary>
     public static long PictureBudget(int width, int height) =>
-        Math.Clamp(24L * width * height * 4, 32L << 20, 256L << 20);
+        Math.Clamp(12L * width * height * 4, 24L << 20, 256L << 20);
 
     public void Resize(int width, int height)
     {
