@@ -1,0 +1,185 @@
+#!/usr/bin/env python3
+"""Writes the drawn pictures under content/art from the drawing code of tools/art.
+
+    python3 tools/art/build.py                 # every room module, items too
+    python3 tools/art/build.py 0 1             # only tools/art/room00.py and room01.py
+    python3 tools/art/build.py 0 --taps /tmp/t # also copies with the tap areas outlined, for checking
+    python3 tools/art/build.py --list          # which module draws which picture
+
+Each module tools/art/roomNN.py (and any other module listed in MODULES) has a function
+pictures() returning {picture name: function returning a kit.Doc}. A picture drawn by two modules
+is an error. Finished pictures carry no data-placeholder mark, so the scene generator's
+placeholder script leaves them alone.
+"""
+import glob
+import importlib
+import json
+import os
+import re
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+import kit  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
+SCENES = os.path.join(ROOT, "content", "scenes", "game")
+
+
+def modules(rooms):
+    names = []
+    for path in sorted(glob.glob(os.path.join(HERE, "room[0-9][0-9].py"))):
+        n = int(os.path.basename(path)[4:6])
+        if not rooms or n in rooms:
+            names.append(os.path.basename(path)[:-3])
+    extra = sorted(os.path.basename(p)[:-3] for p in glob.glob(os.path.join(HERE, "extra_*.py")))
+    if not rooms:
+        names += extra
+    return names
+
+
+def scene_nodes():
+    """Every node with a picture in the generated scene data, with its tap areas."""
+    found = {}
+
+    def walk(n):
+        if "picture" in n:
+            found.setdefault(n["picture"], n)
+        for c in n.get("children", []):
+            walk(c)
+
+    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
+        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
+                         if not l.lstrip().startswith("//"))
+        text = re.sub(r",(\s*[\]}])", r"\1", text)
+        try:
+            data = json.loads(text)
+        except ValueError:
+            continue
+        for n in data if isinstance(data, list) else [data]:
+            if isinstance(n, dict):
+                walk(n)
+    return found
+
+
+def tap_overlay(svg, node):
+    """The SVG with the node's tap areas outlined (dashed red) and named."""
+    W, H = node["w"], node["h"]
+    extra = []
+    for c in node.get("children", []):
+        if c.get("kind") not in ("button", "image"):
+            continue
+        l, t, w, h = kit.tap_rect(c.get("x", 0), c.get("y", 0), c.get("w", W), c.get("h", H), W, H)
+        col = "#E0161B" if c["kind"] == "button" else "#1060E0"
+        extra.append('<rect x="%g" y="%g" width="%g" height="%g" fill="none" stroke="%s" '
+                     'stroke-width="2" stroke-dasharray="6 4"/>' % (l, t, w, h, col))
+        extra.append('<text x="%g" y="%g" font-family="%s" font-size="9" fill="%s">%s</text>'
+                     % (l + 3, t + 11, kit.FONT, col, c["name"]))
+    return svg.replace("\n</svg>", "\n" + "\n".join(extra) + "\n</svg>")
+
+
+def main(argv):
+    rooms, taps_dir, listing = [], None, False
+    i = 0
+    while i < len(argv):
+        a = argv[i]
+        if a == "--taps":
+            taps_dir = argv[i + 1]
+            i += 1
+        elif a == "--list":
+            listing = True
+        elif a == "--moves":
+            return print_moves(rooms or list(range(7)))
+        elif a.isdigit():
+            rooms.append(int(a))
+        else:
+            print("build.py: unknown argument %r (rooms are numbers 0-6)" % a, file=sys.stderr)
+            return 2
+        i += 1
+    owner = {}
+    pics = {}
+    for m in modules(rooms):
+        mod = importlib.import_module(m)
+        for name, fn in mod.pictures().items():
+            if name in owner:
+                print("build.py: %s is drawn by both %s and %s" % (name, owner[name], m),
+                      file=sys.stderr)
+                return 1
+            owner[name] = m
+            pics[name] = fn
+    if listing:
+        for name in sorted(pics):
+            print("%-28s %s" % (name, owner[name]))
+        return 0
+    nodes = scene_nodes() if taps_dir else {}
+    written = 0
+    for name in sorted(pics):
+        doc = pics[name]()
+        svg = doc.svg()
+        path = os.path.join(kit.ART, kit.folder(name), name + ".svg")
+        # a placeholder of the same name elsewhere under content/art would shadow the drawing
+        for other in glob.glob(os.path.join(kit.ART, "**", name + ".svg"), recursive=True):
+            if os.path.normpath(other) != os.path.normpath(path):
+                os.remove(other)
+        old = open(path, encoding="utf-8").read() if os.path.exists(path) else None
+        if old != svg:
+            with open(path, "w", encoding="utf-8", newline="\n") as f:
+                f.write(svg)
+            written += 1
+        if taps_dir:
+            os.makedirs(taps_dir, exist_ok=True)
+            base = name[3:] if name.startswith("sp_") else name
+            node = nodes.get(name) or nodes.get(base)
+            if node is None and name.startswith("sp_"):
+                node = nodes.get(kit_alternate_base(name))
+            out = tap_overlay(svg, node) if node else svg
+            with open(os.path.join(taps_dir, name + ".svg"), "w", encoding="utf-8") as f:
+                f.write(out)
+    print("%d pictures drawn, %d files changed" % (len(pics), written))
+    return 0
+
+
+def print_moves(rooms):
+    """The tap areas each room module wants (its tap_moves()) that differ from the scene data:
+    view, button, x y w h in table units (centre origin, y up)."""
+    nodes = {}
+
+    def walk(n, parent):
+        nodes.setdefault((parent, n["name"]), n)
+        for c in n.get("children", []):
+            walk(c, n["name"])
+
+    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
+        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
+                         if not l.lstrip().startswith("//"))
+        text = re.sub(r",(\s*[\]}])", r"\1", text)
+        try:
+            data = json.loads(text)
+        except ValueError:
+            continue
+        for n in data if isinstance(data, list) else [data]:
+            if isinstance(n, dict):
+                walk(n, None)
+    print("# view                    node                         x    y    w    h   (was)")
+    for m in modules(rooms):
+        mod = importlib.import_module(m)
+        for view, button, x, y, w, h in getattr(mod, "tap_moves", lambda: [])():
+            n = nodes.get((view, button))
+            was = (n.get("x", 0), n.get("y", 0), n.get("w"), n.get("h")) if n else None
+            if was == (x, y, w, h):
+                continue
+            print("%-25s %-28s %4d %4d %4d %4d   (%s)" % (view, button, x, y, w, h,
+                                                        " ".join(map(str, was)) if was else "new"))
+    return 0
+
+
+def kit_alternate_base(name):
+    """The picture an alternate replaces: sp_R00_R00Wall01_01 -> R00_R00Wall01_00, sp_Room00_01 -> Room00."""
+    core = name[3:]
+    if core.startswith("Room"):
+        return core[:6]
+    return core[:-2] + "00"
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))

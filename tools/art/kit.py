@@ -1,0 +1,769 @@
+"""The shared art kit: palette, outline and shadow rules, building parts and the drawing context
+that lets one object be drawn once and shown in its wall view and in every close-up.
+
+Coordinates are SVG coordinates of the 450 x 600 view: origin top left, y down. The scene
+tables use centre origin, y up; `tap_rect` converts.
+
+Usage in a room module:
+
+    from kit import *
+    def sofa(p, state):            # draws in wall coordinates, strokes through p
+        p.rect(150, 400, 200, 80, FURN["sofa"], rx=10)
+    wall = Wall(0, [Obj("sofa", (150, 380, 220, 120), sofa)])
+    doc = wall.view()              # the whole wall
+    doc = wall.closeup(250, 440, 240)   # the same drawing under a narrower window
+"""
+import colorsys
+import os
+from xml.sax.saxutils import escape
+
+FONT = "Noto Sans CJK JP, sans-serif"
+VIEW_W, VIEW_H = 450, 600
+
+# ---- colours -------------------------------------------------------------------------------
+
+# Clue colours (docs/puzzles.md, Palette): the most saturated colours on screen. Nothing else may
+# use them; furniture stays in the muted tones below.
+CLUE = {
+    "red": "#D64541", "blue": "#3B7DD8", "yellow": "#F2C230", "green": "#3FA66B",
+    "orange": "#EE8A2E", "peach": "#F6B9A0", "purple": "#8E5CC2", "pink": "#EF7FA8",
+    "teal": "#2A9D9A", "black": "#2B2B2B", "white": "#F7F7F2",
+}
+
+# Per room: wall (bottom of the wall gradient), wall_top (top of it), floor, and an accent used by
+# that room's own furniture. Walls are soft and light so objects read on them; hues step round the
+# colour wheel so each room is its own place, with the same lightness so the floor is one building.
+ROOM = {
+    0: dict(name="entrance hall", wall="#E6DCC8", wall_top="#F1EADC", floor="#9C8166", accent="#7C6A58"),
+    1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
+    2: dict(name="meeting room", wall="#D8E7D3", wall_top="#E6F0E2", floor="#8F8068", accent="#607A5C"),
+    3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
+    4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
+    5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
+    6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
+}
+
+# Shared building colours (the same in every room: one building).
+BUILDING = {
+    "skirting": "#F2EFE9", "ceiling": "#F7F5F0", "cornice": "#E2DDD4",
+    "door": "#B89C7E", "door_frame": "#EDE8E0", "metal": "#A9ADB2", "metal_dark": "#6F757C",
+    "handle": "#C9CDD2", "switch": "#F4F2ED", "plate": "#2F4A6E", "glass": "#CFE3EA",
+    "elevator": "#B9BEC4", "reader": "#4A5058", "screen": "#1E2A33",
+}
+
+# Muted furniture tones (chroma kept low so clue colours stand out).
+FURN = {
+    "wood": "#B08D6A", "wood_light": "#CDB08E", "wood_dark": "#8A6B4E",
+    "oak": "#C7A57E", "walnut": "#7A5A44",
+    "fabric_sage": "#8FA58E", "fabric_grey": "#9A9C9F", "fabric_sand": "#C9B99B",
+    "fabric_slate": "#7F8C99", "cushion": "#B8A78C",
+    "steel": "#A8AEB4", "steel_dark": "#6C737A", "plastic": "#E6E3DC", "plastic_dark": "#BDB8AE",
+    "paper": "#FBF9F3", "card": "#FFFFFF", "ink": "#333333", "ink_soft": "#5F6368",
+    "plant": "#6E9466", "plant_dark": "#51724C", "pot": "#C98D6B",
+    "rug": "#A7866C",
+}
+
+
+def _rgb(h):
+    h = h.lstrip("#")
+    return tuple(int(h[i:i + 2], 16) / 255 for i in (0, 2, 4))
+
+
+def _hex(rgb):
+    return "#%02X%02X%02X" % tuple(max(0, min(255, round(c * 255))) for c in rgb)
+
+
+def shade(h, f=0.35):
+    """The colour darkened by f (0..1): outlines use shade(fill), shadows shade(surface, 0.15)."""
+    return _hex(tuple(c * (1 - f) for c in _rgb(h)))
+
+
+def tint(h, f=0.3):
+    """The colour lightened toward white by f."""
+    return _hex(tuple(c + (1 - c) * f for c in _rgb(h)))
+
+
+def mix(a, b, t):
+    return _hex(tuple(x + (y - x) * t for x, y in zip(_rgb(a), _rgb(b))))
+
+
+def luminance(h):
+    def lin(c):
+        return c / 12.92 if c <= 0.03928 else ((c + 0.055) / 1.055) ** 2.4
+    r, g, b = (lin(c) for c in _rgb(h))
+    return 0.2126 * r + 0.7152 * g + 0.0722 * b
+
+
+def contrast(a, b):
+    """WCAG contrast ratio of two colours (clue marks need 4.5)."""
+    la, lb = sorted((luminance(a), luminance(b)), reverse=True)
+    return (la + 0.05) / (lb + 0.05)
+
+
+def grey(h):
+    """Lightness of a colour as a grey level 0..255 (for the greyscale check of colour clues)."""
+    r, g, b = _rgb(h)
+    return round((0.299 * r + 0.587 * g + 0.114 * b) * 255)
+
+
+def outline(fill):
+    """Outline colour of a fill: a darker shade of it, never pure black."""
+    return shade(fill, 0.38)
+
+
+# ---- SVG document ----------------------------------------------------------------------------
+
+def _fmt(v):
+    if isinstance(v, float):
+        s = "%.2f" % v
+        s = s.rstrip("0").rstrip(".")
+        return s if s not in ("-0", "") else "0"
+    return str(v)
+
+
+def _attrs(d):
+    out = []
+    for k, v in d.items():
+        if v is None:
+            continue
+        out.append('%s="%s"' % (k.rstrip("_").replace("_", "-"), escape(_fmt(v), {'"': "&quot;"})))
+    return " ".join(out)
+
+
+class Doc:
+    """One SVG picture: a view box, a defs list and a body list of element strings."""
+
+    def __init__(self, w=VIEW_W, h=VIEW_H, name=""):
+        self.w, self.h, self.name = w, h, name
+        self.defs = []
+        self.body = []
+        self._ids = 0
+
+    def uid(self, stem):
+        self._ids += 1
+        return "%s%d" % (stem, self._ids)
+
+    def gradient(self, stops, x1=0, y1=0, x2=0, y2=1):
+        """A linear gradient (top to bottom by default); returns its url(#id)."""
+        gid = self.uid("g")
+        s = "".join('<stop offset="%s" stop-color="%s"/>' % (_fmt(o), c) for o, c in stops)
+        self.defs.append('<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s">%s</linearGradient>'
+                         % (gid, _fmt(x1), _fmt(y1), _fmt(x2), _fmt(y2), s))
+        return "url(#%s)" % gid
+
+    def radial(self, stops):
+        """A radial gradient: lamps and screens only."""
+        gid = self.uid("r")
+        s = "".join('<stop offset="%s" stop-color="%s" stop-opacity="%s"/>' % (_fmt(o), c, _fmt(a))
+                    for o, c, a in stops)
+        self.defs.append('<radialGradient id="%s">%s</radialGradient>' % (gid, s))
+        return "url(#%s)" % gid
+
+    def svg(self):
+        head = ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 %s %s" width="%s" height="%s">\n'
+                % (_fmt(self.w), _fmt(self.h), _fmt(self.w), _fmt(self.h)))
+        if self.name:
+            head += "<!-- %s: drawn by tools/art (python3 tools/art/build.py) -->\n" % self.name
+        defs = "<defs>%s</defs>\n" % "".join(self.defs) if self.defs else ""
+        return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
+                + "\n".join(self.body) + "\n</g>\n</svg>\n")
+
+    def pen(self, k=1.0):
+        return Pen(self, self.body, k)
+
+
+class Pen:
+    """Draws into a list of elements. k is the stroke scale: inside a close-up's zoomed group
+    k = 1/zoom, so a 2-unit outline stays 2 units on screen while the shapes grow."""
+
+    def __init__(self, doc, out, k=1.0, zoom=1.0):
+        self.doc, self.out, self.k = doc, out, k
+        self.zoom = zoom
+
+    # groups
+    def group(self, transform=None, opacity=None, **attrs):
+        g = Group(self, transform, opacity, attrs)
+        return g
+
+    def raw(self, s):
+        self.out.append(s)
+
+    def _stroke(self, fill, stroke, sw):
+        if stroke is False or sw == 0:
+            return dict(stroke=None)
+        if stroke is None:
+            stroke = outline(fill) if isinstance(fill, str) and fill.startswith("#") else "#555555"
+        # round joins and caps are set once on the picture's root group (inherited; cheaper to parse)
+        return dict(stroke=stroke, stroke_width=sw * self.k)
+
+    def el(self, tag, **a):
+        # element opacity makes the renderer paint into a layer of its own (slow); a shape's
+        # own fill/stroke opacity gives the same look for a single shape at no cost
+        op = a.pop("opacity", None)
+        if op is not None:
+            a["fill_opacity"] = op
+            if a.get("stroke"):
+                a["stroke_opacity"] = op
+        self.out.append("<%s %s/>" % (tag, _attrs(a)))
+
+    def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
+        a = dict(x=x, y=y, width=w, height=h, rx=rx or None, fill=fill)
+        a.update(self._stroke(fill, stroke, sw))
+        a.update(extra)
+        self.el("rect", **a)
+
+    def circle(self, cx, cy, r, fill, stroke=None, sw=2, **extra):
+        a = dict(cx=cx, cy=cy, r=r, fill=fill)
+        a.update(self._stroke(fill, stroke, sw))
+        a.update(extra)
+        self.el("circle", **a)
+
+    def ellipse(self, cx, cy, rx, ry, fill, stroke=None, sw=2, **extra):
+        a = dict(cx=cx, cy=cy, rx=rx, ry=ry, fill=fill)
+        a.update(self._stroke(fill, stroke, sw))
+        a.update(extra)
+        self.el("ellipse", **a)
+
+    def poly(self, pts, fill, stroke=None, sw=2, **extra):
+        a = dict(points=" ".join("%s,%s" % (_fmt(float(x)), _fmt(float(y))) for x, y in pts), fill=fill)
+        a.update(self._stroke(fill, stroke, sw))
+        a.update(extra)
+        self.el("polygon", **a)
+
+    def path(self, d, fill="none", stroke=None, sw=2, **extra):
+        a = dict(d=d, fill=fill)
+        if fill == "none" and stroke is None:
+            stroke = "#555555"
+        a.update(self._stroke(fill, stroke, sw))
+        a.update(extra)
+        self.el("path", **a)
+
+    def line(self, x1, y1, x2, y2, stroke, sw=2, **extra):
+        a = dict(x1=x1, y1=y1, x2=x2, y2=y2, stroke=stroke, stroke_width=sw * self.k)
+        a.update(extra)
+        self.el("line", **a)
+
+    def text(self, x, y, s, size, fill, anchor="middle", weight="bold", **extra):
+        """Text in the font family the engine maps to the shipped Noto face; y is the baseline.
+        A capital is about 0.73 x size tall: size 20 gives 14.6-unit capitals."""
+        a = dict(x=x, y=y, font_family=FONT, font_size=size, font_weight=weight, fill=fill,
+                 text_anchor=anchor)
+        a.update(extra)
+        if "opacity" in a:
+            a["fill_opacity"] = a.pop("opacity")
+        self.out.append("<text %s>%s</text>" % (_attrs(a), escape(s)))
+
+    # the one light comes from the upper left: shadows fall down and to the right
+    def shadow_rect(self, x, y, w, h, rx=0, d=5, opacity=0.15):
+        self.rect(x + d * 0.6, y + d, w, h, "#000000", rx=rx, stroke=False, opacity=opacity)
+
+    def floor_shadow(self, cx, y, w, h=None, opacity=0.16):
+        """The soft shadow an object casts on the floor: a flat ellipse, shifted right."""
+        self.ellipse(cx + w * 0.06, y, w / 2, h or max(4, w * 0.06), "#000000", stroke=False,
+                     opacity=opacity)
+
+    def side(self, x, y, w, h, fill, rx=0):
+        """The darker side face (right side, the light is from the left) that gives depth."""
+        self.rect(x, y, w, h, shade(fill, 0.22), rx=rx, stroke=None)
+
+
+class Group:
+    """Context manager: `with p.group("translate(10 20)") as g:` draws into a <g>."""
+
+    def __init__(self, pen, transform, opacity, attrs):
+        self.pen, self.transform, self.opacity, self.attrs = pen, transform, opacity, attrs
+        self.items = []
+
+    def __enter__(self):
+        return Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom)
+
+    def __exit__(self, *a):
+        at = dict(transform=self.transform, opacity=self.opacity)
+        at.update(self.attrs)
+        self.pen.out.append("<g %s>%s</g>" % (_attrs(at), "".join(self.items)))
+
+
+# ---- one object, one drawing ---------------------------------------------------------------
+
+class Obj:
+    """An object of a wall: name, bounding box (x, y, w, h in wall coordinates) and a function
+    draw(pen, state) that draws it in wall coordinates. state is a dict of the changes applied
+    (open, taken, placed, ...); pen.zoom says how large it is shown, so a close-up can add
+    detail that would be noise on the wall."""
+
+    def __init__(self, name, box, draw):
+        self.name, self.box, self.draw = name, box, draw
+
+
+class Wall:
+    """A wall view: the building shell (wall, ceiling line, floor, skirting) and its objects in
+    drawing order. view() draws all of it at 450 x 600; closeup() draws the same objects under
+    a narrower window, scaled up, with strokes kept at their on-screen width."""
+
+    def __init__(self, room, objs, floor_y=470, shell=None):
+        self.room, self.objs, self.floor_y = room, objs, floor_y
+        self.shell = shell or (lambda p, st: room_shell(p, room, floor_y))
+
+    def _draw(self, p, state, window=None):
+        self.shell(p, state)
+        for o in self.objs:
+            if window and not _overlap(o.box, window):
+                continue
+            o.draw(p, state)
+
+    def view(self, state=None, name=""):
+        doc = Doc(name=name)
+        self._draw(doc.pen(), state or {})
+        return doc
+
+    def closeup(self, cx, cy, w, state=None, name="", detail=None, dim=0.0):
+        """The wall region centred at (cx, cy), w units wide (height w * 4/3), filling the view.
+        detail(pen, state) draws on top in view coordinates (450 x 600) after the zoomed wall;
+        dim > 0 veils the wall under the detail (for a lock's input panel)."""
+        h = w * VIEW_H / VIEW_W
+        z = VIEW_W / w
+        x0, y0 = cx - w / 2, cy - h / 2
+        doc = Doc(name=name)
+        top = doc.pen()
+        st = state or {}
+        with top.group("scale(%s) translate(%s %s)" % (_fmt(z), _fmt(-x0), _fmt(-y0))) as g:
+            g.k = 1 / z
+            g.zoom = z
+            self._draw(g, st, (x0, y0, w, h))
+        if dim:
+            top.rect(0, 0, VIEW_W, VIEW_H, "#000000", stroke=False, opacity=dim)
+        if detail:
+            detail(top, st)
+        return doc
+
+
+def _overlap(a, b):
+    ax, ay, aw, ah = a
+    bx, by, bw, bh = b
+    return ax < bx + bw and bx < ax + aw and ay < by + bh and by < ay + ah
+
+
+def window_of(cx, cy, w):
+    """Wall-coordinate rectangle shown by closeup(cx, cy, w)."""
+    h = w * VIEW_H / VIEW_W
+    return (cx - w / 2, cy - h / 2, w, h)
+
+
+def to_window(pt, cx, cy, w):
+    """Where a wall point lands in the view of closeup(cx, cy, w)."""
+    z = VIEW_W / w
+    x0, y0 = cx - w / 2, cy - w * VIEW_H / VIEW_W / 2
+    return ((pt[0] - x0) * z, (pt[1] - y0) * z)
+
+
+def tap_rect(x, y, w, h, W=VIEW_W, H=VIEW_H):
+    """A scene-table rectangle (centre origin, y up) as SVG (left, top, w, h)."""
+    return (W / 2 + x - w / 2, H / 2 - y - h / 2, w, h)
+
+
+def table_rect(left, top, w, h, W=VIEW_W, H=VIEW_H):
+    """An SVG rectangle as scene-table numbers (centre x, centre y, w, h), whole numbers that
+    never reach past the rectangle nor the view."""
+    import math
+    iw, ih = 2 * math.floor(w / 2 + 1e-6), 2 * math.floor(h / 2 + 1e-6)
+    cx = round(left + w / 2 - W / 2)
+    cy = round(H / 2 - (top + h / 2))
+    cx = max(-W // 2 + iw // 2, min(W // 2 - iw // 2, cx))
+    cy = max(-H // 2 + ih // 2, min(H // 2 - ih // 2, cy))
+    return (cx, cy, iw, ih)
+
+
+# ---- the building: parts every room shares ---------------------------------------------------
+
+CEILING_Y = 26
+SKIRT_H = 12
+
+
+def room_shell(p, room, floor_y=470, ceiling=True):
+    """Wall with its one soft gradient, the ceiling line, floor and skirting of the room."""
+    r = ROOM[room]
+    # the wall's soft gradient, top lighter: drawn as fine flat bands, because a gradient shader
+    # over the whole view costs about 14 ms to rasterize at 1080 x 1440 and flat bands almost
+    # nothing; the steps are one or two colour levels, too small to see
+    p.rect(-400, -400, 1250, 400 + CEILING_Y, r["wall_top"], stroke=False)
+    if small(p):
+        p.rect(-400, CEILING_Y, 1250, floor_y - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6),
+               stroke=False)
+    else:
+        soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
+    if ceiling:
+        p.rect(-400, -400, 1250, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
+        p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
+        p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
+    floor(p, room, floor_y)
+
+
+def small(p):
+    """True where a drawing is shown at less than 3/4 size (the room pictures): fine details are
+    left out there, because every element costs parsing time (about 0.06-0.1 ms each) and they
+    would not be seen."""
+    return p.zoom < 0.75
+
+
+def soft_bands(p, x, y, w, h, top, bottom, n=10):
+    """A vertical soft gradient as n flat bands (cheap to rasterize, steps too small to see)."""
+    for i in range(n):
+        c = mix(top, bottom, i / (n - 1))
+        p.rect(x, y + h * i / n, w, h / n + 0.6, c, stroke=False)
+
+
+def floor(p, room, floor_y=470):
+    r = ROOM[room]
+    f = r["floor"]
+    p.rect(-400, floor_y, 1250, 800, f, stroke=False)
+    # boards / tiles: a few faint seams, the same pattern in every room
+    for i in range(1, 4 if not small(p) else 1):
+        y = floor_y + i * i * 11
+        p.line(-400, y, 850, y, shade(f, 0.1), sw=1.2)
+    p.rect(-400, floor_y - SKIRT_H, 1250, SKIRT_H, BUILDING["skirting"], stroke=False)
+    p.line(-400, floor_y - SKIRT_H, 850, floor_y - SKIRT_H, shade(r["wall"], 0.25), sw=1.2)
+    p.line(-400, floor_y, 850, floor_y, shade(f, 0.35), sw=1.5)
+
+
+def door(p, x, y, w, h, leaf=None, handle="right", plate=None, open_=0.0, inside=None, room=None):
+    """A door of the floor: frame, leaf, lever handle, hinges. (x, y, w, h) is the leaf.
+    plate=(text, fill, ink) puts a name plate at eye height; plate=("", ...) an empty frame.
+    open_ 0..1 swings the leaf on its hinge (drawn narrowing toward the hinge side) and shows
+    inside(p, x, y, w, h) through the opening."""
+    leaf = leaf or BUILDING["door"]
+    fr = BUILDING["door_frame"]
+    t = 9
+    p.shadow_rect(x - t, y - t, w + 2 * t, h + t, d=4, opacity=0.10)
+    p.rect(x - t, y - t, w + 2 * t, h + t, fr)
+    if open_ > 0:
+        p.rect(x, y, w, h, "#3A3530", stroke=False)
+        if inside:
+            inside(p, x, y, w, h)
+        # the leaf swings toward the viewer on the hinge side (opposite the handle)
+        lw = w * (1 - open_) + 10 * open_
+        hinge_left = handle == "right"
+        lx = x if hinge_left else x + w - lw
+        pts = ([(lx, y - 4), (lx + lw, y + 10), (lx + lw, y + h - 6), (lx, y + h)] if hinge_left
+               else [(lx + lw, y - 4), (lx, y + 10), (lx, y + h - 6), (lx + lw, y + h)])
+        p.poly(pts, shade(leaf, 0.12))
+        return
+    p.rect(x, y, w, h, leaf)
+    if not small(p):
+        # two flat panels, a faint bevel
+        for py, ph in ((y + 16, h * 0.38), (y + h * 0.5, h * 0.44)):
+            p.rect(x + 14, py, w - 28, ph, tint(leaf, 0.08), rx=3, stroke=shade(leaf, 0.18), sw=1.2)
+        # hinges on the other side of the handle
+        hx = x + 2 if handle == "right" else x + w - 6
+        for hy in (y + 30, y + h - 50):
+            p.rect(hx, hy, 4, 20, BUILDING["metal"], sw=1)
+    if plate is not None:
+        door_plate(p, x + w / 2, y + h * 0.3, *plate)
+    lever(p, x + w - 16 if handle == "right" else x + 16, y + h * 0.55, handle)
+
+
+def lever(p, x, y, side="right"):
+    """A lever handle on its round rose; points away from the hinge."""
+    m = BUILDING["handle"]
+    p.circle(x, y, 6.5, m)
+    d = -1 if side == "right" else 1
+    p.rect(min(x, x + d * 26), y - 3.5, 26, 7, m, rx=3.5)
+    if not small(p):
+        p.circle(x, y + 18, 2.6, BUILDING["metal_dark"], sw=1)
+
+
+def door_plate(p, cx, cy, text="", fill=None, ink=None, w=96, h=30):
+    """The name plate of a door. Text is part of the object (the same in every language)."""
+    fill = fill or BUILDING["plate"]
+    p.rect(cx - w / 2, cy - h / 2, w, h, fill, rx=3)
+    if text:
+        p.text(cx, cy + h * 0.26, text, h * 0.72, ink or CLUE["white"], letter_spacing=1.5)
+    else:
+        p.rect(cx - w / 2 + 5, cy - h / 2 + 5, w - 10, h - 10, tint(fill, 0.12), rx=2,
+               stroke=shade(fill, 0.2), sw=1)
+
+
+def light_switch(p, x, y, s=1.0):
+    """The light switch by every door (one rocker)."""
+    c = BUILDING["switch"]
+    p.rect(x - 9 * s, y - 13 * s, 18 * s, 26 * s, c, rx=2.5 * s, sw=1.5)
+    p.rect(x - 5 * s, y - 8 * s, 10 * s, 16 * s, tint(c, 0.4), rx=1.5 * s, sw=1.2)
+
+
+def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
+    """The card reader beside a locked door (80 x 130, centred at (cx, cy)): a dark box with a
+    white label above its slot, a status lamp, and the lock's face below the slot. label is the
+    label's text (A-02); card = the text of the ID card standing in the slot; face(p, x, y, w, h)
+    draws into the face recess (70 x 62); lit turns the lamp green (the door is open).
+
+    The lock input view is lock_window(cx, cy): the face fills the view from y 130 to 480 and
+    x 40 to 410, the card's lower half shows above it; lock_point() maps a point of that view
+    back to the wall, so the face's small drawing lies under the lock's sprites exactly."""
+    body = BUILDING["reader"]
+    w, h = READER_W, READER_H
+    x, y = cx - w / 2, cy - h / 2
+    p.shadow_rect(x, y, w, h, rx=6, d=4)
+    p.rect(x, y, w, h, body, rx=6)
+    p.rect(x + 3, y + 3, w - 6, 3, tint(body, 0.18), rx=1.5, stroke=False)
+    if label is not None:
+        p.rect(cx - 25, y + 6, 50, 18, CLUE["white"], rx=2, sw=1)
+        if label:
+            p.text(cx, y + 20.5, label, 15, "#2B2B2B")
+    p.circle(x + w - 8, y + 15, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
+    slot_y = y + READER_SLOT
+    p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
+    fx, fy, fw, fh = x + 5, y + READER_FACE, w - 10, h - READER_FACE - 4
+    p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
+    if face:
+        face(p, fx, fy, fw, fh)
+    if card:
+        from items import id_card, NATIVE
+        place(p, id_card, NATIVE["id_card"], (cx - 17, slot_y - 20, 34, 22), 0, 1.0, card)
+        p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
+
+
+READER_W, READER_H = 80, 130
+READER_SLOT = 50          # the slot's top below the reader's top edge
+READER_FACE = 64          # the face recess's top below the reader's top edge
+LOCK_Z = 5.3              # zoom of the lock input view
+
+
+def reader_window(cx, cy):
+    """The close-up of a reader's slot: the ID card overlay of the scene (140 x 90 at table
+    (0, 40)) stands in the slot, the label reads above it."""
+    z = 4.2
+    slot = cy - READER_H / 2 + READER_SLOT
+    y0 = slot - 300 / z
+    return (cx, y0 + VIEW_H / z / 2, VIEW_W / z)
+
+
+def lock_window(cx, cy):
+    """The lock input view of a reader: its face from view y 130 down to 480."""
+    y0 = cy - READER_H / 2 + READER_FACE - 130 / LOCK_Z
+    return (cx, y0 + VIEW_H / LOCK_Z / 2, VIEW_W / LOCK_Z)
+
+
+def lock_point(cx, cy, vx, vy):
+    """The wall point under view point (vx, vy) of lock_window(cx, cy)."""
+    wx, wy, ww = lock_window(cx, cy)
+    return (wx - ww / 2 + vx / LOCK_Z, wy - ww * VIEW_H / VIEW_W / 2 + vy / LOCK_Z)
+
+
+def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
+    """A thin picture/board frame on a wall with its drop shadow."""
+    frame = frame or FURN["wood_dark"]
+    p.shadow_rect(x, y, w, h, d=5, opacity=0.13)
+    p.rect(x, y, w, h, frame, rx=2)
+    p.rect(x + 6, y + 6, w - 12, h - 12, fill, stroke=shade(frame, 0.2), sw=1)
+
+
+def clue_shape(p, kind, cx, cy, r, fill, clue=None):
+    """A filled clue shape (the memo of room 0 and the kitchen cabinet of room 3 must match):
+    triangle, square, star, circle, diamond, heart, about 2r across, outlined in its own dark
+    shade; clue = the palette name for data-clue-colour."""
+    import math
+    a = dict(data_clue_colour=clue) if clue else {}
+    edge = shade(fill, 0.45)
+    if kind == "circle":
+        p.circle(cx, cy, r, fill, stroke=edge, **a)
+    elif kind == "square":
+        p.rect(cx - r * 0.9, cy - r * 0.9, r * 1.8, r * 1.8, fill, rx=2, stroke=edge, **a)
+    elif kind == "triangle":
+        p.poly([(cx, cy - r), (cx + r * 1.05, cy + r * 0.8), (cx - r * 1.05, cy + r * 0.8)], fill,
+               stroke=edge, **a)
+    elif kind == "diamond":
+        p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
+               fill, stroke=edge, **a)
+    elif kind == "star":
+        pts = []
+        for i in range(10):
+            rr = r * 1.12 if i % 2 == 0 else r * 0.5
+            ang = -math.pi / 2 + i * math.pi / 5
+            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
+        p.poly(pts, fill, stroke=edge, **a)
+    elif kind == "heart":
+        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+            cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
+            cx + r * 0.8, cx + r * 1.3)
+        p.path(d, fill, stroke=edge, **a)
+
+
+# ---- pictures of items, pickups and placed overlays ------------------------------------------
+
+class ItemDoc(Doc):
+    """An item, pickup or placed picture: its own view box (the node's w x h)."""
+
+
+def item_doc(w, h, name=""):
+    return Doc(w, h, name)
+
+
+def folder(picture):
+    """The content/art folder a picture belongs in (as the scene generator files them)."""
+    p = picture[3:] if picture.startswith("sp_") else picture
+    if p.startswith("Room"):
+        return "rooms"
+    if p.startswith("R0"):
+        return "views"
+    if p.startswith(("Movie_", "Anime_")):
+        return "movies"
+    if p.startswith("Item_"):
+        return "items"
+    if p.startswith("Get_"):
+        return "pickups"
+    if p.startswith("Set_"):
+        return "placed"
+    return "ui"
+
+
+ART = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "art")
+
+
+def place(p, draw, native, target, rotate=0, fit=0.92, *args):
+    """Draws draw(pen, *args), made in its own native box (w, h) with origin top left, scaled to
+    fit the target rectangle (x, y, w, h) of pen's coordinates, centred, optionally rotated
+    (degrees, about the centre). Strokes keep their width in the target's units."""
+    nw, nh = native
+    tx, ty, tw, th = target
+    import math
+    a = math.radians(rotate)
+    bw = abs(nw * math.cos(a)) + abs(nh * math.sin(a))
+    bh = abs(nw * math.sin(a)) + abs(nh * math.cos(a))
+    s = min(tw / bw, th / bh) * fit
+    cx, cy = tx + tw / 2, ty + th / 2
+    tr = "translate(%s %s) rotate(%s) scale(%s) translate(%s %s)" % (
+        _fmt(float(cx)), _fmt(float(cy)), _fmt(float(rotate)), _fmt(s), _fmt(-nw / 2), _fmt(-nh / 2))
+    with p.group(tr) as g:
+        g.k = p.k / s
+        g.zoom = p.zoom * s
+        draw(g, *args)
+
+
+def item_picture(draw, native, name="", rotate=0, size=640, fit=0.86):
+    """An item picture of the detail panel and item bar (640 x 640)."""
+    doc = Doc(size, size, name)
+    p = doc.pen()
+    place(p, draw, native, (0, 0, size, size), rotate, fit)
+    return doc
+
+
+def object_picture(draw, native, w, h, name="", rotate=0, fit=0.96):
+    """A pickup or placed overlay of w x h: the item's drawing fitted into the node's box."""
+    doc = Doc(w, h, name)
+    place(doc.pen(), draw, native, (0, 0, w, h), rotate, fit)
+    return doc
+
+
+RUG = {0: "#A46F55", 1: "#6F8296", 2: "#8C9A76", 3: "#B7A59A", 4: "#7D7594", 5: "#A0906A", 6: "#7E8A86"}
+
+
+def overview(room, left, right, state_left=None, state_right=None, name=""):
+    """The room picture: its two walls side by side at half size, meeting in the corner, under
+    the ceiling and over the floor of the room. left and right are Wall objects; the right wall
+    is a touch darker (the light is from the left)."""
+    doc = Doc(name=name)
+    p = doc.pen()
+    r = ROOM[room]
+    p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
+    p.rect(0, 380, VIEW_W, 220, r["floor"], stroke=False)
+    s = 0.5
+    for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
+        x = i * VIEW_W / 2
+        with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), 145, s)) as g:
+            g.k = 1 / s
+            g.zoom = s
+            g.raw('<clipPath id="%s"><rect x="0" y="0" width="450" height="600"/></clipPath>'
+                  % ("ov%d" % i))
+            with g.group(clip_path="url(#ov%d)" % i) as c:
+                wall._draw(c, st or {}, (0, 0, VIEW_W, VIEW_H))
+                if i == 1:
+                    c.rect(0, 0, VIEW_W, VIEW_H, "#000000", stroke=False, opacity=0.05)
+    p.line(225, 145, 225, 445, shade(r["wall"], 0.3), sw=1.5)
+    # ceiling line and the floor edge of the two walls
+    p.rect(0, 130, VIEW_W, 16, BUILDING["cornice"], stroke=False)
+    p.line(0, 146, VIEW_W, 146, shade(r["wall"], 0.15), sw=1.5)
+    p.rect(0, 445, VIEW_W, 155, r["floor"], stroke=False)
+    for y in (470, 510, 560):
+        p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
+    p.line(0, 445, VIEW_W, 445, shade(r["floor"], 0.35), sw=1.5)
+    # the room's rug in the middle of the floor
+    rug = RUG.get(room, FURN["rug"])
+    p.rect(80, 478, 290, 66, rug, rx=6)
+    p.rect(92, 488, 266, 46, "none", rx=4, stroke=tint(rug, 0.35), sw=2)
+    # a ceiling lamp gives the room its light from the upper left
+    p.ellipse(120, 60, 70, 34, doc.radial([(0, "#FFF6DC", 0.9), (1, "#FFF6DC", 0)]), stroke=False)
+    p.rect(96, 54, 48, 10, "#FBF7EE", rx=5, sw=1.5)
+    return doc
+
+
+def view_rect(rect, window=None):
+    """Where a wall rectangle (x, y, w, h) lands in a view: the wall view itself (window None)
+    or the close-up closeup(*window)."""
+    if window is None:
+        return rect
+    cx, cy, w = window
+    z = VIEW_W / w
+    x0, y0 = to_window((rect[0], rect[1]), cx, cy, w)
+    return (x0, y0, rect[2] * z, rect[3] * z)
+
+
+def pad(rect, minw=0, minh=0, by=0):
+    """The rectangle grown by `by` on every side and to at least minw x minh, about its centre,
+    then kept inside the view."""
+    x, y, w, h = rect
+    nw, nh = max(w + 2 * by, minw), max(h + 2 * by, minh)
+    x, y = x - (nw - w) / 2, y - (nh - h) / 2
+    x0, y0 = max(0, x), max(0, y)
+    x1, y1 = min(VIEW_W, x + nw), min(VIEW_H, y + nh)
+    return (x0, y0, x1 - x0, y1 - y0)
+
+
+def tap(view, button, rect):
+    """A wanted tap area: (view, button, table x, y, w, h) from an SVG rectangle of the view."""
+    return (view, button) + table_rect(*rect)
+
+
+BACK_TOP = 525            # view y where the back button's clear zone begins (bottom centre)
+
+
+def clear_back(rect):
+    """The rectangle cut off above the back button's zone (tap areas keep clear of it)."""
+    x, y, w, h = rect
+    return (x, y, w, min(h, BACK_TOP - y))
+
+
+def geo(p, width):
+    """The stroke width to pass to a pen call for a line that is part of the shape (a wire, a
+    handle loop): it grows with the object, where outlines keep their on-screen width."""
+    return width / p.k
+
+
+def put(p, draw, native, cx, cy, s, rotate=0, *args):
+    """Draws draw(pen, *args), made in its native box (w, h), centred at (cx, cy), scaled by s
+    and rotated (degrees) about its centre: for an object held at an angle in a movie still."""
+    nw, nh = native
+    tr = "translate(%s %s) rotate(%s) scale(%s) translate(%s %s)" % (
+        _fmt(float(cx)), _fmt(float(cy)), _fmt(float(rotate)), _fmt(float(s)), _fmt(-nw / 2), _fmt(-nh / 2))
+    with p.group(tr) as g:
+        g.k = p.k / s
+        g.zoom = p.zoom * s
+        draw(g, *args)
+
+
+def turn_arrow(p, cx, cy, r, start=200, end=330, col="#FFFFFF", edge="#3A3F45"):
+    """A curved arrow around (cx, cy) from angle start to end (degrees, clockwise on screen): a
+    turn or a movement in a movie still."""
+    import math
+    a0, a1 = math.radians(start), math.radians(end)
+    x0, y0 = cx + r * math.cos(a0), cy + r * math.sin(a0)
+    x1, y1 = cx + r * math.cos(a1), cy + r * math.sin(a1)
+    large = 1 if (end - start) % 360 > 180 else 0
+    d = "M%s %s A%s %s 0 %d 1 %s %s" % (_fmt(x0), _fmt(y0), _fmt(r), _fmt(r), large, _fmt(x1), _fmt(y1))
+    for c, w in ((edge, 9), (col, 5)):
+        p.path(d, "none", stroke=c, sw=w)
+    # head: a triangle tangent to the arc at its end
+    tx, ty = -math.sin(a1), math.cos(a1)
+    nx, ny = math.cos(a1), math.sin(a1)
+    hs = 12
+    pts = [(x1 + tx * hs, y1 + ty * hs), (x1 + nx * hs * 0.7, y1 + ny * hs * 0.7),
+           (x1 - nx * hs * 0.7, y1 - ny * hs * 0.7)]
+    p.poly(pts, col, stroke=edge, sw=2)
