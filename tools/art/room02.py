@@ -346,8 +346,8 @@ def tablet(p, st):
         p.rect(x + w - 1, hy - 9, 12, 18, "#A9ADB2", rx=1.5, sw=1.2)
         p.rect(x + w + 2, hy - 6, 6, 12, shade("#A9ADB2", 0.3), rx=1, stroke=False)
     else:
-        p.rect(hx - 2.2, hy - 9, 4.4, 18, shade(body, 0.25), rx=1.5, stroke="#6F757C", sw=1)
-        p.circle(hx, hy + 5, 1.1, "#0E1114", stroke=False)
+        p.rect(hx - 2.4, hy - 10, 4.8, 20, "#8E949A", rx=1.6, stroke="#C9CDD2", sw=1)
+        p.circle(hx, hy + 5, 1.5, "#0E1114", stroke="#DDE1E4", sw=0.8)
     if p.zoom > 3:
         # the tray's seam and a glint on the pin hole
         p.circle(hx - 0.4, hy + 4.6, 0.35, "#C9CDD2", stroke=False)

@@ -176,7 +176,7 @@ def vending_machine(p, st):
     p.rect(cx0, gy, 40, gh, tint(body, 0.25), rx=3, stroke=shade(body, 0.3), sw=1.2)
     sx, sy = SLOT
     p.rect(sx - 18, sy - 26, 36, 54, "#C9CDD2", rx=4, sw=1.5)
-    coin_pictogram(p, sx - 7, sy - 12, 6.5)
+    coin_pictogram(p, sx - 9, sy, 5.5)
     p.rect(sx + 2, sy - 8, 5, 22, "#1E2226", rx=2, stroke="#6F757C", sw=1)
     for i in range(3):
         p.rect(cx0 + 8, gy + 118 + i * 16, 24, 10, "#9AA3AB", rx=2, sw=1.2)
@@ -189,12 +189,12 @@ def vending_machine(p, st):
 
 
 def coin_pictogram(p, cx, cy, r):
-    """A coin with an arrow into the slot beside it."""
+    """A coin with an arrow pointing from it into the slot at its right."""
     c = "#D9B65C"
-    p.circle(cx, cy, r, c, sw=1.2)
+    p.circle(cx, cy, r, c, stroke=shade(c, 0.45), sw=1.2)
     p.circle(cx, cy, r * 0.62, "none", stroke=shade(c, 0.3), sw=0.9)
-    p.poly([(cx + r + 1, cy + r * 0.9), (cx + r + 5.5, cy + r * 0.9), (cx + r + 3.2, cy + r * 1.7)],
-           "#59616A", stroke=False)
+    ax = cx + r + 1.2
+    p.poly([(ax, cy - r * 0.55), (ax + r * 0.9, cy), (ax, cy + r * 0.55)], "#3A4047", stroke=False)
 
 
 WALL00 = Wall(ROOM_NO, [
