@@ -1,7 +1,9 @@
 #:project ../src/Engine/Engine.csproj
 // Prints, for every sound recipe, the numbers that stand in for listening: length, loudness,
 // dominant frequency and its path over the clip, spectral centroid and flatness (tone or noise),
-// attack and decay times and the number of separate hits. Optional: a folder to write WAVs into.
+// attack and decay times, the number of separate hits, and loudness: the loudest 400 ms in LUFS
+// (K-weighted, as the game's own level setting measures it) and the same through a 300 Hz
+// high-pass, what a phone or laptop speaker leaves of it. Optional: a folder to write WAVs into.
 //   dotnet run tools/sound-report.cs [content/sounds] [out-wav-dir] [name-filter]
 using System.Numerics;
 using Kestrel.Engine.Audio;
@@ -11,7 +13,7 @@ var wavDir = args.Length > 1 && args[1] != "-" ? args[1] : null;
 var filter = args.Length > 2 ? args[2] : null;
 var lib = SoundLibrary.Open(soundsDir, warm: false);
 if (wavDir != null) Directory.CreateDirectory(wavDir);
-Console.WriteLine($"{"clip",-26} {"dur",5} {"rms",6} {"domHz",6} {"path(Hz) start>mid>end",-22} {"cent",5} {"flat",4} {"att",5} {"dec",5} {"hits",4}");
+Console.WriteLine($"{"clip",-26} {"dur",5} {"rms",6} {"domHz",6} {"path(Hz) start>mid>end",-22} {"cent",5} {"flat",4} {"att",5} {"dec",5} {"hits",4} {"LUFS",6} {"small",6}");
 foreach (var name in lib.Names.Order(StringComparer.Ordinal))
 {
     if (filter != null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
@@ -35,7 +37,7 @@ foreach (var name in lib.Names.Order(StringComparer.Ordinal))
         if (quiet && db > -14) { hits++; quiet = false; }
         else if (!quiet && db < -22) quiet = true;
     }
-    Console.WriteLine($"{name,-26} {clip.Seconds,5:0.00} {20 * Math.Log10(rms),6:0.0} {dom,6:0} {$"{p0:0}>{p1:0}>{p2:0}",-22} {cent,5:0} {flat,4:0.00} {peakAt * 0.01,5:0.00} {(last - peakAt) * 0.01,5:0.00} {hits,4}");
+    Console.WriteLine($"{name,-26} {clip.Seconds,5:0.00} {20 * Math.Log10(rms),6:0.0} {dom,6:0} {$"{p0:0}>{p1:0}>{p2:0}",-22} {cent,5:0} {flat,4:0.00} {peakAt * 0.01,5:0.00} {(last - peakAt) * 0.01,5:0.00} {hits,4} {Loudness.MomentaryMax(x, sr),6:0.0} {Loudness.MomentaryMax(x, sr, 300),6:0.0}");
 }
 
 static (double dom, double cent, double flat) Spectrum(float[] x, int from, int to, int sr)

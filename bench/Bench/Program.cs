@@ -8,8 +8,49 @@ if (args.Length > 0 && args[0] == "--sounds")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--startup")
+{
+    // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT]  (see docs/performance.md)
+    Kestrel.Bench.StartupBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? args[4] : null);
+    return;
+}
+
+// Rasterizing finished pictures: --pictures R00_,R01_,Room0 times each picture whose name starts
+// with one of the prefixes at the pixel size a view is shown at (450 x 600 units at the stage's
+// scale for this width), parsed beforehand, so the figure is the cost a view adds to its first frame.
+if (args.Length > 1 && args[0] == "--pictures")
+{
+    var store = new ContentStore(ContentStore.Locate());
+    using var faces = new Kestrel.Engine.Render.FontSet(store.Fonts);
+    var w = Arg("--width", 1080);
+    var n = Arg("--runs", 15);
+    var px = (int)Math.Round(450 * 2.4 * w / 1080.0);
+    var py = (int)Math.Round(600 * 2.4 * w / 1080.0);
+    var prefixes = args[1].Split(',', StringSplitOptions.RemoveEmptyEntries);
+    Console.WriteLine($"rasterize pictures at {px}x{py} px, {n} runs");
+    var all = new List<double>();
+    foreach (var name in store.Pictures.Keys.Where(k => prefixes.Any(k.StartsWith)).Order(StringComparer.Ordinal))
+    {
+        var times = new List<double>();
+        for (var r = 0; r < n + 2; r++)
+        {
+            using var cache = new Kestrel.Engine.Render.PictureCache(store, faces);
+            cache.Vector(name);
+            var sw = Stopwatch.StartNew();
+            cache.Bitmap(name, px, py);
+            if (r >= 2)
+                times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        all.AddRange(times);
+        Report(name, times);
+    }
+    Report("all of them", all);
+    return;
+}
+
 // Measures the game's start-up and frame composition at the design resolution.
 // Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
+//      dotnet run -c Release --project bench/Bench -- --pictures R00_,R01_ [--width 1080]
 // With --routes FILE it measures instead the first frame of each view the file walks to (see
 // bench/routes-room02-03.txt): one line per view, "label: KEY=VALUE ... | tap tap ... tap".
 var width = Arg("--width", 1080);

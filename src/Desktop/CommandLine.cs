@@ -21,6 +21,9 @@ internal sealed class CommandLine
     public bool Help { get; private set; }
     public string? ContentServer { get; private set; }
 
+    /// <summary>End the window after this many frames have been presented (start-up measurements).</summary>
+    public int? QuitAfterFrames { get; private set; }
+
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
           --data-dir DIR       keep saved progress and the log in DIR (default: the user's data folder)
@@ -31,9 +34,10 @@ internal sealed class CommandLine
           --window WxH         window size in pixels (default 540x960)
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
-          --script FILE        run the steps of FILE (tap, wait, shot, set, dump, restart, quit), then keep running
+          --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
+          --frames N           close the window after N frames have been shown (for start-up measurements)
           --help               this text
         """;
 
@@ -66,6 +70,10 @@ internal sealed class CommandLine
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
                 case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
+                case "--frames":
+                    var n = Next();
+                    c.QuitAfterFrames = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 ? frames : throw new ArgumentException($"--frames: expected a number of frames above 0, got '{n}'");
+                    break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -1,37 +1,29 @@
 using System.Diagnostics;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Host;
-using Kestrel.Engine.Scene;
 
 namespace Kestrel.Desktop;
 
 /// <summary>The game without a window: the same frames composed off screen, driven by a script or left running.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(CommandLine o)
+    public static int Run(CommandLine o, ScriptSource? script)
     {
-        try
+        using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight);
+        if (script != null)
         {
-            using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight);
-            if (o.Script != null)
-            {
-                return new GameDriver(host).RunScript(o.Script, Console.Out);
-            }
-            var clock = Stopwatch.StartNew();
-            var last = clock.Elapsed.TotalSeconds;
-            while (true)
-            {
-                var now = clock.Elapsed.TotalSeconds;
-                host.Frame(Math.Min(0.1, now - last));
-                last = now;
-                host.Compose();
-                Thread.Sleep(TimeSpan.FromSeconds(host.Time.FrameSeconds));
-            }
+            var driver = new GameDriver(host);
+            return script.Interactive ? driver.RunInteractive(Console.In, Console.Out, ScriptSource.StdinName) : driver.RunScript(script.Steps, Console.Out);
         }
-        catch (SceneDataException e)
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (true)
         {
-            Console.Error.WriteLine(e.Message);
-            return 3;
+            var now = clock.Elapsed.TotalSeconds;
+            host.Frame(Math.Min(0.1, now - last));
+            last = now;
+            host.Compose();
+            Thread.Sleep(TimeSpan.FromSeconds(host.Time.FrameSeconds));
         }
     }
 }

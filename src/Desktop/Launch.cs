@@ -7,6 +7,15 @@ namespace Kestrel.Desktop;
 /// <summary>What the window and headless runs share: the host built from the options.</summary>
 internal static class Launch
 {
+    /// <summary>Reads the sound recipes into the process's shared library (the host picks up the same one), so a worker can do it while the scene loads.</summary>
+    public static void PreloadSounds(CommandLine o)
+    {
+        var content = new ContentStore(ContentStore.Locate());
+        _ = SoundLibrary.Shared(content.Sounds, SoundCacheDir(o.DataDir ?? DataFolder.Default()));
+    }
+
+    private static string SoundCacheDir(string dataDir) => Path.Combine(dataDir, "sound-cache");
+
     public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH)
     {
         var device = new DeviceInfo
@@ -23,7 +32,8 @@ internal static class Launch
         {
             ContentRoot = ContentStore.Locate(),
             DataDir = dataDir,
-            SoundCacheDir = Path.Combine(dataDir, "sound-cache"),
+            SoundCacheDir = SoundCacheDir(dataDir),
+            PictureCacheDir = Path.Combine(dataDir, "picture-cache"),
             Device = device,
             Audio = audio,
             RenderWidth = renderW,
@@ -31,6 +41,7 @@ internal static class Launch
             ThrowOnError = o.Script != null,
             ContentServer = o.ContentServer,
         });
+        StartupTrace.Mark("host made");
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
         return host;

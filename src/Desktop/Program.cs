@@ -1,8 +1,6 @@
 using Kestrel.Desktop;
 using Kestrel.Desktop.Audio;
 using Kestrel.Engine.Core;
-using Kestrel.Engine.Host;
-using Kestrel.Game;
 
 CommandLine options;
 try
@@ -13,23 +11,24 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return ExitCodes.BadCommandLine;
 }
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return ExitCodes.Ok;
 }
 Log.Echo = Environment.GetEnvironmentVariable("KESTREL_LOG_ECHO") == "1";
-if (options.ExportSounds != null)
-    return SoundExport.Run(options.ExportSounds);
 try
 {
-    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+    if (options.ExportSounds != null)
+        return SoundExport.Run(options.ExportSounds);
+    var script = ScriptSource.Open(options.Script);
+    return options.Headless ? HeadlessRun.Run(options, script) : WindowRun.Run(options, script);
 }
-catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
+catch (Exception e)
 {
-    // an unknown --scene, or no content folder next to the program
-    Console.Error.WriteLine(e.Message);
-    return 2;
+    var (code, line) = Failures.Describe(e);
+    Console.Error.WriteLine(line);
+    return code;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
+using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
 using Kestrel.Game;
 using Raylib_cs;
@@ -26,8 +27,16 @@ internal static unsafe class WindowRun
         }
         """;
 
-    public static int Run(CommandLine o)
+    public static int Run(CommandLine o, ScriptSource? source)
     {
+        // Opening the window takes the main thread about 150 ms; meanwhile the game is started and
+        // its first frame composed on workers, at the size the window will most likely have.
+        StartupTrace.Mark("main");
+        var svgReady = PictureCache.WarmUp();
+        _ = svgReady.ContinueWith(_ => StartupTrace.Mark("svg reader ready"), TaskScheduler.Default);
+        // a recipe fault found here is found again, and reported, when the scene asks for its sounds
+        var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
+        var starting = Task.Run(() => StartGame(o, ExpectedViewport(o.WindowWidth, o.WindowHeight)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Kestrelholm: Escape the Office");
@@ -36,34 +45,41 @@ internal static unsafe class WindowRun
         var dataDir = o.DataDir ?? DataFolder.Default();
         if (!o.WindowSizeGiven && o.Script == null)
             RestorePlacement(dataDir);
-        SetIcon();
-        var audio = CreateAudio();
+        StartupTrace.Mark("window open");
         GameHost host;
         try
         {
-            var (vw, vh, _, _) = Viewport();
-            host = Launch.CreateHost(o, audio, vw, vh);
+            host = starting.GetAwaiter().GetResult();
+            StartupTrace.Mark("game ready");
         }
-        catch (SceneDataException e)
+        catch
         {
-            Console.Error.WriteLine(e.Message);
             Raylib.CloseWindow();
-            return 3;
+            throw;
+        }
+        finally
+        {
+            // a warm-up fault is not the game's: the picture that needs the reader reports its own
+            _ = svgReady.ContinueWith(t => t.Exception, TaskScheduler.Default);
+            _ = soundsRead.ContinueWith(t => t.Exception, TaskScheduler.Default);
         }
         var swap = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
         var shader = swap ? Raylib.LoadShaderFromMemory(null, SwapShader) : default;
         Texture2D texture = default;
         var textureW = 0;
         var textureH = 0;
-        var script = o.Script != null ? new WindowScript(host, o.Script) : null;
+        var script = source != null ? new WindowScript(host, source) : null;
         var exitCode = 0;
+        var presented = 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
-                Raylib.SetTargetFPS(host.Time.TargetFrameRate);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     ToggleFullscreen();
+                // the first frame is shown as soon as it is ready; after it raylib paces the frames
+                if (presented > 0)
+                    Raylib.SetTargetFPS(host.Time.TargetFrameRate);
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);
                 HandleInput(host, vx, vy);
@@ -71,9 +87,9 @@ internal static unsafe class WindowRun
                 host.Frame(dt);
                 WatchMemory(host, dt);
                 script?.Step(dt);
-                if (script is { Finished: true, Quit: true } or { Failed: true })
+                if (script is { Done: true })
                 {
-                    exitCode = script.Failed ? 1 : 0;
+                    exitCode = script.Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
                     break;
                 }
                 var changed = host.Compose();
@@ -102,6 +118,14 @@ internal static unsafe class WindowRun
                     Raylib.EndShaderMode();
                 Raylib.EndDrawing();
                 script?.AfterDraw();
+                if (presented == 0)
+                {
+                    StartupTrace.Mark("first frame presented");
+                    // the icon waits until the first frame is up: it costs a picture's rasterizing
+                    SetIcon();
+                }
+                if (++presented == o.QuitAfterFrames)
+                    break;
             }
         }
         finally
@@ -110,20 +134,47 @@ internal static unsafe class WindowRun
                 Raylib.UnloadTexture(texture);
             if (swap)
                 Raylib.UnloadShader(shader);
-            // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
-            host.Prefs.Flush();
             if (!fullscreen && o.Script == null)
             {
                 var at = Raylib.GetWindowPosition();
                 new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
             }
+            StartupTrace.Peak();
             host.Dispose();
             Raylib.CloseWindow();
         }
+        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
+        host.Prefs.Flush();
         return exitCode;
     }
 
-    private static IAudioDevice CreateAudio() => Audio.RaylibAudioDevice.Open();
+    private static GameHost StartGame(CommandLine o, (int W, int H) size)
+    {
+        // raylib's sound device does not depend on its window, so it opens here too
+        IAudioDevice audio = Audio.RaylibAudioDevice.Open();
+        StartupTrace.Mark("sound device");
+        try
+        {
+            var host = Launch.CreateHost(o, audio, size.W, size.H);
+            StartupTrace.Mark("scene started");
+            host.Compose();
+            StartupTrace.Mark("first frame composed");
+            return host;
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The 9:16 area that fits a window of this render size (before the window exists: its size, assuming no display scaling).</summary>
+    private static (int W, int H) ExpectedViewport(int ww, int wh)
+    {
+        var w = Math.Min(ww, (int)Math.Round(wh * 9.0 / 16.0));
+        var h = Math.Min(wh, (int)Math.Round(w * 16.0 / 9.0));
+        return (w, h);
+    }
 
     private static bool fullscreen;
     private static double sinceMemoryCheck;
@@ -196,8 +247,7 @@ internal static unsafe class WindowRun
     {
         var ww = Math.Max(1, Raylib.GetRenderWidth());
         var wh = Math.Max(1, Raylib.GetRenderHeight());
-        var w = Math.Min(ww, (int)Math.Round(wh * 9.0 / 16.0));
-        var h = Math.Min(wh, (int)Math.Round(w * 16.0 / 9.0));
+        var (w, h) = ExpectedViewport(ww, wh);
         return (w, h, (ww - w) / 2, (wh - h) / 2);
     }
 

@@ -3,69 +3,57 @@ using Raylib_cs;
 
 namespace Kestrel.Desktop;
 
-/// <summary>A script played in the window in real time: waits pass as frames go by, and shots capture the window itself after it is drawn.</summary>
-internal sealed class WindowScript
+/// <summary>A script played in the window in real time: waits pass as frames go by, and shots capture the window itself after it is drawn. The steps are the same as headless (one parser).</summary>
+internal sealed class WindowScript(GameHost host, ScriptSource source)
 {
-    private readonly GameDriver driver;
-    private readonly string[] lines;
-    private int next;
+    private readonly GameDriver driver = new(host);
+    private ScriptStep? current;
     private double waitLeft;
-    private string? shotPending;
 
-    public WindowScript(GameHost host, string path)
-    {
-        driver = new GameDriver(host);
-        lines = File.ReadAllLines(path);
-    }
-
-    public bool Finished => next >= lines.Length && waitLeft <= 0 && shotPending == null;
     public bool Quit { get; private set; }
     public bool Failed { get; private set; }
 
-    /// <summary>Runs lines until one has to wait for time to pass or for the window to be drawn.</summary>
+    /// <summary>A file script ends the program when its last step is done only if that step was quit; stdin ends it when the input ends.</summary>
+    public bool Done => Quit || Failed || (source.Interactive && current == null && source.Ended);
+
+    /// <summary>Runs steps until one has to wait for time to pass or for the window to be drawn.</summary>
     public void Step(double dt)
     {
-        if (Failed || Quit)
+        if (Quit || Failed)
             return;
-        if (waitLeft > 0)
+        if (current is { Kind: StepKind.Wait })
         {
             waitLeft -= dt;
             if (waitLeft > 0)
                 return;
+            Finish(null);
         }
-        if (shotPending != null)
-            return;
-        while (next < lines.Length)
+        while (current == null && !Quit && !Failed)
         {
-            var number = next + 1;
-            var line = lines[next++].Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            var (step, failure) = source.Poll();
+            if (failure != null)
+            {
+                Console.WriteLine(failure);
                 continue;
-            Console.WriteLine($"[{number}] {line}");
-            var word = line.Split(' ', 2)[0];
-            try
-            {
-                if (word == "wait")
-                {
-                    waitLeft = double.Parse(line.Split(' ', 2)[1], System.Globalization.CultureInfo.InvariantCulture);
-                    return;
-                }
-                if (word == "shot")
-                {
-                    shotPending = line.Split(' ', 2)[1];
-                    return;
-                }
-                if (!driver.RunLine(line))
-                {
-                    Quit = true;
-                    return;
-                }
             }
-            catch (Exception e) when (e is DriverException or FormatException or IndexOutOfRangeException or IOException)
-            {
-                Console.WriteLine($"step {number} failed: {e.Message}");
-                Failed = true;
+            if (step == null)
                 return;
+            if (!source.Interactive)
+                Console.WriteLine($"[{step.Line}] {step.Text}");
+            current = step;
+            switch (step.Kind)
+            {
+                case StepKind.Wait:
+                    waitLeft = step.Seconds;
+                    if (waitLeft > 0)
+                        return;
+                    Finish(null);
+                    break;
+                case StepKind.Shot:
+                    return;
+                default:
+                    Finish(driver.Attempt(step, Console.Out));
+                    break;
             }
         }
     }
@@ -73,13 +61,38 @@ internal sealed class WindowScript
     /// <summary>Takes a pending shot of the window as it is on screen now.</summary>
     public void AfterDraw()
     {
-        if (shotPending == null)
+        if (current is not { Kind: StepKind.Shot } step)
             return;
-        var path = Path.GetFullPath(shotPending);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        shotPending = null;
+        string? failure = null;
+        try
+        {
+            var path = Path.GetFullPath(step.Name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!saved)
+                failure = GameDriver.Failure(step, $"shot {step.Name}: cannot be written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = GameDriver.Failure(step, $"shot {step.Name}: cannot be written ({e.Message})");
+        }
+        Finish(failure);
+    }
+
+    private void Finish(string? failure)
+    {
+        var step = current!;
+        current = null;
+        if (source.Interactive)
+            Console.WriteLine(failure ?? "ok");
+        else if (failure != null)
+        {
+            Console.WriteLine(failure);
+            Failed = true;
+        }
+        if (step.Kind == StepKind.Quit)
+            Quit = true;
     }
 }

@@ -25,6 +25,10 @@ public static class GameApp
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
         host.Services.Register(GameTables.Of(host.Content.Root));
+        // An item without a name would show a blank name box; say which text is missing instead.
+        foreach (var id in SC00_ItemCatalogue.Ids)
+            if (!texts.TryGet(TextTable.English, "item." + id, out _))
+                throw new InvalidDataException($"{Path.Combine(host.Content.Texts, TextTable.English + ".json")}: no text \"item.{id}\" (the name of the item {id})");
         InstallServiceScenes(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [

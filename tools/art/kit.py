@@ -362,8 +362,15 @@ def tap_rect(x, y, w, h, W=VIEW_W, H=VIEW_H):
 
 
 def table_rect(left, top, w, h, W=VIEW_W, H=VIEW_H):
-    """An SVG rectangle as scene-table numbers (centre x, centre y, w, h)."""
-    return (round(left + w / 2 - W / 2), round(H / 2 - (top + h / 2)), round(w), round(h))
+    """An SVG rectangle as scene-table numbers (centre x, centre y, w, h), whole numbers that
+    never reach past the rectangle nor the view."""
+    import math
+    iw, ih = 2 * math.floor(w / 2 + 1e-6), 2 * math.floor(h / 2 + 1e-6)
+    cx = round(left + w / 2 - W / 2)
+    cy = round(H / 2 - (top + h / 2))
+    cx = max(-W // 2 + iw // 2, min(W // 2 - iw // 2, cx))
+    cy = max(-H // 2 + ih // 2, min(H // 2 - ih // 2, cy))
+    return (cx, cy, iw, ih)
 
 
 # ---- the building: parts every room shares ---------------------------------------------------
@@ -379,12 +386,23 @@ def room_shell(p, room, floor_y=470, ceiling=True):
     # over the whole view costs about 14 ms to rasterize at 1080 x 1440 and flat bands almost
     # nothing; the steps are one or two colour levels, too small to see
     p.rect(-400, -400, 1250, 400 + CEILING_Y, r["wall_top"], stroke=False)
-    soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
+    if small(p):
+        p.rect(-400, CEILING_Y, 1250, floor_y - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6),
+               stroke=False)
+    else:
+        soft_bands(p, -400, CEILING_Y, 1250, floor_y - CEILING_Y, r["wall_top"], r["wall"])
     if ceiling:
         p.rect(-400, -400, 1250, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+def small(p):
+    """True where a drawing is shown at less than 3/4 size (the room pictures): fine details are
+    left out there, because every element costs parsing time (about 0.06-0.1 ms each) and they
+    would not be seen."""
+    return p.zoom < 0.75
 
 
 def soft_bands(p, x, y, w, h, top, bottom, n=10):
@@ -399,7 +417,7 @@ def floor(p, room, floor_y=470):
     f = r["floor"]
     p.rect(-400, floor_y, 1250, 800, f, stroke=False)
     # boards / tiles: a few faint seams, the same pattern in every room
-    for i in range(1, 4):
+    for i in range(1, 4 if not small(p) else 1):
         y = floor_y + i * i * 11
         p.line(-400, y, 850, y, shade(f, 0.1), sw=1.2)
     p.rect(-400, floor_y - SKIRT_H, 1250, SKIRT_H, BUILDING["skirting"], stroke=False)
@@ -430,13 +448,14 @@ def door(p, x, y, w, h, leaf=None, handle="right", plate=None, open_=0.0, inside
         p.poly(pts, shade(leaf, 0.12))
         return
     p.rect(x, y, w, h, leaf)
-    # two flat panels, a faint bevel
-    for py, ph in ((y + 16, h * 0.38), (y + h * 0.5, h * 0.44)):
-        p.rect(x + 14, py, w - 28, ph, tint(leaf, 0.08), rx=3, stroke=shade(leaf, 0.18), sw=1.2)
-    # hinges on the other side of the handle
-    hx = x + 2 if handle == "right" else x + w - 6
-    for hy in (y + 30, y + h - 50):
-        p.rect(hx, hy, 4, 20, BUILDING["metal"], sw=1)
+    if not small(p):
+        # two flat panels, a faint bevel
+        for py, ph in ((y + 16, h * 0.38), (y + h * 0.5, h * 0.44)):
+            p.rect(x + 14, py, w - 28, ph, tint(leaf, 0.08), rx=3, stroke=shade(leaf, 0.18), sw=1.2)
+        # hinges on the other side of the handle
+        hx = x + 2 if handle == "right" else x + w - 6
+        for hy in (y + 30, y + h - 50):
+            p.rect(hx, hy, 4, 20, BUILDING["metal"], sw=1)
     if plate is not None:
         door_plate(p, x + w / 2, y + h * 0.3, *plate)
     lever(p, x + w - 16 if handle == "right" else x + 16, y + h * 0.55, handle)
@@ -448,7 +467,8 @@ def lever(p, x, y, side="right"):
     p.circle(x, y, 6.5, m)
     d = -1 if side == "right" else 1
     p.rect(min(x, x + d * 26), y - 3.5, 26, 7, m, rx=3.5)
-    p.circle(x, y + 18, 2.6, BUILDING["metal_dark"], sw=1)
+    if not small(p):
+        p.circle(x, y + 18, 2.6, BUILDING["metal_dark"], sw=1)
 
 
 def door_plate(p, cx, cy, text="", fill=None, ink=None, w=96, h=30):
@@ -470,35 +490,62 @@ def light_switch(p, x, y, s=1.0):
 
 
 def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
-    """The card reader beside a locked door (64 x 136, centred at (cx, cy)): a dark box with a
-    label above its slot, a status lamp, and a lock face below the slot. label is the text of
-    the white label (A-02); card=(text) draws that ID card standing in the slot; face(p, x, y,
-    w, h) draws the lock's face into the lower panel (wheel windows, buttons, lamps); lit turns
-    the lamp green (the door is open)."""
+    """The card reader beside a locked door (80 x 130, centred at (cx, cy)): a dark box with a
+    white label above its slot, a status lamp, and the lock's face below the slot. label is the
+    label's text (A-02); card = the text of the ID card standing in the slot; face(p, x, y, w, h)
+    draws into the face recess (70 x 62); lit turns the lamp green (the door is open).
+
+    The lock input view is lock_window(cx, cy): the face fills the view from y 130 to 480 and
+    x 40 to 410, the card's lower half shows above it; lock_point() maps a point of that view
+    back to the wall, so the face's small drawing lies under the lock's sprites exactly."""
     body = BUILDING["reader"]
     w, h = READER_W, READER_H
     x, y = cx - w / 2, cy - h / 2
     p.shadow_rect(x, y, w, h, rx=6, d=4)
     p.rect(x, y, w, h, body, rx=6)
-    p.rect(x + 3, y + 3, w - 6, 4, tint(body, 0.18), rx=2, stroke=False)
+    p.rect(x + 3, y + 3, w - 6, 3, tint(body, 0.18), rx=1.5, stroke=False)
     if label is not None:
-        p.rect(cx - 25, y + 8, 50, 20, CLUE["white"], rx=2, sw=1)
+        p.rect(cx - 25, y + 6, 50, 18, CLUE["white"], rx=2, sw=1)
         if label:
-            p.text(cx, y + 23.5, label, 16, "#2B2B2B")
-    p.circle(x + w - 8, y + 40, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
+            p.text(cx, y + 20.5, label, 15, "#2B2B2B")
+    p.circle(x + w - 8, y + 15, 2.6, "#9BD3A4" if lit else "#D98A86", sw=0.8)
     slot_y = y + READER_SLOT
     p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
-    p.rect(x + 5, y + 66, w - 10, h - 71, shade(body, 0.25), rx=3, sw=1)
+    fx, fy, fw, fh = x + 5, y + READER_FACE, w - 10, h - READER_FACE - 4
+    p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
     if face:
-        face(p, x + 5, y + 66, w - 10, h - 71)
+        face(p, fx, fy, fw, fh)
     if card:
         from items import id_card, NATIVE
         place(p, id_card, NATIVE["id_card"], (cx - 17, slot_y - 20, 34, 22), 0, 1.0, card)
         p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
 
 
-READER_W, READER_H = 64, 136
-READER_SLOT = 52          # the slot's top below the reader's top edge
+READER_W, READER_H = 80, 130
+READER_SLOT = 50          # the slot's top below the reader's top edge
+READER_FACE = 64          # the face recess's top below the reader's top edge
+LOCK_Z = 5.3              # zoom of the lock input view
+
+
+def reader_window(cx, cy):
+    """The close-up of a reader's slot: the ID card overlay of the scene (140 x 90 at table
+    (0, 40)) stands in the slot, the label reads above it."""
+    z = 4.2
+    slot = cy - READER_H / 2 + READER_SLOT
+    y0 = slot - 300 / z
+    return (cx, y0 + VIEW_H / z / 2, VIEW_W / z)
+
+
+def lock_window(cx, cy):
+    """The lock input view of a reader: its face from view y 130 down to 480."""
+    y0 = cy - READER_H / 2 + READER_FACE - 130 / LOCK_Z
+    return (cx, y0 + VIEW_H / LOCK_Z / 2, VIEW_W / LOCK_Z)
+
+
+def lock_point(cx, cy, vx, vy):
+    """The wall point under view point (vx, vy) of lock_window(cx, cy)."""
+    wx, wy, ww = lock_window(cx, cy)
+    return (wx - ww / 2 + vx / LOCK_Z, wy - ww * VIEW_H / VIEW_W / 2 + vy / LOCK_Z)
 
 
 def wall_frame(p, x, y, w, h, fill="#EFE9DD", frame=None):
@@ -606,6 +653,9 @@ def object_picture(draw, native, w, h, name="", rotate=0, fit=0.96):
     return doc
 
 
+RUG = {0: "#A46F55", 1: "#6F8296", 2: "#8C9A76", 3: "#B7A59A", 4: "#7D7594", 5: "#A0906A", 6: "#7E8A86"}
+
+
 def overview(room, left, right, state_left=None, state_right=None, name=""):
     """The room picture: its two walls side by side at half size, meeting in the corner, under
     the ceiling and over the floor of the room. left and right are Wall objects; the right wall
@@ -615,9 +665,6 @@ def overview(room, left, right, state_left=None, state_right=None, name=""):
     r = ROOM[room]
     p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
     p.rect(0, 380, VIEW_W, 220, r["floor"], stroke=False)
-    for i, y in enumerate((420, 470, 540)):
-        p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
-    p.floor_shadow(225, 388, 440, 8, opacity=0.10)
     s = 0.5
     for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
         x = i * VIEW_W / 2
@@ -638,6 +685,10 @@ def overview(room, left, right, state_left=None, state_right=None, name=""):
     for y in (470, 510, 560):
         p.line(0, y, VIEW_W, y, shade(r["floor"], 0.1), sw=1.2)
     p.line(0, 445, VIEW_W, 445, shade(r["floor"], 0.35), sw=1.5)
+    # the room's rug in the middle of the floor
+    rug = RUG.get(room, FURN["rug"])
+    p.rect(80, 478, 290, 66, rug, rx=6)
+    p.rect(92, 488, 266, 46, "none", rx=4, stroke=tint(rug, 0.35), sw=2)
     # a ceiling lamp gives the room its light from the upper left
     p.ellipse(120, 60, 70, 34, doc.radial([(0, "#FFF6DC", 0.9), (1, "#FFF6DC", 0)]), stroke=False)
     p.rect(96, 54, 48, 10, "#FBF7EE", rx=5, sw=1.5)

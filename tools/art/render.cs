@@ -18,9 +18,11 @@ Directory.CreateDirectory(outDir);
 var fonts = new FontSet(Path.Combine(ContentStore.Locate(), "fonts"));
 foreach (var file in args.Skip(2).Where(a => a != "--grey"))
 {
+    var parse = System.Diagnostics.Stopwatch.StartNew();
     var svg = new Svg.Skia.SKSvg();
     svg.Settings.TypefaceProviders = [new Provider(fonts)];
     using var pic = svg.Load(file);
+    var parseMs = parse.Elapsed.TotalMilliseconds;
     if (pic == null) { Console.Error.WriteLine($"{file}: not readable"); continue; }
     var b = pic.CullRect;
     int w = (int)Math.Round(b.Width * scale), h = (int)Math.Round(b.Height * scale);
@@ -48,7 +50,7 @@ foreach (var file in args.Skip(2).Where(a => a != "--grey"))
         using var gf = File.Create(Path.Combine(outDir, name + ".grey.png"));
         gd.SaveTo(gf);
     }
-    Console.WriteLine($"{name}: {w}x{h} {ms:F1} ms");
+    Console.WriteLine($"{name}: {w}x{h} {ms:F1} ms raster, {parseMs:F1} ms parse");
 }
 return 0;
 

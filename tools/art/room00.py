@@ -75,7 +75,8 @@ def sofa(p, st):
         p.rect(cx + 4, 378, cw - 8, 34, SOFA, rx=9)
     for ax in (x0, x1 - 24):
         p.rect(ax, 400, 24, 68, SOFA, rx=10)
-        p.rect(ax + 2, 402, 20, 8, tint(SOFA, 0.2), rx=4, stroke=False)
+        if not small(p):
+            p.rect(ax + 2, 402, 20, 8, tint(SOFA, 0.2), rx=4, stroke=False)
     if p.zoom > 1.5:
         # piping and seams read only large
         p.line(x0 + 24, 446, x1 - 24, 446, shade(SOFA, 0.25), sw=1)
@@ -100,12 +101,14 @@ def cabinet(p, st):
             p.circle(hx, y + 25, 1.8, shade(CAB, 0.55), stroke=False)
     # open shelf
     p.rect(x + 6, y + 50, w - 14, 38, shade(CAB, 0.35), rx=2, stroke=False)
-    for i, c in enumerate(("#8C9AA6", "#C2A98A", "#9AA58A")):
-        p.rect(x + 10 + i * 10, y + 58, 8, 30, c, sw=1)
-    p.rect(x + 44, y + 80, 20, 8, "#D9D2C3", sw=1)
+    if not small(p):
+        for i, c in enumerate(("#8C9AA6", "#C2A98A", "#9AA58A")):
+            p.rect(x + 10 + i * 10, y + 58, 8, 30, c, sw=1)
+        p.rect(x + 44, y + 80, 20, 8, "#D9D2C3", sw=1)
     # lamp
     lx = x + w / 2
-    p.ellipse(lx, y - 40, 36, 30, p.doc.radial([(0, "#FFF3C8", 0.7), (1, "#FFF3C8", 0)]), stroke=False)
+    if not small(p):
+        p.ellipse(lx, y - 40, 36, 30, p.doc.radial([(0, "#FFF3C8", 0.7), (1, "#FFF3C8", 0)]), stroke=False)
     p.rect(lx - 10, y - 8, 20, 8, "#8A8E93", rx=2, sw=1.5)
     p.line(lx, y - 8, lx, y - 34, "#6F757C", sw=2.5)
     p.poly([(lx - 22, y - 34), (lx + 22, y - 34), (lx + 14, y - 60), (lx - 14, y - 60)], "#F1E6CC")
@@ -241,6 +244,8 @@ def elevator(p, st):
     p.circle(px + pw / 2, py + 40, 11, "#F4F2ED", sw=1.8)
     p.poly([(px + pw / 2, py + 33), (px + pw / 2 + 6, py + 43), (px + pw / 2 - 6, py + 43)],
            "#5A6068", stroke=False)
+    if small(p):
+        return
     # a small time-card pictogram under the button: the elevator wants a clocked card
     p.rect(px + pw / 2 - 7, py + 55, 14, 10, "#FFFFFF", rx=1.5, stroke="#7A8088", sw=1)
     p.line(px + pw / 2 - 4, py + 59, px + pw / 2 + 4, py + 59, "#7A8088", sw=1)
@@ -289,6 +294,8 @@ def floor_plan(p, x, y, w, h):
         rx, ry = x + c * cw, y + r * ch
         p.rect(rx, ry, cw, ch, tint(ROOM[room]["wall"], 0.1) if room else ROOM[0]["wall"],
                stroke="#7F7A70", sw=1.2)
+        if small(p):
+            continue
         p.text(rx + 4, ry + ch * 0.34, str(room), ch * 0.3, "#55524C", anchor="start")
         pictogram(p, room, rx + cw * 0.55, ry + ch * 0.62, cw / 34)
     # you are here: a dark dot in room 0 (not a clue colour)
@@ -307,7 +314,7 @@ def umbrella_stand(p, st):
     p.rect(x, y, w, h, s, rx=4)
     p.rect(x + w - 10, y + 2, 8, h - 4, shade(s, 0.15), rx=3, stroke=False)
     p.rect(x - 3, y, w + 6, 8, tint(s, 0.2), rx=3)
-    for gx in range(1, 4):
+    for gx in range(1, 4 if not small(p) else 1):
         p.line(x + gx * w / 4, y + 14, x + gx * w / 4, y + h - 8, shade(s, 0.12), sw=1.2)
     if st.get("with_green"):
         place(p, items.umbrella, items.NATIVE["umbrella"], GREEN_AT, fit=1.0, rotate=-6)
@@ -447,7 +454,8 @@ def tap_moves():
         tap("R00_Sofa00_01", "Image_Get_ExtraItem_00", bird_rect()),
         tap("R00_R00Wall01_00", "Btn_R00_Door00_01", (136, 76, 168, 394)),
         tap("R00_R00Wall01_00", "Btn_R00_UmbrellaStand00_01", (336, 262, 104, 228)),
-        tap("R00_R00Wall01_01", "Btn_R00_R00Wall01_02", view_rect(window_of(*W_PLAN), W_DIRECTORY)),
+        tap("R00_R00Wall01_01", "Btn_R00_R00Wall01_02",
+            clear_back(view_rect(window_of(*W_PLAN), W_DIRECTORY))),
         tap("R00_Door00_01", "Btn_R00_Door00_00", pad(view_rect((28, 168, 96, 140), W_ELEV))),
         tap("R00_Door00_01", "Btn_R00_Door00_02", pad(view_rect(PANEL, W_ELEV), 70, 120)),
         tap("R00_Door00_02", "Btn_R00_Door00_03",

@@ -8,59 +8,79 @@ R = 1
 
 # ---- card readers: the lock faces under the slot ---------------------------------------------
 
-def letter_windows(p, x, y, w, h):
-    """Five white wheel windows in a row (the letter wheels of the room-2 door)."""
-    n, gap = 5, 1.6
-    ww = (w - 6 - gap * (n - 1)) / n
-    for i in range(n):
-        wx = x + 3 + i * (ww + gap)
-        p.rect(wx, y + 12, ww, 24, "#FFFFFF", rx=1.5, stroke="#15181B", sw=1)
-        p.rect(wx, y + 12, ww, 4, "#000000", stroke=False, opacity=0.10)
-    # an enter key under the wheels
-    p.rect(x + w / 2 - 10, y + 44, 20, 12, "#7C848C", rx=3, sw=1)
-    p.path("M%s %s h6 v-5" % (x + w / 2 - 4, y + 52), "none", stroke="#FFFFFF", sw=1.3)
+def lock_rect(reader, vx, vy, vw, vh):
+    """A rectangle of the lock input view (centre vx, vy and size in view units) on the wall."""
+    x, y = lock_point(reader[0], reader[1], vx - vw / 2, vy - vh / 2)
+    return (x, y, vw / LOCK_Z, vh / LOCK_Z)
+
+
+def enter_key(p, reader, vy):
+    x, y, w, h = lock_rect(reader, 225, vy, 100, 56)
+    p.rect(x, y, w, h, "#7C848C", rx=2.5, sw=1)
+    p.path("M%s %s h%s v%s" % (x + w * 0.35, y + h * 0.62, w * 0.3, -h * 0.3), "none",
+           stroke="#FFFFFF", sw=1.2)
+
+
+def letter_face(reader):
+    """The room-2 door's face: five white wheel windows on a grey strip, Enter below (where the
+    lock's letter wheels lie in its input view)."""
+    def face(p, x, y, w, h):
+        sx, sy, sw_, sh = lock_rect(reader, 225, 270, 352, 100)
+        p.rect(sx, sy, sw_, sh, "#5B6470", rx=1.5, stroke=False)
+        if small(p):
+            return
+        for i in range(5):
+            wx, wy, ww, wh = lock_rect(reader, 225 + (i - 2) * 68, 270, 60, 80)
+            p.rect(wx, wy, ww, wh, "#FFFFFF", rx=1.2, stroke="#15181B", sw=1)
+            p.rect(wx, wy, ww, wh * 0.16, "#000000", stroke=False, opacity=0.10)
+        enter_key(p, reader, 400)
+    return face
 
 
 def umbrella_pict(p, cx, cy, s=1.0):
-    """A small grey umbrella pictogram (open canopy, crook handle)."""
+    """A small grey umbrella pictogram (open canopy, crook handle), about 10 s across."""
     g = "#AEB4BA"
     p.path("M%s %s a%s %s 0 0 1 %s 0 Z" % (cx - 5 * s, cy, 5 * s, 4.5 * s, 10 * s), g, stroke=False)
-    p.path("M%s %s v6 a1.6 1.6 0 0 1 -3.2 0" % (cx, cy), "none", stroke=g, sw=1.1 * s)
+    p.path("M%s %s v%s a%s %s 0 0 1 %s 0" % (cx, cy, 5 * s, 1.6 * s, 1.6 * s, -3.2 * s), "none",
+           stroke=g, sw=1.1 * s)
 
 
 def mug_pict(p, cx, cy, s=1.0):
-    """A small grey mug pictogram."""
+    """A small grey mug pictogram, about 10 s across."""
     g = "#AEB4BA"
-    p.rect(cx - 4 * s, cy - 4 * s, 7 * s, 8 * s, g, rx=1 * s, stroke=False)
-    p.path("M%s %s a2.4 2.4 0 0 1 0 %s" % (cx + 3 * s, cy - 2 * s, 4.5 * s), "none", stroke=g,
+    p.rect(cx - 5 * s, cy - 4 * s, 7 * s, 8 * s, g, rx=1 * s, stroke=False)
+    p.path("M%s %s a2.4 2.4 0 0 1 0 %s" % (cx + 2 * s, cy - 2 * s, 4.5 * s), "none", stroke=g,
            sw=1.2 * s)
 
 
-def arrow_buttons(p, x, y, w, h):
-    """The room-4 door's face: six lamps (umbrella over the first three, mug over the last
-    three) above two large buttons (left arrow, right arrow)."""
-    lamp_y = y + 18
-    step = (w - 8) / 6
-    for i in range(6):
-        p.circle(x + 4 + step * (i + 0.5), lamp_y, 2.6, "#3A3F45", stroke="#15181B", sw=0.8)
-    umbrella_pict(p, x + 4 + step * 1.5, y + 7, 1.0)
-    mug_pict(p, x + 4 + step * 4.5, y + 8, 1.0)
-    p.line(x + 4 + step * 0.2, y + 12.5, x + 4 + step * 2.8, y + 12.5, "#AEB4BA", sw=0.8)
-    p.line(x + 4 + step * 3.2, y + 12.5, x + 4 + step * 5.8, y + 12.5, "#AEB4BA", sw=0.8)
-    bw = (w - 10) / 2
-    for i, d in enumerate((-1, 1)):
-        bx = x + 3 + i * (bw + 4)
-        p.rect(bx, y + 26, bw, 22, "#5C636B", rx=4, stroke="#15181B", sw=1)
-        cx, cy = bx + bw / 2, y + 37
-        p.poly([(cx + d * 7, cy), (cx - d * 3, cy - 6), (cx - d * 3, cy + 6)], "#FFFFFF",
-               stroke=False)
-    p.rect(x + w / 2 - 10, y + 51, 20, 7, "#7C848C", rx=2.5, sw=1)
+def arrow_face(reader):
+    """The room-4 door's face: six lamps on a dark strip, an umbrella pictogram over the first
+    three and a mug over the last three, two large arrow buttons (left, right), Enter."""
+    def face(p, x, y, w, h):
+        sx, sy, sw_, sh = lock_rect(reader, 225, 200, 260, 50)
+        p.rect(sx, sy, sw_, sh, "#2F353B", rx=1.5, stroke=False)
+        if small(p):
+            return
+        for i in range(6):
+            lx, ly, lw, lh = lock_rect(reader, 125 + 40 * i, 200, 28, 28)
+            p.circle(lx + lw / 2, ly + lh / 2, lw / 2, "#4A5058", stroke="#15181B", sw=0.8)
+        for pict, vx in ((umbrella_pict, 165), (mug_pict, 285)):
+            px, py, pw, ph = lock_rect(reader, vx, 155, 34, 34)
+            pict(p, px + pw / 2, py + ph / 2 - 0.4, pw / 10)
+        for i, d in enumerate((-1, 1)):
+            bx, by, bw, bh = lock_rect(reader, 150 + 150 * i, 320, 120, 120)
+            p.rect(bx, by, bw, bh, "#5C636B", rx=3, stroke="#15181B", sw=1)
+            cx, cy = bx + bw / 2, by + bh / 2
+            p.poly([(cx + d * bw * 0.3, cy), (cx - d * bw * 0.18, cy - bh * 0.28),
+                    (cx - d * bw * 0.18, cy + bh * 0.28)], "#FFFFFF", stroke=False)
+        enter_key(p, reader, 430)
+    return face
 
 
 # ---- wall 00 ----------------------------------------------------------------------------
 
 DOOR2 = (80, 160, 110, 310)
-READER2 = (236, 318)
+READER2 = (244, 318)
 VENT = (322, 58, 88, 76)
 
 
@@ -105,7 +125,7 @@ def door2(p, st):
         # the empty plate frame: the same size as the STAFF plate of room 0
         door(p, x, y, w, h, plate=("",))
     card_reader(p, *READER2, label="A-02", card="A-02" if st.get("card2") else None,
-                face=letter_windows, lit=st.get("door2_open", False))
+                face=letter_face(READER2), lit=st.get("door2_open", False))
 
 
 def vent(p, st):
@@ -154,8 +174,9 @@ def water_cooler(p, st):
     p.rect(x + 4, y + 70, 56, 100, body, rx=4)
     p.side(x + 52, y + 72, 6, 96, body)
     p.rect(x + 14, y + 88, 36, 20, "#C9CDD2", rx=3, sw=1.5)
-    p.rect(x + 20, y + 92, 6, 8, "#8FB8D8", rx=1, sw=1)
-    p.rect(x + 36, y + 92, 6, 8, "#D9A58F", rx=1, sw=1)
+    if not small(p):
+        p.rect(x + 20, y + 92, 6, 8, "#8FB8D8", rx=1, sw=1)
+        p.rect(x + 36, y + 92, 6, 8, "#D9A58F", rx=1, sw=1)
     p.path("M%s %s C%s %s %s %s %s %s L%s %s C%s %s %s %s %s %s Z" % (
         x + 12, y + 70, x + 8, y + 30, x + 14, y + 8, x + 32, y + 6, x + 32, y + 6,
         x + 50, y + 8, x + 56, y + 30, x + 52, y + 70), "#CFE3EA", stroke="#8FA9B4", sw=2)
@@ -168,7 +189,7 @@ def switch(p, st):
 
 
 WALL00 = Wall(R, [
-    Obj("door2", (65, 145, 210, 330), door2),
+    Obj("door2", (65, 145, 225, 330), door2),
     Obj("switch", (35, 285, 22, 30), switch),
     Obj("vent", (315, 50, 100, 90), vent),
     Obj("cooler", (320, 310, 90, 185), water_cooler),
@@ -176,8 +197,8 @@ WALL00 = Wall(R, [
 
 # ---- wall 01 ----------------------------------------------------------------------------
 
-DOOR4 = (282, 160, 90, 310)
-READER4 = (418, 318)
+DOOR4 = (270, 160, 85, 310)
+READER4 = (409, 318)
 TILES = (100, 56, 32, 6)             # left, top, tile size, gap
 BAR = (100, 96, 146, 16)             # the grey bar under the tiles (slides left by BAR_SLIDE)
 BAR_SLIDE = 70
@@ -207,23 +228,41 @@ def logo(p, st):
 
 
 def kestrel_print(p, st):
-    """A tall framed print of a kestrel on a branch (the company's bird; no clue)."""
+    """A tall framed print of a kestrel perched on a branch (the company's bird; no clue)."""
     x, y, w, h = 24, 140, 64, 140
     wall_frame(p, x, y, w, h, "#EEE6D6", FURN["walnut"])
-    p.rect(x + 6, y + 6, w - 12, h - 12, "#E6DCC6", stroke=False)
-    bird = "#B9825A"
-    p.line(x + 10, y + 100, x + 54, y + 92, FURN["wood_dark"], sw=3)
+    p.rect(x + 6, y + 6, w - 12, h - 12, "#E9E1CE", stroke=False)
+    if small(p):
+        p.ellipse(x + 32, y + 80, 10, 24, "#B8734A", sw=1.2)
+        return
+    p.circle(x + 44, y + 30, 10, "#F1D9A8", stroke=False)
+    rufous, head, dark = "#B8734A", "#8E9AA6", "#4A3A2E"
+    cx = x + 32
+    # tail: long, with a dark band near its tip
+    p.path("M%s %s L%s %s L%s %s L%s %s Z" % (cx - 3, y + 92, cx - 8, y + 124, cx + 2, y + 125, cx + 5, y + 92), rufous, sw=1.4)
+    p.rect(cx - 8, y + 116, 10, 4, dark, stroke=False)
+    # body, wing folded along the side
     p.path("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % (
-        x + 26, y + 96, x + 20, y + 70, x + 28, y + 48, x + 36, y + 44, x + 46, y + 50,
-        x + 44, y + 80, x + 36, y + 96), bird, sw=1.5)
-    p.path("M%s %s l-6 22 l10 -2 Z" % (x + 30, y + 92), shade(bird, 0.2), sw=1.2)
-    p.circle(x + 38, y + 42, 8, tint(bird, 0.15), sw=1.5)
-    p.poly([(x + 45, y + 40), (x + 50, y + 43), (x + 45, y + 45)], "#8A8E93", stroke=False)
-    p.circle(x + 40, y + 40, 1.6, "#2B2B2B", stroke=False)
-    p.path("M%s %s l-8 8" % (x + 34, y + 44), "none", stroke="#4A3A2E", sw=1.2)
+        cx - 9, y + 66, cx - 12, y + 84, cx - 6, y + 98, cx + 2, y + 98,
+        cx + 12, y + 96, cx + 13, y + 76, cx + 8, y + 60), "#E8C9A0", sw=1.4)
+    p.path("M%s %s C%s %s %s %s %s %s L%s %s C%s %s %s %s %s %s Z" % (
+        cx + 1, y + 60, cx + 13, y + 64, cx + 14, y + 88, cx + 6, y + 104, cx + 2, y + 102,
+        cx + 6, y + 88, cx + 4, y + 72, cx - 2, y + 64), rufous, sw=1.4)
+    for i in range(3):
+        p.circle(cx - 3 + i * 2, y + 76 + i * 7, 1.1, dark, stroke=False)
+    # head, moustache stripe, hooked beak, eye
+    p.circle(cx, y + 55, 9, head, sw=1.4)
+    p.path("M%s %s l-1.5 7" % (cx - 1, y + 57), "none", stroke=dark, sw=1.6)
+    p.path("M%s %s l6 1.5 l-2.5 3.5 Z" % (cx + 7, y + 53), "#D9B45A", stroke=dark, sw=1)
+    p.circle(cx + 3, y + 52, 2, "#2B2B2B", stroke=False)
+    p.circle(cx + 3.6, y + 51.4, 0.6, "#FFFFFF", stroke=False)
+    # branch and feet
+    p.path("M%s %s C%s %s %s %s %s %s" % (x + 8, y + 104, x + 26, y + 98, x + 42, y + 100, x + 56, y + 94),
+           "none", stroke=FURN["wood_dark"], sw=3.2)
+    p.path("M%s %s v4 M%s %s v4" % (cx - 2, y + 97, cx + 3, y + 97), "none", stroke="#C9A040", sw=1.3)
 
 
-COUNTER = (40, 330, 230, 158)
+COUNTER = (30, 330, 222, 158)
 
 
 def dog(p, cx, cy, s=1.0, mood="wait"):
@@ -245,7 +284,8 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
         g.path("M0 -29 v6 M-6 -20 q6 5 12 0", "none", stroke="#3A2E28", sw=1.6)
         for ex in (-12, 12):
             g.circle(ex, -50, 4, "#2B2420", stroke=False)
-            g.circle(ex + 1.3, -51.3, 1.3, "#FFFFFF", stroke=False)
+            if not small(g):
+                g.circle(ex + 1.3, -51.3, 1.3, "#FFFFFF", stroke=False)
         if mood == "happy":
             g.path("M-4 -19 q4 12 8 0 Z", "#D97A86", stroke="#A85560", sw=1)
         # collar with a round tag
@@ -260,13 +300,13 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
 def reception(p, st):
     x, y, w, h = COUNTER
     # the dog sits behind the counter
-    dog(p, 222, y + 4, 0.9)
+    dog(p, 206, y + 4, 1.05)
     top = FURN["oak"]
     front = "#D8D2C6"
     p.floor_shadow(x + w / 2, y + h + 2, w + 10, 6)
     p.rect(x + 4, y + 12, w - 8, h - 12, front)
     p.side(x + w - 12, y + 14, 8, h - 16, front)
-    for i in range(1, 4):
+    for i in range(1, 4 if not small(p) else 1):
         p.line(x + 4 + i * (w - 8) / 4, y + 20, x + 4 + i * (w - 8) / 4, y + h - 8,
                shade(front, 0.12), sw=1.2)
     p.rect(x + 4, y + h - 14, w - 8, 14, "#8E8A84", stroke=False)
@@ -279,7 +319,7 @@ def reception(p, st):
     p.line(123, y - 20, 121, y - 30, "#3B4650", sw=1.5)
     p.line(128, y - 20, 131, y - 28, "#6F757C", sw=1.5)
     # the dog's paws come over the counter top
-    dog_paws(p, 222, y + 4, 0.9)
+    dog_paws(p, 206, y + 4, 1.05)
 
 
 def dog_paws(p, cx, cy, s):
@@ -298,38 +338,27 @@ def door4(p, st):
     else:
         door(p, x, y, w, h)
     card_reader(p, *READER4, label="B-04", card="B-04" if st.get("card4") else None,
-                face=arrow_buttons, lit=st.get("door4_open", False))
+                face=arrow_face(READER4), lit=st.get("door4_open", False))
 
 
 WALL01 = Wall(R, [
     Obj("print", (18, 134, 76, 152), kestrel_print),
     Obj("logo", (20, 50, 240, 75), logo),
     Obj("reception", (30, 230, 250, 265), reception),
-    Obj("door4", (270, 145, 180, 330), door4),
+    Obj("door4", (255, 145, 200, 330), door4),
 ])
 
 
 # ---- close-up windows -------------------------------------------------------------------
 
-def reader_window(cx, cy):
-    """The reader close-up: label, slot and the card standing in it (the card overlay of the
-    scene, 140 x 90 at (0, 40), rests in the slot)."""
-    return (cx, cy - 84.4 + 600 / 4.2 / 2, 450 / 4.2)
-
-
-def lock_window(cx, cy):
-    """The lock input view: the card in the slot above, the lock face filling the view."""
-    return (cx, cy + 16, 90)
-
-
-W_DOOR2 = (READER2[0] - 182.5 + 112.5, 358, 225)
+W_DOOR2 = (READER2[0] - 70, 358, 225)
 W_DOOR2_OPEN = (135, 310, 240)
 W_VENT = (366, 108, 135)
 W_PRINT = (56, 210, 112.5)
 W_LOGO = (173, 90, 166)
-W_RECEPTION = (195, 280, 300)
-W_DOOR4 = (READER4[0] - 182.5 + 112.5, 358, 225)
-W_DOOR4_OPEN = (327, 310, 240)
+W_RECEPTION = (180, 280, 300)
+W_DOOR4 = (READER4[0] - 70, 358, 225)
+W_DOOR4_OPEN = (312.5, 310, 240)
 
 
 def pictures():
@@ -394,19 +423,20 @@ def reader_rect(cx, cy):
 def tap_moves():
     d2x, d2y, d2w, d2h = DOOR2
     d4x, d4y, d4w, d4h = DOOR4
-    cx, cy = 222, COUNTER[1] + 4
+    cx, cy = 206, COUNTER[1] + 4
     return [
         tap("Room01", "Btn_R01_R01Wall00_00", (70, 145, 150, 300)),
         tap("Room01", "Btn_R01_R01Wall01_00", (230, 145, 150, 300)),
-        tap("R01_R01Wall00_00", "Btn_R01_Room02Door00_01", (d2x - 9, d2y - 9, 200, d2h + 9)),
-        tap("R01_R01Wall01_00", "Btn_R01_Reception00_01", (34, 244, 244, 226)),
+        tap("R01_R01Wall00_00", "Btn_R01_Room02Door00_01", (d2x - 9, d2y - 9, 214, d2h + 9)),
+        tap("R01_R01Wall01_00", "Btn_R01_R01Wall01_01", (20, 136, 72, 148)),
+        tap("R01_R01Wall01_00", "Btn_R01_Reception00_01", (24, 286, 236, 184)),
         tap("R01_R01Wall01_00", "Btn_R01_Room04Door00_01", (d4x - 9, d4y - 9, 450 - d4x + 9, d4h + 4)),
         tap("R01_Room02Door00_01", "Btn_R01_Room02Door00_02", pad(view_rect(reader_rect(*READER2), W_DOOR2))),
         tap("R01_Room04Door00_01", "Btn_R01_Room04Door00_02", pad(view_rect(reader_rect(*READER4), W_DOOR4))),
         tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(view_rect(DOOR2, W_DOOR2_OPEN))),
         tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(view_rect(DOOR4, W_DOOR4_OPEN))),
         tap("R01_Reception00_01", "Btn_R01_Reception00_02",
-            pad(view_rect((cx - 46, cy - 76, 92, 84), W_RECEPTION), by=6)),
+            pad(view_rect((cx - 54, cy - 88, 108, 98), W_RECEPTION), by=6)),
         tap("R01_Logo00_02", "Btn_Get_Triangular_00", tri_rect()),
         tap("R01_Logo00_02", "Image_Get_Triangular_00", tri_rect()),
     ]

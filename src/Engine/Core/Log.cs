@@ -20,15 +20,29 @@ public static class Log
         }
     }
 
+    /// <summary>Appends the log to the file; the game runs on without a log file when it cannot be opened (one line on stderr says why).</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             writer?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            writer = null;
+            FilePath = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                FilePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{path}: the log cannot be written ({e.Message}); the game runs without it");
+            }
         }
     }
+
+    /// <summary>The log file being written, or null.</summary>
+    public static string? FilePath { get; private set; }
 
     public static void Info(string message) => Write("info", message);
 
@@ -44,7 +58,15 @@ public static class Log
             Recent.Add(line);
             if (Recent.Count > 500)
                 Recent.RemoveRange(0, 100);
-            writer?.WriteLine(line);
+            try
+            {
+                writer?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // a full disk must not stop the game for the sake of its log
+                writer = null;
+            }
             if (Echo)
                 Console.Error.WriteLine(line);
         }

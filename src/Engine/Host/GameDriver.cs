@@ -1,5 +1,7 @@
 using System.Globalization;
+using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Scene;
+using SkiaSharp;
 
 namespace Kestrel.Engine.Host;
 
@@ -72,6 +74,8 @@ public sealed class GameDriver
 
     public void Set(string key, string kind, string value)
     {
+        if (ScriptParser.CheckValue(kind, value) is { } why)
+            throw new DriverException($"set {key}: {why}");
         switch (kind)
         {
             case "int":
@@ -80,85 +84,186 @@ public sealed class GameDriver
             case "float":
                 Host.Prefs.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture));
                 break;
-            case "string":
+            default:
                 Host.Prefs.SetString(key, value);
                 break;
-            default:
-                throw new DriverException($"set {key}: the kind must be int, float or string, not '{kind}'");
         }
-        Host.Prefs.Flush();
+        Writing($"set {key}", Host.Prefs.Flush);
     }
 
-    public void Dump(string path)
+    public void Dump(string path) => Writing($"dump {path}", () =>
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null)
             Directory.CreateDirectory(dir);
         File.WriteAllText(path, Host.Prefs.ToJson());
+    });
+
+    /// <summary>Why the stored value of key is not the expected one (as a script writes it), or null when it is.</summary>
+    public string? WhyNotExpected(string key, string expected)
+    {
+        var kind = Host.Prefs.KindOf(key);
+        string Holds(string shown) => $"expected {key} = '{expected}', the store holds {kind} {shown}";
+        switch (kind)
+        {
+            case null:
+                return $"expected {key} = '{expected}', but {key} is not stored";
+            case "int":
+                var i = Host.Prefs.GetInt(key);
+                return int.TryParse(expected, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ei) && ei == i ? null : Holds(i.ToString(CultureInfo.InvariantCulture));
+            case "float":
+                var f = Host.Prefs.GetFloat(key);
+                return float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var ef) && ef == f ? null : Holds(f.ToString("R", CultureInfo.InvariantCulture));
+            default:
+                var s = Host.Prefs.GetString(key);
+                return s == expected ? null : Holds($"'{s}'");
+        }
+    }
+
+    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates.</summary>
+    public IEnumerable<(string Name, SKPoint Centre)> Tappable()
+    {
+        var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
+        foreach (var node in scene.Graph.Root.Descendants())
+            if (node.Kind is NodeKind.Button or NodeKind.Slider && WhyNotTappable(node.Name) == null && scene.Graph.TryFind(node.Name) == node)
+                yield return (node.Name, node.WorldPosition);
+    }
+
+    /// <summary>A press and release at a canvas point through the real hit-testing, then one frame.</summary>
+    public void Click(float x, float y)
+    {
+        var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
+        if (x < 0 || y < 0 || x > scene.DesignWidth || y > scene.DesignHeight)
+            throw new DriverException($"click {x} {y}: outside the {scene.DesignWidth} x {scene.DesignHeight} canvas");
+        Host.Tap(new SKPoint(x, y));
+        Host.Frame(Host.Time.FrameSeconds);
+    }
+
+    /// <summary>Runs one step; list output goes to output. False when the step was quit. A step that cannot be done throws DriverException.</summary>
+    public bool Run(ScriptStep step, TextWriter output)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Tap:
+                Tap(step.Name);
+                break;
+            case StepKind.Click:
+                Click(step.X, step.Y);
+                break;
+            case StepKind.Wait:
+                Advance(step.Seconds);
+                break;
+            case StepKind.Shot:
+                Writing($"shot {step.Name}", () => Screenshot(step.Name));
+                break;
+            case StepKind.Set:
+                Set(step.Name, step.ValueKind, step.Value);
+                break;
+            case StepKind.Expect:
+                if (WhyNotExpected(step.Name, step.Value) is { } why)
+                    throw new DriverException(why);
+                break;
+            case StepKind.Dump:
+                Dump(step.Name);
+                break;
+            case StepKind.List:
+                foreach (var (name, c) in Tappable())
+                    output.WriteLine(FormattableString.Invariant($"{name} {c.X:0.#} {c.Y:0.#}"));
+                break;
+            case StepKind.Restart:
+                Restart();
+                break;
+            case StepKind.Quit:
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Runs one script line; false when the line was "quit".</summary>
     public bool RunLine(string line)
     {
-        var trimmed = line.Trim();
-        if (trimmed.Length == 0 || trimmed.StartsWith('#'))
-            return true;
-        var parts = trimmed.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries);
-        string Arg(int i) => parts.Length > i ? parts[i] : throw new DriverException($"'{trimmed}': missing argument");
-        switch (parts[0])
+        ScriptStep? step;
+        try
         {
-            case "tap":
-                Tap(Arg(1));
-                break;
-            case "wait":
-                if (!double.TryParse(Arg(1), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0)
-                    throw new DriverException($"'{trimmed}': wait takes seconds");
-                Advance(s);
-                break;
-            case "shot":
-                Screenshot(Arg(1));
-                break;
-            case "set":
-                var rest = trimmed.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries);
-                if (rest.Length < 4 && !(rest.Length == 3 && rest[2] == "string"))
-                    throw new DriverException($"'{trimmed}': set KEY int|float|string VALUE");
-                Set(rest[1], rest[2], rest.Length > 3 ? rest[3] : "");
-                break;
-            case "dump":
-                Dump(Arg(1));
-                break;
-            case "restart":
-                Restart();
-                break;
-            case "quit":
-                return false;
-            default:
-                throw new DriverException($"'{trimmed}': unknown step (tap, wait, shot, set, dump, restart, quit)");
+            step = ScriptParser.ParseLine("line", 1, line);
         }
-        return true;
+        catch (ScriptException e)
+        {
+            throw new DriverException(e.Message);
+        }
+        return step == null || Run(step, TextWriter.Null);
     }
 
-    /// <summary>Runs a script file line by line, printing each step; returns 0, or 1 at the first failed step.</summary>
-    public int RunScript(string path, TextWriter output)
+    /// <summary>Runs checked steps in order, printing each; returns 0, or 1 at the first failed step ("fail: file:line: why").</summary>
+    public int RunScript(IReadOnlyList<ScriptStep> steps, TextWriter output)
     {
-        var lines = File.ReadAllLines(path);
-        for (var i = 0; i < lines.Length; i++)
+        foreach (var step in steps)
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-                continue;
-            output.WriteLine($"[{i + 1}] {line}");
-            try
+            output.WriteLine($"[{step.Line}] {step.Text}");
+            if (Attempt(step, output) is { } failure)
             {
-                if (!RunLine(line))
-                    return 0;
-            }
-            catch (Exception e) when (e is DriverException or IOException or FormatException or SceneDataException)
-            {
-                output.WriteLine($"step {i + 1} failed: {e.Message}");
+                output.WriteLine(failure);
                 return 1;
             }
+            if (step.Kind == StepKind.Quit)
+                return 0;
         }
         return 0;
+    }
+
+    /// <summary>Plays steps as they arrive on input, answering "ok" or "fail: why" after each; ends at quit or the end of input.</summary>
+    public int RunInteractive(TextReader input, TextWriter output, string source = "stdin")
+    {
+        var number = 0;
+        while (input.ReadLine() is { } line)
+        {
+            number++;
+            ScriptStep? step;
+            try
+            {
+                step = ScriptParser.ParseLine(source, number, line);
+            }
+            catch (ScriptException e)
+            {
+                output.WriteLine($"fail: {e.Message}");
+                continue;
+            }
+            if (step == null)
+                continue;
+            output.WriteLine(Attempt(step, output) ?? "ok");
+            output.Flush();
+            if (step.Kind == StepKind.Quit)
+                break;
+        }
+        return 0;
+    }
+
+    /// <summary>Runs a step; null when it went through, else the failure line "fail: file:line: why".</summary>
+    public string? Attempt(ScriptStep step, TextWriter output)
+    {
+        try
+        {
+            Run(step, output);
+            return null;
+        }
+        catch (Exception e) when (e is DriverException or SceneDataException)
+        {
+            return Failure(step, e.Message);
+        }
+    }
+
+    public static string Failure(ScriptStep step, string why) => $"fail: {step.Where}: {why}";
+
+    /// <summary>Runs a step that writes a file; a folder that cannot be written fails the step with the reason.</summary>
+    private static void Writing(string what, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreException)
+        {
+            throw new DriverException($"{what}: cannot be written ({e.Message})");
+        }
     }
 }

@@ -24,7 +24,7 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         this.options = options;
-        Directory.CreateDirectory(options.DataDir);
+        DataFolder.Prepare(options.DataDir);
         if (options.LogToFile)
             Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         Content = new ContentStore(options.ContentRoot);
@@ -121,7 +121,10 @@ public sealed class GameHost : IDisposable
             {
                 fonts = new FontSet(Content.Fonts);
                 fonts.SetLanguage(languageCode);
-                compositor = new Compositor(new PictureCache(Content, fonts), new TextRenderer(fonts));
+                var pictures = new PictureCache(Content, fonts);
+                if (options.PictureCacheDir != null)
+                    pictures.Disk = new BitmapDiskCache(options.PictureCacheDir);
+                compositor = new Compositor(pictures, new TextRenderer(fonts));
             }
             return compositor;
         }
@@ -324,6 +327,8 @@ public sealed class GameHost : IDisposable
     private void PrefetchOne()
     {
         var scene = Scenes.Current;
+        if (!PictureCache.ReaderReady)
+            return;
         while (prefetch.Count > 0 && scene != null)
         {
             var node = prefetch[0];
@@ -354,11 +359,20 @@ public sealed class GameHost : IDisposable
             return false;
         }
         frame ??= SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        // the pictures of the first frames are kept on disk, so the next start can show them at once
+        Compositor.Pictures.StoreNew = composedFrames < StoredFrames;
         Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
+        Compositor.Pictures.StoreNew = false;
+        composedFrames++;
         frame.Canvas.Flush();
         composedVersion = version;
         return true;
     }
+
+    private int composedFrames;
+
+    // The first frames (the scene start and the first second of its opening) are the ones a start waits for.
+    private const int StoredFrames = 24;
 
     /// <summary>The last composed frame's pixels (platform colour order, premultiplied).</summary>
     public SKPixmap? FramePixels => frame?.PeekPixels();
@@ -399,6 +413,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        compositor?.Pictures.Disk?.Drain();
         frame?.Dispose();
         compositor?.Dispose();
         fonts?.Dispose();

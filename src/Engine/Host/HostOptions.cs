@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>The content server's base address when given on the command line (else the game's setting).</summary>
     public string? ContentServer { get; init; }
 
+    /// <summary>Folder for the first frame's pictures kept between runs; null rasterizes them from SVG in every process.</summary>
+    public string? PictureCacheDir { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -198,6 +198,7 @@ public sealed class TextTable
             else
             {
                 // A language without its file reads everything from English.
+                Kestrel.Engine.Core.Log.Warn($"{path} is missing: the {code} texts are shown in English");
                 texts = new Dictionary<string, string>();
             }
 
@@ -208,11 +209,10 @@ public sealed class TextTable
 
     private static Dictionary<string, string> Parse(string path)
     {
-        using var stream = File.OpenRead(path);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(Kestrel.Engine.Core.Utf8File.Read(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Kestrel.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class PreferenceStore
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Writes the whole map atomically: a temporary file, synced, then renamed over the old one.</summary>
+    /// <summary>Writes the whole map atomically: a temporary file, synced, renamed over the old one, and the folder synced. Throws StoreException when the folder cannot be written.</summary>
     public void Flush()
     {
         if (path == null)
@@ -78,54 +79,130 @@ public sealed class PreferenceStore
             return;
         }
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
+        // A folder squatting on the usual temporary name must not stop the save.
         var temp = path + ".tmp";
-        var bytes = System.Text.Encoding.UTF8.GetBytes(ToJson());
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (Directory.Exists(temp))
+            temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            Directory.CreateDirectory(dir);
+            var bytes = new UTF8Encoding(false).GetBytes(ToJson());
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new StoreException($"{path}: the progress could not be saved ({e.Message})");
+        }
+        FileSync.Folder(dir);
         FlushCount++;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+                File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private void Load()
     {
-        if (path == null || !File.Exists(path))
+        if (path == null)
             return;
+        if (Directory.Exists(path))
+            throw new StoreException($"{path}: is a folder where the saved progress belongs; move it away to play");
+        if (!File.Exists(path))
+            return;
+        byte[] bytes;
         try
         {
-            var text = File.ReadAllText(path);
-            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the top level is not an object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject o || o.Count != 1)
-                    throw new JsonException($"key '{key}' has no single typed value");
-                var (kind, v) = o.First();
-                loaded[key] = kind switch
-                {
-                    "int" => v!.GetValue<int>(),
-                    "float" => v!.GetValue<float>(),
-                    "string" => v!.GetValue<string>(),
-                    _ => throw new JsonException($"key '{key}' has unknown kind '{kind}'"),
-                };
-            }
-            foreach (var (k, v) in loaded)
-                values[k] = v;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            // Not damage: the file may be fine and only out of reach, so it is left exactly as it is.
+            throw new StoreException($"{path}: the saved progress cannot be read ({e.Message}); it was left untouched");
+        }
+        Dictionary<string, object> loaded;
+        try
+        {
+            loaded = Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or DecoderFallbackException or OverflowException)
+        {
+            var aside = SetAside(path);
+            Log.Warn($"The saved progress in {path} could not be read ({e.Message}); it was moved to {aside} and the game starts fresh.");
+            return;
+        }
+        foreach (var (k, v) in loaded)
+            values[k] = v;
+    }
+
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the top level is not an object");
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            var key = property.Name;
+            if (loaded.ContainsKey(key))
+                throw new JsonException($"key '{key}' appears twice");
+            var o = property.Value;
+            if (o.ValueKind != JsonValueKind.Object || o.EnumerateObject().Count() != 1)
+                throw new JsonException($"key '{key}' has no single typed value");
+            var typed = o.EnumerateObject().First();
+            var v = typed.Value;
+            loaded[key] = typed.Name switch
+            {
+                "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => i,
+                "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) => f,
+                "string" when v.ValueKind == JsonValueKind.String => v.GetString()!,
+                "int" or "float" or "string" => throw new JsonException($"key '{key}' holds {v.GetRawText()}, not a {typed.Name}"),
+                _ => throw new JsonException($"key '{key}' has unknown kind '{typed.Name}'"),
+            };
+        }
+        return loaded;
+    }
+
+    /// <summary>Moves a damaged file to a name nothing else holds and returns that name; throws StoreException when it cannot be moved, so the damaged bytes are never overwritten.</summary>
+    private static string SetAside(string file)
+    {
+        var stem = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+                continue;
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(file, aside, overwrite: false);
+                FileSync.Folder(Path.GetDirectoryName(Path.GetFullPath(file))!);
+                return aside;
             }
-            catch (IOException)
+            catch (IOException) when (n < 1000 && (File.Exists(aside) || Directory.Exists(aside)))
             {
+                // taken between the check and the move: try the next name
             }
-            Log.Warn($"The saved progress in {path} could not be read ({e.Message}); it was moved to {aside} and the game starts fresh.");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreException($"{file}: the saved progress is damaged and could not be moved aside ({e.Message}); it was left untouched");
+            }
         }
     }
 }
+
+/// <summary>The saved progress, or a folder the game must write, cannot be used; the message names the file or folder and the cause.</summary>
+public sealed class StoreException(string message) : IOException(message);

@@ -30,6 +30,12 @@ public sealed class PictureCache : IDisposable
     }
 
     public long ByteBudget { get; set; }
+
+    /// <summary>Pictures kept on disk between runs, or null. Bitmaps are read from it when present, and stored in it while StoreNew is on.</summary>
+    public BitmapDiskCache? Disk { get; set; }
+
+    /// <summary>Keep the bitmaps rasterized now in the disk cache (on while the first frame is composed).</summary>
+    public bool StoreNew { get; set; }
     public long BytesHeld => bitmaps.Values.Sum(e => e.Bytes);
     public int BitmapCount => bitmaps.Count;
     public int Rasterized { get; private set; }
@@ -47,13 +53,17 @@ public sealed class PictureCache : IDisposable
         {
             try
             {
+                // the reader is not used from two threads at once: a warm-up under way is let finish first
+                if (warming is { IsCompleted: false } w)
+                    ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
+                SvgCheck.Check(path);
                 var svg = new SKSvg();
                 svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
                 picture = svg.Load(path);
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Xml.XmlException or PictureException)
             {
-                Log.Error($"picture {name} could not be read: {e.Message}");
+                Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
             }
         }
         vectors[name] = picture;
@@ -70,6 +80,13 @@ public sealed class PictureCache : IDisposable
             e.LastUsed = frame;
             return e.Image;
         }
+        var path = content.PicturePath(name);
+        if (path != null && Disk?.TryLoad(name, path, w, h) is { } kept)
+        {
+            bitmaps[(name, w, h)] = new Entry(kept) { LastUsed = frame };
+            Evict();
+            return kept;
+        }
         var vector = Vector(name);
         if (vector == null)
             return null;
@@ -84,6 +101,8 @@ public sealed class PictureCache : IDisposable
         canvas.DrawPicture(vector);
         var image = surface.Snapshot();
         Rasterized++;
+        if (StoreNew && path != null)
+            Disk?.Store(name, path, image);
         bitmaps[(name, w, h)] = new Entry(image) { LastUsed = frame };
         Evict();
         return image;
@@ -128,10 +147,87 @@ public sealed class PictureCache : IDisposable
         vectors.Clear();
     }
 
+    private static Task? warming;
+
+    /// <summary>False while the SVG reader's warm-up runs: work that can wait (preparing views ahead) waits rather than blocks a frame.</summary>
+    public static bool ReaderReady => warming is not { IsCompleted: false };
+
+    /// <summary>
+    /// Readies the SVG reader on a worker thread: its first picture costs about 100 ms of one-time
+    /// set-up (type tables, style sheets, text), later ones a few. Started while the window opens,
+    /// that set-up is done by the time the first frame needs a picture.
+    /// </summary>
+    public static Task WarmUp() => warming ??= Task.Run(() =>
+    {
+        const string Sample = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><g><rect width="8" height="8" fill="#336699" stroke="#000" stroke-dasharray="1 1"/><text x="1" y="6" font-size="4" text-anchor="start">Aa</text></g></svg>""";
+        using (var check = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(Sample)))
+            SvgCheck.Check(check, "warm-up");
+        using var svg = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(Sample));
+        var picture = svg.Load(stream);
+        if (picture == null)
+            return;
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        surface.Canvas.DrawPicture(picture);
+    });
+
     /// <summary>Gives SVG text the shipped faces whatever family it names.</summary>
     private sealed class ShippedTypefaceProvider(FontSet fonts) : ITypefaceProvider
     {
         public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
             fontFamily.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? fonts.Arabic : fonts.Main;
     }
+}
+
+/// <summary>A picture file the game will not hand to the SVG reader (too large, nested too deep, not XML); the message names the file and the place.</summary>
+public sealed class PictureException(string message) : Exception(message);
+
+/// <summary>Looks over an SVG file before the SVG library parses it: the library reads nesting by recursion, so a file nested thousands deep would overflow the stack and end the process.</summary>
+public static class SvgCheck
+{
+    /// <summary>Largest picture file read (the biggest shipped picture is far below this).</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Deepest element nesting accepted.</summary>
+    public const int MaxDepth = 128;
+
+    /// <summary>Most elements in one picture.</summary>
+    public const int MaxElements = 100_000;
+
+    /// <summary>Throws PictureException "FILE: why" when the picture is too large, too deep or not well-formed XML.</summary>
+    public static void Check(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxBytes)
+            throw new PictureException($"{path}: {length} bytes, more than the {MaxBytes} a picture may have");
+        using var stream = File.OpenRead(path);
+        Check(stream, path);
+    }
+
+    /// <summary>Checks a picture's text; where names it in the message.</summary>
+    public static void Check(Stream stream, string path)
+    {
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+        using var reader = System.Xml.XmlReader.Create(stream, settings);
+        var elements = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.NodeType != System.Xml.XmlNodeType.Element)
+                    continue;
+                if (++elements > MaxElements)
+                    throw new PictureException($"{path}: more than {MaxElements} elements");
+                if (reader.Depth >= MaxDepth)
+                    throw new PictureException($"{path}:{Where(reader)}: elements nested more than {MaxDepth} deep");
+            }
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new PictureException($"{path}: not a well-formed picture ({e.Message})");
+        }
+    }
+
+    private static string Where(System.Xml.XmlReader reader) =>
+        reader is System.Xml.IXmlLineInfo info && info.HasLineInfo() ? $"{info.LineNumber}:{info.LinePosition}" : "";
 }

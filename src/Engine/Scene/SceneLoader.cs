@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Kestrel.Engine.Core;
 using SkiaSharp;
 
 namespace Kestrel.Engine.Scene;
@@ -40,15 +41,18 @@ public sealed class SceneLoader
         names.Clear();
         using var doc = Parse(relativeFile);
         var top = doc.RootElement;
-        var sceneName = top.TryGetProperty("scene", out var sn) ? sn.GetString() ?? "" : Path.GetFileNameWithoutExtension(relativeFile);
+        where = relativeFile;
+        if (top.ValueKind != JsonValueKind.Object)
+            throw new SceneDataException($"{relativeFile}: the top level must be an object");
+        var sceneName = top.TryGetProperty("scene", out var sn) ? Str(sn, "scene") ?? "" : Path.GetFileNameWithoutExtension(relativeFile);
         float dw = 1080, dh = 1920;
         if (top.TryGetProperty("design", out var d) && d.ValueKind == JsonValueKind.Array && d.GetArrayLength() == 2)
         {
-            dw = d[0].GetSingle();
-            dh = d[1].GetSingle();
+            dw = Single(d[0], "design", dw);
+            dh = Single(d[1], "design", dh);
         }
         var background = SKColors.Black;
-        if (top.TryGetProperty("background", out var bg) && !TryParseColor(bg.GetString(), out background))
+        if (top.TryGetProperty("background", out var bg) && !TryParseColor(Str(bg, "background"), out background))
             errors.Add($"{relativeFile}: bad background colour");
         if (!top.TryGetProperty("root", out var rootEl))
             throw new SceneDataException($"{relativeFile}: no root node");
@@ -67,9 +71,13 @@ public sealed class SceneLoader
             throw new SceneDataException($"scene file '{relativeFile}' does not exist under {scenesRoot}");
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), Options);
+            return JsonDocument.Parse(Utf8File.Read(path), Options);
         }
         catch (JsonException e)
+        {
+            throw new SceneDataException($"{relativeFile}: {e.Message}");
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             throw new SceneDataException($"{relativeFile}: {e.Message}");
         }
@@ -91,7 +99,8 @@ public sealed class SceneLoader
         }
         if (el.TryGetProperty("include", out var inc))
         {
-            var incFile = inc.GetString() ?? "";
+            where = file;
+            var incFile = Str(inc, "include") ?? "";
             if (incFile.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(incFile))
             {
                 errors.Add($"{file}: include '{incFile}' must stay inside the scenes folder");
@@ -113,14 +122,16 @@ public sealed class SceneLoader
 
     private Node ReadNode(JsonElement el, string file, float parentW, float parentH, int depth)
     {
-        var name = el.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
+        where = file;
+        var name = el.TryGetProperty("name", out var n) ? Str(n, "name") ?? "" : "";
         string Where() => $"{file}: node '{name}'";
+        where = Where();
         if (name.Length == 0)
             errors.Add($"{file}: a node has no name");
         foreach (var p in el.EnumerateObject())
             if (!NodeFields.Contains(p.Name))
                 errors.Add($"{Where()}: unknown field '{p.Name}'");
-        var kindText = el.TryGetProperty("kind", out var k) ? k.GetString() ?? "panel" : "panel";
+        var kindText = el.TryGetProperty("kind", out var k) ? Str(k, "kind") ?? "panel" : "panel";
         if (!Enum.TryParse<NodeKind>(kindText, ignoreCase: true, out var kind) || kindText.Any(char.IsUpper))
         {
             errors.Add($"{Where()}: unknown kind '{kindText}'");
@@ -138,11 +149,11 @@ public sealed class SceneLoader
         {
             if (sc.ValueKind == JsonValueKind.Array && sc.GetArrayLength() == 2)
             {
-                node.ScaleX = sc[0].GetSingle();
-                node.ScaleY = sc[1].GetSingle();
+                node.ScaleX = Single(sc[0], "scale", 1);
+                node.ScaleY = Single(sc[1], "scale", 1);
             }
             else if (sc.ValueKind == JsonValueKind.Number)
-                node.SetScale(sc.GetSingle());
+                node.SetScale(Single(sc, "scale", 1));
             else
                 errors.Add($"{Where()}: bad scale");
         }
@@ -161,44 +172,46 @@ public sealed class SceneLoader
                         errors.Add($"{Where()}: material property '{prop.Name}' is not an integer");
                 }
         }
-        node.Active = !el.TryGetProperty("active", out var a) || a.GetBoolean();
+                node.Active = !el.TryGetProperty("active", out var a) || Bool(a, "active", true);
         if (el.TryGetProperty("picture", out var pic))
         {
-            node.Picture = pic.GetString();
+            node.Picture = Str(pic, "picture");
             if (node.Picture != null && !pictureExists(node.Picture))
                 errors.Add($"{Where()}: picture '{node.Picture}' has no file under content/art");
         }
         if (el.TryGetProperty("color", out var col))
         {
-            if (TryParseColor(col.GetString(), out var c))
+            if (TryParseColor(Str(col, "color"), out var c))
                 node.Color = c;
             else
-                errors.Add($"{Where()}: bad colour '{col.GetString()}'");
+                errors.Add($"{Where()}: bad colour {col.GetRawText()}");
         }
         if (el.TryGetProperty("textColor", out var tc))
         {
-            if (TryParseColor(tc.GetString(), out var c))
+            if (TryParseColor(Str(tc, "textColor"), out var c))
                 node.TextColor = c;
             else
                 errors.Add($"{Where()}: bad text colour");
         }
-        if (el.TryGetProperty("group", out var g))
+        if (el.TryGetProperty("group", out var g) && g.ValueKind != JsonValueKind.Object)
+            errors.Add($"{Where()}: field 'group' should be an object");
+        else if (el.TryGetProperty("group", out g))
         {
             var grp = node.AddGroup();
             if (g.TryGetProperty("alpha", out var ga))
-                grp.Alpha = ga.GetSingle();
+                grp.Alpha = Single(ga, "group.alpha", 1);
             if (g.TryGetProperty("taps", out var gt))
-                grp.Taps = gt.GetBoolean();
+                grp.Taps = Bool(gt, "group.taps", true);
             if (g.TryGetProperty("blocks", out var gb))
-                grp.Blocks = gb.GetBoolean();
+                grp.Blocks = Bool(gb, "group.blocks", true);
         }
         node.Block = el.TryGetProperty("block", out var b)
-            ? b.GetBoolean()
+            ? Bool(b, "block", false)
             : kind == NodeKind.Button || kind == NodeKind.Slider || ((kind is NodeKind.Panel or NodeKind.Image) && (node.Picture != null || node.Color != null));
-        node.Clip = el.TryGetProperty("clip", out var cl) && cl.GetBoolean();
+        node.Clip = el.TryGetProperty("clip", out var cl) && Bool(cl, "clip", false);
         if (el.TryGetProperty("text", out var t))
         {
-            var text = t.GetString() ?? "";
+            var text = Str(t, "text") ?? "";
             if (text.StartsWith('@'))
             {
                 node.TextKey = text[1..];
@@ -213,19 +226,19 @@ public sealed class SceneLoader
         node.FontSize = Num(el, "fontSize", 32);
         if (el.TryGetProperty("align", out var al))
         {
-            if (Enum.TryParse<TextAlign>(al.GetString(), true, out var align))
+            if (Enum.TryParse<TextAlign>(Str(al, "align"), true, out var align))
                 node.Align = align;
             else
                 errors.Add($"{Where()}: bad align");
         }
         if (el.TryGetProperty("onTap", out var op))
-            node.OnTapName = op.GetString();
+            node.OnTapName = Str(op, "onTap");
         if (el.TryGetProperty("arg", out var arg))
         {
             node.OnTapArg = arg.ValueKind switch
             {
                 JsonValueKind.Number when arg.TryGetInt32(out var i) => i,
-                JsonValueKind.Number => arg.GetSingle(),
+                JsonValueKind.Number => Single(arg, "arg", 0),
                 JsonValueKind.String => arg.GetString(),
                 _ => null,
             };
@@ -262,11 +275,45 @@ public sealed class SceneLoader
     {
         if (!el.TryGetProperty(field, out var v))
             return fallback;
-        if (v.ValueKind == JsonValueKind.Number)
-            return v.GetSingle();
-        if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n) && float.IsFinite(n))
+            return n;
+        if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
             return f;
-        errors.Add($"field '{field}' is not a number");
+        errors.Add($"{where}: field '{field}' is not a number a float can hold ({Shown(v)})");
+        return fallback;
+    }
+
+    // Where the field being read stands ("file: node 'name'"), for messages about its type.
+    private string where = "";
+
+    private static string Shown(JsonElement v)
+    {
+        var raw = v.GetRawText();
+        return raw.Length > 40 ? raw[..40] + "..." : raw;
+    }
+
+    private string? Str(JsonElement v, string field)
+    {
+        if (v.ValueKind is JsonValueKind.String)
+            return v.GetString();
+        if (v.ValueKind is not JsonValueKind.Null)
+            errors.Add($"{where}: field '{field}' should be text, not {Shown(v)}");
+        return null;
+    }
+
+    private bool Bool(JsonElement v, string field, bool fallback)
+    {
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return v.GetBoolean();
+        errors.Add($"{where}: field '{field}' should be true or false, not {Shown(v)}");
+        return fallback;
+    }
+
+    private float Single(JsonElement v, string field, float fallback)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n) && float.IsFinite(n))
+            return n;
+        errors.Add($"{where}: field '{field}' is not a number a float can hold ({Shown(v)})");
         return fallback;
     }
 }

@@ -19,6 +19,42 @@ internal sealed class ContentCopy : IDisposable
 
     public string PathOf(string rel) => Path.Combine(Root, rel);
 
+    /// <summary>Puts the placeholder back in place of a finished drawing, so a test of the placeholder writer does not depend on how far the art has come.</summary>
+    public void UsePlaceholder(string rel)
+    {
+        if (!File.ReadAllText(PathOf(rel)).Contains("data-placeholder=\"true\"", StringComparison.Ordinal))
+        {
+            File.Delete(PathOf(rel));
+            Regeneration.Write(Root);
+        }
+    }
+
+    /// <summary>The numbers x y w h of a node's row in the tap table.</summary>
+    public int[] Row(string node)
+    {
+        var line = File.ReadLines(PathOf("tables/taps.txt")).First(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var n, ..] && n == node);
+        return line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[2..6].Select(int.Parse).ToArray();
+    }
+
+    /// <summary>Moves a node's rectangle in the tap table.</summary>
+    public void MoveRow(string node, int x, int y, int w, int h)
+    {
+        var lines = File.ReadAllLines(PathOf("tables/taps.txt"));
+        var i = Array.FindIndex(lines, l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var n, ..] && n == node);
+        var cols = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        lines[i] = string.Join("  ", new[] { cols[0], cols[1], $"{x}", $"{y}", $"{w}", $"{h}" }.Concat(cols.Skip(6)));
+        File.WriteAllLines(PathOf("tables/taps.txt"), lines);
+    }
+
+    /// <summary>Rewrites the columns of a node's row in the tap table, wherever the art has put it.</summary>
+    public void BreakRow(string node, Func<string[], string[]> change)
+    {
+        var lines = File.ReadAllLines(PathOf("tables/taps.txt"));
+        var i = Array.FindIndex(lines, l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var n, ..] && n == node);
+        lines[i] = string.Join("  ", change(lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        File.WriteAllLines(PathOf("tables/taps.txt"), lines);
+    }
+
     public void Replace(string rel, string from, string to)
     {
         var text = File.ReadAllText(PathOf(rel));
@@ -73,11 +109,7 @@ public sealed class SceneGenerationTests
     {
         using var copy = new ContentCopy();
         if (rel.StartsWith("art/", StringComparison.Ordinal))
-        {
-            // the sofa may be drawn by now: take its drawing away so that a placeholder stands in
-            File.Delete(copy.PathOf(rel));
-            Regeneration.Write(copy.Root);
-        }
+            copy.UsePlaceholder(rel);
         Assert.Empty(Regeneration.Compare(copy.Root));
         copy.Replace(rel, from, to);
         var differences = Regeneration.Compare(copy.Root);
@@ -111,16 +143,19 @@ public sealed class SceneGenerationTests
     public void Moving_a_tap_area_in_the_table_moves_it_in_the_scene_and_its_placeholder_and_the_checker_catches_an_overlap()
     {
         using var copy = new ContentCopy();
-        // the wall's placeholder shows the areas; the wall may be drawn by now, so take the drawing away
-        File.Delete(copy.PathOf("art/views/R00_R00Wall00_00.svg"));
+        copy.UsePlaceholder("art/views/R00_R00Wall00_00.svg");
         // the sofa's area moved onto the drawer's
-        copy.Replace("tables/taps.txt", "Btn_R00_Sofa00_01              40 -150 220 110", "Btn_R00_Sofa00_01             140   40 220 110");
+        var drawer = copy.Row("Btn_R00_Drawer00_01");
+        var (x, y, w, h) = (drawer[0] - 10, drawer[1], 220, 110);
+        copy.MoveRow("Btn_R00_Sofa00_01", x, y, w, h);
         Regeneration.Write(copy.Root);
         var scene = SceneFiles.Load(SceneFiles.FromFolder(copy.PathOf("scenes")));
         var sofa = scene.Walk().Single(p => p.Node.Name == "Btn_R00_Sofa00_01").Node;
-        Assert.Equal(140, sofa.Get("x"));
-        Assert.Equal(40, sofa.Get("y"));
-        Assert.Contains("<rect x=\"255.0\" y=\"205.0\" width=\"220.0\" height=\"110.0\"", File.ReadAllText(copy.PathOf("art/views/R00_R00Wall00_00.svg")), StringComparison.Ordinal);
+        Assert.Equal(x, sofa.Get("x"));
+        Assert.Equal(y, sofa.Get("y"));
+        var left = (225 + x - w / 2.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        var top = (300 - y - h / 2.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"<rect x=\"{left}\" y=\"{top}\" width=\"220.0\" height=\"110.0\"", File.ReadAllText(copy.PathOf("art/views/R00_R00Wall00_00.svg")), StringComparison.Ordinal);
         var faults = SceneChecker.Check(copy.Root);
         Assert.Contains("Btn_R00_Sofa00_01 and Btn_R00_Drawer00_01 overlap in R00_R00Wall00_00", faults);
     }
@@ -172,8 +207,8 @@ public sealed class SceneGenerationTests
     }
 
     [Theory]
-    [InlineData("tables/taps.txt", "Btn_R00_Sofa00_02               0 -150 300  80", "Btn_R00_Sofa00_02               0 -150 300", "tables/taps.txt:", "expected 6 to 7 columns")]
-    [InlineData("tables/taps.txt", "Btn_R00_Sofa00_02               0 -150 300  80", "Btn_R00_Sofa00_02               0 -1S0 300  80", "tables/taps.txt:", "'-1S0' is not a whole number")]
+    [InlineData("tables/taps.txt", "Btn_R00_Sofa00_02", "drop the last column", "tables/taps.txt:", "expected 6 to 7 columns")]
+    [InlineData("tables/taps.txt", "Btn_R00_Sofa00_02", "y -1S0", "tables/taps.txt:", "'-1S0' is not a whole number")]
     [InlineData("tables/handlers.txt", "SC00_Set_Item_Handle_00 ? R00_Drawer00_02 : R00_Drawer00_01", "SC00_Set_Item_Handle_00 ? R00_Drawer00_02 R00_Drawer00_01", "tables/handlers.txt:", "KEY ? VIEW")]
     [InlineData("tables/handlers.txt", "R00_Sofa00_01              2  R00_Sofa00_01", "R00_Sofa00_01              2  R00_Sofa00_1", "tables/handlers.txt:", "'R00_Sofa00_1' is not a view")]
     [InlineData("tables/views.txt", "R00_Sofa00_01             start    photo", "R00_Sofa00_01             started  photo", "tables/views.txt:", "the binding is start or scene")]
@@ -181,7 +216,10 @@ public sealed class SceneGenerationTests
     public void A_bad_table_row_stops_loading_with_its_file_and_line(string rel, string from, string to, string file, string why)
     {
         using var copy = new ContentCopy();
-        copy.Replace(rel, from, to);
+        if (rel == "tables/taps.txt")
+            copy.BreakRow(from, to == "drop the last column" ? cols => cols[..^1] : cols => [.. cols[..3], "-1S0", .. cols[4..]]);
+        else
+            copy.Replace(rel, from, to);
         var e = Assert.Throws<SceneDataException>(() => GameTables.Load(copy.Root));
         Assert.StartsWith(file, e.Message, StringComparison.Ordinal);
         Assert.Matches(@"^tables/\w+\.txt:\d+: ", e.Message);

@@ -70,7 +70,7 @@ public class WindowSmokeTests
         var bad = Script(dir, "wait 0.5\ntap zoomDBtn\nshot never.png\n");
         (code, output) = RunDesktop($"--headless --scene SC00_GameScene --data-dir \"{dir}/data2\" --script \"{bad}\"", TimeSpan.FromSeconds(60));
         Assert.Equal(1, code);
-        Assert.Contains("step 2 failed", output);
+        Assert.Contains("fail: " + bad + ":2: tap zoomDBtn", output);
     }
 
     private static void Copy(string from, string name) => File.Copy(from, Artifacts.PathFor(name), overwrite: true);

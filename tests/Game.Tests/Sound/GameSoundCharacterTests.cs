@@ -17,7 +17,8 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("firewood_put1", 2)] // two logs
     [InlineData("Camera_Phone01_1", 2)] // click and shutter
     [InlineData("decisionAudio", 1)]
-    [InlineData("sei_ge_magnet02", 1)]
+    [InlineData("sei_ge_magnet02", 2)] // pulled off, snapped on
+    [InlineData("knobAudio", 2)] // the spring catches, the notch drops in
     public void A_sound_of_separate_hits_has_as_many_as_the_thing_makes(string name, int hits) =>
         Assert.Equal(hits, Hits(Clip(name)));
 
@@ -31,7 +32,7 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("hasami", 0.05, 0.15, 3500, 6500)]
     [InlineData("cup_put1", 0.0, 0.1, 2500, 4000)]
     [InlineData("oku", 0.0, 0.1, 60, 220)]
-    [InlineData("zihanki_output", 0.0, 0.1, 60, 220)]
+    [InlineData("zihanki_output", 0.0, 0.15, 1500, 2300)] // the thin ring of the can
     [InlineData("zihanki_insert", 0.09, 0.3, 2500, 4000)]
     [InlineData("printto", 0.5, 3.0, 60, 250)]
     [InlineData("openningAudio01", 0.0, 0.5, 850, 920)]
@@ -61,6 +62,52 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     {
         var x = Clip(name);
         Assert.True(SoundTestKit.Rms(SoundTestKit.Window(x, l0, l1)) > 1.5 * SoundTestKit.Rms(SoundTestKit.Window(x, q0, q1)));
+    }
+
+    [Theory]
+    [InlineData("hasami", 0.05, 0.05)] // the wire parts in a crack, not a creak
+    [InlineData("hasami", 0.22, 0.05)]
+    [InlineData("zihanki_output", 0.0, 0.3)] // an aluminium can rings briefly, unlike a pot
+    [InlineData("sei_ge_magnet02", 0.28, 0.12)]
+    public void A_hit_dies_away_as_quickly_as_its_thing_does(string name, double at, double within)
+    {
+        var x = Clip(name);
+        double Level(double t) => SoundTestKit.Rms(SoundTestKit.Window(x, t, t + 0.01));
+        var peak = Enumerable.Range(0, 4).Max(i => Level(at + i * 0.005));
+        Assert.True(Level(at + within) < peak * 0.1, $"{name}: still {20 * Math.Log10(Level(at + within) / peak):0} dB after {within} s");
+    }
+
+    [Theory]
+    [InlineData("dog1", 0.0, 0.15, 0.7)] // a bark is breath and a rough voice; a tonal buzz measures about 0.85
+    [InlineData("koneko", 0.0, 0.12, 0.92)] // the breathy start of the mew; a clean whistle measures about 0.96
+    public void A_voice_is_rough_and_breathy_rather_than_a_clean_tone(string name, double from, double to, double most)
+    {
+        // Periodicity: how well each 30 ms frame matches itself one pitch period later (pitches
+        // 250-1700 Hz), averaged over the frames that sound. A pure buzz or whistle is near 1.
+        var x = Clip(name);
+        const int frame = 1323;
+        var values = new List<double>();
+        for (var s = (int)(from * SoundTestKit.Rate); s + frame + 176 <= x.Length && s < to * SoundTestKit.Rate; s += frame / 2)
+        {
+            var e0 = 0.0;
+            for (var i = 0; i < frame; i++)
+                e0 += x[s + i] * x[s + i];
+            if (e0 < 1e-4)
+                continue;
+            var best = 0.0;
+            for (var lag = 26; lag <= 176; lag++)
+            {
+                double c = 0, e1 = 0;
+                for (var i = 0; i < frame; i++)
+                {
+                    c += x[s + i] * x[s + i + lag];
+                    e1 += x[s + i + lag] * x[s + i + lag];
+                }
+                best = Math.Max(best, c / Math.Sqrt(e0 * e1));
+            }
+            values.Add(best);
+        }
+        Assert.True(values.Average() < most, $"{name}: periodicity {values.Average():0.00}");
     }
 
     private float[] Clip(string name) => sounds.Library.Get(name).Samples;

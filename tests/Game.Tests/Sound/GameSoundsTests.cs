@@ -33,17 +33,36 @@ public class GameSoundsTests(RenderedSounds sounds)
     }
 
     [Theory]
-    [MemberData(nameof(SoundClips.MusicNames), MemberType = typeof(SoundClips))]
-    public void Each_music_track_plays_at_least_30_seconds_before_it_repeats(string name)
+    [InlineData("bgm_title", 30)]
+    [InlineData("bgm_credits", 30)]
+    [InlineData("bgm_game", 180)] // heard through the whole session, so it must not wear out
+    public void Each_music_track_plays_long_enough_before_it_repeats(string name, double seconds)
     {
         var clip = sounds.Library.Get(name);
         var recipe = (MusicRecipe)sounds.Library.Recipe(name);
-        Assert.True(clip.Seconds >= 30, $"{name} loops after {clip.Seconds:0.0} s");
+        Assert.True(clip.Seconds >= seconds, $"{name} loops after {clip.Seconds:0.0} s");
         Assert.Equal(recipe.LoopSeconds, clip.Seconds, 2);
 
-        var (lag, similarity) = Repetition.Strongest(clip.Samples, 2, 30);
+        // Any lag up to half the loop: a passage that comes back unchanged shows as a match.
+        var (lag, similarity) = Repetition.Strongest(clip.Samples, 2, Math.Max(30, clip.Seconds / 2));
         Assert.True(similarity < Repetition.Threshold,
             $"{name} nearly repeats itself after {lag:0.0} s (similarity {similarity:0.000})");
+    }
+
+    [Fact]
+    public void The_game_track_has_its_bass_above_70_hz()
+    {
+        // One octave lower it sits at 41-55 Hz, under what most speakers play.
+        var x = sounds.Library.Get("bgm_game").Samples;
+        var spectrum = new double[2048];
+        foreach (var m in Fingerprint.Spectra(x, 4096, 4096))
+        {
+            for (var k = 0; k < 2048; k++)
+                spectrum[k] += m[k];
+        }
+        double Band(double lo, double hi) =>
+            Enumerable.Range((int)(lo * 4096 / 44100), (int)((hi - lo) * 4096 / 44100)).Sum(k => spectrum[k] * spectrum[k]);
+        Assert.True(Band(35, 60) < 0.1 * Band(70, 180), "the bass sits below 60 Hz");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using Kestrel.Engine.Audio;
+using Kestrel.Engine.Audio.Synth;
 using static Kestrel.Tests.Sound.SoundTestKit;
 
 namespace Kestrel.Tests.Sound;
@@ -58,7 +59,7 @@ public sealed class SoundFilesTests : IDisposable
         first.RenderAll();
 
         var recipe = Path.Combine(sounds, "effects", "hasami.json");
-        File.WriteAllText(recipe, File.ReadAllText(recipe).Replace("\"peak\": 0.7", "\"peak\": 0.35", StringComparison.Ordinal));
+        File.WriteAllText(recipe, File.ReadAllText(recipe).Replace("\"role\": \"ambience\"", "\"role\": \"ui\"", StringComparison.Ordinal));
         var decisionFile = Directory.GetFiles(cache, "decisionAudio.*.pcm").Single();
         File.WriteAllBytes(decisionFile, File.ReadAllBytes(decisionFile)[..100]);
 
@@ -66,7 +67,7 @@ public sealed class SoundFilesTests : IDisposable
         second.RenderAll();
         Assert.Equal(0, second.CacheHits);
         Assert.Equal(first.Get("decisionAudio").Samples, second.Get("decisionAudio").Samples);
-        Assert.Equal(0.35, Peak(second.Get("hasami").Samples), 3);
+        Assert.Equal(RoleLevels.Lufs(SoundRole.Ui), Loudness.MomentaryMax(second.Get("hasami").Samples, Rate), 0.2);
         Assert.Single(Directory.GetFiles(cache, "hasami.*.pcm"));
     }
 

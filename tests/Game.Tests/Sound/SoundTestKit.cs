@@ -232,16 +232,36 @@ internal static class Repetition
                 var mean = v.Average();
                 for (var i = 0; i < v.Length; i++)
                     v[i] -= mean;
+                // Unit length, so the cosine of two frames is their dot product.
+                var norm = Math.Sqrt(v.Sum(e => e * e));
+                for (var i = 0; i < v.Length; i++)
+                    v[i] = norm > 0 ? v[i] / norm : 0;
                 return v;
             })
             .ToArray();
-        var best = (Lag: 0.0, Similarity: 0.0);
-        for (var lag = (int)(fromSec * rate / Hop); lag * Hop < toSec * rate && lag < frames.Length; lag++)
+        var first = (int)(fromSec * rate / Hop);
+        var last = Math.Min(frames.Length - 1, (int)Math.Ceiling(toSec * rate / Hop) - 1);
+        var sims = new double[Math.Max(0, last - first + 1)];
+        Parallel.For(0, sims.Length, j =>
         {
-            var sim = Enumerable.Range(0, frames.Length)
-                .Average(i => Fingerprint.Cosine(frames[i], frames[(i + lag) % frames.Length]));
-            if (sim > best.Similarity)
-                best = (lag * (double)Hop / rate, sim);
+            var lag = first + j;
+            var total = 0.0;
+            for (var i = 0; i < frames.Length; i++)
+            {
+                var a = frames[i];
+                var b = frames[(i + lag) % frames.Length];
+                var dot = 0.0;
+                for (var k = 0; k < a.Length; k++)
+                    dot += a[k] * b[k];
+                total += dot;
+            }
+            sims[j] = total / frames.Length;
+        });
+        var best = (Lag: 0.0, Similarity: 0.0);
+        for (var j = 0; j < sims.Length; j++)
+        {
+            if (sims[j] > best.Similarity)
+                best = ((first + j) * (double)Hop / rate, sims[j]);
         }
         return best;
     }

@@ -66,6 +66,33 @@ public class SynthesizerTests
     }
 
     [Fact]
+    public void Inharmonic_partials_ring_at_their_own_ratios_without_a_buzz_at_the_fundamental()
+    {
+        // A can or a bell: partials at 1, 1.58 and 2.31 times 1000 Hz and nothing at 2 or 3 kHz.
+        var x = Render("""{ "layers": [ { "length": 1, "freq": 1000, "env": { "adsr": [0, 0, 1, 0] }, "partials": [[1, 1], [1.58, 0.7], [2.31, 0.5]] } ] }""");
+        var body = Window(x, 0.2, 0.8);
+        var first = Amplitude(body, 1000);
+        Assert.Equal(0.7, Amplitude(body, 1580) / first, 0.03);
+        Assert.Equal(0.5, Amplitude(body, 2310) / first, 0.03);
+        Assert.True(Amplitude(body, 2000) / first < 0.01 && Amplitude(body, 3000) / first < 0.01,
+            $"harmonics of the fundamental: {Amplitude(body, 2000) / first:0.000}, {Amplitude(body, 3000) / first:0.000}");
+    }
+
+    [Fact]
+    public void A_formant_bank_gives_noise_the_peaks_of_its_resonances()
+    {
+        var x = Render("""
+            { "layers": [ { "wave": "noise", "length": 1, "env": { "adsr": [0, 0, 1, 0] },
+                            "formants": [ { "freq": 700, "q": 8 }, { "freq": 2500, "q": 8, "gain": 0.5 } ] } ] }
+            """);
+        var body = Window(x, 0.1, 0.9).ToArray();
+        double Band(double f) => Enumerable.Range(-3, 7).Average(i => Amplitude(body, f * Math.Pow(2, i / 48.0)));
+        Assert.True(Band(700) > 4 * Band(1300), "no resonance at 700 Hz");
+        Assert.True(Band(2500) > 4 * Band(1300), "no resonance at 2500 Hz");
+        Assert.True(Band(700) > Band(2500), "the second resonance is the quieter");
+    }
+
+    [Fact]
     public void A_partial_with_its_own_decay_fades_while_the_others_hold()
     {
         var x = Render("""
@@ -179,6 +206,9 @@ public class SynthesizerTests
     [InlineData("""{ "layers": [ { "wave": "sine" } ] }""", "layers[0].length")]
     [InlineData("""{ "layers": [ { "wave": "noise", "length": 1, "filter": { "type": "lowpass" } } ] }""", "layers[0].filter[0]: missing 'freq'")]
     [InlineData("""{ "layers": [] }""", "at least one layer")]
+    [InlineData("""{ "role": "bell", "layers": [ { "length": 1 } ] }""", "effect.role: 'bell' is not one of ui, lock, pickup, door, ambience")]
+    [InlineData("""{ "layers": [ { "wave": "noise", "length": 1, "formants": [ { "q": 4 } ] } ] }""", "layers[0].formants[0]: missing 'freq'")]
+    [InlineData("""{ "layers": [ { "length": 1 } ], "master": { "loudness": 3 } }""", "master.loudness must be in LUFS")]
     public void A_faulty_effect_recipe_is_refused_naming_its_file_and_field(string json, string expected)
     {
         var e = Assert.Throws<RecipeException>(() => Effect(json, "broken"));

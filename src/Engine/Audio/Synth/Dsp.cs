@@ -121,6 +121,41 @@ public sealed class FilterChain
     }
 }
 
+/// <summary>A bank of band-pass resonances run side by side and summed, frequencies on time curves.</summary>
+public sealed class FormantBank
+{
+    private const int Block = 16;
+    private readonly IReadOnlyList<Formant> _formants;
+    private readonly Biquad[] _filters;
+    private readonly int _sampleRate;
+
+    public FormantBank(IReadOnlyList<Formant> formants, int sampleRate)
+    {
+        _formants = formants;
+        _sampleRate = sampleRate;
+        _filters = formants.Select(_ => new Biquad()).ToArray();
+        Update(0);
+    }
+
+    public bool IsEmpty => _filters.Length == 0;
+
+    public double Process(double x, int i)
+    {
+        if (i % Block == 0 && i > 0)
+            Update((double)i / _sampleRate);
+        var sum = 0.0;
+        for (var k = 0; k < _filters.Length; k++)
+            sum += _formants[k].Gain * _filters[k].Process(x);
+        return sum;
+    }
+
+    private void Update(double t)
+    {
+        for (var k = 0; k < _filters.Length; k++)
+            _filters[k].Set(FilterKind.Bandpass, _formants[k].Freq.At(t), _formants[k].Q, _sampleRate);
+    }
+}
+
 /// <summary>Amplitude of an envelope shape at a time, given how long the note is held.</summary>
 public static class Envelope
 {
@@ -208,7 +243,8 @@ public sealed class Reverb
             var y = buf[_combPos[i]];
             _combLow[i] = y * (1 - _damp) + _combLow[i] * _damp;
             buf[_combPos[i]] = (float)(input + _combLow[i] * _feedback);
-            _combPos[i] = (_combPos[i] + 1) % buf.Length;
+            if (++_combPos[i] == buf.Length)
+                _combPos[i] = 0;
             wet += y;
         }
         for (var i = 0; i < _allPasses.Length; i++)
@@ -217,7 +253,8 @@ public sealed class Reverb
             var b = buf[_allPassPos[i]];
             buf[_allPassPos[i]] = (float)(wet + b * 0.5);
             wet = b - wet;
-            _allPassPos[i] = (_allPassPos[i] + 1) % buf.Length;
+            if (++_allPassPos[i] == buf.Length)
+                _allPassPos[i] = 0;
         }
         return x * (1 - _mix) + wet * _mix * 3;
     }

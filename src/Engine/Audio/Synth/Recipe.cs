@@ -51,6 +51,9 @@ public sealed record EnvelopeShape(
 /// <summary>One biquad filter stage (or several identical ones in a row), cutoff possibly swept.</summary>
 public sealed record FilterSettings(FilterKind Kind, Curve Freq, double Q, int Stages, bool KeyTrack);
 
+/// <summary>One resonance of a formant bank: a band-pass at freq (possibly moving) with its Q and level.</summary>
+public sealed record Formant(Curve Freq, double Q, double Gain);
+
 /// <summary>A sine partial added to a sine layer: frequency ratio, gain and an optional own decay.</summary>
 public sealed record Partial(double Ratio, double Gain, double Decay);
 
@@ -72,6 +75,8 @@ public sealed class LayerRecipe
     public double Gain { get; init; } = 1;
     public EnvelopeShape Envelope { get; init; } = EnvelopeShape.Default;
     public IReadOnlyList<FilterSettings> Filters { get; init; } = [];
+    /// <summary>Resonances summed in parallel before the filters: the vowel of a voice, the body of a box.</summary>
+    public IReadOnlyList<Formant> Formants { get; init; } = [];
     public double VibratoRate { get; init; }
     public double VibratoDepth { get; init; }
     public double TremoloRate { get; init; }
@@ -90,13 +95,45 @@ public sealed class LayerRecipe
     public int Seed { get; init; }
 }
 
+/// <summary>What an effect is for; effects of one role are set to one loudness.</summary>
+public enum SoundRole
+{
+    /// <summary>Menu and navigation clicks, the camera, the title's sounds.</summary>
+    Ui,
+    /// <summary>Lock keys, dials, card readers, keys and latches answering the player.</summary>
+    Lock,
+    /// <summary>The chime of an item found.</summary>
+    Pickup,
+    /// <summary>Doors, drawers, lids and cases opening or refusing to.</summary>
+    Door,
+    /// <summary>The things of the rooms: animals, machines, water, objects handled.</summary>
+    Ambience,
+}
+
+/// <summary>The loudness each role is rendered at.</summary>
+public static class RoleLevels
+{
+    /// <summary>Loudest 400 ms of an effect of the role, in LUFS (see <see cref="Loudness"/>).</summary>
+    public static double Lufs(SoundRole role) => role switch
+    {
+        SoundRole.Ui => -21,
+        SoundRole.Lock => -20,
+        SoundRole.Pickup => -17,
+        SoundRole.Door => -18,
+        _ => -18,
+    };
+}
+
 /// <summary>A Schroeder-style room added to the whole clip.</summary>
 public sealed record RoomReverb(double Mix, double Room, double Damp);
 
-/// <summary>What is done to the sum of all layers: filters, room, extra tail and peak level.</summary>
+/// <summary>What is done to the sum of all layers: filters, room, extra tail and level.</summary>
 public sealed class MasterChain
 {
+    /// <summary>The loudest sample, used when the clip has no loudness to reach.</summary>
     public double Peak { get; init; } = 0.8;
+    /// <summary>Loudest 400 ms in LUFS; when set it decides the level instead of the peak.</summary>
+    public double? Loudness { get; init; }
     public IReadOnlyList<FilterSettings> Filters { get; init; } = [];
     public RoomReverb? Reverb { get; init; }
     public double Tail { get; init; }
@@ -138,6 +175,12 @@ public abstract class SoundRecipe
 /// <summary>A one-shot sound effect built from layers with offsets.</summary>
 public sealed class EffectRecipe : SoundRecipe
 {
+    /// <summary>What the effect is for; its loudness follows unless the master names its own.</summary>
+    public SoundRole? Role { get; init; }
+
+    /// <summary>The loudness the clip is set to, or null when it is scaled to its peak.</summary>
+    public double? TargetLufs => Master.Loudness ?? (Role is { } r ? RoleLevels.Lufs(r) : null);
+
     public IReadOnlyList<LayerRecipe> Layers { get; init; } = [];
 }
 

@@ -10,7 +10,7 @@ public sealed class RecipeException(string message, Exception? inner = null) : E
 public static class RecipeReader
 {
     /// <summary>Bumped whenever the synthesizer renders the same recipe differently.</summary>
-    public const int SynthVersion = 2;
+    public const int SynthVersion = 3;
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -21,7 +21,15 @@ public static class RecipeReader
     /// <summary>Reads one recipe file; effects live under an "effects" folder, music under "music".</summary>
     public static SoundRecipe ReadFile(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RecipeException($"{path}: cannot be read ({e.Message})", e);
+        }
         var name = Path.GetFileNameWithoutExtension(path);
         var isMusic = Path.GetFileName(Path.GetDirectoryName(path)) == "music";
         return Read(name, isMusic, bytes, path);
@@ -36,18 +44,62 @@ public static class RecipeReader
         {
             using var doc = JsonDocument.Parse(json, Options);
             var root = doc.RootElement;
-            return isMusic ? ReadMusic(name, root, hash) : ReadEffect(name, root, hash);
+            SoundRecipe recipe = isMusic ? ReadMusic(name, root, hash) : ReadEffect(name, root, hash);
+            CheckLimits(recipe);
+            return recipe;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException
-                                      or KeyNotFoundException)
+                                      or KeyNotFoundException or OverflowException or IndexOutOfRangeException)
         {
             throw new RecipeException($"{where}: {e.Message}", e);
         }
     }
 
+    /// <summary>Longest effect a recipe may ask for, in seconds (the longest shipped one lasts about 3 s).</summary>
+    public const double MaxEffectSeconds = 60;
+
+    /// <summary>Longest music loop, in seconds (the shipped tracks loop after 40-46 s).</summary>
+    public const double MaxLoopSeconds = 600;
+
+    /// <summary>Most repeats of one layer and most unison voices.</summary>
+    public const int MaxRepeats = 1000;
+
+    public const int MaxUnison = 16;
+
+    // A recipe is turned into one buffer of samples: a typo such as "length": 1e9 would ask for
+    // gigabytes, so the sizes are checked here, where the message can still name the file.
+    private static void CheckLimits(SoundRecipe recipe)
+    {
+        if (recipe.SampleRate is < 8000 or > 192000)
+            throw new FormatException($"sampleRate: {recipe.SampleRate} is outside 8000 to 192000");
+        var layers = recipe switch
+        {
+            EffectRecipe e => e.Layers,
+            MusicRecipe m => m.Instruments.Values.SelectMany(i => i.Layers).ToList(),
+            _ => [],
+        };
+        foreach (var l in layers)
+        {
+            if (l.Repeat is { Count: > MaxRepeats })
+                throw new FormatException($"repeat: {l.Repeat.Count} repeats, more than {MaxRepeats}");
+            if (l.Unison > MaxUnison)
+                throw new FormatException($"unison: {l.Unison} voices, more than {MaxUnison}");
+        }
+        if (recipe is EffectRecipe effect)
+        {
+            var end = effect.Layers.Max(l =>
+                l.Start + ((l.Repeat?.Count ?? 1) - 1) * (l.Repeat?.Interval ?? 0) + Math.Abs(l.Repeat?.Jitter ?? 0) + Envelope.Duration(l.Envelope, l.Length));
+            var seconds = end + effect.Master.Tail;
+            if (!(seconds <= MaxEffectSeconds))
+                throw new FormatException($"the effect would last {seconds:0.##} s, more than the {MaxEffectSeconds} s an effect may");
+        }
+        else if (recipe is MusicRecipe music && !(music.LoopSeconds <= MaxLoopSeconds))
+            throw new FormatException($"the loop would last {music.LoopSeconds:0.##} s, more than the {MaxLoopSeconds} s a track may");
+    }
+
     private static EffectRecipe ReadEffect(string name, JsonElement root, string hash)
     {
-        Allow(root, "effect", "layers", "master", "sampleRate", "about");
+        Allow(root, "effect", "layers", "master", "sampleRate", "role", "about");
         var layers = Req(root, "layers", "effect").EnumerateArray()
             .Select((l, i) => ReadLayer(l, $"layers[{i}]", instrument: false)).ToList();
         if (layers.Count == 0)
@@ -58,6 +110,7 @@ public static class RecipeReader
             Hash = hash,
             SampleRate = Int(root, "sampleRate", 44100),
             Layers = layers,
+            Role = root.TryGetProperty("role", out _) ? Enum<SoundRole>(root, "role", SoundRole.Ui, "effect") : null,
             Master = ReadMaster(root, "master"),
         };
     }
@@ -137,7 +190,7 @@ public static class RecipeReader
     {
         if (!root.TryGetProperty(key, out var m))
             return new MasterChain();
-        Allow(m, key, "peak", "filter", "reverb", "tail");
+        Allow(m, key, "peak", "loudness", "filter", "reverb", "tail");
         RoomReverb? reverb = null;
         if (m.TryGetProperty("reverb", out var r))
         {
@@ -147,9 +200,13 @@ public static class RecipeReader
         var peak = Dbl(m, "peak", 0.8);
         if (peak is <= 0 or > 1)
             throw new FormatException("master.peak must be in (0, 1]");
+        double? loudness = m.TryGetProperty("loudness", out var lu) ? Num(lu, "master.loudness") : null;
+        if (loudness is < -60 or > -3)
+            throw new FormatException("master.loudness must be in LUFS between -60 and -3");
         return new MasterChain
         {
             Peak = peak,
+            Loudness = loudness,
             Filters = ReadFilters(m, "master", 1),
             Reverb = reverb,
             Tail = Dbl(m, "tail", 0),
@@ -159,7 +216,7 @@ public static class RecipeReader
     private static LayerRecipe ReadLayer(JsonElement l, string where, bool instrument)
     {
         Allow(l, where, "wave", "noise", "start", "length", "freq", "duty", "gain", "env", "filter", "vibrato",
-            "tremolo", "fm", "partials", "unison", "repeat", "drive", "density", "spread", "seed", "about");
+            "tremolo", "fm", "partials", "unison", "repeat", "drive", "density", "spread", "seed", "formants", "about");
         var length = Dbl(l, "length", 0);
         if (!instrument && length <= 0)
             throw new FormatException($"{where}.length: an effect layer needs a length above 0");
@@ -186,6 +243,18 @@ public static class RecipeReader
             if (wave != Wave.Sine)
                 throw new FormatException($"{where}.partials: only a sine layer has partials");
         }
+        var formants = new List<Formant>();
+        if (l.TryGetProperty("formants", out var fs))
+        {
+            var fi = 0;
+            foreach (var fe in fs.EnumerateArray())
+            {
+                var w = $"{where}.formants[{fi++}]";
+                Allow(fe, w, "freq", "q", "gain");
+                formants.Add(new Formant(ReadCurve(Req(fe, "freq", w), $"{w}.freq", curveTime, geometric: true),
+                    Dbl(fe, "q", 5), Dbl(fe, "gain", 1)));
+            }
+        }
         RepeatPattern? repeat = null;
         if (l.TryGetProperty("repeat", out var rp))
         {
@@ -206,6 +275,7 @@ public static class RecipeReader
             Gain = Dbl(l, "gain", 1),
             Envelope = env,
             Filters = ReadFilters(l, where, curveTime),
+            Formants = formants,
             VibratoRate = vib.Item1,
             VibratoDepth = vib.Item2,
             TremoloRate = trem.Item1,
@@ -325,13 +395,16 @@ public static class RecipeReader
         e.TryGetProperty(key, out var v) ? v : throw new FormatException($"{where}: missing '{key}'");
 
     private static double Num(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetDouble() : throw new FormatException($"{where}: expected a number");
+        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw new FormatException($"{where}: expected a number, not {e.GetRawText()}");
 
     private static double Dbl(JsonElement e, string key, double fallback) =>
         e.TryGetProperty(key, out var v) ? Num(v, key) : fallback;
 
     private static int Int(JsonElement e, string key, int fallback) =>
-        e.TryGetProperty(key, out var v) ? (int)Num(v, key) : fallback;
+        e.TryGetProperty(key, out var v) ? Whole(Num(v, key), key) : fallback;
+
+    private static int Whole(double d, string where) =>
+        d is >= int.MinValue and <= int.MaxValue ? (int)d : throw new FormatException($"{where}: {d} is not a whole number the synthesizer can use");
 
     private static double[] Numbers(JsonElement e, string where, int count)
     {
@@ -351,7 +424,7 @@ public static class RecipeReader
     {
         if (!e.TryGetProperty(key, out var v))
             return fallback;
-        var s = v.GetString() ?? "";
+        var s = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText();
         return System.Enum.TryParse<T>(s, ignoreCase: true, out var r) && System.Enum.IsDefined(r)
             ? r
             : throw new FormatException(

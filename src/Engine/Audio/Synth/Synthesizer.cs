@@ -48,7 +48,10 @@ public static class Synthesizer
                 x = reverb.Process(x);
             buf[i] = (float)dc.Process(x);
         }
-        Normalize(buf, recipe.Master.Peak);
+        if (recipe.TargetLufs is { } lufs)
+            SetLoudness(buf, sr, lufs);
+        else
+            Normalize(buf, recipe.Master.Peak);
         var fade = Math.Min(buf.Length, (int)(0.005 * sr));
         for (var i = 0; i < fade; i++)
             buf[buf.Length - 1 - i] *= (float)i / fade;
@@ -120,15 +123,17 @@ public static class Synthesizer
                 mix[i] += part[i];
         }
 
-        // The filters and the room run over the loop twice; only the second pass is kept, so the
-        // state at the end of the loop flows into its start and the repeat is seamless.
+        // The filters and the room first run over the end of the loop, then over the whole loop,
+        // which is kept: the state at the end flows into the start and the repeat is seamless.
+        // Ten seconds of lead-in is far longer than the room rings.
         var chain = new FilterChain(recipe.Master.Filters, sr);
         var reverb = recipe.Master.Reverb is { } rs ? new Reverb(rs, sr) : null;
         var dc = new DcBlocker();
         var outBuf = new float[loop];
+        var leadIn = Math.Min(loop, 10 * sr);
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < loop; i++)
+            for (var i = pass == 0 ? loop - leadIn : 0; i < loop; i++)
             {
                 double x = mix[i];
                 if (!chain.IsEmpty)
@@ -156,6 +161,7 @@ public static class Synthesizer
             return;
         var rng = new SynthRandom(seed);
         var chain = new FilterChain(l.Filters, sr, freqScale);
+        var formants = new FormantBank(l.Formants, sr);
         var voices = Math.Max(1, l.Unison);
         var phases = new double[voices];
         var detune = new double[voices];
@@ -169,6 +175,8 @@ public static class Synthesizer
         // Each partial's own decay, stepped once per sample instead of an exponential per sample.
         var partialGains = l.Partials.Select(p => p.Gain).ToArray();
         var partialSteps = l.Partials.Select(p => p.Decay > 0 ? Math.Exp(-1.0 / (p.Decay * sr)) : 1).ToArray();
+        var partialPhases = Enumerable.Range(0, voices)
+            .Select(u => l.Partials.Select(p => phases[u] * p.Ratio % 1).ToArray()).ToArray();
         var modPhase = 0.0;
         double pink0 = 0, pink1 = 0, pink2 = 0, brown = 0;
         var bubbles = new Bubble[MaxBubbles];
@@ -217,8 +225,22 @@ public static class Synthesizer
                     var mod = l.FmRatio > 0 ? fmIndex * Math.Sin(2 * Math.PI * modPhase) : 0;
                     for (var u = 0; u < voices; u++)
                     {
-                        x += Oscillate(l, phases[u], f * detune[u] * invSr, mod, partialGains);
-                        phases[u] += f * detune[u] * invSr;
+                        var dt = f * detune[u] * invSr;
+                        if (partialGains.Length > 0)
+                        {
+                            // Each partial keeps its own phase: one derived from the fundamental's
+                            // wrapped phase would jump at every wrap and buzz at the fundamental.
+                            var row = partialPhases[u];
+                            for (var p = 0; p < row.Length; p++)
+                            {
+                                x += partialGains[p] * Math.Sin(2 * Math.PI * row[p] + mod);
+                                row[p] += dt * l.Partials[p].Ratio;
+                                row[p] -= Math.Floor(row[p]);
+                            }
+                        }
+                        else
+                            x += Oscillate(l, phases[u], dt, mod);
+                        phases[u] += dt;
                         phases[u] -= Math.Floor(phases[u]);
                     }
                     x *= unisonNorm;
@@ -231,6 +253,8 @@ public static class Synthesizer
                     }
                     break;
             }
+            if (!formants.IsEmpty)
+                x = formants.Process(x, n);
             if (!chain.IsEmpty)
                 x = chain.Process(x, n);
             if (l.Drive > 0)
@@ -247,17 +271,12 @@ public static class Synthesizer
         }
     }
 
-    private static double Oscillate(LayerRecipe l, double phase, double dt, double mod, double[] partialGains)
+    private static double Oscillate(LayerRecipe l, double phase, double dt, double mod)
     {
         switch (l.Wave)
         {
             case Wave.Sine:
-                if (l.Partials.Count == 0)
-                    return Math.Sin(2 * Math.PI * phase + mod);
-                var sum = 0.0;
-                for (var p = 0; p < partialGains.Length; p++)
-                    sum += partialGains[p] * Math.Sin(2 * Math.PI * phase * l.Partials[p].Ratio + mod);
-                return sum;
+                return Math.Sin(2 * Math.PI * phase + mod);
             case Wave.Saw:
                 return 2 * phase - 1 - PolyBlep(phase, dt);
             case Wave.Square:
@@ -329,6 +348,108 @@ public static class Synthesizer
         }
         return x;
     }
+
+    /// <summary>
+    /// Scales the clip so its loudest 400 ms measures lufs. Where that would push a sample past
+    /// <see cref="Ceiling"/>, a look-ahead limiter turns the gain down just around the peak (and
+    /// lets it recover over a few tens of milliseconds) rather than clipping or bending the wave,
+    /// so a short click can be as loud as a long sound without growing new overtones. The
+    /// loudness is measured again after limiting, a few times over.
+    /// </summary>
+    private static void SetLoudness(float[] buf, int sr, double lufs)
+    {
+        var now = Loudness.MomentaryMax(buf, sr);
+        if (now <= Loudness.Silence)
+            return;
+        var dry = (float[])buf.Clone();
+        var max = dry.Max(Math.Abs);
+        // Without limiting the loudness follows the gain exactly.
+        var gain = Math.Pow(10, (lufs - now) / 20);
+        if (gain * max <= Ceiling)
+        {
+            Apply(dry, buf, gain, sr);
+            return;
+        }
+        // Limiting takes some loudness back, less the more is taken: find the gain by halving a
+        // bracket (in decibels) between one that is too quiet and one that is loud enough.
+        double Level(double g)
+        {
+            Apply(dry, buf, g, sr);
+            return Loudness.MomentaryMax(buf, sr);
+        }
+        var lo = gain;
+        var hi = gain * 2;
+        while (Level(hi) < lufs && hi < gain * 1000)
+        {
+            lo = hi;
+            hi *= 2;
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            var mid = Math.Sqrt(lo * hi);
+            if (Level(mid) < lufs)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        Apply(dry, buf, hi, sr);
+    }
+
+    private static void Apply(float[] dry, float[] buf, double gain, int sr)
+    {
+        for (var i = 0; i < buf.Length; i++)
+            buf[i] = (float)(dry[i] * gain);
+        Limit(buf, sr);
+    }
+
+    private static void Limit(float[] buf, int sr)
+    {
+        var n = buf.Length;
+        var need = new double[n];
+        var any = false;
+        for (var i = 0; i < n; i++)
+        {
+            var a = Math.Abs(buf[i]);
+            need[i] = a > Ceiling ? Ceiling / a : 1;
+            any |= a > Ceiling;
+        }
+        if (!any)
+            return;
+        // The lowest gain needed within the look-ahead on either side, then a release back to 1,
+        // then a short average so the gain never turns a corner within one cycle of a tone.
+        var ahead = Math.Max(1, (int)(0.0015 * sr));
+        var held = new double[n];
+        var release = Math.Exp(-1.0 / (0.04 * sr));
+        var env = 1.0;
+        // Sliding minimum over [i - ahead, i + ahead], kept as a queue of rising values.
+        var queue = new int[n];
+        int head = 0, tail = 0, next = 0;
+        for (var i = 0; i < n; i++)
+        {
+            for (; next <= Math.Min(n - 1, i + ahead); next++)
+            {
+                while (tail > head && need[queue[tail - 1]] >= need[next])
+                    tail--;
+                queue[tail++] = next;
+            }
+            while (queue[head] < i - ahead)
+                head++;
+            env = Math.Min(need[queue[head]], 1 - (1 - env) * release);
+            held[i] = env;
+        }
+        var sum = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            sum += held[i];
+            if (i >= ahead)
+                sum -= held[i - ahead];
+            var g = sum / Math.Min(i + 1, ahead);
+            buf[i] = (float)Math.Clamp(buf[i] * Math.Min(g, held[i]), -Ceiling, Ceiling);
+        }
+    }
+
+    /// <summary>The highest sample a loudness-set effect may have.</summary>
+    public const double Ceiling = 0.98;
 
     private static void Normalize(float[] buf, double peak)
     {

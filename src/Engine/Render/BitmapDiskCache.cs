@@ -1,0 +1,129 @@
+using System.Security.Cryptography;
+using Kestrel.Engine.Core;
+using SkiaSharp;
+
+namespace Kestrel.Engine.Render;
+
+/// <summary>
+/// Pictures of the first frame kept as raw pixels between runs, keyed by the picture's SVG bytes and
+/// pixel size, so a later start draws its first frame without waiting for the SVG reader's one-time
+/// set-up (docs/performance.md). It is only a cache: a missing, stale or damaged file is a miss.
+/// </summary>
+public sealed class BitmapDiskCache(string folder)
+{
+    private const uint Magic = 0x3143504B; // "KPC1"
+    private readonly Dictionary<string, string> hashes = new(StringComparer.Ordinal);
+    private readonly List<Task> writes = [];
+
+    public string Folder { get; } = folder;
+
+    /// <summary>Bitmaps read from the folder so far.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>The cached bitmap of this picture file at w x h, or null.</summary>
+    public SKImage? TryLoad(string name, string svgPath, int w, int h)
+    {
+        var file = FileFor(name, svgPath, w, h);
+        if (file == null || !File.Exists(file))
+            return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            var expected = 16 + (long)w * h * 4;
+            if (bytes.Length != expected || BitConverter.ToUInt32(bytes, 0) != Magic || BitConverter.ToInt32(bytes, 4) != w
+                || BitConverter.ToInt32(bytes, 8) != h || BitConverter.ToInt32(bytes, 12) != (int)SKImageInfo.PlatformColorType)
+            {
+                File.Delete(file);
+                return null;
+            }
+            var info = new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+            var image = SKImage.FromPixelCopy(info, bytes.AsSpan(16), w * 4);
+            if (image != null)
+                Hits++;
+            return image;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the bitmap in the background (a temporary file renamed into place, so a reader never sees half of one).</summary>
+    public void Store(string name, string svgPath, SKImage image)
+    {
+        var file = FileFor(name, svgPath, image.Width, image.Height);
+        if (file == null)
+            return;
+        var pixels = new byte[16 + image.Width * image.Height * 4];
+        BitConverter.TryWriteBytes(pixels.AsSpan(0), Magic);
+        BitConverter.TryWriteBytes(pixels.AsSpan(4), image.Width);
+        BitConverter.TryWriteBytes(pixels.AsSpan(8), image.Height);
+        BitConverter.TryWriteBytes(pixels.AsSpan(12), (int)SKImageInfo.PlatformColorType);
+        var info = new SKImageInfo(image.Width, image.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        unsafe
+        {
+            fixed (byte* p = &pixels[16])
+                if (!image.ReadPixels(info, (IntPtr)p, image.Width * 4, 0, 0))
+                    return;
+        }
+        lock (writes)
+            writes.Add(Task.Run(() => Write(file, pixels)));
+    }
+
+    /// <summary>Waits for the background writes (tests, and the end of the program).</summary>
+    public void Drain()
+    {
+        Task[] pending;
+        lock (writes)
+        {
+            pending = [.. writes];
+            writes.Clear();
+        }
+        Task.WaitAll(pending);
+    }
+
+    private void Write(string file, byte[] pixels)
+    {
+        var temp = $"{file}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllBytes(temp, pixels);
+            File.Move(temp, file, overwrite: true);
+            // the same picture at the same size from older art is of no more use
+            var stem = Path.GetFileName(file);
+            stem = stem[..(stem.LastIndexOf('-') + 1)];
+            foreach (var old in Directory.EnumerateFiles(Folder, stem + "*.bgra"))
+                if (old != file)
+                    File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"the picture cache could not keep {Path.GetFileName(file)}: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private string? FileFor(string name, string svgPath, int w, int h)
+    {
+        if (!hashes.TryGetValue(svgPath, out var hash))
+        {
+            try
+            {
+                hash = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(svgPath)))[..16];
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            hashes[svgPath] = hash;
+        }
+        return Path.Combine(Folder, $"{name}-{w}x{h}-{hash}.bgra");
+    }
+}
