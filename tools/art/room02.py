@@ -98,7 +98,7 @@ def scribbles(p, x, y, w, h):
             pts.append((x + 10 + (i + 1) * (w - 20) / 9, yy + rnd.uniform(-14, 14)))
         d = "M" + " L".join("%.1f %.1f" % q for q in pts)
         p.path(d, "none", stroke=INK, sw=lw, opacity=0.9)
-    for i in range(10):
+    for i in range(10 if p.zoom >= 0.75 else 0):
         cx, cy = x + rnd.uniform(25, w - 25), y + rnd.uniform(22, h - 22)
         rr = rnd.uniform(9, 20)
         p.path("M%.1f %.1f c%.1f %.1f %.1f %.1f %.1f %.1f s%.1f %.1f %.1f %.1f" % (
@@ -188,7 +188,8 @@ def plant_leaves(p, cx, base):
         tip = (cx + dx, base - up)
         ang = math.degrees(math.atan2(tip[1] - (base - 10), tip[0] - cx))
         midx, midy = cx + dx * 0.55, base - up * 0.55
-        p.line(cx, base - 6, midx, midy, FURN["plant_dark"], sw=2)
+        if p.zoom >= 0.75:
+            p.line(cx, base - 6, midx, midy, FURN["plant_dark"], sw=2)
         col = FURN["plant"] if (dx // 10) % 2 == 0 else tint(FURN["plant"], 0.08)
         with p.group("translate(%.1f %.1f) rotate(%.1f)" % (tip[0], tip[1], ang)) as g:
             g.ellipse(-ln * 0.45, 0, ln * 0.55, ln * 0.24, col, stroke=FURN["plant_dark"], sw=1.6)
@@ -223,9 +224,10 @@ def window(p, st):
     p.rect(x - 6, y - 6, w + 12, h + 12, fr)
     p.rect(x, y, w, h, "#EDE6D6", stroke=shade(fr, 0.25), sw=1)
     slat = "#E4DBC7"
-    for i in range(13):
-        yy = y + 4 + i * (h - 8) / 13
-        p.rect(x + 2, yy, w - 4, (h - 8) / 13 - 2.5, slat, stroke=shade(slat, 0.18), sw=1)
+    n = 13 if p.zoom >= 0.75 else 6
+    for i in range(n):
+        yy = y + 4 + i * (h - 8) / n
+        p.rect(x + 2, yy, w - 4, (h - 8) / n - 2.5, slat, stroke=shade(slat, 0.18), sw=1)
     p.rect(x - 10, y + h + 6, w + 20, 7, fr)        # sill
     p.line(x + w - 14, y + 2, x + w - 14, y + h * 0.8, "#B9B09C", sw=1.2)
     p.circle(x + w - 14, y + h * 0.8 + 3, 3, "#CFC6B2", sw=1)

@@ -82,7 +82,7 @@ def locker(p, k, st):
                shade(body, 0.12))
         return
     p.rect(x + 4, top + 4, LOCK_W - 8, bot - top - 18, body, rx=2, stroke=shade(body, 0.3), sw=1.2)
-    for i in range(5):                                                   # vent slits
+    for i in range(5 if p.zoom >= 0.75 else 2):                          # vent slits
         p.rect(x + 18, top + 14 + i * 7, 34, 3.2, shade(body, 0.4), rx=1.6, stroke=False)
     p.rect(x + 22, top + 60, 26, 10, "#EEF0F1", rx=1.5, stroke=shade(body, 0.35), sw=1)  # label holder
     # the combination panel: a hinged lid until the key has been turned
@@ -164,10 +164,12 @@ def vending_machine(p, st):
                 p.rect(cx - 5, sy - 20, 10, 7, "#A9ADB2", rx=1, sw=1)
             else:
                 p.rect(cx - 12, sy - 30 + (col % 2) * 4, 24, 28 - (col % 2) * 4, g, rx=2, sw=1.4)
-                p.rect(cx - 8, sy - 24 + (col % 2) * 4, 16, 6, tint(g, 0.4), rx=1, stroke=False)
+                if p.zoom >= 0.75:
+                    p.rect(cx - 8, sy - 24 + (col % 2) * 4, 16, 6, tint(g, 0.4), rx=1, stroke=False)
         # the spirals under the articles, one path per shelf
-        p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 33, sy + 1) for col in range(3)),
-               "none", stroke="#8E969E", sw=1.2)
+        if p.zoom >= 0.75:
+                p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 33, sy + 1) for col in range(3)),
+                   "none", stroke="#8E969E", sw=1.2)
         p.rect(gx + 2, sy + 3, gw - 4, 3, "#8E969E", stroke=False)
     p.poly([(gx + 10, gy + 2), (gx + 34, gy + 2), (gx + 6, gy + 70), (gx + 2, gy + 40)], "#FFFFFF",
            stroke=False, opacity=0.5)
@@ -243,7 +245,8 @@ def cabinet_panel(p, st):
         p.rect(80, 220, 290, 100, "#5B6470", rx=6, stroke=False)
         for x in xs:
             p.rect(x - 30, 230, 60, 80, "#F7F7F2", rx=4, stroke="#1E2226", sw=1.5)
-            p.text(x, 290, "0", 56, "#3A3A3A")
+            # the wheel's 0, drawn as a ring (no text to lay out on the wall)
+            p.ellipse(x, 270, 14, 21, "none", stroke="#3A3A3A", sw=geo(p, 7))
     p.rect(225 - 60, 400 - 38, 120, 76, well, rx=12, stroke="#1E2226", sw=2)
     if st.get("digits"):
         p.rect(225 - 50, 400 - 28, 100, 56, "#59616A", rx=10, stroke=False)
@@ -309,7 +312,9 @@ def counter(p, st):
     wire, wedge = "#ECEEF0", "#8E969E"
     lw = 2.4
     wx = vx + 26
-    if not st.get("wire_cut"):
+    if p.zoom < 0.75:
+        pass
+    elif not st.get("wire_cut"):
         for col, w in ((wedge, lw + 1.6), (wire, lw)):
             for i in range(3):
                 p.line(wx - 11 + i * 2, vy - 9 + i * 6, vx - 7, vy - 6 + i * 6, col, sw=geo(p, w))
