@@ -4,7 +4,7 @@ candidates: tell art-a if another room needs one."""
 import math
 from contextlib import contextmanager
 
-from kit import CLUE, Doc, ROOM, BUILDING, _fmt, shade, tint, outline, VIEW_W, VIEW_H
+from kit import CLUE, Doc, ROOM, BUILDING, _fmt, shade, VIEW_W, VIEW_H
 
 
 @contextmanager
@@ -111,18 +111,6 @@ def star_points(cx, cy, r, inner=0.45, n=5, rot=-90):
 
 def star(p, cx, cy, r, fill, **kw):
     p.poly(star_points(cx, cy, r), fill, **kw)
-
-
-def heart(p, cx, cy, r, fill, **kw):
-    """A filled heart about 2r wide, centred."""
-    d = ("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % tuple(
-        _fmt(float(v)) for v in (
-            cx, cy + r * 0.95,
-            cx - r * 0.35, cy + r * 0.6, cx - r * 1.05, cy + r * 0.15, cx - r * 1.0, cy - r * 0.35,
-            cx - r * 0.95, cy - r * 0.95, cx - r * 0.15, cy - r * 1.0, cx, cy - r * 0.45,
-            cx + r * 0.15, cy - r * 1.0, cx + r * 0.95, cy - r * 0.95, cx + r * 1.0, cy - r * 0.35,
-            cx + r * 1.05, cy + r * 0.15, cx + r * 0.35, cy + r * 0.6, cx, cy + r * 0.95)))
-    p.path(d, fill, **kw)
 
 
 def triangle(p, cx, cy, r, fill, up=True, **kw):

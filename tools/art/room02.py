@@ -492,7 +492,6 @@ def movie_groove():
         place(p, hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
         place(p, items.magnet, items.NATIVE["magnet"], (tx - 40, TRAY_Y - 4, 30, 30), 0, 1.0)
     wall = with_obj(WALL00, "magnet", (tx - 80, TRAY_Y - 10, 100, 80), magnet_and_hanger)
-    cx, cy, w = WIN["R02_Whiteboard00_01"]
     return wall.closeup(tx - 40, TRAY_Y + 10, 150, state={"wiped": True, "hanger_taken": True},
                         name="Movie_Whiteboard01_00")
 

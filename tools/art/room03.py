@@ -7,7 +7,7 @@ import math
 
 from kit import *  # noqa: F401,F403
 import items
-from artb import sub, room_overview, star, heart, triangle, geo
+from artb import sub, room_overview, geo
 
 ROOM_NO = 3
 R = ROOM[ROOM_NO]
