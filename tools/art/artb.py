@@ -63,7 +63,7 @@ def half_shell(p, room, floor_y, top, bottom):
     p.line(0, floor_y, W, floor_y, shade(f, 0.35), sw=1.5)
 
 
-def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
+def room_overview(room, wall0, wall1, state0=None, state1=None, name="", floor_items=None):
     """The room panel of a room that is one pair of walls: wall 00 on the left, wall 01 on the
     right, both the wall drawings at half size, meeting in the corner. The ceiling and the floor
     run on above and below them. The right wall is a shade darker (the light is from the left)."""
@@ -92,9 +92,15 @@ def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
     p.rect(VIEW_W / 2, ceil_y + 3, VIEW_W / 2, floor_y - ceil_y - 3, "#000000", stroke=False,
            opacity=0.05)
     p.line(VIEW_W / 2, ceil_y + 3, VIEW_W / 2, floor_y, shade(r["wall"], 0.22), sw=1.5)
-    # ceiling lights: flat panels on the ceiling band
+    # the wall's shadow along the floor, and what stands on the floor in front of the walls
+    p.rect(0, floor_y, VIEW_W, 10, "#000000", stroke=False, opacity=0.06)
+    if floor_items:
+        floor_items(p, floor_y)
+    # ceiling lights: flat panels with a soft glow on the ceiling band
+    glow = doc.radial([(0, "#FFFFFF", 0.9), (1, "#FFFFFF", 0)])
     for cx in (112, 338):
-        p.rect(cx - 46, 40, 92, 12, "#FFFDF5", rx=3, stroke=shade(BUILDING["ceiling"], 0.2), sw=1.2)
+        p.ellipse(cx, 58, 90, 34, glow, stroke=False)
+        p.rect(cx - 46, 52, 92, 12, "#FFFDF5", rx=3, stroke=shade(BUILDING["ceiling"], 0.2), sw=1.2)
     return doc
 
 
