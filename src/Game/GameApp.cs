@@ -55,6 +55,7 @@ public static class GameApp
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
             (new SC00_TitleManager(), null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>

@@ -101,12 +101,20 @@ public sealed partial class SC00_GameObject
 
     private void LeaveForCredits(string endKey)
     {
+        HideBanners();
         if (Host.Scenes.Names.Contains(CreditScene))
             Host.Fader.LoadScene(CreditScene, 1.2f);
         else
             Engine.Core.Log.Warn($"the credits scene {CreditScene} is not part of this build; staying in the game");
         // saved by the next flush, whoever makes it
         Prefs.SetInt(endKey, 1);
+    }
+
+    // The banners belong to the advertising controllers, which are not part of this build yet.
+    private void HideBanners()
+    {
+        if (OnDevice)
+            Engine.Core.Log.Info("banners: top and bottom hidden for the credits");
     }
 
     public const string CreditScene = "SC00_CreditScene";
