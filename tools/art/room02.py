@@ -440,18 +440,6 @@ def plant_lifted(name):
 
 # ---- items of this room ----------------------------------------------------------------------
 
-@items.native(170, 110)
-def hanger(p):
-    """A wire coat hanger."""
-    wire = "#8E969E"
-    for col, w in ((shade(wire, 0.4), 7.5), (wire, 5)):
-        p.path("M85 34 C85 26 76 20 76 12 C76 4 94 4 94 12", "none", stroke=col, sw=geo(p, w))
-        p.path("M85 34 L10 92 C4 97 8 104 16 104 L154 104 C162 104 166 97 160 92 Z", "none",
-               stroke=col, sw=geo(p, w))
-    p.path("M88 38 L150 88", "none", stroke="#D9DDE1", sw=geo(p, 1.5))
-    p.circle(85, 35, 5, wire, sw=1.5)
-
-
 @items.native(64, 84)
 def sd_card(p):
     """The SD card from the tablet: dark card with a clipped corner, a pale label, gold pads."""
@@ -489,7 +477,7 @@ def movie_groove():
     tx = BOARD[0] + 14 + BOARD[2] - 28
 
     def magnet_and_hanger(p, st):
-        place(p, hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
+        place(p, items.hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
         place(p, items.magnet, items.NATIVE["magnet"], (tx - 40, TRAY_Y - 4, 30, 30), 0, 1.0)
     wall = with_obj(WALL00, "magnet", (tx - 80, TRAY_Y - 10, 100, 80), magnet_and_hanger)
     return wall.closeup(tx - 40, TRAY_Y + 10, 150, state={"wiped": True, "hanger_taken": True},
@@ -543,6 +531,6 @@ def pictures():
         "Movie_Whiteboard01_00": movie_groove,
         "Movie_Tablet00_00": movie_tablet,
         "Item_Handle_00": lambda: item_picture(items.handle, items.NATIVE["handle"], name="Item_Handle_00"),
-        "Item_Hanger_00": lambda: item_picture(hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
+        "Item_Hanger_00": lambda: item_picture(items.hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
         "Item_SDCard_00": lambda: item_picture(sd_card, items.NATIVE["sd_card"], name="Item_SDCard_00"),
     }

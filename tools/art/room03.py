@@ -522,18 +522,6 @@ def pliers(p):
     p.path("M84 52 C110 60 140 72 164 70 L166 60 C140 60 112 52 88 44 Z", shade(grip, 0.1), sw=2.5)
 
 
-@items.native(190, 60)
-def screwdriver(p):
-    """A flat screwdriver with a muted amber grip."""
-    grip = "#C29A62"
-    p.rect(8, 14, 74, 32, grip, rx=14, sw=2.5)
-    for x in (24, 38, 52, 66):
-        p.line(x, 19, x, 41, shade(grip, 0.25), sw=2)
-    p.rect(80, 22, 14, 16, shade(grip, 0.2), rx=3, sw=2)
-    p.rect(92, 26, 80, 8, "#B7BCC2", sw=2)
-    p.path("M172 25 L184 27 L184 33 L172 35 Z", "#9AA0A6", sw=2)
-
-
 @items.native(130, 130)
 def scissors(p):
     """Office scissors: steel blades, slate handles."""
@@ -716,13 +704,13 @@ def pictures():
         "Get_IDCard01_00": lambda: _obj(items.id_card, "id_card", 140, 90, "Get_IDCard01_00", "B-04"),
         "Get_Pliers_00": lambda: _obj(pliers, "pliers", 160, 90, "Get_Pliers_00"),
         "Get_Pot00_00": lambda: _obj(kettle, "kettle", 140, 140, "Get_Pot00_00"),
-        "Get_Driver_00": lambda: _obj(screwdriver, "screwdriver", 180, 60, "Get_Driver_00"),
+        "Get_Driver_00": lambda: _obj(items.screwdriver, "screwdriver", 180, 60, "Get_Driver_00"),
         "Get_ExtraItem_02": lambda: _obj(items.bird, "bird", 90, 90, "Get_ExtraItem_02"),
         "Item_IDCard01_00": lambda: _item(items.id_card, "id_card", "Item_IDCard01_00", "B-04"),
         "Item_Pliers_00": lambda: _item(pliers, "pliers", "Item_Pliers_00"),
         "Item_Pot00_00": lambda: _item(kettle, "kettle", "Item_Pot00_00"),
         "Item_Pot01_00": lambda: _item(kettle, "kettle", "Item_Pot01_00", True),
-        "Item_Driver_00": lambda: _item(screwdriver, "screwdriver", "Item_Driver_00"),
+        "Item_Driver_00": lambda: _item(items.screwdriver, "screwdriver", "Item_Driver_00"),
         "Item_Scissors_00": lambda: _item(scissors, "scissors", "Item_Scissors_00"),
         "Item_Parts_00": lambda: _item(parts, "parts", "Item_Parts_00"),
         "Item_Cloth01_00": lambda: _item(items.cloth, "cloth", "Item_Cloth01_00", True),
