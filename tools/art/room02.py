@@ -40,14 +40,14 @@ def clock_face(p, cx, cy, r, hands=True):
             if (i % 5 == 0) != big:
                 continue
             a = math.radians(i * 6 - 90)
-            r1, r2 = r * 0.84, r * (0.76 if big else 0.8)
+            r1, r2 = r * 0.855, r * (0.79 if big else 0.82)
             d.append("M%.2f %.2f L%.2f %.2f" % (cx + r1 * math.cos(a), cy + r1 * math.sin(a),
                                                  cx + r2 * math.cos(a), cy + r2 * math.sin(a)))
         p.path(" ".join(d), "none", stroke=INK, sw=(2.2 if big else 1) * (1 if p.zoom > 2 else 0.6))
     if p.zoom >= 2:
         for n in range(1, 13):
             a = math.radians(n * 30 - 90)
-            rr = r * 0.68
+            rr = r * 0.655
             size = r * 0.19
             p.text(cx + rr * math.cos(a), cy + rr * math.sin(a) + size * 0.36, str(n), size, INK)
     if not hands:
@@ -79,7 +79,7 @@ def clock_face(p, cx, cy, r, hands=True):
     # angles on screen: 0 = 3 o'clock, -90 = 12 o'clock, 180 = 9 o'clock
     hand(0, r * 0.4, r * 0.06, "black", "plain")
     hand(180, r * 0.47, r * 0.07, "red", "arrow")
-    hand(-90, r * 0.47, r * 0.06, "blue", "ball")
+    hand(-90, r * 0.43, r * 0.06, "blue", "ball")
     p.circle(cx, cy, r * 0.06, "#55595E", sw=1)
 
 
