@@ -67,6 +67,7 @@ if (routesAt >= 0 && routesAt + 1 < args.Length)
         Console.Error.WriteLine($"bench: no routes file {args[routesAt + 1]}");
         Environment.Exit(2);
     }
+    var routes = new List<(string Label, string[] Seeds, string[] Taps)>();
     foreach (var line in File.ReadAllLines(args[routesAt + 1]))
     {
         var text = line.Trim();
@@ -79,42 +80,27 @@ if (routesAt >= 0 && routesAt + 1 < args.Length)
             Console.Error.WriteLine($"bench: a route reads \"label: KEY=VALUE ... | tap ...\", not \"{text}\"");
             Environment.Exit(2);
         }
-        var label = text[..colon].Trim();
-        var seeds = text[(colon + 1)..bar].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var taps = text[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var times = new List<double>();
-        for (var i = 0; i < runs + 2; i++)
+        routes.Add((text[..colon].Trim(), text[(colon + 1)..bar].Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            text[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
+    try
+    {
+        // one unmeasured pass over every route first, so that no route pays for the code's warm-up
+        foreach (var route in routes)
+            for (var i = 0; i < 3; i++)
+                FirstFrameAfter(route.Seeds, route.Taps);
+        foreach (var route in routes)
         {
-            using var host = NewHost();
-            foreach (var seed in seeds)
-            {
-                var eq = seed.IndexOf('=');
-                if (int.TryParse(seed[(eq + 1)..], out var n))
-                    host.Prefs.SetInt(seed[..eq], n);
-                else
-                    host.Prefs.SetString(seed[..eq], seed[(eq + 1)..]);
-            }
-            host.Scenes.LoadNow(GameApp.GameScene);
-            var driver = new GameDriver(host);
-            driver.Advance(2.1);
-            host.Compose();
-            // every view on the way is shown (composed once) as a player would see it, without
-            // the idle frames in which the host prepares the next pictures
-            for (var t = 0; t < taps.Length - 1; t++)
-            {
-                driver.Tap(taps[t]);
-                driver.Advance(0.6);
-                host.Compose();
-            }
-            host.Tap(host.CurrentScene!.Graph.Find(taps[^1]).WorldPosition);
-            host.Frame(host.Time.FrameSeconds);
-            host.Frame(host.Time.FrameSeconds);
-            var sw = Stopwatch.StartNew();
-            host.Compose();
-            if (i >= 2)
-                times.Add(sw.Elapsed.TotalMilliseconds);
+            var times = new List<double>();
+            for (var i = 0; i < runs; i++)
+                times.Add(FirstFrameAfter(route.Seeds, route.Taps));
+            Report("first frame of " + route.Label, times);
         }
-        Report("first frame of " + label, times);
+    }
+    catch (DriverException e)
+    {
+        Console.Error.WriteLine($"bench: {args[routesAt + 1]}: {e.Message}");
+        Environment.Exit(2);
     }
     return;
 }
@@ -187,6 +173,40 @@ foreach (var idle in new[] { 0, 12 })
         times.Add(sw.Elapsed.TotalMilliseconds);
     }
     Report(idle == 0 ? "first frame of a wall view, no idle frames before" : $"first frame of a wall view after {idle} idle frames (prepared)", times);
+}
+
+// The compose time of the frame after the last tap of a route, from a fresh start with the given
+// progress keys. Every view on the way is shown (composed once) as a player would see it, without
+// the idle frames in which the host prepares the next pictures.
+double FirstFrameAfter(string[] seeds, string[] taps)
+{
+    using var host = NewHost();
+    foreach (var seed in seeds)
+    {
+        var eq = seed.IndexOf('=');
+        if (int.TryParse(seed[(eq + 1)..], out var n))
+            host.Prefs.SetInt(seed[..eq], n);
+        else
+            host.Prefs.SetString(seed[..eq], seed[(eq + 1)..]);
+    }
+    host.Scenes.LoadNow(GameApp.GameScene);
+    var driver = new GameDriver(host);
+    driver.Advance(2.1);
+    host.Compose();
+    for (var t = 0; t < taps.Length - 1; t++)
+    {
+        driver.Tap(taps[t]);
+        driver.Advance(0.6);
+        host.Compose();
+    }
+    if (driver.WhyNotTappable(taps[^1]) is { } why)
+        throw new DriverException($"tap {taps[^1]}: {why}");
+    host.Tap(host.CurrentScene!.Graph.Find(taps[^1]).WorldPosition);
+    host.Frame(host.Time.FrameSeconds);
+    host.Frame(host.Time.FrameSeconds);
+    var sw = Stopwatch.StartNew();
+    host.Compose();
+    return sw.Elapsed.TotalMilliseconds;
 }
 
 GameHost NewHost()
