@@ -77,9 +77,16 @@ def locker(p, k, st):
         p.rect(x + 4, 258, LOCK_W - 8, 6, shade(body, 0.1), sw=1.2)
         p.rect(x + 4, 264, LOCK_W - 8, 3, "#3E454C", stroke=False)
         p.path("M%s 300 c0 8 8 8 8 2" % (x + 35), "none", stroke="#C9CDD2", sw=2)
-        lw = 14
-        p.poly([(x - 2, top + 2), (x - 2 + lw, top - 6), (x - 2 + lw, bot - 2), (x - 2, bot - 10)],
-               shade(body, 0.12))
+        # the door swung open toward the viewer on its left hinge: its inner face, foreshortened,
+        # taller at the free edge (nearer), with the back of the lock and the vent slits
+        lw = 30
+        face = shade(body, 0.1)
+        p.poly([(x, top + 2), (x - lw, top - 8), (x - lw, bot + 4), (x, bot - 10)], face)
+        for i in range(5 if p.zoom >= 0.75 else 2):
+            yy = top + 16 + i * 7
+            p.line(x - lw * 0.3, yy - 1, x - lw * 0.8, yy - 3, shade(body, 0.4), sw=2.2)
+        p.poly([(x - lw * 0.35, KEY_Y - 10), (x - lw * 0.7, KEY_Y - 12), (x - lw * 0.7, KEY_Y + 12),
+                (x - lw * 0.35, KEY_Y + 10)], "#8E969E", sw=1.2)
         return
     p.rect(x + 4, top + 4, LOCK_W - 8, bot - top - 18, body, rx=2, stroke=shade(body, 0.3), sw=1.2)
     for i in range(5 if p.zoom >= 0.75 else 2):                          # vent slits
