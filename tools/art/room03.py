@@ -20,7 +20,7 @@ LOCK_X0, LOCK_W = 30, 70
 LOCK_TOP, LOCK_BOT = 184, 462
 RINGS = ["red", "blue", "yellow"]
 PANEL = (7, 240, 56, 54)          # the combination panel on each locker door (x relative to the locker)
-KEY_Y = 312                       # keyhole centre
+KEY_Y = 324                       # keyhole centre (below the input view, clear of its back button)
 Z_PANEL = 400 / 56                # zoom of the input views: the panel is 400 units wide
 
 
