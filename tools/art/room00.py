@@ -416,7 +416,7 @@ def pictures():
         "Get_ExtraItem_00": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90, "Get_ExtraItem_00"),
         "Set_Handle_00": lambda: object_picture(items.handle, items.NATIVE["handle"], 120, 40, "Set_Handle_00", fit=1.0),
         # items found in this room
-        "Item_Umbrella_00": lambda: item_picture(items.umbrella, items.NATIVE["umbrella"], "Item_Umbrella_00", rotate=35, fit=1.0),
+        "Item_Umbrella_00": lambda: item_picture(items.umbrella, items.NATIVE["umbrella"], "Item_Umbrella_00", rotate=42, fit=1.04),
         "Item_Magnet_00": lambda: item_picture(items.magnet, items.NATIVE["magnet"], "Item_Magnet_00", fit=0.7),
         "Item_Cloth00_00": lambda: item_picture(items.cloth, items.NATIVE["cloth"], "Item_Cloth00_00"),
         "Item_Gum00_00": lambda: item_picture(items.gum, items.NATIVE["gum"], "Item_Gum00_00"),
