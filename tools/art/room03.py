@@ -49,8 +49,9 @@ def lock_panel(p, kind, state):
         p.rect(68, 208, 314, 124, well, rx=10, stroke=edge, sw=2)
         enter_y = 400
     elif kind == "dials":
+        # light rings under the dials, so that the dark scale of eight steps reads round each
         for x in (95, 225, 355):
-            p.circle(x, 270, 63, well, stroke=edge, sw=2)
+            p.circle(x, 270, 63, "#D3D7DB", stroke=edge, sw=2)
         enter_y = 400
     else:  # bars: the lamp strip, four buttons under it
         p.rect(83, 168, 284, 74, well, rx=10, stroke=edge, sw=2)
