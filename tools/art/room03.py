@@ -543,14 +543,6 @@ def scissors(p):
         p.ellipse(cx, 98, 22, 17, "none", stroke=grip, sw=geo(p, 8))
 
 
-@items.native(210, 110)
-def pliers_with_part(p):
-    """The pliers holding the part in their jaws (the combination that turns the square clock's
-    slotted socket): the same pliers and part, the part gripped by its head at the jaws' tips."""
-    place(p, parts, items.NATIVE["parts"], (0, 12, 84, 84), 90, 1.0)
-    place(p, pliers, items.NATIVE["pliers"], (52, 10, 158, 90), 0, 1.0)
-
-
 @items.native(110, 110)
 def parts(p):
     """The part from the vending machine: a small steel bit with a flat blade that fits the
@@ -729,7 +721,6 @@ def pictures():
         "Item_Driver_00": lambda: _item(items.screwdriver, "screwdriver", "Item_Driver_00"),
         "Item_Scissors_00": lambda: _item(scissors, "scissors", "Item_Scissors_00"),
         "Item_Parts_00": lambda: _item(parts, "parts", "Item_Parts_00"),
-        "Item_PliersParts_00": lambda: _item(pliers_with_part, "pliers_with_part", "Item_PliersParts_00"),
         "Item_Cloth01_00": lambda: _item(items.cloth, "cloth", "Item_Cloth01_00", True),
         "Item_Cup_00": lambda: _item(coffee_cup, "coffee_cup", "Item_Cup_00"),
     }
