@@ -42,6 +42,7 @@ internal static class Launch
             ContentServer = o.ContentServer,
         });
         StartupTrace.Mark("host made");
+        o.Ads.Install(host);
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
         return host;

@@ -21,6 +21,8 @@ public sealed class GameDriver
     /// <summary>Why a tap at the centre of the named node would not reach it, or null when it would.</summary>
     public string? WhyNotTappable(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+            return Host.Overlays.ControlAt(new SKPoint(control.Rect.MidX, control.Rect.MidY)) == control ? null : $"'{name}' is covered by another of the platform's screens";
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         var node = scene.Graph.TryFind(name);
         if (node == null)
@@ -32,6 +34,8 @@ public sealed class GameDriver
         if (!Host.AcceptsInput)
             return "the game is changing scene and takes no taps";
         var centre = node.WorldPosition;
+        if (Host.OverlayAt(centre) is { } overlay)
+            return $"a tap at the centre of '{name}' reaches the platform's screen '{overlay.Name}' instead";
         var target = Host.TapTarget(centre);
         if (target != node)
         {
@@ -46,6 +50,15 @@ public sealed class GameDriver
     /// <summary>Taps the centre of the named button and runs one frame. Throws when the tap would not reach it.</summary>
     public void Tap(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+        {
+            var centre = new SKPoint(control.Rect.MidX, control.Rect.MidY);
+            if (Host.Overlays.ControlAt(centre) != control)
+                throw new DriverException($"tap {name}: the control is covered by another of the platform's screens");
+            Host.Tap(Host.CanvasToDesign(centre));
+            Host.Frame(Host.Time.FrameSeconds);
+            return;
+        }
         var why = WhyNotTappable(name);
         if (why != null)
             throw new DriverException($"tap {name}: {why}");
