@@ -42,6 +42,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
             (new SC00_HintCameraObject(), null),
+            (new SC00_MenuObject(), null),
             (new SC00_ItemManager(), null),
             (new InterstitialScene(), null),
             (new AdfuriBannerObject(isFootter: true), null),
