@@ -41,8 +41,8 @@ internal static class Launch
             ThrowOnError = o.Script != null,
             ContentServer = o.ContentServer,
         });
-        StartupTrace.Mark("host made");
         o.Ads.Install(host);
+        StartupTrace.Mark("host made");
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);
         return host;

@@ -9,8 +9,8 @@ try
 }
 catch (ArgumentException e)
 {
-    // One line naming the bad option or value; --help has the rest.
-    Console.Error.WriteLine($"{e.Message} (--help lists the options)");
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
     return ExitCodes.BadCommandLine;
 }
 if (options.Help)

@@ -52,6 +52,7 @@ public static class GameApp
             (new NativeAdCanvas00(), "NativePanel03"),
             (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
+            (new SC00_LockObject(), null),
         ]));
     }
 
@@ -72,6 +73,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new InterstitialScene(), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
             (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>

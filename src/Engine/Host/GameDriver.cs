@@ -133,22 +133,27 @@ public sealed class GameDriver
         }
     }
 
-    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates.</summary>
+    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates (top left origin, y down), the ones `click` takes.</summary>
     public IEnumerable<(string Name, SKPoint Centre)> Tappable()
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         foreach (var node in scene.Graph.Root.Descendants())
             if (node.Kind is NodeKind.Button or NodeKind.Slider && WhyNotTappable(node.Name) == null && scene.Graph.TryFind(node.Name) == node)
-                yield return (node.Name, node.WorldPosition);
+                yield return (node.Name, Host.DesignToCanvas(node.WorldPosition));
+        // Then the buttons of the platform's screens (advertisements, consent) that a tap would reach.
+        foreach (var o in Host.Overlays.Items)
+            foreach (var c in o.Visible ? o.Controls : [])
+                if (Host.Overlays.ControlAt(new SKPoint(c.Rect.MidX, c.Rect.MidY)) == c)
+                    yield return (c.Name, new SKPoint(c.Rect.MidX, c.Rect.MidY));
     }
 
-    /// <summary>A press and release at a canvas point through the real hit-testing, then one frame.</summary>
+    /// <summary>A press and release at a canvas point (origin at the top left, y down, as on a screenshot of the 1080 x 1920 canvas) through the real hit-testing, then one frame.</summary>
     public void Click(float x, float y)
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         if (x < 0 || y < 0 || x > scene.DesignWidth || y > scene.DesignHeight)
             throw new DriverException($"click {x} {y}: outside the {scene.DesignWidth} x {scene.DesignHeight} canvas");
-        Host.Tap(new SKPoint(x, y));
+        Host.Tap(Host.CanvasToDesign(new SKPoint(x, y)));
         Host.Frame(Host.Time.FrameSeconds);
     }
 

@@ -69,10 +69,9 @@ public sealed class GameHost : IDisposable
             return;
         IsPaused = paused;
         Log.Info(paused ? "app went to the background" : "app returned from the background");
-        if (Scenes.Current is { } scene)
-            foreach (var c in scene.Controllers.ToList())
-                if (c.IsAlive)
-                    Guard(() => c.OnApplicationPause(paused));
+        foreach (var c in (Scenes.Current?.Controllers ?? []).Concat(Scenes.Kept).ToList())
+            if (c.IsAlive)
+                Guard(() => c.OnApplicationPause(paused));
         Guard(() => ApplicationPaused?.Invoke(paused));
     }
 
@@ -341,7 +340,8 @@ public sealed class GameHost : IDisposable
         }
         var down = pressed;
         pressed = null;
-        if (down == null || !AcceptsInput)
+        // A platform screen that came up while the button was held takes the release.
+        if (down == null || !AcceptsInput || OverlayAt(design) != null)
             return null;
         var hit = TapTarget(design);
         if (hit != down || !SceneGraph.IsInteractable(hit))
@@ -429,11 +429,11 @@ public sealed class GameHost : IDisposable
         // the pictures of the first frames are kept on disk, so the next start can show them at once
         Compositor.Pictures.StoreNew = composedFrames < StoredFrames;
         Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
-        Compositor.Pictures.StoreNew = false;
-        composedFrames++;
         Overlays.CanvasWidth = scene.DesignWidth;
         Overlays.CanvasHeight = scene.DesignHeight;
         Compositor.RenderOverlays(Overlays, frame.Canvas, RenderWidth, RenderHeight, scene.DesignWidth, scene.DesignHeight, key => TextLookup?.Invoke(key));
+        Compositor.Pictures.StoreNew = false;
+        composedFrames++;
         frame.Canvas.Flush();
         composedVersion = version;
         return true;

@@ -7,13 +7,15 @@ namespace Kestrel.Tests.Ads;
 /// <summary>Screenshots of every kind of advertisement over the game, for looking at (artifacts/ads-*.png).</summary>
 public class AdScreenshotTests
 {
-    [Fact]
-    public void The_consent_question_is_asked_over_the_first_room()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-Hant")]
+    public void The_consent_question_is_asked_over_the_first_room(string lang)
     {
-        using var game = GameHarness.Start(ads: "house");
+        using var game = GameHarness.Start(ads: "house", lang: lang);
         game.StartPlaying();
         Assert.True(game.CanTap("AdConsentAccept"));
-        game.Screenshot(Artifacts.PathFor("ads-consent.png"));
+        game.Screenshot(Artifacts.PathFor($"ads-consent-{lang}.png"));
     }
 
     [Theory]

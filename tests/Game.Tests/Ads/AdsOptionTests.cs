@@ -27,7 +27,7 @@ public class AdsOptionTests
     [InlineData("primary=fill,primary=nofill", "named twice")]
     [InlineData("tertiary=fill", "'tertiary=fill' is not primary=VALUE")]
     [InlineData("primary=", "unknown value ''")]
-    public void A_bad_ads_value_is_one_line_and_exit_code_2(string value, string expected)
+    public void A_bad_ads_value_is_named_in_one_line_and_ends_with_exit_code_2(string value, string expected)
     {
         var e = Assert.Throws<ArgumentException>(() => AdSetup.Parse(value));
         Assert.Contains(expected, e.Message);
@@ -35,9 +35,9 @@ public class AdsOptionTests
 
         var (code, output) = RunDesktop($"--headless --ads \"{value}\"");
         Assert.Equal(2, code);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines);
-        Assert.StartsWith("--ads:", lines[0]);
+        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Assert.StartsWith("--ads:", first);
+        Assert.Contains(expected, first);
     }
 
     [Fact]
@@ -46,9 +46,10 @@ public class AdsOptionTests
         var dir = Directory.CreateTempSubdirectory("kestrel-ads-").FullName;
         var dump = Path.Combine(dir, "prefs.json");
         var script = Path.Combine(dir, "steps.txt");
-        File.WriteAllText(script, $"wait 2.1\ntap AdConsentDecline\nwait 2\nshot {Path.Combine(dir, "banners.png")}\ntap turnRBtn\ndump {dump}\nquit\n");
+        File.WriteAllText(script, $"wait 2.1\nlist\ntap AdConsentDecline\nwait 2\nshot {Path.Combine(dir, "banners.png")}\ntap turnRBtn\ndump {dump}\nquit\n");
         var (code, output) = RunDesktop($"--headless --scene SC00_GameScene --data-dir \"{dir}/data\" --script \"{script}\"");
         Assert.True(code == 0, output);
+        Assert.Contains("AdConsentDecline ", output);
         using var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(1, stored.RootElement.GetProperty("npa").GetProperty("int").GetInt32());
         Assert.True(File.Exists(Path.Combine(dir, "banners.png")));

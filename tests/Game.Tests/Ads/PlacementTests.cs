@@ -15,6 +15,7 @@ public class PlacementTests
     {
         using var game = GameHarness.Start(ads: "fill");
         game.StartPlaying();
+        game.LeaveAndReturn();
         Assert.Empty(game.Primary.Requests);
         Assert.False(game.CanTap("turnRBtn"));
         game.Tap(answer);
@@ -242,6 +243,18 @@ public class PlacementTests
         game.Advance(canvas.timeOut + 0.5);
         Assert.True(game.Primary.Requests.Count(r => r.Kind == "native") > before);
         Assert.Equal(2, canvas.FilledCount);
+    }
+
+    [Fact]
+    public void A_refreshing_native_canvas_whose_first_load_failed_fills_at_its_next_refresh()
+    {
+        using var game = AdKit.StartWithAds("nofill");
+        var canvas = game.Host.FindController<Kestrel.Game.Scripts.NativeAd.NativeAdCanvas2>()!;
+        game.Advance(1);
+        Assert.Equal(0, canvas.FilledCount);
+        game.Primary.Fill = AdFill.Fill;
+        game.Advance(canvas.timeOut);
+        Assert.Equal(1, canvas.FilledCount);
     }
 
     private static bool Banner(GameHarness game, string name) => game.Host.Overlays.Items.Any(o => o.Name == name && o.Visible);

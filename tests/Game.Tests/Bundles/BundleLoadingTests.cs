@@ -87,12 +87,12 @@ public sealed class BundleLoadingTests : IAsyncLifetime
             var m = Manager(game);
             Assert.True(m.isSpriteLoad && m.isSoundLoad);
             Assert.False(m.isMovieLoaded);
-            Assert.Contains("room00.svg", m.roomSpriteList.Keys);
+            Assert.Contains("title_logo.svg", m.roomSpriteList.Keys);
             Assert.Equal(7, m.roomSpriteList.Count);
-            Assert.Equal(m.roomList, m.roomList.Order(StringComparer.Ordinal));
-            Assert.Same(m.GetRoomSprite("ROOM03"), m.GetItemSprite("room03"));
+            Assert.Equal(BundleBuilder.Read(GameHarness.ContentRoot).Bundles["spritebundle"].Select(f => f.Path), m.roomList);
+            Assert.Same(m.GetRoomSprite("UI_LOADING01"), m.GetItemSprite("ui_loading01"));
             Assert.NotNull(m.GetSoundAudio("BGM_Title"));
-            Assert.Equal(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "art/rooms/Room03.svg")), m.GetRoomSprite("Room03")!.Bytes);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "art/title/Title_Back.svg")), m.GetRoomSprite("Title_Back")!.Bytes);
             Assert.Equal(1f, m.slider!.SliderValue);
         }
         Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle"));

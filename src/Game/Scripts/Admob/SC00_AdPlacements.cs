@@ -151,7 +151,8 @@ public sealed class SC00_AdPlacements : Controller
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused || !OnDevice)
+        // Not while the consent question of this start is still open: nothing is shown before the answer.
+        if (paused || !OnDevice || !AdsStarted)
             return;
         Banner?.ShowBanner();
         Banner?.ShowBanner01();

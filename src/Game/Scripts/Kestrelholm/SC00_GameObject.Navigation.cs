@@ -33,6 +33,12 @@ public sealed partial class SC00_GameObject
     public void visibleBtn()
     {
         Host.FreeUnreferencedAssets();
+        // a movie keeps the buttons away until its end step brings them back
+        if (IsMoviePlaying)
+        {
+            inVisibleBtn();
+            return;
+        }
         bool turns, back;
         if (!ItemPanelOpen && !isZoomUp)
         {
@@ -252,8 +258,7 @@ public sealed partial class SC00_GameObject
                 Invoke(nameof(start_Movie_Door00_00), 1f);
                 break;
             default:
-                if (MovieSteps.TryGetValue(zmNum, out var step))
-                    Invoke(step.Name, step.Delay < 0 ? float_movieT01 : step.Delay);
+                MovieCodeShown(zmNum);
                 break;
         }
     }

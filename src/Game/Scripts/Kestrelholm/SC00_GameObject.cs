@@ -85,6 +85,7 @@ public sealed partial class SC00_GameObject : Controller
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
         ResolveHandlerSounds();
+        LoadRules();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -115,6 +116,7 @@ public sealed partial class SC00_GameObject : Controller
         if (Prefs.GetInt("SC00_BonusGame") == 1)
             setBonusStageLoad();
         saveLoad();
+        Rules.Movies.RecoverInterrupted();
         Invoke(nameof(startConf), 2f);
     }
 

@@ -36,6 +36,9 @@ public abstract class NativeAdCanvasBase : Controller
     public float timeOut = 30f;
     public float timeElapsed;
 
+    // The refresh clock runs from the first request on, so a canvas whose first load failed tries again at its refresh.
+    private bool requested;
+
     /// <summary>How many advertisements were put on show (tests count refreshes with it).</summary>
     public int FilledCount { get; private set; }
 
@@ -80,6 +83,7 @@ public abstract class NativeAdCanvasBase : Controller
 
     public void RequestNativeAd()
     {
+        requested = true;
         var network = Host.Services.TryGet<IAdNetwork>();
         if (network == null)
         {
@@ -119,7 +123,7 @@ public abstract class NativeAdCanvasBase : Controller
             nativeAdLoaded = false;
             FillView();
         }
-        if (refresh == NativeRefresh.OnRequest || FilledCount == 0)
+        if (refresh == NativeRefresh.OnRequest || !requested)
             return;
         timeElapsed += Time.DeltaTime;
         if (timeElapsed >= timeOut)
