@@ -41,8 +41,10 @@ public static class GameApp
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
-            (new SC00_HintCameraObject(), null),
+            // The menu before the album: both offer Color_AdHint_Btn and ngCloseBtn, and the menu's
+            // buttons bind by name to the first controller that has them (the album binds its own in code).
             (new SC00_MenuObject(), null),
+            (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
             (new InterstitialScene(), null),
             (new AdfuriBannerObject(isFootter: true), null),
