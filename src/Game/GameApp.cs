@@ -117,6 +117,9 @@ public static class GameApp
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
             return;
+        // then the in-game menu's or the album's topmost dialog
+        if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
+            return;
         if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
             host.Tap(back.WorldPosition);
     }

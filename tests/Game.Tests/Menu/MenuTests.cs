@@ -224,6 +224,26 @@ public class MenuTests
         Assert.Equal("https", Assert.Single(opener.Opened).Scheme);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_topmost_dialog_of_the_menu_then_the_menu()
+    {
+        using var game = StartWithCoins(0);
+        game.Tap("menuOpen");
+        game.Tap("HintBtnObj");
+        game.Tap("HintYesBtn");
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "CoinConfirmPanel"));
+        Assert.True(Shown(game, "MenuCanvas"));
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "MenuCanvas"));
+        game.Tap("CameramenuOpen");
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "RewardPanel"));
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "CameraMenuCanvas"));
+        Assert.True(game.CanTap("menuOpen"));
+    }
+
     [Theory]
     [InlineData("ar", "عملات معدنية:")]
     [InlineData("ja_JP.UTF-8", "所有ワンコイン:")]

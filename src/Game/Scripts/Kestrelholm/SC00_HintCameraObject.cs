@@ -457,6 +457,24 @@ public sealed partial class SC00_HintCameraObject : Controller
         RewardPanel.Active = false;
     }
 
+    /// <summary>The back key while the album is open: it closes the topmost panel, the album last; false when the album is not open.</summary>
+    public bool Back()
+    {
+        if (gameManager?.CameraMenuCanvas is not { Active: true })
+            return false;
+        if (NowLoadingCameraPanel.Active)
+            return true;
+        if (InternetNG.Active)
+            ngCloseBtn();
+        else if (RewardPanel.Active)
+            pushCloseRewardPanelBtn();
+        else if (VisibleCamera.Active)
+            allReset();
+        else
+            gameManager.CameraMenuClose();
+        return true;
+    }
+
     public void ngCloseBtn()
     {
         Sound?.PlayDecisionAudio();

@@ -385,6 +385,40 @@ public sealed class SC00_MenuObject : Controller
         Host.Services.Get<IShareSheet>().Share(text, path);
     }
 
+    /// <summary>The back key while the menu is open: it closes the topmost dialog, the menu last; false when the menu is not open.</summary>
+    public bool Back()
+    {
+        if (!menuCanvas.Active)
+            return false;
+        if (nowLoadingPanel.Active)
+            return true;
+        if (InternetNG.Active)
+            ngCloseBtn();
+        else if (hintCanvas.Active)
+            hintCloseBtn();
+        else if (AnserCoinConfirmPanel.Active)
+        {
+            if (AnserCoinUsedPanel.Active)
+                AnserColor_CoinUsedClose_Btn();
+            else
+                AnserColor_CoinCloseButton();
+        }
+        else if (CoinConfirmPanel.Active)
+        {
+            if (CoinUsedPanel.Active)
+                Color_CoinUsedCloseButton();
+            else
+                Color_CoinCloseButton();
+        }
+        else if (HintConfirm.Active)
+            HintNoBtn();
+        else if (volumeCanvas.Active)
+            closeVolCanvas();
+        else
+            closeBtn();
+        return true;
+    }
+
     // ---- the coin label -----------------------------------------------------------------------
 
     /// <summary>The label shown before the coin balance, by the device's system language.</summary>
