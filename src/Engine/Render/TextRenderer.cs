@@ -29,7 +29,7 @@ public sealed class TextRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly Dictionary<SKTypeface, SKShaper> shapers = [];
-    private readonly Dictionary<(string Text, float Size, float W, float H, SKTypeface Face), TextLayout> layouts = [];
+    private readonly Dictionary<(string Text, float Size, float Spacing, float W, float H, SKTypeface Face), TextLayout> layouts = [];
     private readonly ThreadLocal<BreakIterator> breaker = new(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture));
 
     public TextRenderer(FontSet fonts) => this.fonts = fonts;
@@ -44,9 +44,11 @@ public sealed class TextRenderer : IDisposable
     /// <summary>True for the symbols the answers spell codes with (box drawing, block elements).</summary>
     public static bool IsCodeSymbol(int cp) => cp is >= 0x2500 and <= 0x259F;
 
-    /// <summary>Splits a line into runs that need one face each; each code symbol is a run of its own.</summary>
-    private List<(string Text, SKTypeface Face, bool Symbol)> Runs(string line)
+    /// <summary>Splits a line into runs that need one face each; each code symbol is a run of its own, and with letter spacing each letter (joined scripts stay whole).</summary>
+    private List<(string Text, SKTypeface Face, bool Symbol)> Runs(string line, bool letters = false)
     {
+        if (letters)
+            return Letters(line);
         var runs = new List<(string, SKTypeface, bool)>();
         var sb = new StringBuilder();
         SKTypeface? current = null;
@@ -72,10 +74,27 @@ public sealed class TextRenderer : IDisposable
         return runs;
     }
 
-    /// <summary>Each run with the pen advance it takes, the gap after a code symbol followed by another included.</summary>
-    private List<(string Text, SKTypeface Face, float Advance)> Measured(string line, float size)
+    private List<(string Text, SKTypeface Face, bool Symbol)> Letters(string line)
     {
-        var runs = Runs(line);
+        var runs = new List<(string, SKTypeface, bool)>();
+        foreach (var (text, face, symbol) in Runs(line))
+        {
+            if (face == fonts.Arabic && fonts.Arabic != fonts.Main)
+            {
+                runs.Add((text, face, symbol));
+                continue;
+            }
+            var e = StringInfo.GetTextElementEnumerator(text);
+            while (e.MoveNext())
+                runs.Add((e.GetTextElement(), face, symbol));
+        }
+        return runs;
+    }
+
+    /// <summary>Each run with the pen advance it takes: the gap after a code symbol followed by another, and the letter spacing after every letter but the last, included.</summary>
+    private List<(string Text, SKTypeface Face, float Advance)> Measured(string line, float size, float spacing = 0)
+    {
+        var runs = Runs(line, spacing != 0);
         var result = new List<(string, SKTypeface, float)>(runs.Count);
         for (var i = 0; i < runs.Count; i++)
         {
@@ -84,20 +103,22 @@ public sealed class TextRenderer : IDisposable
             var width = ShaperFor(face).Shape(text, font).Width;
             if (symbol && i + 1 < runs.Count && runs[i + 1].Symbol)
                 width += SymbolGap * size;
+            if (spacing != 0 && i + 1 < runs.Count)
+                width += spacing * size / 100f;
             result.Add((text, face, width));
         }
         return result;
     }
 
-    public float MeasureLine(string line, float size) => Measured(line, size).Sum(r => r.Advance);
+    public float MeasureLine(string line, float size, float spacing = 0) => Measured(line, size, spacing).Sum(r => r.Advance);
 
     /// <summary>Breaks text into lines no wider than maxWidth at the break opportunities of the Unicode line-breaking rules; explicit line breaks are kept.</summary>
-    public List<string> Wrap(string text, float size, float maxWidth)
+    public List<string> Wrap(string text, float size, float maxWidth, float spacing = 0)
     {
         var lines = new List<string>();
         foreach (var para in text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n'))
         {
-            if (maxWidth <= 0 || MeasureLine(para, size) <= maxWidth)
+            if (maxWidth <= 0 || MeasureLine(para, size, spacing) <= maxWidth)
             {
                 lines.Add(para);
                 continue;
@@ -106,18 +127,18 @@ public sealed class TextRenderer : IDisposable
             foreach (var piece in Segments(para))
             {
                 var candidate = current.ToString() + piece;
-                if (current.Length == 0 || MeasureLine(candidate.TrimEnd(), size) <= maxWidth)
+                if (current.Length == 0 || MeasureLine(candidate.TrimEnd(), size, spacing) <= maxWidth)
                 {
                     current.Append(piece);
-                    if (MeasureLine(current.ToString().TrimEnd(), size) > maxWidth)
-                        SplitOverlong(current, lines, size, maxWidth);
+                    if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
+                        SplitOverlong(current, lines, size, maxWidth, spacing);
                     continue;
                 }
                 lines.Add(current.ToString().TrimEnd());
                 current.Clear();
                 current.Append(piece.TrimStart());
-                if (MeasureLine(current.ToString().TrimEnd(), size) > maxWidth)
-                    SplitOverlong(current, lines, size, maxWidth);
+                if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
+                    SplitOverlong(current, lines, size, maxWidth, spacing);
             }
             if (current.Length > 0)
                 lines.Add(current.ToString().TrimEnd());
@@ -126,7 +147,7 @@ public sealed class TextRenderer : IDisposable
     }
 
     // A piece wider than the line (a long word, a long code) is broken between characters.
-    private void SplitOverlong(StringBuilder current, List<string> lines, float size, float maxWidth)
+    private void SplitOverlong(StringBuilder current, List<string> lines, float size, float maxWidth, float spacing)
     {
         var text = current.ToString();
         current.Clear();
@@ -134,7 +155,7 @@ public sealed class TextRenderer : IDisposable
         while (e.MoveNext())
         {
             var el = e.GetTextElement();
-            if (current.Length > 0 && MeasureLine((current + el).TrimEnd(), size) > maxWidth)
+            if (current.Length > 0 && MeasureLine((current + el).TrimEnd(), size, spacing) > maxWidth)
             {
                 lines.Add(current.ToString().TrimEnd());
                 current.Clear();
@@ -178,22 +199,22 @@ public sealed class TextRenderer : IDisposable
         cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xD7B0 and <= 0xD7FF;
 
     /// <summary>The lines of the text in a box and the font size they fit at: the given size when they fit, else the largest smaller size at which they do.</summary>
-    public TextLayout Layout(string text, float size, float width, float height)
+    public TextLayout Layout(string text, float size, float width, float height, float spacing = 0)
     {
-        var key = (text, size, width, height, fonts.Main);
+        var key = (text, size, spacing, width, height, fonts.Main);
         if (layouts.TryGetValue(key, out var known))
             return known;
-        var lines = Wrap(text, size, width);
+        var lines = Wrap(text, size, width, spacing);
         var fitted = size;
         if (height > 0 && lines.Count * size * LineSpacing > height)
         {
             // The largest size that fits, found by halving the range of sizes between the floor and the asked size.
             float lo = size * SmallestShrink, hi = size;
-            var best = Wrap(text, lo, width);
+            var best = Wrap(text, lo, width, spacing);
             for (var i = 0; i < 8; i++)
             {
                 var mid = (lo + hi) / 2;
-                var tryLines = Wrap(text, mid, width);
+                var tryLines = Wrap(text, mid, width, spacing);
                 if (tryLines.Count * mid * LineSpacing <= height)
                 {
                     lo = mid;
@@ -211,11 +232,11 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Draws text into the box (centre origin, y down, in the canvas's current units), shrunk to fit the box when it would overflow.</summary>
-    public void Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, Scene.TextAlign align)
+    public void Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, Scene.TextAlign align, float spacing = 0)
     {
         if (string.IsNullOrEmpty(text))
             return;
-        var layout = Layout(text, size, box.Width, box.Height);
+        var layout = Layout(text, size, box.Width, box.Height, spacing);
         var lines = layout.Lines;
         size = layout.Size;
         var lineHeight = size * LineSpacing;
@@ -224,7 +245,7 @@ public sealed class TextRenderer : IDisposable
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         for (var i = 0; i < lines.Count; i++)
         {
-            var runs = Measured(lines[i], size);
+            var runs = Measured(lines[i], size, spacing);
             var width = runs.Sum(r => r.Advance);
             var x = align switch
             {

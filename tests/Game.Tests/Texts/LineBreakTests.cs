@@ -147,4 +147,36 @@ public sealed class LineBreakTests : IDisposable
         }
         Assert.Equal(code.Length, groups);
     }
+
+    [Theory]
+    [InlineData("en", "KESTRELHOLM")]
+    [InlineData("ja", "ヒントアルバム")]
+    public void Letter_spacing_spreads_the_letters_and_keeps_a_centred_line_centred(string lang, string word)
+    {
+        fonts.SetLanguage(lang);
+        const float size = 40, spacing = 50;
+        var plain = text.MeasureLine(word, size);
+        var spread = text.MeasureLine(word, size, spacing);
+        // Letters set one by one lose the pair kerning of the plain word, a few units at most.
+        var expected = plain + (word.Length - 1) * spacing * size / 100;
+        Assert.InRange(spread, expected - plain * 0.03f, expected + plain * 0.03f);
+
+        using var surface = SKSurface.Create(new SKImageInfo(800, 80));
+        surface.Canvas.Clear(SKColors.White);
+        text.Draw(surface.Canvas, word, new SKRect(0, 0, 800, 80), size, SKColors.Black, Kestrel.Engine.Scene.TextAlign.Center, spacing);
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int first = -1, last = -1;
+        for (var x = 0; x < bitmap.Width; x++)
+            for (var y = 0; y < bitmap.Height; y++)
+                if (bitmap.GetPixel(x, y).Red < 128)
+                {
+                    if (first < 0)
+                        first = x;
+                    last = x;
+                    break;
+                }
+        Assert.InRange(last - first, spread - size * 0.4f, spread + 2);
+        Assert.InRange(first - (bitmap.Width - 1 - last), -size * 0.25f, size * 0.25f);
+    }
 }
