@@ -20,7 +20,10 @@ public sealed class NoticeOverlay : Overlay
 
     public override bool Modal => false;
 
-    public override SKRect Bounds => new(60, 190, 1020, 190 + 90 + 70 * lines.Count);
+    public override SKRect Bounds => new(60, 190, 1020, 190 + 70 + RowHeight * lines.Count);
+
+    // Two lines of text a row: a long file name wraps instead of becoming too small to read.
+    private const float RowHeight = 100;
 
     public override string Name => "notice";
 
@@ -51,8 +54,8 @@ public sealed class NoticeOverlay : Overlay
         {
             var (key, fallback, argument) = lines[i];
             var text = canvas.Text(key, fallback).Replace("{0}", argument, StringComparison.Ordinal);
-            var row = new SKRect(box.Left + 40, box.Top + 45 + 70 * i, box.Right - 40, box.Top + 45 + 70 * (i + 1));
-            canvas.LabelOneLine(text, row, 34, SKColors.White);
+            var row = new SKRect(box.Left + 40, box.Top + 35 + RowHeight * i, box.Right - 40, box.Top + 35 + RowHeight * (i + 1));
+            canvas.Label(text, row, 34, SKColors.White);
         }
     }
 }
