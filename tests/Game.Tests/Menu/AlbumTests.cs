@@ -175,4 +175,18 @@ public class AlbumTests
         Assert.False(Shown(game, "CameraRow01"));
         Assert.True(game.CanTap("CameraListButton_002"));
     }
+
+    [Fact]
+    public void The_camera_over_a_view_covers_none_of_its_tap_areas()
+    {
+        using var game = GameHarness.Start();
+        var camera = game.Node("BtnCameraObject00");
+        var cameraRect = WorldRect(camera);
+        foreach (var view in Kestrel.Game.Tables.GameTables.Shipped.Views)
+            foreach (var button in game.Node(view.Name).Descendants().Where(n => n.Kind == Kestrel.Engine.Scene.NodeKind.Button))
+                Assert.False(cameraRect.IntersectsWith(WorldRect(button)), $"the camera covers {button.Name} in {view.Name}");
+    }
+
+    private static SkiaSharp.SKRect WorldRect(Kestrel.Engine.Scene.Node n) =>
+        n.WorldMatrix.MapRect(new SkiaSharp.SKRect(-n.Width / 2, -n.Height / 2, n.Width / 2, n.Height / 2));
 }
