@@ -32,7 +32,16 @@ public sealed class TextRenderer : IDisposable
     private readonly Dictionary<(string Text, float Size, float Spacing, float W, float H, SKTypeface Face), TextLayout> layouts = [];
     private readonly ThreadLocal<BreakIterator> breaker = new(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture));
 
-    public TextRenderer(FontSet fonts) => this.fonts = fonts;
+    public TextRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        _ = LineRulesLoaded.Value;
+    }
+
+    // ICU reads its line-breaking rules on first use (about 0.2 s): they are read on a worker as soon
+    // as a renderer exists, so the first text that wraps does not wait for them.
+    private static readonly Lazy<Task> LineRulesLoaded = new(() =>
+        Task.Run(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture)));
 
     private SKShaper ShaperFor(SKTypeface tf)
     {
