@@ -126,16 +126,24 @@ public sealed class GameDriver
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         foreach (var node in scene.Graph.Root.Descendants())
             if (node.Kind is NodeKind.Button or NodeKind.Slider && WhyNotTappable(node.Name) == null && scene.Graph.TryFind(node.Name) == node)
-                yield return (node.Name, node.WorldPosition);
+                yield return (node.Name, ToCanvas(scene, node.WorldPosition));
     }
 
-    /// <summary>A press and release at a canvas point through the real hit-testing, then one frame.</summary>
+    // The canvas of a script counts from its top-left corner downwards, as a screen does; the scene's
+    // design space is centred with y upwards.
+    private static SKPoint ToCanvas(Scene.Scene scene, SKPoint design) =>
+        new(design.X + scene.DesignWidth / 2, scene.DesignHeight / 2 - design.Y);
+
+    private static SKPoint FromCanvas(Scene.Scene scene, float x, float y) =>
+        new(x - scene.DesignWidth / 2, scene.DesignHeight / 2 - y);
+
+    /// <summary>A press and release at a canvas point (from the top-left corner, y downwards) through the real hit-testing, then one frame.</summary>
     public void Click(float x, float y)
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         if (x < 0 || y < 0 || x > scene.DesignWidth || y > scene.DesignHeight)
             throw new DriverException($"click {x} {y}: outside the {scene.DesignWidth} x {scene.DesignHeight} canvas");
-        Host.Tap(new SKPoint(x, y));
+        Host.Tap(FromCanvas(scene, x, y));
         Host.Frame(Host.Time.FrameSeconds);
     }
 
