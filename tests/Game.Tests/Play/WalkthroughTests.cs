@@ -7,25 +7,25 @@ namespace Kestrel.Tests.Play;
 /// <summary>The whole game by taps, from a fresh store through the escape and the bonus stage to its end.</summary>
 public class WalkthroughTests
 {
-    private abstract record Step(int Hint);
+    internal abstract record Step(int Hint);
 
     /// <summary>Take what lies behind the tap area.</summary>
-    private sealed record Take(string Button, int Hint) : Step(Hint);
+    internal sealed record Take(string Button, int Hint) : Step(Hint);
 
     /// <summary>Select the item and tap the object with it.</summary>
-    private sealed record Use(string Button, string Item, int Hint) : Step(Hint);
+    internal sealed record Use(string Button, string Item, int Hint) : Step(Hint);
 
     /// <summary>Enlarge one item, select the other, tap the enlarged picture.</summary>
-    private sealed record Combine(string Enlarged, string Selected, int Hint) : Step(Hint);
+    internal sealed record Combine(string Enlarged, string Selected, int Hint) : Step(Hint);
 
     /// <summary>A lock: the tap that shows its input view, the view, its flag, the hint stage its opening sets (-1: none),
     /// and the follow-up its opening runs after a delay.</summary>
-    private sealed record Lock(string Opener, string InputView, string Key, int SetsHint, string FollowUp, float Delay, int Hint) : Step(Hint);
+    internal sealed record Lock(string Opener, string InputView, string Key, int SetsHint, string FollowUp, float Delay, int Hint) : Step(Hint);
 
     // The locks are another part of the game. Until their inputs exist, a lock is opened here by doing what its
     // opening does: its flag, its hint stage, its picture changes and its follow-up. Replace this one method by
     // the taps on the lock's wheels, buttons or keys when they can be made.
-    private static void OpenLock(GameHarness game, Lock l)
+    internal static void OpenLock(GameHarness game, Lock l)
     {
         game.WalkAndTap(l.Opener);
         game.Advance(Walk.Settle);
@@ -39,7 +39,7 @@ public class WalkthroughTests
         game.Advance(l.Delay + Moves.LongestMovie);
     }
 
-    private static readonly Step[] MainGame =
+    internal static readonly Step[] MainGame =
     [
         new Take("Btn_Get_Umbrella_00", 1),
         new Use("Btn_R00_Sofa00_03", "Item_Umbrella_00", 2),
@@ -107,7 +107,7 @@ public class WalkthroughTests
         new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53, "Script_Btn_R05_Timecard00_03", 0.4f, 53),
     ];
 
-    private static void Play(GameHarness game, Step step)
+    internal static void Play(GameHarness game, Step step)
     {
         switch (step)
         {
@@ -133,7 +133,7 @@ public class WalkthroughTests
         }
     }
 
-    private static void Escape(GameHarness game)
+    internal static void Escape(GameHarness game)
     {
         game.WalkAndTap("Btn_R00_Door00_01");
         game.Advance(4);
