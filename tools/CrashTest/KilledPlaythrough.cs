@@ -6,7 +6,7 @@ using Kestrel.Tests.Play;
 namespace Kestrel.Tools.CrashTest;
 
 /// <summary>What one playthrough met.</summary>
-internal sealed record PlaythroughResult(int Index, int Kills, int Damaged, int Lost, bool Finished, int Lines, IReadOnlyList<string> Findings);
+internal sealed record PlaythroughResult(int Index, int Kills, int Damaged, int Lost, bool Finished, int Lines, IReadOnlyList<string> Findings, int InSave, int AtStart, int Ahead);
 
 /// <summary>
 /// One game from a fresh data folder to the end of the bonus stage, killed again and again. The walkthrough is
@@ -19,7 +19,15 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
 {
     private readonly Random rng = new(HashCode.Combine(seed, index) & 0x7fffffff ^ (seed * 7919 + index));
     private readonly List<string> findings = [];
-    private int kills, damaged, lost, lines;
+    private DateTime? tempBefore;
+
+    private DateTime? TempStamp()
+    {
+        var temp = Path.Combine(RealDir, "prefs.json.tmp");
+        return File.Exists(temp) ? File.GetLastWriteTimeUtc(temp) : null;
+    }
+
+    private int kills, damaged, lost, lines, inSave, atStart, ahead, answeredThisLife;
     private Progress acknowledged = Progress.None;
 
     private string RealDir => Path.Combine(root, "real");
@@ -45,7 +53,7 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
         }
     }
 
-    private PlaythroughResult Result(bool finished) => new(index, kills, damaged, lost, finished, lines, findings);
+    private PlaythroughResult Result(bool finished) => new(index, kills, damaged, lost, finished, lines, findings, inSave, atStart, ahead);
 
     private sealed record KillPlan(int AfterLines, int Milliseconds);
 
@@ -70,7 +78,9 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
         if (File.Exists(Prefs))
             File.Copy(Prefs, Path.Combine(CopyDir, "prefs.json"));
 
+        tempBefore = TempStamp();
         using var real = RealGame.Start(gameDll, RealDir);
+        answeredThisLife = 0;
         Timer? timer = null;
         var sent = 0;
         void Arm()
@@ -85,6 +95,7 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
             lines++;
             if (real.Send(line) is { } failure)
                 throw new InvalidOperationException($"the real game refused '{line}': {failure}");
+            answeredThisLife++;
             Acknowledge();
         }
         GameHarness? copy = null;
@@ -175,6 +186,13 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
     /// <summary>After a kill: the store must read, nothing may have been set aside, and nothing acknowledged may be missing.</summary>
     private void CheckStore()
     {
+        // where the kill landed: inside a save (its temporary file is left), before the game answered anything, or
+        // after the game had saved more than it had answered for
+        // (the game leaves a stale temporary file alone and writes over it at its next save)
+        if (TempStamp() is { } stamp && stamp != tempBefore)
+            inSave++;
+        if (answeredThisLife == 0)
+            atStart++;
         var asides = Directory.GetFiles(RealDir, "prefs.json.damaged-*");
         if (asides.Length > 0)
         {
@@ -207,6 +225,8 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
             File.Copy(Prefs, Path.Combine(root, $"damaged-kill{kills}.json"), overwrite: true);
             return;
         }
+        if (now != null && now != acknowledged && acknowledged.LostSince(now) != null)
+            ahead++;
         if ((now ?? Progress.None).LostSince(acknowledged) is { } what)
         {
             lost++;

@@ -111,6 +111,7 @@ Task.WaitAll(workers);
 
 var sum = (Kills: results.Sum(r => r.Kills), Damaged: results.Sum(r => r.Damaged), Lost: results.Sum(r => r.Lost), Unfinished: results.Count(r => !r.Finished));
 Console.WriteLine($"games {results.Count}, kills {sum.Kills}, damaged stores {sum.Damaged}, lost progress {sum.Lost}, unfinished games {sum.Unfinished}, steps {results.Sum(r => r.Lines)}, time {total.Elapsed.TotalSeconds:0} s");
+Console.WriteLine($"kills inside a save (its temporary file left behind) {results.Sum(r => r.InSave)}, during the start-up {results.Sum(r => r.AtStart)}, with more saved than answered for {results.Sum(r => r.Ahead)}");
 if (keep == null && sum.Damaged + sum.Lost + sum.Unfinished == 0)
     Directory.Delete(folder, recursive: true);
 else

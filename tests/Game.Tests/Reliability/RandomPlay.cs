@@ -7,10 +7,10 @@ using Kestrel.Tests.Inventory;
 namespace Kestrel.Tests.Reliability;
 
 /// <summary>What a random run did and the first invariant it broke (naming seed and step), if any.</summary>
-public sealed record RandomPlayResult(int Seed, int Steps, IReadOnlyDictionary<string, int> Moves, int Checks, string? Failure)
+public sealed record RandomPlayResult(int Seed, int Steps, IReadOnlyDictionary<string, int> Moves, int Checks, int MostHint, string? Failure)
 {
     public string Summary =>
-        $"seed {Seed}: {Steps} steps ({string.Join(", ", Moves.OrderBy(m => m.Key, StringComparer.Ordinal).Select(m => $"{m.Value} {m.Key}"))}), {Checks} invariant checks, "
+        $"seed {Seed}: {Steps} steps, hint stages up to {MostHint} ({string.Join(", ", Moves.OrderBy(m => m.Key, StringComparer.Ordinal).Select(m => $"{m.Value} {m.Key}"))}), {Checks} invariant checks, "
         + (Failure == null ? "no failure" : "FAILED: " + Failure);
 }
 
@@ -23,29 +23,30 @@ public static class RandomPlay
 {
     private static readonly (string Move, int Weight)[] Moves =
     [
-        ("taps", 46), ("clicks", 24), ("waits", 12), ("menus", 6), ("restarts", 4), ("crashes", 4), ("movie waits", 4),
+        ("taps", 44), ("clicks", 24), ("waits", 12), ("menus", 6), ("restarts", 3), ("crashes", 3), ("movie waits", 4), ("walkthrough steps", 4),
     ];
 
     /// <summary>Plays the steps; progress (may be null) is told a line now and then.</summary>
     public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null)
     {
         var rng = new Random(seed);
-        var moves = Moves.ToDictionary(m => m.Move, _ => 0, StringComparer.Ordinal);
+        var moves = new Dictionary<string, int>(StringComparer.Ordinal);
         var checks = 0;
         var seenErrors = new HashSet<string>(Log.RecentLines.Where(IsError), StringComparer.Ordinal);
         var game = GameHarness.Start();
         var awayFromGame = 0;
+        var mostHint = 0;
         try
         {
             game.StartPlaying();
             for (var step = 1; step <= steps; step++)
             {
                 var move = Pick(rng);
-                moves[move]++;
                 string? why;
                 try
                 {
-                    game = Play(game, move, rng);
+                    (game, var done) = Play(game, move, rng);
+                    moves[done] = moves.GetValueOrDefault(done) + 1;
                     why = null;
                 }
                 catch (Exception e)
@@ -71,12 +72,13 @@ public static class RandomPlay
                     game.StartPlaying();
                     awayFromGame = 0;
                 }
+                mostHint = Math.Max(mostHint, game.Prefs.GetInt("SC00_HintCt"));
                 if (why != null)
-                    return new RandomPlayResult(seed, step, moves, checks, $"seed {seed} step {step} ({move}): {why}");
+                    return new RandomPlayResult(seed, step, moves, checks, mostHint, $"seed {seed} step {step} ({move}): {why}");
                 if (step % 10_000 == 0)
                     progress?.Invoke($"step {step}: hint stage {game.Prefs.GetInt("SC00_HintCt")}, {checks} checks");
             }
-            return new RandomPlayResult(seed, steps, moves, checks, null);
+            return new RandomPlayResult(seed, steps, moves, checks, mostHint, null);
         }
         finally
         {
@@ -98,16 +100,44 @@ public static class RandomPlay
         throw new InvalidOperationException("unreachable");
     }
 
-    private static GameHarness Play(GameHarness game, string move, Random rng)
+    /// <summary>Plays the move; returns the game (a crash makes a new one) and what was done, for the figures.</summary>
+    private static (GameHarness, string) Play(GameHarness game, string move, Random rng)
     {
         switch (move)
         {
             case "taps":
                 var offered = game.Driver.Tappable().Select(t => t.Name).ToList();
-                if (offered.Count > 0)
-                    game.Tap(offered[rng.Next(offered.Count)]);
-                else
+                if (offered.Count == 0)
+                {
                     game.Advance(0.1);
+                    return (game, "taps (nothing offered)");
+                }
+                game.Tap(offered[rng.Next(offered.Count)]);
+                break;
+            case "walkthrough steps":
+                // the next step of the walkthrough from wherever the random play has left the game, so the
+                // run reaches the whole floor, its movies, the clear screen and the bonus stage
+                if (game.Host.CurrentScene?.Name is not (GameApp.GameScene or SC00_GameObject.CreditScene))
+                    return (game, "walkthrough steps (not in the escape)");
+                if (Kestrel.Tests.Play.WalkthroughResume.Finished(game))
+                {
+                    // the bonus stage is over: a new game from an empty store
+                    game.Prefs.DeleteAll();
+                    game.Prefs.Flush();
+                    game.Driver.RestartScene = GameApp.GameScene;
+                    game.Restart();
+                    game.StartPlaying();
+                    return (game, "new games after the bonus end");
+                }
+                try
+                {
+                    Kestrel.Tests.Play.WalkthroughResume.PlayNext(game, Kestrel.Tests.Play.WalkthroughTests.OpenLock);
+                }
+                catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException or Kestrel.Engine.Host.DriverException)
+                {
+                    // random play may stand where the walkthrough's plan does not fit (an item panel, a full bar)
+                    return (game, "walkthrough steps (could not be played from there)");
+                }
                 break;
             case "clicks":
                 game.Driver.Click(rng.Next(0, 1081), rng.Next(0, 1921));
@@ -120,8 +150,9 @@ public static class RandomPlay
                 break;
             case "menus":
                 var menus = game.Driver.Tappable().Select(t => t.Name).Where(IsMenuButton).ToList();
-                if (menus.Count > 0)
-                    game.Tap(menus[rng.Next(menus.Count)]);
+                if (menus.Count == 0)
+                    return (game, "menus (none offered)");
+                game.Tap(menus[rng.Next(menus.Count)]);
                 break;
             case "restarts":
                 game.Driver.RestartScene = GameApp.GameScene;
@@ -135,7 +166,7 @@ public static class RandomPlay
                     game.StartPlaying();
                 break;
         }
-        return game;
+        return (game, move);
     }
 
     private static bool IsMenuButton(string name) =>
