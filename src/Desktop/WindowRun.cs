@@ -83,6 +83,8 @@ internal static unsafe class WindowRun
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);
                 HandleInput(host, vx, vy);
+                // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
+                host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
                 host.Frame(dt);
                 WatchMemory(host, dt);

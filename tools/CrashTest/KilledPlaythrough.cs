@@ -101,12 +101,12 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
         GameHarness? copy = null;
         try
         {
-            // the harness runs one frame after entering the scene; the real game gets the same frame
+            // the harness runs one frame after entering the scene; the real game gets the same frame (both without advertising networks)
             Send("wait 0.01");
             copy = GameHarness.Start(dataDir: CopyDir);
             copy.Echo = Send;
             copy.StartPlaying();
-            while (WalkthroughResume.PlayNext(copy, OpenLock))
+            while (WalkthroughResume.PlayNext(copy))
             {
             }
             Send("quit");
@@ -161,26 +161,6 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
         {
             // checked after the kill
         }
-    }
-
-    // Until the locks take real inputs, a lock is opened as the walkthrough test opens it: its key and hint
-    // stage are written, and the scene is entered again so its opened state is restored from the store.
-    public static void OpenLock(GameHarness game, WalkthroughTests.Lock l)
-    {
-        game.WalkAndTap(l.Opener);
-        game.Advance(Walk.Settle);
-        Set(game, l.Key, 1);
-        if (l.SetsHint >= 0)
-            Set(game, "SC00_HintCt", l.SetsHint);
-        game.Restart();
-        game.Echo?.Invoke("restart");
-        game.StartPlaying();
-    }
-
-    private static void Set(GameHarness game, string key, int value)
-    {
-        game.Driver.Set(key, "int", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        game.Echo?.Invoke($"set {key} int {value}");
     }
 
     /// <summary>After a kill: the store must read, nothing may have been set aside, and nothing acknowledged may be missing.</summary>

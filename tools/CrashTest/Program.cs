@@ -71,7 +71,7 @@ using (var dry = GameHarness.Start())
 {
     dry.Echo = _ => lines++;
     dry.StartPlaying();
-    while (WalkthroughResume.PlayNext(dry, KilledPlaythrough.OpenLock))
+    while (WalkthroughResume.PlayNext(dry))
     {
     }
 }
@@ -90,7 +90,8 @@ var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         int index;
         lock (gate)
         {
-            if (killed >= kills)
+            // a game that could not finish is reported; three of them end the run (something is wrong throughout)
+            if (killed >= kills || results.Count(r => !r.Finished) >= 3)
                 return;
             index = next++;
             // a game started now is counted as if it used its kills, so no more games start than needed

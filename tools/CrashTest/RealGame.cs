@@ -25,7 +25,7 @@ internal sealed class RealGame : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { gameDll, "--headless", "--data-dir", dataDir, "--scene", "SC00_GameScene", "--script", "-" })
+        foreach (var a in new[] { gameDll, "--headless", "--data-dir", dataDir, "--scene", "SC00_GameScene", "--ads", "off", "--script", "-" })
             info.ArgumentList.Add(a);
         var p = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
         p.ErrorDataReceived += (_, _) => { };

@@ -21,6 +21,8 @@ public sealed class GameDriver
     /// <summary>Why a tap at the centre of the named node would not reach it, or null when it would.</summary>
     public string? WhyNotTappable(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+            return Host.Overlays.ControlAt(new SKPoint(control.Rect.MidX, control.Rect.MidY)) == control ? null : $"'{name}' is covered by another of the platform's screens";
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         var node = scene.Graph.TryFind(name);
         if (node == null)
@@ -32,6 +34,8 @@ public sealed class GameDriver
         if (!Host.AcceptsInput)
             return "the game is changing scene and takes no taps";
         var centre = node.WorldPosition;
+        if (Host.OverlayAt(centre) is { } overlay)
+            return $"a tap at the centre of '{name}' reaches the platform's screen '{overlay.Name}' instead";
         var target = Host.TapTarget(centre);
         if (target != node)
         {
@@ -46,6 +50,15 @@ public sealed class GameDriver
     /// <summary>Taps the centre of the named button and runs one frame. Throws when the tap would not reach it.</summary>
     public void Tap(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+        {
+            var centre = new SKPoint(control.Rect.MidX, control.Rect.MidY);
+            if (Host.Overlays.ControlAt(centre) != control)
+                throw new DriverException($"tap {name}: the control is covered by another of the platform's screens");
+            Host.Tap(Host.CanvasToDesign(centre));
+            Host.Frame(Host.Time.FrameSeconds);
+            return;
+        }
         var why = WhyNotTappable(name);
         if (why != null)
             throw new DriverException($"tap {name}: {why}");
@@ -120,30 +133,27 @@ public sealed class GameDriver
         }
     }
 
-    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates.</summary>
+    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates (top left origin, y down), the ones `click` takes.</summary>
     public IEnumerable<(string Name, SKPoint Centre)> Tappable()
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         foreach (var node in scene.Graph.Root.Descendants())
             if (node.Kind is NodeKind.Button or NodeKind.Slider && WhyNotTappable(node.Name) == null && scene.Graph.TryFind(node.Name) == node)
-                yield return (node.Name, ToCanvas(scene, node.WorldPosition));
+                yield return (node.Name, Host.DesignToCanvas(node.WorldPosition));
+        // Then the buttons of the platform's screens (advertisements, consent) that a tap would reach.
+        foreach (var o in Host.Overlays.Items)
+            foreach (var c in o.Visible ? o.Controls : [])
+                if (Host.Overlays.ControlAt(new SKPoint(c.Rect.MidX, c.Rect.MidY)) == c)
+                    yield return (c.Name, new SKPoint(c.Rect.MidX, c.Rect.MidY));
     }
 
-    // The canvas of a script counts from its top-left corner downwards, as a screen does; the scene's
-    // design space is centred with y upwards.
-    private static SKPoint ToCanvas(Scene.Scene scene, SKPoint design) =>
-        new(design.X + scene.DesignWidth / 2, scene.DesignHeight / 2 - design.Y);
-
-    private static SKPoint FromCanvas(Scene.Scene scene, float x, float y) =>
-        new(x - scene.DesignWidth / 2, scene.DesignHeight / 2 - y);
-
-    /// <summary>A press and release at a canvas point (from the top-left corner, y downwards) through the real hit-testing, then one frame.</summary>
+    /// <summary>A press and release at a canvas point (origin at the top left, y down, as on a screenshot of the 1080 x 1920 canvas) through the real hit-testing, then one frame.</summary>
     public void Click(float x, float y)
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         if (x < 0 || y < 0 || x > scene.DesignWidth || y > scene.DesignHeight)
             throw new DriverException($"click {x} {y}: outside the {scene.DesignWidth} x {scene.DesignHeight} canvas");
-        Host.Tap(FromCanvas(scene, x, y));
+        Host.Tap(Host.CanvasToDesign(new SKPoint(x, y)));
         Host.Frame(Host.Time.FrameSeconds);
     }
 

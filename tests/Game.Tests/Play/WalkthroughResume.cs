@@ -47,6 +47,18 @@ internal static class WalkthroughResume
         return WalkthroughTests.MainGame.FirstOrDefault(s => !Saved(game, DoneFlag(game, s)))?.ToString() ?? "the escape";
     }
 
+    /// <summary>A lock opened as a player opens it, as the walkthrough does, without its photographs: the answer tapped in, then Enter, then the opening's course.</summary>
+    public static void EnterLock(GameHarness game, WalkthroughTests.Lock l)
+    {
+        var row = Kestrel.Tests.Locks.LockPlay.Table.Rows.Single(r => r.Key == l.Key);
+        game.WalkAndTap(l.Opener);
+        game.Advance(Walk.Settle);
+        Assert.True(game.IsShown(l.InputView), $"the lock {l.Key} is not on screen");
+        Kestrel.Tests.Locks.LockPlay.Type(game, row.Lock, Kestrel.Tests.Locks.LockPlay.Answers[row.Lock]);
+        Kestrel.Tests.Locks.LockPlay.PressEnter(game, row.Lock);
+        game.Advance(row.Opening.Steps.Sum(s => s.After) + Moves.LongestMovie);
+    }
+
     /// <summary>The first step of the main game the saved progress says is not done, or null.</summary>
     public static WalkthroughTests.Step? NextStep(GameHarness game) =>
         Saved(game, "SC00_HappyEnd") ? null : WalkthroughTests.MainGame.FirstOrDefault(s => !Saved(game, DoneFlag(game, s)));
@@ -59,8 +71,8 @@ internal static class WalkthroughResume
         return null;
     }
 
-    /// <summary>Plays the next part of the walkthrough from the saved progress; false once everything is finished. openLock opens a lock step.</summary>
-    public static bool PlayNext(GameHarness game, Action<GameHarness, WalkthroughTests.Lock> openLock)
+    /// <summary>Plays the next part of the walkthrough from the saved progress; false once everything is finished.</summary>
+    public static bool PlayNext(GameHarness game)
     {
         if (Finished(game))
             return false;
@@ -91,7 +103,7 @@ internal static class WalkthroughResume
                 WalkthroughTests.Escape(game);
                 return true;
             case WalkthroughTests.Lock l:
-                openLock(game, l);
+                EnterLock(game, l);
                 break;
             default:
                 WalkthroughTests.Play(game, step);

@@ -22,12 +22,12 @@ public class DyingMidStepTests
         using var game = GameHarness.Start();
         game.StartPlaying();
         while (WalkthroughResume.NextStep(game) is not { } next || ButtonOf(next) != button)
-            Assert.True(WalkthroughResume.PlayNext(game, WalkthroughTests.OpenLock));
+            Assert.True(WalkthroughResume.PlayNext(game));
         var step = WalkthroughResume.NextStep(game)!;
 
         var saves = new List<byte[]>();
         game.Prefs.Flushed += () => saves.Add(File.ReadAllBytes(game.Prefs.FilePath!));
-        WalkthroughResume.PlayNext(game, WalkthroughTests.OpenLock);
+        WalkthroughResume.PlayNext(game);
         Assert.NotEmpty(saves);
 
         for (var i = 0; i < saves.Count; i++)
@@ -43,7 +43,7 @@ public class DyingMidStepTests
                 var what = WalkthroughResume.Next(again);
                 try
                 {
-                    Assert.True(WalkthroughResume.PlayNext(again, WalkthroughTests.OpenLock));
+                    Assert.True(WalkthroughResume.PlayNext(again));
                 }
                 catch (Exception e)
                 {

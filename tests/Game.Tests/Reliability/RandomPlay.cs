@@ -131,7 +131,7 @@ public static class RandomPlay
                 }
                 try
                 {
-                    Kestrel.Tests.Play.WalkthroughResume.PlayNext(game, Kestrel.Tests.Play.WalkthroughTests.OpenLock);
+                    Kestrel.Tests.Play.WalkthroughResume.PlayNext(game);
                 }
                 catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException or Kestrel.Engine.Host.DriverException)
                 {

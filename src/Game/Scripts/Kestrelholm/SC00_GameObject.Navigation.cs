@@ -182,6 +182,7 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         isMove = false;
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.fadeInNative(tarObj.Name);
         inVisibleBtn();
         tarObj.SetLocalPosition(0, tarObj.Y);
         Tweens.Fade(tarObj, 1f, 0f).OnComplete(() => setFadeInConf(tarObj, fadeNum));
@@ -364,6 +365,7 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         isMove = false;
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.fadeOutNative(tarObj.Name, zmNum);
         Tweens.Fade(tarObj, 0f, 0f).OnComplete(() => setFadeOutConf(tarObj, zmNum));
     }
 

@@ -110,11 +110,10 @@ public sealed partial class SC00_GameObject
         Prefs.SetInt(endKey, 1);
     }
 
-    // The banners belong to the advertising controllers, which are not part of this build yet.
+    // Both endings take the banners away before the credits.
     private void HideBanners()
     {
-        if (OnDevice)
-            Engine.Core.Log.Info("banners: top and bottom hidden for the credits");
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.OnEnding();
     }
 
     public const string CreditScene = "SC00_CreditScene";
