@@ -155,7 +155,7 @@ def pictogram(p, cx, cy, kind, colour, tip, r=27):
             bx, by = cx + ux * (L - 6), cy + uy * (L - 6)
             g.line(cx, cy, bx, by, dark, sw=8)
             g.line(cx, cy, bx, by, col, sw=5)
-            g.circle(bx, by, 8.5, col, stroke=dark, sw=1.8)
+            g.circle(bx, by, 10.5, col, stroke=dark, sw=1.8)
         g.circle(cx, cy, 4.5, col, stroke=dark, sw=1.5)
 
 

@@ -155,7 +155,7 @@ def timecard_face(p, st):
     for r in range(3):
         for k in range(3):
             cx, cy = centre(r, k)
-            clue_shape(p, grid[r][k], cx, cy, 13, CLUE["black"], "black")
+            clue_shape(p, grid[r][k], cx, cy, 10.5, CLUE["black"], "black")
     red = CLUE["red"]
     dark = shade(red, 0.45)
     path = [(0, 0), (0, 1), (1, 1), (1, 0), (2, 0), (2, 1), (2, 2)]
@@ -164,13 +164,13 @@ def timecard_face(p, st):
             ax, ay = centre(r1, k1)
             bx, by = centre(r2, k2)
             dx, dy = (bx - ax) / c, (by - ay) / c
-            sx, sy = ax + dx * 17, ay + dy * 17
-            ex, ey = bx - dx * 16, by - dy * 16
-            hx, hy = ex - dx * 9, ey - dy * 9
+            sx, sy = ax + dx * 13, ay + dy * 13
+            ex, ey = bx - dx * 12, by - dy * 12
+            hx, hy = ex - dx * 10, ey - dy * 10
             g.line(sx, sy, hx, hy, dark, sw=5.5)
             g.line(sx, sy, hx, hy, red, sw=3.5)
             nx, ny = -dy, dx
-            g.poly([(ex, ey), (hx + nx * 7, hy + ny * 7), (hx - nx * 7, hy - ny * 7)], red, stroke=dark, sw=1.3)
+            g.poly([(ex, ey), (hx + nx * 8, hy + ny * 8), (hx - nx * 8, hy - ny * 8)], red, stroke=dark, sw=1.3)
         sx, sy = centre(0, 0)
         g.circle(sx - 15, sy - 15, 6, red, stroke=dark, sw=1.3)
     # the lower half: the rows where the machine stamps the times
@@ -259,7 +259,7 @@ def magnet_disc(p, cx, cy, d, colour):
     col = CLUE[colour]
     edge = shade(col, 0.45) if colour != "black" else "#111111"
     if colour == "white":
-        edge = "#8E8E86"
+        edge = "#6F6F68"
     p.circle(cx + d * 0.06, cy + d * 0.1, d / 2, "#000000", stroke=False, opacity=0.15)
     p.circle(cx, cy, d / 2, col, stroke=edge, sw=1.5, data_clue_colour=colour)
     p.circle(cx - d * 0.16, cy - d * 0.16, d * 0.12, "#FFFFFF", stroke=False, opacity=0.45)

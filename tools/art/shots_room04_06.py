@@ -81,12 +81,19 @@ BLOCKS = [
         ["Btn_R05_R05Wall01_00", "Btn_R05_Whiteboard01_01"],
     ]),
     ({"SC00_CheckRoom04Door00": 1, "SC00_Set_Item_Magnet_01": 1, "SC00_isWhite03OK": 1,
-      "SC00_Set_Item_Driver_01": 1, "SC00_Set_Item_PliersParts_00": 1, "SC00_CheckDesktop00": 1}, ENTER5, "5-end", [
+      "SC00_Set_Item_Driver_01": 1, "SC00_Set_Item_PliersParts_00": 1}, ENTER5, "5-end", [
         [],
         ["Btn_R05_R05Wall00_00", "Btn_R05_Clock01_01"],
         ["Btn_R05_R05Wall01_00", "Btn_R05_Whiteboard01_01"],
     ]),
+    ({"SC00_CheckRoom04Door00": 1, "SC00_Set_Item_TimeCard_00": 1, "SC00_CheckTimecard00": 1}, ENTER5, "5-end", [
+        ["Btn_R05_R05Wall00_00", "Btn_R05_Timecard00_01"],
+    ]),
 ]
+
+
+# the view a tap shows where its name is not the tapped button's (a changed state)
+SHOWS = {'4-mid': {'Btn_R04_Trolley00_01': 'R04_Trolley00_03', 'Btn_R04_Telephone00_01': 'R04_Telephone00_02', 'Btn_R04_Room06Door00_02': 'R04_Room06Door00_03', 'Btn_R04_Desktop00_01': 'R04_Desktop00_02', 'Btn_R04_R04Wall00_00': 'sp_R04_R04Wall00_02', '': 'sp_Room04_02'}, '4-end': {'Btn_R04_Telephone00_01': 'R04_Telephone00_03', 'Btn_R04_Room06Door00_01': 'R04_Room06Door00_04', 'Btn_R04_Desktop00_01': 'R04_Desktop00_03', 'Btn_R04_R04Wall00_00': 'sp_R04_R04Wall00_02'}, '4-start': {'turnRBtn': 'Room05', '': 'Room04'}, '5-start': {'': 'Room05'}, '5-mid': {'Btn_R05_Clock01_02': 'R05_Clock01_03', 'Btn_R05_Timecard00_01': 'R05_Timecard00_02', 'Btn_R05_Printer00_01': 'R05_Printer00_02', 'Btn_R05_Whiteboard01_01': 'R05_Whiteboard01_02', 'Btn_R05_R05Wall01_00': 'sp_R05_R05Wall01_02', '': 'sp_Room05_02'}, '5-end': {'Btn_R05_Clock01_01': 'R05_Clock01_04', 'Btn_R05_Whiteboard01_01': 'R05_Whiteboard01_03', 'Btn_R05_R05Wall01_00': 'sp_R05_R05Wall01_01', 'Btn_R05_Timecard00_01': 'R05_Timecard00_03', '': 'sp_Room05_01'}, '6-start': {'': 'Room06'}, '6-mid': {'Btn_R06_Painting00_01': 'R06_Painting00_03', 'Btn_R06_Seal00_01': 'R06_Seal00_02', 'Btn_R06_Laptop00_02': 'R06_Laptop00_03', 'Btn_R06_R06Wall01_00': 'sp_R06_R06Wall01_01', '': 'sp_Room06_01'}, '6-end': {'Btn_R06_Laptop00_01': 'R06_Laptop00_04'}}
 
 
 def main():
@@ -104,9 +111,10 @@ def main():
         for path in paths:
             for t in path:
                 out += ["tap " + t, "wait 0.75"]
-                out.append("shot %s/%s/%s.png" % (OUT, tag, t.replace("Btn_", "").replace("turnRBtn", "turnR")))
+                shown = SHOWS.get(tag, {}).get(t, t.replace("Btn_", ""))
+                out.append("shot %s/%s/%s.png" % (OUT, tag, shown))
             if not path:
-                out.append("shot %s/%s/room.png" % (OUT, tag))
+                out.append("shot %s/%s/%s.png" % (OUT, tag, SHOWS.get(tag, {}).get("", "room")))
             for _ in path:
                 if path == ["turnRBtn"]:
                     out += ["tap turnLBtn", "wait 0.9"]
