@@ -15,6 +15,13 @@ if (args.Length > 0 && args[0] == "--startup")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--walk")
+{
+    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS]  (see docs/performance.md)
+    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    return;
+}
+
 // Rasterizing finished pictures: --pictures R00_,R01_,Room0 times each picture whose name starts
 // with one of the prefixes at the pixel size a view is shown at (450 x 600 units at the stage's
 // scale for this width), parsed beforehand, so the figure is the cost a view adds to its first frame.

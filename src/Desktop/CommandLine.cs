@@ -19,6 +19,7 @@ internal sealed class CommandLine
     public (int W, int H)? Screen { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
+    public Kestrel.Engine.Ads.AdSetup Ads { get; private set; } = Kestrel.Engine.Ads.AdSetup.House;
     public string? ContentServer { get; private set; }
 
     /// <summary>End the window after this many frames have been presented (start-up measurements).</summary>
@@ -35,6 +36,9 @@ internal sealed class CommandLine
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
+          --ads VALUE          advertising networks: house (default, the game's own offline advertisements), off,
+                               or a test network's answer (fill, nofill, error, slow, close-early, hang) for both
+                               networks or per network: primary=VALUE,secondary=VALUE
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
           --frames N           close the window after N frames have been shown (for start-up measurements)
@@ -69,6 +73,7 @@ internal sealed class CommandLine
                 case "--window": (c.WindowWidth, c.WindowHeight) = Size(Next(), "--window"); c.WindowSizeGiven = true; break;
                 case "--screen": c.Screen = Size(Next(), "--screen"); break;
                 case "--export-sounds": c.ExportSounds = Next(); break;
+                case "--ads": c.Ads = Kestrel.Engine.Ads.AdSetup.Parse(Next()); break;
                 case "--content-server": c.ContentServer = ContentServerAddress(Next()); break;
                 case "--frames":
                     var n = Next();

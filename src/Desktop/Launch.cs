@@ -41,6 +41,7 @@ internal static class Launch
             ThrowOnError = o.Script != null,
             ContentServer = o.ContentServer,
         });
+        o.Ads.Install(host);
         StartupTrace.Mark("host made");
         GameApp.Install(host);
         host.Scenes.LoadNow(o.Scene ?? GameApp.FirstScene);

@@ -1,7 +1,10 @@
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Localization;
+using Kestrel.Game.Scripts.Adfuri;
+using Kestrel.Game.Scripts.Admob;
 using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Game.Scripts.NativeAd;
 using Kestrel.Game.Tables;
 
 namespace Kestrel.Game;
@@ -30,13 +33,25 @@ public static class GameApp
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
                 throw new InvalidDataException($"{Path.Combine(host.Content.Texts, TextTable.English + ".json")}: no text \"item.{id}\" (the name of the item {id})");
         InstallServiceScenes(host);
+        // The long-lived advertising objects, made once per host over whatever networks it was given.
+        AdMobReward.Install(host);
+        RewardScene.Install(host);
+        GoogleMobileAdsBanner.Install(host);
         host.Scenes.Register(new SceneDefinition(GameScene, "SC00_GameScene.json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
+            (new InterstitialScene(), null),
+            (new AdfuriBannerObject(isFootter: true), null),
+            (new NativeAdCanvas(), "NativePanel00"),
+            (new NativeAdCanvas1(), "NativePanel01"),
+            (new NativeAdCanvas2(), "NativePanel02"),
+            (new NativeAdCanvas00(), "NativePanel03"),
+            (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
+            (new SC00_LockObject(), null),
         ]));
     }
 
@@ -48,29 +63,60 @@ public static class GameApp
             (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
             (new LoadSakuraScene(), null),
         ]));
-        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+        host.Scenes.Register(new SceneDefinition(LoadScene.SceneName, LoadScene.SceneName + ".json", () => [(new LoadScene(), null)]));
+        // the scenes other controllers name that this game does not have lead to the home screen
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene", LoadScene.Target })
             host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
-        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () => [(new NowLoadingManager(), null)]));
+        host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () =>
+            [(new NowLoadingManager { ShowInterstitial = () => ShowLoadingInterstitial(host) }, null)]));
         host.Scenes.Register(new SceneDefinition(SC00_TitleManager.SceneName, SC00_TitleManager.SceneName + ".json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
+            (new InterstitialScene(), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
-            (new SC00_TitleManager(), null),
+            (new Scripts.Template.SafeAreaAdjuster { target = "SafeAreaPanel", top = true, bottom = true }, null),
+            (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
+            (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
         host.Scenes.Register(new SceneDefinition(SC00_CreditObject.SceneName, SC00_CreditObject.SceneName + ".json", () =>
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
             (new SC00_CreditObject(), null),
             (new SC00_TitleBackBtnObject(), null),
-            (new ShareSystem(), null),
+            (new ShareSystem { ShowNativeAd = () => NativeAdHandler.InstanceOf(host)?.visibleCanvas() }, null),
             (new BlinkCanvasGroup { target = "TapPrompt" }, null),
             (new FadeInManager(), null),
         ]));
     }
 
+    /// <summary>The title's start of the primary network (on a device): its interstitials are loaded, but not before the player has answered the consent question (the game scene starts them otherwise).</summary>
+    private static void StartAdNetwork(GameHost host)
+    {
+        if (!AdRules.OnDevice(host))
+            return;
+        if (!AdConsent.IsAnswered(host))
+        {
+            Kestrel.Engine.Core.Log.Info("advertising consent not asked yet: no advertisement is requested before the answer");
+            return;
+        }
+        AdMobReward.InstanceOf(host)?.readAd();
+    }
+
+    /// <summary>The loading scene's interstitial: the loading flag goes, then a loaded interstitial shows.</summary>
+    private static void ShowLoadingInterstitial(GameHost host)
+    {
+        if (AdMobReward.InstanceOf(host) is not { } reward)
+            return;
+        reward.isNowLoadingManager = false;
+        reward.ShowAd();
+    }
+
     /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
     public static void Back(GameHost host)
     {
+        // An advertisement or a question of the platform's on top takes the key first.
+        if (host.Overlays.Back())
+            return;
         if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
             host.Tap(back.WorldPosition);
     }

@@ -6,6 +6,33 @@ import math
 
 from kit import *  # noqa: F401,F403
 from artb import sub, clip_group, geo, triangle, star  # noqa: F401
+import items
+
+try:
+    # art-d's item drawings of rooms 4-6: the pickups and the card in the machine use them, so an
+    # item looks the same where it lies and in the item bar; until they are on this branch the
+    # pickups fall back to this module's own drawings (rebuild after merging them)
+    import items_d
+except ImportError:
+    items_d = None
+
+
+def item_d(name, fallback):
+    """(draw, native) of art-d's item drawing `name`, or of the fallback drawing."""
+    if items_d is not None and hasattr(items_d, name):
+        return getattr(items_d, name), items.NATIVE[name]
+    return fallback, items.NATIVE[fallback.__name__]
+
+
+def coin_pickup(name, w, h):
+    """A coin lying where it is found (art-d's coin where available)."""
+    doc = Doc(w, h, name)
+    p = doc.pen()
+    if items_d is not None and hasattr(items_d, "coin"):
+        place(p, items_d.coin, items.NATIVE["coin"], (0, 0, w, h), 0, 0.84)
+    else:
+        coin(p, w / 2, h / 2, min(w, h) * 0.42)
+    return doc
 
 INK = "#2B2B2B"
 

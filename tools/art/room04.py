@@ -521,10 +521,6 @@ def pictures():
         "R04_Desktop00_02": lambda: WALL01.closeup(*W_MON, {"screen": "password", "input": True},
                                                    name="R04_Desktop00_02"),
         "R04_Desktop00_03": lambda: WALL01.closeup(*W_MON, {"screen": "printing"}, name="R04_Desktop00_03"),
-        "Anime_Trolley00": trolley_lid_picture,
-        "Movie_Trolley00_00": movie_cut,
-        "Movie_Trolley00_01": lambda: WALL00.closeup(*W_BOX, {"ribbon_cut": True}, name="Movie_Trolley00_01"),
-        "Movie_Telephone00_00": movie_wipe,
         # pickups and placed overlays
         "Get_LockerKey01_00": lambda: object_picture(lambda g: items.locker_key(g, "blue"), items.NATIVE["locker_key"],
                                                      *pick_size("Get_LockerKey01_00"), name="Get_LockerKey01_00", rotate=-70),
@@ -533,10 +529,6 @@ def pictures():
         "Set_IDCard02_00": lambda: object_picture(lambda g: items.id_card(g, "C-06"), items.NATIVE["id_card"],
                                                   140, 90, "Set_IDCard02_00", fit=1.0),
         "Set_CD_00": set_cd,
-        # items found in this room
-        "Item_LockerKey01_00": lambda: item_picture(lambda g: items.locker_key(g, "blue"), items.NATIVE["locker_key"],
-                                                    "Item_LockerKey01_00", rotate=-20),
-        "Item_Gum01_00": lambda: item_picture(items.gum, items.NATIVE["gum"], "Item_Gum01_00"),
     }
     return P
 
@@ -600,40 +592,3 @@ def tap_moves():
         tap("R04_Desktop00_01", "Set_CD_00", (145, 436, 160, 40)),
         tap("R04_Telephone00_03", "Btn_Get_Gum01_00", (165, 320, 120, 70)),
     ]
-
-
-# ---- the second bone gum at the reception (room 1): the dog's movie ----------------------------
-
-def movie_dog(name, beat):
-    """Movie_Dog01_00..02, at the reception counter where the player stands: the gum from the
-    telephone held out (0), the dog chewing it (1), the dog's thanks: ID card C-06 on the
-    counter (2)."""
-    x, y, w, h = room01.COUNTER
-    cx, cy = 206, y + 4
-
-    def extra(p, st):
-        if beat == 0:
-            place(p, items.gum, items.NATIVE["gum"], (cx - 26, cy - 34, 52, 30), -10, 1.0)
-        else:
-            room01.dog(p, cx, cy, 1.05, mood="happy")
-            room01.dog_paws(p, cx, cy, 1.05)
-            if beat == 1:
-                place(p, items.gum, items.NATIVE["gum"], (cx - 18, cy - 36, 36, 20), 8, 1.0)
-                for i in range(3):
-                    p.path("M%s %s q4 -4 8 0" % (cx + 30 + i * 6, cy - 60 + i * 8), "none", stroke="#8E949A", sw=2)
-            else:
-                place(p, lambda g: items.id_card(g, "C-06"), items.NATIVE["id_card"], (cx - 60, cy - 20, 64, 40), -8, 1.0)
-                p.path("M%s %s l6 -10 l6 10 l10 2 l-8 6 l2 10 l-10 -6 l-10 6 l2 -10 l-8 -6 z" % (cx + 44, cy - 84),
-                       "#F4F2ED", stroke="#B9B4A8", sw=1.2)
-    wall = Wall(1, room01.WALL01.objs + [Obj("beat", (x, y - 100, w, 140), extra)])
-    return wall.closeup(*room01.W_RECEPTION, name=name)
-
-
-_pictures04 = pictures
-
-
-def pictures():
-    P = _pictures04()
-    for i in range(3):
-        P["Movie_Dog01_%02d" % i] = (lambda i=i: movie_dog("Movie_Dog01_%02d" % i, i))
-    return P

@@ -9,7 +9,7 @@ import math
 from kit import *  # noqa: F401,F403
 import items
 from artb import room_overview, triangle
-from artc import (fixed, sub, geo, win_local, win_fit, to_local, t2s, key_recess, lamp, plant_lifted,
+from artc import (items_d, item_d, coin_pickup, fixed, sub, geo, win_local, win_fit, to_local, t2s, key_recess, lamp, plant_lifted,
                   coin, INK, clip_group)
 import room04
 
@@ -187,8 +187,7 @@ def tc_local(p, st):
     three shape buttons (circle, triangle, square) and Enter."""
     body = "#D8D2C4"
     if st.get("card"):
-        with sub(p, TC_CARD[0], TC_CARD[1], 1.0) as g:
-            timecard_face(g, st)
+        card_in_slot(p, st)
     p.shadow_rect(36, 170, 378, 318, rx=22, d=10, opacity=0.15)
     p.rect(36, 170, 378, 318, body, rx=22, sw=2.5)
     p.rect(44, 176, 362, 8, tint(body, 0.35), rx=4, stroke=False)
@@ -212,6 +211,22 @@ def tc_local(p, st):
     key_recess(p, x, y, w, h, shade(body, 0.4), rx=10)
     if not st.get("input"):
         p.rect(x, y, w, h, "#5E8F6A", rx=8, sw=1.5)
+
+
+SLOT_TOP = 168                     # the slot's top in the machine's input view
+
+
+def card_in_slot(p, st):
+    """The time card standing in the slot: the item's own drawing (art-d's items_d.time_card,
+    whose clue grid fills its upper 207 units) with that upper part above the slot."""
+    if items_d is not None and hasattr(items_d, "time_card"):
+        nw, nh = items.NATIVE["time_card"]
+        s = SLOT_TOP / 207
+        with sub(p, 225 - nw * s / 2, SLOT_TOP - 207 * s, s) as g:
+            items_d.time_card(g)
+    else:
+        with sub(p, TC_CARD[0], TC_CARD[1], 1.0) as g:
+            timecard_face(g, st)
 
 
 def timecard_machine(p, st):
@@ -482,6 +497,14 @@ def card_upper(name, w, h):
     """Set_TimeCard_00: the upper half of the card standing out of the slot."""
     doc = Doc(w, h, name)
     p = doc.pen()
+    if items_d is not None and hasattr(items_d, "time_card"):
+        nw, nh = items.NATIVE["time_card"]
+        s = w / nw
+        with sub(p, 0, 0, s) as g:
+            with clip_group(g, (0, 0, nw, h / s)) as c:
+                c.k, c.zoom = g.k, g.zoom
+                items_d.time_card(c)
+        return doc
     s = w / 180
     with sub(p, 0, 0, s) as g:
         with clip_group(g, (0, 0, 180, h / s)) as c:
@@ -526,25 +549,13 @@ def pictures():
         "R05_Whiteboard01_01": lambda: WALL01.closeup(*W_BOARD1, name="R05_Whiteboard01_01"),
         "R05_Whiteboard01_02": lambda: WALL01.closeup(*W_BOARD2, {"input": True}, name="R05_Whiteboard01_02"),
         "R05_Whiteboard01_03": lambda: WALL01.closeup(*W_BOARD1, solved, name="R05_Whiteboard01_03"),
-        "Movie_Printer00_00": lambda: WALL01.closeup(*W_COPIER, {"solved": True, "paper": 0.5},
-                                                     name="Movie_Printer00_00"),
-        "Movie_Printer00_01": lambda: WALL01.closeup(*W_COPIER, printed, name="Movie_Printer00_01"),
-        "Movie_Clock00_00": movie_clock_turn,
-        "Movie_Clock01_00": movie_clock_screws,
-        "Movie_Door00_00": movie_stamp,
         # pickups and placed overlays
         "Get_ExtraItem_03": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90, name="Get_ExtraItem_03"),
-        "Get_Clip00_00": lambda: object_picture(paper_clip, items.NATIVE["paper_clip"], 60, 80, name="Get_Clip00_00"),
-        "Get_Coin00_00": lambda: coin_picture("Get_Coin00_00", 70, 70),
+        "Get_Clip00_00": lambda: object_picture(*item_d("clip", paper_clip), 60, 80, name="Get_Clip00_00"),
+        "Get_Coin00_00": lambda: coin_pickup("Get_Coin00_00", 70, 70),
         "Set_Magnet_00": lambda: object_picture(lambda g: magnet_disc(g, 30, 30, 56, "white"), (60, 60), 60, 60,
                                                 name="Set_Magnet_00", fit=1.0),
         "Set_TimeCard_00": lambda: card_upper("Set_TimeCard_00", 100, 94),
-        # items
-        "Item_Clip00_00": lambda: item_picture(paper_clip, items.NATIVE["paper_clip"], "Item_Clip00_00", rotate=30),
-        "Item_Clip01_00": lambda: item_picture(stretched_clip, items.NATIVE["stretched_clip"], "Item_Clip01_00", rotate=-20),
-        "Item_Coin00_00": lambda: coin_picture("Item_Coin00_00", 640, 640, 0.3),
-        "Item_TimeCard_00": lambda: item_picture(timecard, items.NATIVE["timecard"], "Item_TimeCard_00", fit=0.92),
-        "Movie_Clip00_00": movie_clip,
     }
     return P
 
@@ -606,36 +617,3 @@ def tap_moves():
         tap("R05_Whiteboard01_01", "Btn_R05_Whiteboard01_02", pad(view_rect((GRID_C[0] - 47, GRID_C[1] - 47, 94, 94), W_BOARD1))),
         tap("R05_Whiteboard01_03", "Btn_Get_Coin00_00", fixed(cup_v, 70, 70)),
     ]
-
-
-@items.native(200, 110)
-def pliers_parts(p):
-    """The needle-nose pliers holding the part from the vending machine in their jaws."""
-    import room03
-    place(p, room03.parts, items.NATIVE["parts"], (0, 20, 50, 50), -90, 1.0)
-    place(p, room03.pliers, items.NATIVE["pliers"], (30, 10, 170, 90), 0, 1.0)
-
-
-def movie_elevator():
-    """Movie_Door00_01: back in the entrance hall the exit elevator opens, its lamp green."""
-    import room00
-    w = Wall(0, room00.WALL01.objs + [Obj("chime", (140, 40, 140, 60), chime)])
-    return w.closeup(*room00.W_ELEV, {"elevator_open": True}, name="Movie_Door00_01")
-
-
-def chime(p, st):
-    for i, r in enumerate((10, 18, 26)):
-        p.path("M%s %s a%s %s 0 0 1 0 %s" % (262 + i * 2, 72 - r, r, r, 2 * r), "none", stroke="#9BD3A4",
-               sw=geo(p, 3))
-        p.path("M%s %s a%s %s 0 0 0 0 %s" % (148 - i * 2, 72 - r, r, r, 2 * r), "none", stroke="#9BD3A4",
-               sw=geo(p, 3))
-
-
-_pictures05 = pictures
-
-
-def pictures():
-    P = _pictures05()
-    P["Item_PliersParts_00"] = lambda: item_picture(pliers_parts, items.NATIVE["pliers_parts"], "Item_PliersParts_00")
-    P["Movie_Door00_01"] = movie_elevator
-    return P

@@ -7,7 +7,7 @@ import math
 from kit import *  # noqa: F401,F403
 import items
 from artb import room_overview, star
-from artc import (fixed, sub, geo, win_local, to_local, t2s, key_recess, coin, INK, clip_group, trolley, desk)
+from artc import (item_d, coin_pickup, fixed, sub, geo, win_local, to_local, t2s, key_recess, coin, INK, clip_group, trolley, desk)
 import room02
 import room03
 
@@ -385,7 +385,7 @@ def box_inside(name):
 
 
 @items.native(120, 120)
-def cd(p):
+def cd_own(p):
     """The CD: a silver disc with a soft sheen and the clear hub."""
     p.circle(60, 60, 56, "#D9DEE3", stroke="#8E949A", sw=2)
     p.path("M60 8 A52 52 0 0 1 112 60 L80 60 A20 20 0 0 0 60 40 Z", "#C9C3DA", stroke=False)
@@ -437,28 +437,15 @@ def pictures():
         "R06_Laptop00_03": lambda: WALL01.closeup(*W_LAP3, {"screen": "input", "sd": True}, name="R06_Laptop00_03"),
         "R06_Laptop00_04": lambda: WALL01.closeup(*W_LAP1, {"screen": "open", "sd": True, "tray_out": True},
                                                   name="R06_Laptop00_04"),
-        "Movie_PotStand00_00": lambda: WALL00.closeup(*W_STAND, {"pot": True}, name="Movie_PotStand00_00"),
-        "Movie_PotStand00_01": lambda: WALL00.closeup(*W_STAND, {"pot": True, "boiling": True},
-                                                      name="Movie_PotStand00_01"),
-        "Movie_Seal00_00": lambda: movie_seal("Movie_Seal00_00", "wait", False, False),
-        "Movie_Seal00_01": lambda: movie_seal("Movie_Seal00_01", "drink", True, False),
-        "Movie_Seal00_02": lambda: movie_seal("Movie_Seal00_02", "happy", True, True),
         # pickups and placed overlays
-        "Get_CD_00": lambda: object_picture(cd, items.NATIVE["cd"], 120, 120, name="Get_CD_00"),
+        "Get_CD_00": lambda: object_picture(*item_d("cd", cd_own), 120, 120, name="Get_CD_00"),
         "Get_LockerKey02_00": lambda: object_picture(lambda g: items.locker_key(g, "yellow"), items.NATIVE["locker_key"],
                                                      70, 100, name="Get_LockerKey02_00"),
-        "Get_Coin01_00": lambda: coin_picture("Get_Coin01_00", 70, 70),
+        "Get_Coin01_00": lambda: coin_pickup("Get_Coin01_00", 70, 70),
         "Get_ExtraItem_04": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90, name="Get_ExtraItem_04"),
         "Set_Triangular_00": lambda: object_picture(items.triangular, items.NATIVE["triangular"], 100, 90,
                                                     name="Set_Triangular_00", fit=0.86),
         "Set_SDCard_00": lambda: sd_top("Set_SDCard_00", 80, 60),
-        # items
-        "Item_CD_00": lambda: item_picture(cd, items.NATIVE["cd"], "Item_CD_00"),
-        "Item_LockerKey02_00": lambda: item_picture(lambda g: items.locker_key(g, "yellow"), items.NATIVE["locker_key"],
-                                                    "Item_LockerKey02_00", rotate=-20),
-        "Item_Coin01_00": lambda: coin_picture("Item_Coin01_00", 640, 640, 0.3),
-        "Item_Pot02_00": lambda: item_picture(lambda g: room03.kettle(g, True, True), items.NATIVE["kettle"],
-                                              "Item_Pot02_00"),
     }
     return P
 

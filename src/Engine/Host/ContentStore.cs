@@ -8,10 +8,14 @@ public sealed class ContentStore
     public ContentStore(string root)
     {
         Root = Path.GetFullPath(root);
-        var art = Path.Combine(Root, "art");
-        if (Directory.Exists(art))
-            foreach (var f in Directory.EnumerateFiles(art, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                pictures.TryAdd(Path.GetFileNameWithoutExtension(f), f);
+        // The game's art, then the house advertisements' creatives.
+        foreach (var folder in new[] { "art", "ads" })
+        {
+            var dir = Path.Combine(Root, folder);
+            if (Directory.Exists(dir))
+                foreach (var f in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                    pictures.TryAdd(Path.GetFileNameWithoutExtension(f), f);
+        }
     }
 
     public string Root { get; }

@@ -15,12 +15,17 @@ public sealed class GameDriver
 
     public GameHost Host { get; }
 
+    /// <summary>When set, receives each tap and wait as a script line, so what a test or tool drove can be played again (bench/Bench --walk).</summary>
+    public Action<string>? Record { get; set; }
+
     /// <summary>Scene to enter on Restart (defaults to the current one).</summary>
     public string? RestartScene { get; set; }
 
     /// <summary>Why a tap at the centre of the named node would not reach it, or null when it would.</summary>
     public string? WhyNotTappable(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+            return Host.Overlays.ControlAt(new SKPoint(control.Rect.MidX, control.Rect.MidY)) == control ? null : $"'{name}' is covered by another of the platform's screens";
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         var node = scene.Graph.TryFind(name);
         if (node == null)
@@ -32,6 +37,8 @@ public sealed class GameDriver
         if (!Host.AcceptsInput)
             return "the game is changing scene and takes no taps";
         var centre = node.WorldPosition;
+        if (Host.OverlayAt(centre) is { } overlay)
+            return $"a tap at the centre of '{name}' reaches the platform's screen '{overlay.Name}' instead";
         var target = Host.TapTarget(centre);
         if (target != node)
         {
@@ -46,10 +53,20 @@ public sealed class GameDriver
     /// <summary>Taps the centre of the named button and runs one frame. Throws when the tap would not reach it.</summary>
     public void Tap(string name)
     {
+        if (Host.Overlays.FindControl(name) is { } control)
+        {
+            var centre = new SKPoint(control.Rect.MidX, control.Rect.MidY);
+            if (Host.Overlays.ControlAt(centre) != control)
+                throw new DriverException($"tap {name}: the control is covered by another of the platform's screens");
+            Host.Tap(Host.CanvasToDesign(centre));
+            Host.Frame(Host.Time.FrameSeconds);
+            return;
+        }
         var why = WhyNotTappable(name);
         if (why != null)
             throw new DriverException($"tap {name}: {why}");
         var node = Host.CurrentScene!.Graph.Find(name);
+        Record?.Invoke($"tap {name}");
         Host.Tap(node.WorldPosition);
         Host.Frame(Host.Time.FrameSeconds);
     }
@@ -57,6 +74,7 @@ public sealed class GameDriver
     /// <summary>Runs whole frames at the target frame rate until the time has passed.</summary>
     public void Advance(double seconds)
     {
+        Record?.Invoke(FormattableString.Invariant($"wait {seconds}"));
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / Host.Time.FrameSeconds - 1e-6));
         for (var i = 0; i < frames; i++)
             Host.Frame(Host.Time.FrameSeconds);
@@ -120,22 +138,27 @@ public sealed class GameDriver
         }
     }
 
-    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates.</summary>
+    /// <summary>Every node a tap would reach now, in scene order, with its centre in canvas coordinates (top left origin, y down), the ones `click` takes.</summary>
     public IEnumerable<(string Name, SKPoint Centre)> Tappable()
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         foreach (var node in scene.Graph.Root.Descendants())
             if (node.Kind is NodeKind.Button or NodeKind.Slider && WhyNotTappable(node.Name) == null && scene.Graph.TryFind(node.Name) == node)
-                yield return (node.Name, node.WorldPosition);
+                yield return (node.Name, Host.DesignToCanvas(node.WorldPosition));
+        // Then the buttons of the platform's screens (advertisements, consent) that a tap would reach.
+        foreach (var o in Host.Overlays.Items)
+            foreach (var c in o.Visible ? o.Controls : [])
+                if (Host.Overlays.ControlAt(new SKPoint(c.Rect.MidX, c.Rect.MidY)) == c)
+                    yield return (c.Name, new SKPoint(c.Rect.MidX, c.Rect.MidY));
     }
 
-    /// <summary>A press and release at a canvas point through the real hit-testing, then one frame.</summary>
+    /// <summary>A press and release at a canvas point (origin at the top left, y down, as on a screenshot of the 1080 x 1920 canvas) through the real hit-testing, then one frame.</summary>
     public void Click(float x, float y)
     {
         var scene = Host.CurrentScene ?? throw new DriverException("no scene is loaded");
         if (x < 0 || y < 0 || x > scene.DesignWidth || y > scene.DesignHeight)
             throw new DriverException($"click {x} {y}: outside the {scene.DesignWidth} x {scene.DesignHeight} canvas");
-        Host.Tap(new SKPoint(x, y));
+        Host.Tap(Host.CanvasToDesign(new SKPoint(x, y)));
         Host.Frame(Host.Time.FrameSeconds);
     }
 

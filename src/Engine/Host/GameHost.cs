@@ -1,6 +1,7 @@
 using System.Reflection;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
+using Kestrel.Engine.Overlays;
 using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
@@ -49,6 +50,30 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The typed services of this host: the audio device, the store, the texts (registered by the game), the web opener, the share sheet, and what each subsystem adds. Headless stand-ins are registered until a host replaces them.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The platform's own screens above the scene: advertisements, consent forms, banners.</summary>
+    public OverlayLayer Overlays { get; } = new();
+
+    /// <summary>Delayed calls of the platform's services (ad networks), in real time: they survive scene changes and run while game time is frozen.</summary>
+    public Scheduler PlatformCalls { get; } = new();
+
+    /// <summary>Raised when the app goes to the background (true) and returns (false), after the scene's controllers heard it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The platform tells the game it went to the background or came back; repeated reports of the same state are ignored.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        Log.Info(paused ? "app went to the background" : "app returned from the background");
+        foreach (var c in (Scenes.Current?.Controllers ?? []).Concat(Scenes.Kept).ToList())
+            if (c.IsAlive)
+                Guard(() => c.OnApplicationPause(paused));
+        Guard(() => ApplicationPaused?.Invoke(paused));
+    }
 
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
@@ -121,7 +146,7 @@ public sealed class GameHost : IDisposable
             {
                 fonts = new FontSet(Content.Fonts);
                 fonts.SetLanguage(languageCode);
-                var pictures = new PictureCache(Content, fonts);
+                var pictures = new PictureCache(Content, fonts, PictureBudget(RenderWidth, RenderHeight));
                 if (options.PictureCacheDir != null)
                     pictures.Disk = new BitmapDiskCache(options.PictureCacheDir);
                 compositor = new Compositor(pictures, new TextRenderer(fonts));
@@ -147,6 +172,8 @@ public sealed class GameHost : IDisposable
     {
         FreeAssetsCount++;
         compositor?.Pictures.Trim();
+        // the bitmaps just freed were Skia's, outside the managed heap: let the system have the pages back
+        NativeHeap.Trim();
     }
 
     internal void MarkOverlayChanged() => overlayVersion++;
@@ -163,6 +190,10 @@ public sealed class GameHost : IDisposable
         Tweens.BeginFrame();
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
+        Guard(Scenes.ApplyBackground);
+        // What the platform reports (ad loaded, failed, closed) lands between frames, before the scene's polls.
+        Guard(() => PlatformCalls.Run(Time.UnscaledTime));
+        Guard(() => Overlays.Update(Time.UnscaledDeltaTime));
         Guard(() => Scheduler.Run(Time.Time));
         Coroutines.Step(Guard);
         foreach (var c in Scenes.Kept.ToList())
@@ -199,9 +230,20 @@ public sealed class GameHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"game code failed: {(e is TargetInvocationException { InnerException: { } inner } ? inner : e)}");
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            if (EndsTheGame(cause))
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(cause).Throw();
+            Log.Error($"game code failed: {cause}");
         }
     }
+
+    /// <summary>
+    /// Faults no frame can recover from: damaged content (a scene entered later, its texts or sounds)
+    /// and saved progress that can no longer be written. Playing on would show a broken scene or
+    /// lose every later step, so the program ends with its one line instead.
+    /// </summary>
+    public static bool EndsTheGame(Exception e) =>
+        e is SceneDataException or StoreException or InvalidDataException or Kestrel.Engine.Audio.Synth.RecipeException;
 
     // ---- input -------------------------------------------------------------------------------
 
@@ -235,16 +277,45 @@ public sealed class GameHost : IDisposable
 
     /// <summary>True when a tap at the centre of the node would reach it and it would take it (active, not covered, taking taps).</summary>
     public bool WouldTapReach(Node node) =>
-        AcceptsInput && node.Kind is (NodeKind.Button or NodeKind.Slider) && node.ActiveInHierarchy
+        AcceptsInput && node.Kind is (NodeKind.Button or NodeKind.Slider) && node.ActiveInHierarchy && OverlayAt(node.WorldPosition) == null
         && TapTarget(node.WorldPosition) == node && SceneGraph.IsInteractable(node);
 
     /// <summary>True when taps are taken at all (not during a scene fade).</summary>
     public bool AcceptsInput => !Fader.IsFading && Scenes.Current != null && !Scenes.HasPending;
 
+    /// <summary>A design point (origin at the centre, y up) in the overlays' canvas units (origin top left, y down).</summary>
+    public SKPoint DesignToCanvas(SKPoint design)
+    {
+        var scene = Scenes.Current;
+        var (w, h) = scene == null ? (Overlays.CanvasWidth, Overlays.CanvasHeight) : (scene.DesignWidth, scene.DesignHeight);
+        return new SKPoint(design.X + w / 2, h / 2 - design.Y);
+    }
+
+    public SKPoint CanvasToDesign(SKPoint canvas)
+    {
+        var scene = Scenes.Current;
+        var (w, h) = scene == null ? (Overlays.CanvasWidth, Overlays.CanvasHeight) : (scene.DesignWidth, scene.DesignHeight);
+        return new SKPoint(canvas.X - w / 2, h / 2 - canvas.Y);
+    }
+
+    /// <summary>The overlay that takes a tap at this design point instead of the scene, or null.</summary>
+    public Overlay? OverlayAt(SKPoint design) => Overlays.OverlayAt(DesignToCanvas(design));
+
+    private OverlayControl? pressedControl;
+    private bool overlayPressed;
+
     public void PointerDown(SKPoint design)
     {
         pressed = null;
         dragging = null;
+        pressedControl = null;
+        overlayPressed = false;
+        if (OverlayAt(design) != null)
+        {
+            overlayPressed = true;
+            pressedControl = Overlays.ControlAt(DesignToCanvas(design));
+            return;
+        }
         if (!AcceptsInput)
             return;
         var hit = TapTarget(design);
@@ -272,9 +343,19 @@ public sealed class GameHost : IDisposable
     public Node? PointerUp(SKPoint design)
     {
         dragging = null;
+        if (overlayPressed)
+        {
+            overlayPressed = false;
+            var control = pressedControl;
+            pressedControl = null;
+            if (control != null && Overlays.ControlAt(DesignToCanvas(design)) == control)
+                Guard(control.OnTap);
+            return null;
+        }
         var down = pressed;
         pressed = null;
-        if (down == null || !AcceptsInput)
+        // A platform screen that came up while the button was held takes the release.
+        if (down == null || !AcceptsInput || OverlayAt(design) != null)
             return null;
         var hit = TapTarget(design);
         if (hit != down || !SceneGraph.IsInteractable(hit))
@@ -301,12 +382,22 @@ public sealed class GameHost : IDisposable
 
     // ---- drawing -----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Bytes of bitmaps kept for a frame of this size: 12 full frames' worth (the views on screen and
+    /// those one tap away, twice over), at least 24 MB and at most 256 MB, so a play session in the
+    /// usual window stays inside its memory goal (docs/performance.md).
+    /// </summary>
+    public static long PictureBudget(int width, int height) =>
+        Math.Clamp(12L * width * height * 4, 24L << 20, 256L << 20);
+
     public void Resize(int width, int height)
     {
         if (width == RenderWidth && height == RenderHeight)
             return;
         RenderWidth = Math.Max(1, width);
         RenderHeight = Math.Max(1, height);
+        if (compositor != null)
+            compositor.Pictures.ByteBudget = PictureBudget(RenderWidth, RenderHeight);
         frame?.Dispose();
         frame = null;
         composedVersion = (null, -1, -1);
@@ -344,7 +435,7 @@ public sealed class GameHost : IDisposable
     }
 
     // What the last composed frame showed: a frame is composed again only when one of these changed.
-    private (Scene.Scene? Scene, long Graph, long Overlay) CurrentVersion => (Scenes.Current, Scenes.Current?.Graph.Version ?? 0, overlayVersion);
+    private (Scene.Scene? Scene, long Graph, long Overlay) CurrentVersion => (Scenes.Current, Scenes.Current?.Graph.Version ?? 0, overlayVersion + Overlays.Version);
 
     /// <summary>Composes the frame if anything changed since the last one; true when it did.</summary>
     public bool Compose()
@@ -362,6 +453,9 @@ public sealed class GameHost : IDisposable
         // the pictures of the first frames are kept on disk, so the next start can show them at once
         Compositor.Pictures.StoreNew = composedFrames < StoredFrames;
         Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
+        Overlays.CanvasWidth = scene.DesignWidth;
+        Overlays.CanvasHeight = scene.DesignHeight;
+        Compositor.RenderOverlays(Overlays, frame.Canvas, RenderWidth, RenderHeight, scene.DesignWidth, scene.DesignHeight, key => TextLookup?.Invoke(key));
         Compositor.Pictures.StoreNew = false;
         composedFrames++;
         frame.Canvas.Flush();

@@ -1,3 +1,4 @@
+using Kestrel.Engine.Overlays;
 using Kestrel.Engine.Scene;
 using SkiaSharp;
 
@@ -44,6 +45,33 @@ public sealed class Compositor : IDisposable
             using var p = new SKPaint { Color = overlay };
             canvas.DrawRect(0, 0, w, h, p);
         }
+    }
+
+    /// <summary>Canvas-units-to-pixel matrix for overlays: the design canvas fitted and centred, origin top left, y down.</summary>
+    public static SKMatrix CanvasToPixels(float designW, float designH, int w, int h)
+    {
+        var s = Math.Min(w / designW, h / designH);
+        return SKMatrix.CreateTranslation(w / 2f - s * designW / 2, h / 2f - s * designH / 2).PreConcat(SKMatrix.CreateScale(s, s));
+    }
+
+    /// <summary>Draws the platform's overlays (advertisements, consent forms, banners) above the composed scene.</summary>
+    public void RenderOverlays(OverlayLayer layer, SKCanvas canvas, int w, int h, float designW, float designH, Func<string, string?> texts)
+    {
+        if (layer.IsEmpty)
+            return;
+        var m = CanvasToPixels(designW, designH, w, h);
+        canvas.Save();
+        canvas.SetMatrix(m);
+        var oc = new OverlayCanvas(canvas, Pictures, text, m.ScaleX, texts);
+        foreach (var o in layer.Items)
+        {
+            if (!o.Visible)
+                continue;
+            canvas.Save();
+            o.Draw(oc);
+            canvas.Restore();
+        }
+        canvas.Restore();
     }
 
     private void DrawNode(SKCanvas canvas, Node node, SKMatrix parent, float parentAlpha)

@@ -40,6 +40,11 @@ public abstract class Controller
     {
     }
 
+    /// <summary>Runs when the app goes to the background (true) and when it returns (false).</summary>
+    public virtual void OnApplicationPause(bool paused)
+    {
+    }
+
     /// <summary>Runs when the scene is left.</summary>
     public virtual void OnDestroy()
     {

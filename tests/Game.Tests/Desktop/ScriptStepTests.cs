@@ -65,6 +65,15 @@ public class ScriptStepTests
         game.Driver.Run(ScriptParser.ParseLine("t", 2, "list")!, again);
         Assert.Equal(output.ToString(), again.ToString());
 
+        // canvas points: top left origin, y down, inside the canvas, each on the node it names
+        Assert.All(listed, p =>
+        {
+            Assert.InRange(p.Value.X, 0, 1080);
+            Assert.InRange(p.Value.Y, 0, 1920);
+            Assert.Equal(p.Key, game.Host.TapTarget(game.Host.CanvasToDesign(new SkiaSharp.SKPoint(p.Value.X, p.Value.Y)))?.Name);
+        });
+        Assert.True(listed["turnLBtn"].X < 540 && listed["turnRBtn"].X > 540);
+
         var (x, y) = listed["turnRBtn"];
         game.Driver.Run(ScriptParser.ParseLine("t", 3, FormattableString.Invariant($"click {x} {y}"))!, TextWriter.Null);
         game.Advance(Walk.Turn);

@@ -42,7 +42,7 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("kestrel-window-").FullName;
         var shot = Path.Combine(dir, "room0.png");
         var script = Script(dir, $"wait 2.5\ntap Btn_R00_R00Wall00_00\nwait 0.3\nshot {shot}\nquit\n");
-        var (code, output) = RunDesktop($"--scene SC00_GameScene --data-dir \"{dir}/data\" --script \"{script}\"", TimeSpan.FromSeconds(90));
+        var (code, output) = RunDesktop($"--scene SC00_GameScene --ads off --data-dir \"{dir}/data\" --script \"{script}\"", TimeSpan.FromSeconds(90));
         Assert.True(code == 0, output);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
@@ -62,7 +62,7 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("kestrel-script-").FullName;
         var dump = Path.Combine(dir, "prefs.json");
         var good = Script(dir, $"set SC00_HintCt int 7\nwait 2.1\ntap turnRBtn\nwait 0.5\nrestart\ndump {dump}\nquit\n");
-        var (code, output) = RunDesktop($"--headless --scene SC00_GameScene --data-dir \"{dir}/data\" --script \"{good}\"", TimeSpan.FromSeconds(60));
+        var (code, output) = RunDesktop($"--headless --scene SC00_GameScene --ads off --data-dir \"{dir}/data\" --script \"{good}\"", TimeSpan.FromSeconds(60));
         Assert.True(code == 0, output);
         Assert.Contains("[3] tap turnRBtn", output);
         Assert.Contains("\"SC00_HintCt\"", File.ReadAllText(dump));

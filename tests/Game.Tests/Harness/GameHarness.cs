@@ -1,3 +1,4 @@
+using Kestrel.Engine.Ads;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Prefs;
@@ -48,7 +49,8 @@ public sealed class GameHarness : IDisposable
         int renderWidth = 540,
         int renderHeight = 960,
         Kestrel.Engine.Web.IWebFetcher? web = null,
-        string? contentServer = null)
+        string? contentServer = null,
+        string? ads = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
@@ -75,6 +77,8 @@ public sealed class GameHarness : IDisposable
             ContentServer = contentServer,
         });
         started = host;
+        // Without ads: the game counts as on a device, but no network is there to serve or ask anything.
+        (ads == null ? AdSetup.Off : AdSetup.Parse(ads)).Install(host);
         GameApp.Install(host);
         if (seed != null)
         {
@@ -103,6 +107,23 @@ public sealed class GameHarness : IDisposable
     public void Screenshot(string path) => Driver.Screenshot(path);
 
     public void Restart() => Driver.Restart();
+
+    /// <summary>The primary test network, to read its requests or change its answers between steps.</summary>
+    public SimulatedAdNetwork Primary => Host.Services.TryGet<IAdNetwork>() as SimulatedAdNetwork ?? throw new InvalidOperationException("this harness has no primary ad network (start it with ads:)");
+
+    public SimulatedUtilityNetwork Secondary => Host.Services.TryGet<IAdUtilityNetwork>() as SimulatedUtilityNetwork ?? throw new InvalidOperationException("this harness has no secondary ad network (start it with ads:)");
+
+    /// <summary>The advertisement screen on top, or null.</summary>
+    public FullScreenAdOverlay? AdOnScreen => Host.Overlays.TopModal as FullScreenAdOverlay;
+
+    /// <summary>The app goes to the background and comes back, with a frame after each.</summary>
+    public void LeaveAndReturn()
+    {
+        Host.SetApplicationPaused(true);
+        Advance(0.1);
+        Host.SetApplicationPaused(false);
+        Advance(0.1);
+    }
 
     public Node Node(string name) => Host.CurrentScene!.Graph.Find(name);
 

@@ -18,6 +18,19 @@ internal static class GameTexts
 
     public static readonly string[] OtherKeys = ["hint.bonus", "hint.bonus.fontSize", "hint.end"];
 
+    /// <summary>The advertising screens' texts: badges, countdown, the house creatives, consent and tracking questions, the no-advertisement notice.</summary>
+    public static readonly string[] AdKeys =
+    [
+        "ads.badge", "ads.badge.short", "ads.reward.countdown", "ads.reward.earned",
+        "ads.kind.rewarded", "ads.kind.interstitial", "ads.kind.appopen", "ads.test.headline",
+        "ads.test.body", "ads.test.cta", "ads.test.advertiser", "ads.house.advertiser",
+        "ads.house.rooms.headline", "ads.house.rooms.body", "ads.house.rooms.cta", "ads.house.bonus.headline",
+        "ads.house.bonus.body", "ads.house.bonus.cta", "ads.house.album.headline", "ads.house.album.body",
+        "ads.house.album.cta", "ads.consent.title", "ads.consent.body", "ads.consent.accept",
+        "ads.consent.decline", "ads.tracking.title", "ads.tracking.body", "ads.tracking.allow",
+        "ads.tracking.deny", "ads.loading", "ads.none", "ads.ok",
+    ];
+
     public static IEnumerable<string> AllKeys()
     {
         foreach (var id in ItemIds)
@@ -32,6 +45,11 @@ internal static class GameTexts
         }
 
         foreach (var key in OtherKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var key in AdKeys)
         {
             yield return key;
         }

@@ -249,3 +249,32 @@ public sealed class TitleTests
         Assert.False(game.Node("ClearPanel").Active || game.Node("UnplayedPanel").Active);
     }
 }
+
+/// <summary>The introduction's typewriter on a Japanese first launch.</summary>
+public sealed class TypewriterTests
+{
+    [Fact]
+    public void The_introduction_types_a_character_every_twentieth_of_a_second_and_a_tap_moves_on_only_when_a_line_is_complete()
+    {
+        using var game = GameHarness.Start(scene: SC00_TitleManager.SceneName, lang: "ja_JP.UTF-8");
+        var typer = game.Host.FindController<TextController>()!;
+        var first = typer.scenarios[0];
+        Assert.Equal(2, typer.scenarios.Length);
+        game.Advance(0.1);
+        var text = game.Node("InitText");
+        Assert.InRange(text.Text.Length, 1, 4);
+        Assert.StartsWith(text.Text, first);
+        game.Tap("nextBtn");
+        Assert.Equal(1, typer.currentLine);
+        game.Advance(first.Length * 0.05 + 0.5);
+        Assert.Equal(first, text.Text);
+        Assert.True(game.Node("InitTextMarker").Active);
+        game.Tap("nextBtn");
+        Assert.Equal(2, typer.currentLine);
+        Assert.False(game.Node("InitTextMarker").Active);
+        game.Advance(3);
+        game.Tap("nextBtn");
+        Assert.True(typer.isComplete());
+        Assert.True(game.CanTap("CloseInitPanel"));
+    }
+}

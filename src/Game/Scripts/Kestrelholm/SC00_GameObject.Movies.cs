@@ -1,231 +1,76 @@
+using Kestrel.Game.Rules;
+
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
-// Event movies: a movie shot shown with a code from 17 to 56 runs its next step after the table's delay.
-// The steps themselves (sounds, next shots, the awards at the end) are written with the movies.
+// Event movies. Their shots, steps, delays, sounds and end effects are rows of content/rules/movies.json,
+// played by SC00_MoviePlayer; a shot shown with a code from 17 to 56 tells the player it is on screen.
+// What stays here is what code calls by name: the two movies started by a lock or a view code, and the
+// operations the scene data may bind.
 public sealed partial class SC00_GameObject
 {
-    /// <summary>The step each movie code schedules and its delay in seconds (-1: the seal's sound delay).</summary>
-    public static readonly IReadOnlyDictionary<int, (string Name, float Delay)> MovieSteps = new Dictionary<int, (string Name, float Delay)>
+    private SC00_RuleRunner? rules;
+
+    /// <summary>The rows of content/rules and their runner, ready once the scene has started.</summary>
+    public SC00_RuleRunner Rules => rules ?? throw new InvalidOperationException("the rules are read when the game scene starts");
+
+    /// <summary>True while an event movie plays.</summary>
+    public bool IsMoviePlaying => rules?.Movies.IsPlaying ?? false;
+
+    /// <summary>The exit codes: the elevator's view is shown with them and the game ends after the delay.</summary>
+    public static readonly IReadOnlyDictionary<int, (string Name, float Delay)> ExitSteps = new Dictionary<int, (string Name, float Delay)>
     {
-        [FadeCode.Then_end_Movie_Sofa00_00] = (nameof(end_Movie_Sofa00_00), 1.4f),
-        [FadeCode.Then_movie_Movie_Dog00_01] = (nameof(movie_Movie_Dog00_01), 1.4f),
-        [FadeCode.Then_movie_Movie_Dog00_02] = (nameof(movie_Movie_Dog00_02), 1.4f),
-        [FadeCode.Then_end_Movie_Dog00_00] = (nameof(end_Movie_Dog00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Whiteboard00_00] = (nameof(end_Movie_Whiteboard00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Whiteboard01_00] = (nameof(end_Movie_Whiteboard01_00), 1.4f),
-        [FadeCode.Then_end_Movie_Vent00_00] = (nameof(end_Movie_Vent00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Room03Door00_00] = (nameof(end_Movie_Room03Door00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Vent01_00] = (nameof(end_Movie_Vent01_00), 1.4f),
-        [FadeCode.Then_end_Movie_Vent02_00] = (nameof(end_Movie_Vent02_00), 1.4f),
-        [FadeCode.Then_movie_Movie_VendingMachine00_01] = (nameof(movie_Movie_VendingMachine00_01), 1.4f),
-        [FadeCode.Then_end_Movie_VendingMachine00_00] = (nameof(end_Movie_VendingMachine00_00), 1.4f),
-        [FadeCode.Then_delaySoundTrolley00] = (nameof(delaySoundTrolley00), 0.7f),
-        [FadeCode.Then_delayAnimeTrolley00] = (nameof(delayAnimeTrolley00), 0.7f),
-        [FadeCode.Then_delaySoundFaucet00_00] = (nameof(delaySoundFaucet00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Faucet01_00] = (nameof(end_Movie_Faucet01_00), 1.4f),
-        [FadeCode.Then_end_Movie_Telephone00_00] = (nameof(end_Movie_Telephone00_00), 1.4f),
-        [FadeCode.Then_movie_Movie_Dog01_01] = (nameof(movie_Movie_Dog01_01), 1.4f),
-        [FadeCode.Then_movie_Movie_Dog01_02] = (nameof(movie_Movie_Dog01_02), 1.4f),
-        [FadeCode.Then_end_Movie_Dog01_00] = (nameof(end_Movie_Dog01_00), 1.4f),
-        [FadeCode.Then_movie_Movie_VendingMachine01_01] = (nameof(movie_Movie_VendingMachine01_01), 1.4f),
-        [FadeCode.Then_end_Movie_VendingMachine01_00] = (nameof(end_Movie_VendingMachine01_00), 1.4f),
-        [FadeCode.Then_end_Movie_Clock00_00] = (nameof(end_Movie_Clock00_00), 1.4f),
-        [FadeCode.Then_delaySoundClock01_00] = (nameof(delaySoundClock01_00), 0.7f),
-        [FadeCode.Then_end_Movie_Faucet02_00] = (nameof(end_Movie_Faucet02_00), 1.4f),
-        [FadeCode.Then_movie_Movie_PotStand00_01] = (nameof(movie_Movie_PotStand00_01), 1.4f),
-        [FadeCode.Then_end_Movie_PotStand00_00] = (nameof(end_Movie_PotStand00_00), 3f),
-        [FadeCode.Then_movie_Movie_CoffeeMaker00_01] = (nameof(movie_Movie_CoffeeMaker00_01), 3f),
-        [FadeCode.Then_end_Movie_CoffeeMaker00_00] = (nameof(end_Movie_CoffeeMaker00_00), 3f),
-        [FadeCode.Then_movie_Movie_Seal00_01] = (nameof(movie_Movie_Seal00_01), 1.4f),
-        [FadeCode.Then_movie_Movie_Seal00_02] = (nameof(movie_Movie_Seal00_02), 1.4f),
-        [FadeCode.Then_StopSoundSeal00] = (nameof(StopSoundSeal00), -1f),
         [FadeCode.Then_Btn_R00_End] = (nameof(Btn_R00_End), 1.4f),
         [FadeCode.Then_Btn_R00_Extra] = (nameof(Btn_R00_Extra), 1.4f),
-        [FadeCode.Then_end_Movie_Clip00_00] = (nameof(end_Movie_Clip00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Tablet00_00] = (nameof(end_Movie_Tablet00_00), 1.4f),
-        [FadeCode.Then_movie_Printer00_00] = (nameof(movie_Printer00_00), 4.5f),
-        [FadeCode.Then_end_Movie_Printer00_00] = (nameof(end_Movie_Printer00_00), 1.4f),
-        [FadeCode.Then_movie_Movie_Door00_00] = (nameof(movie_Movie_Door00_00), 1.4f),
-        [FadeCode.Then_end_Movie_Door00_00] = (nameof(end_Movie_Door00_00), 2.4f),
     };
 
-    private void end_Movie_Sofa00_00()
+    private void LoadRules()
     {
+        var book = RuleBook.Load(Path.Combine(Host.Content.Root, "rules"), SC00_ItemCatalogue.IsItem);
+        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, ViewCatalogue.Ordinal.Contains, Host.Content.HasPicture,
+            key => Tables.ChangedPictures.Any(r => r.Key == key));
+        rules = new SC00_RuleRunner(this, book);
     }
 
-    private void movie_Movie_Dog00_01()
+    /// <summary>Runs the rule row of that tap handler.</summary>
+    private void Rule(string handler) => Rules.Run(handler);
+
+    public override void Update() => rules?.Update();
+
+    // Fade codes 17 to 56 belong to movie shots; 49 and 50 end the game.
+    private void MovieCodeShown(int zmNum)
     {
+        if (rules != null && rules.Movies.ShotShown(zmNum))
+            return;
+        if (ExitSteps.TryGetValue(zmNum, out var step))
+            Invoke(step.Name, step.Delay);
     }
 
-    private void movie_Movie_Dog00_02()
+    /// <summary>The printer prints the paper: started by the desktop's lock 0.8 s after the right code.</summary>
+    private void start_Movie_Printer00_00() => Rules.Movies.Play("Printer00", []);
+
+    /// <summary>The elevator signals: started 1 s after the time-card machine's view is shown with code 57.</summary>
+    private void start_Movie_Door00_00() => Rules.Movies.Play("Door00", []);
+
+    /// <summary>Shows the movie panel and puts the header and the item bar away.</summary>
+    public void visibleMoviePanel()
     {
+        Movie_Panel.Active = true;
+        if (FooterPanel != null)
+            FooterPanel.Active = false;
+        if (HeaderPanel != null)
+            HeaderPanel.Active = false;
     }
 
-    private void end_Movie_Dog00_00()
+    /// <summary>Hides the movie panel and brings the header and the item bar back.</summary>
+    public void invisibleMoviePanel()
     {
+        Movie_Panel.Active = false;
+        if (FooterPanel != null)
+            FooterPanel.Active = true;
+        if (HeaderPanel != null)
+            HeaderPanel.Active = true;
     }
 
-    private void end_Movie_Whiteboard00_00()
-    {
-    }
-
-    private void end_Movie_Whiteboard01_00()
-    {
-    }
-
-    private void end_Movie_Vent00_00()
-    {
-    }
-
-    private void end_Movie_Room03Door00_00()
-    {
-    }
-
-    private void end_Movie_Vent01_00()
-    {
-    }
-
-    private void end_Movie_Vent02_00()
-    {
-    }
-
-    private void movie_Movie_VendingMachine00_01()
-    {
-    }
-
-    private void end_Movie_VendingMachine00_00()
-    {
-    }
-
-    private void delaySoundTrolley00()
-    {
-    }
-
-    private void delayAnimeTrolley00()
-    {
-    }
-
-    private void delaySoundFaucet00_00()
-    {
-    }
-
-    private void end_Movie_Faucet01_00()
-    {
-    }
-
-    private void end_Movie_Telephone00_00()
-    {
-    }
-
-    private void movie_Movie_Dog01_01()
-    {
-    }
-
-    private void movie_Movie_Dog01_02()
-    {
-    }
-
-    private void end_Movie_Dog01_00()
-    {
-    }
-
-    private void movie_Movie_VendingMachine01_01()
-    {
-    }
-
-    private void end_Movie_VendingMachine01_00()
-    {
-    }
-
-    private void end_Movie_Clock00_00()
-    {
-    }
-
-    private void delaySoundClock01_00()
-    {
-    }
-
-    private void end_Movie_Faucet02_00()
-    {
-    }
-
-    private void movie_Movie_PotStand00_01()
-    {
-    }
-
-    private void end_Movie_PotStand00_00()
-    {
-    }
-
-    private void movie_Movie_CoffeeMaker00_01()
-    {
-    }
-
-    private void end_Movie_CoffeeMaker00_00()
-    {
-    }
-
-    private void movie_Movie_Seal00_01()
-    {
-    }
-
-    private void movie_Movie_Seal00_02()
-    {
-    }
-
-    private void StopSoundSeal00()
-    {
-    }
-
-    private void end_Movie_Clip00_00()
-    {
-    }
-
-    private void end_Movie_Tablet00_00()
-    {
-    }
-
-    private void movie_Printer00_00()
-    {
-    }
-
-    private void end_Movie_Printer00_00()
-    {
-    }
-
-    private void movie_Movie_Door00_00()
-    {
-    }
-
-    private void end_Movie_Door00_00()
-    {
-    }
-
-    private void end_Movie_Trolley00_00()
-    {
-    }
-
-    private void movie_Movie_Trolley00_01()
-    {
-    }
-
-    private void end_Movie_Faucet00_00()
-    {
-    }
-
-    private void end_Movie_Clock01_00()
-    {
-    }
-
-    private void end_Movie_Seal00_00()
-    {
-    }
-
-    private void start_Movie_Printer00_00()
-    {
-    }
-
-    private void start_Movie_Door00_00()
-    {
-    }
+    /// <summary>Offered to scene data: stops the sound effect when a sliding door has closed.</summary>
+    public void delaySlideDoor01() => Sound?.StopAudioSE();
 }

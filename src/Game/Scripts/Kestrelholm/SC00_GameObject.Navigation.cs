@@ -33,6 +33,12 @@ public sealed partial class SC00_GameObject
     public void visibleBtn()
     {
         Host.FreeUnreferencedAssets();
+        // a movie keeps the buttons away until its end step brings them back
+        if (IsMoviePlaying)
+        {
+            inVisibleBtn();
+            return;
+        }
         bool turns, back;
         if (!ItemPanelOpen && !isZoomUp)
         {
@@ -176,6 +182,7 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         isMove = false;
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.fadeInNative(tarObj.Name);
         inVisibleBtn();
         tarObj.SetLocalPosition(0, tarObj.Y);
         Tweens.Fade(tarObj, 1f, 0f).OnComplete(() => setFadeInConf(tarObj, fadeNum));
@@ -251,8 +258,7 @@ public sealed partial class SC00_GameObject
                 Invoke(nameof(start_Movie_Door00_00), 1f);
                 break;
             default:
-                if (MovieSteps.TryGetValue(zmNum, out var step))
-                    Invoke(step.Name, step.Delay < 0 ? float_movieT01 : step.Delay);
+                MovieCodeShown(zmNum);
                 break;
         }
     }
@@ -359,6 +365,7 @@ public sealed partial class SC00_GameObject
         if (!isMove)
             return;
         isMove = false;
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.fadeOutNative(tarObj.Name, zmNum);
         Tweens.Fade(tarObj, 0f, 0f).OnComplete(() => setFadeOutConf(tarObj, zmNum));
     }
 

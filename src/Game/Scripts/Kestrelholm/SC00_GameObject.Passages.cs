@@ -101,12 +101,19 @@ public sealed partial class SC00_GameObject
 
     private void LeaveForCredits(string endKey)
     {
+        HideBanners();
         if (Host.Scenes.Names.Contains(CreditScene))
             Host.Fader.LoadScene(CreditScene, 1.2f);
         else
             Engine.Core.Log.Warn($"the credits scene {CreditScene} is not part of this build; staying in the game");
         // saved by the next flush, whoever makes it
         Prefs.SetInt(endKey, 1);
+    }
+
+    // Both endings take the banners away before the credits.
+    private void HideBanners()
+    {
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.OnEnding();
     }
 
     public const string CreditScene = "SC00_CreditScene";

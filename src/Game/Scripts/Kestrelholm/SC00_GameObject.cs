@@ -85,6 +85,7 @@ public sealed partial class SC00_GameObject : Controller
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
         ResolveHandlerSounds();
+        LoadRules();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -115,20 +116,20 @@ public sealed partial class SC00_GameObject : Controller
         if (Prefs.GetInt("SC00_BonusGame") == 1)
             setBonusStageLoad();
         saveLoad();
+        Rules.Movies.RecoverInterrupted();
         Invoke(nameof(startConf), 2f);
     }
 
-    /// <summary>True on a phone or tablet, not in the development environment.</summary>
-    public bool OnDevice => !Host.Device.IsDevelopment && Host.Device.Platform != DevicePlatform.Desktop;
+    /// <summary>True on a device for advertising: any platform, the desktop included, but not the development environment.</summary>
+    public bool OnDevice => Admob.AdRules.OnDevice(Host);
 
     private static readonly (int W, int H)[] NotchedScreens = [(1284, 2778), (1170, 2532), (1125, 2436), (1179, 2556), (1290, 2796)];
 
     private void SetUpDeviceAds(int screenWidth, int screenHeight)
     {
-        // The advertisement controllers come with the advertising build; the layout rule stands on its own.
-        if (Host.Device.Platform == DevicePlatform.Android)
-            return;
-        if (FooterPanel != null && NotchedScreens.Contains((screenWidth, screenHeight)))
+        Admob.SC00_AdPlacements.InstanceOf(Host)?.StartSceneAds();
+        // The notched phones of the other platform; a desktop window has no notch.
+        if (Host.Device.Platform == DevicePlatform.iOS && FooterPanel != null && NotchedScreens.Contains((screenWidth, screenHeight)))
             FooterPanel.Y += 30;
     }
 

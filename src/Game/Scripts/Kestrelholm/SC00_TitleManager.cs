@@ -294,6 +294,8 @@ public sealed class SC00_TitleManager : Controller
     {
         foreach (var key in ProgressKeys)
             Prefs.DeleteKey(key);
+        // the record of a movie cut short belongs to the game it was cut from
+        Prefs.DeleteKey("SC00_MoviePlaying");
     }
 
     public void NextScene() => Host.Fader.LoadScene(GameApp.GameScene, 1.0f);

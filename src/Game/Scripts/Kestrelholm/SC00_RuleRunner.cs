@@ -1,0 +1,207 @@
+using System.Reflection;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Scene;
+using Kestrel.Game.Rules;
+using Kestrel.Game.Tables;
+
+namespace Kestrel.Game.Scripts.Kestrelholm;
+
+/// <summary>Runs the rows of content/rules for the escape scene: a tap handler's cases, delayed steps, and the effects of movie steps.</summary>
+public sealed class SC00_RuleRunner
+{
+    private readonly SC00_GameObject game;
+    private readonly Dictionary<string, Action> sounds = new(StringComparer.Ordinal);
+    private readonly List<(Node Node, int FadeNum)> waitingViews = [];
+
+    public SC00_RuleRunner(SC00_GameObject game, RuleBook book)
+    {
+        this.game = game;
+        Book = book;
+        Movies = new SC00_MoviePlayer(game, this);
+    }
+
+    public RuleBook Book { get; }
+    public SC00_MoviePlayer Movies { get; }
+
+    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
+
+    /// <summary>The sound operations a rule may name: the sound manager's public operations without arguments.</summary>
+    public static bool IsSoundOperation(string name) =>
+        typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
+
+    /// <summary>Checks every name the rules use against the loaded scene and the game's code; the faults name file and row.</summary>
+    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists, Func<string, bool> hasChangedPictures)
+    {
+        var errors = new List<string>();
+        var game = typeof(SC00_GameObject);
+        bool IsOperation(string name) => game.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
+        foreach (var r in book.Rules)
+            if (!IsOperation(r.Name))
+                errors.Add($"{r.File}: row {r.Row} '{r.Name}': the game has no tap handler of that name to run it");
+        foreach (var m in book.Movies)
+            foreach (var s in m.Steps)
+                if (s.Shot != null && !nodeExists(s.Shot))
+                    errors.Add($"{m.File}: row {m.Row} movie '{m.Name}' step '{s.Name}': no shot '{s.Shot}' in the scene");
+        foreach (var (where, e) in book.AllEffects())
+        {
+            var fault = e.Kind switch
+            {
+                EffectKind.Hide or EffectKind.Show or EffectKind.Slide when !nodeExists(e.Target!) => $"no node '{e.Target}' in the scene",
+                EffectKind.Picture when !nodeExists(e.Target!) => $"no node '{e.Target}' in the scene",
+                EffectKind.Picture when !pictureExists(e.Value!) => $"no picture '{e.Value}'",
+                EffectKind.View when !isView(e.Target!) => $"'{e.Target}' is not a view of the catalogue",
+                EffectKind.Sound when !IsSoundOperation(e.Target!) => $"the sound manager has no sound '{e.Target}'",
+                EffectKind.Call when !IsOperation(e.Target!) => $"the game has no operation '{e.Target}'",
+                EffectKind.ChangedPictures when !hasChangedPictures(e.Target!) => $"content/tables/pictures.txt has no row for '{e.Target}'",
+                _ => null,
+            };
+            if (fault != null)
+                errors.Add($"{where}: {e}: {fault}");
+        }
+        if (errors.Count > 0)
+            throw new SceneDataException("rule data errors:\n  " + string.Join("\n  ", errors));
+    }
+
+    /// <summary>Runs the first case of the rule whose gate holds. Taps that come while a movie plays reach nothing.</summary>
+    public void Run(string ruleName)
+    {
+        var rule = Book.Rule(ruleName);
+        if (Movies.IsPlaying)
+            return;
+        var selected = game.itemManager?.getSelectItemName() ?? "";
+        foreach (var c in rule.Cases)
+        {
+            if (!Holds(c.When, selected))
+                continue;
+            Apply(c.Do, c.Do.Where(e => e.Kind == EffectKind.Flag).Select(e => e.Target!).ToList());
+            return;
+        }
+    }
+
+    private bool Holds(Gate gate, string selected) =>
+        (gate.Selected == null || gate.Selected == selected)
+        && gate.Set.All(game.getBoolCheck)
+        && !gate.Unset.Any(game.getBoolCheck);
+
+    /// <summary>Applies effects in order; a movie among them is recorded as started by the flags of the same case.</summary>
+    public void Apply(IEnumerable<Effect> effects, IReadOnlyList<string>? startedBy = null)
+    {
+        foreach (var e in effects)
+        {
+            switch (e.Kind)
+            {
+                case EffectKind.Hide:
+                    game.Find(e.Target!).Active = false;
+                    break;
+                case EffectKind.Show:
+                    game.Find(e.Target!).Active = true;
+                    break;
+                case EffectKind.Picture:
+                    game.Find(e.Target!).Picture = e.Value;
+                    break;
+                case EffectKind.Flag:
+                    game.setBoolCheck(e.Target!, true);
+                    break;
+                case EffectKind.Hint:
+                    game.hintManager?.setHintCt(e.Number);
+                    break;
+                case EffectKind.Get:
+                    game.getItem(e.Target!);
+                    break;
+                case EffectKind.Award:
+                    game.getItem(e.Target!);
+                    game.itemManager?.visibleItemPanel(e.Target!);
+                    break;
+                case EffectKind.Remove:
+                    game.delItem(e.Target!);
+                    break;
+                case EffectKind.Sound:
+                    PlaySound(e.Target!);
+                    break;
+                case EffectKind.StopSound:
+                    Sound?.StopAudioSE();
+                    break;
+                case EffectKind.CloseItemPanel:
+                    game.itemManager?.closeItemPanel();
+                    break;
+                case EffectKind.HideButtons:
+                    game.inVisibleBtn();
+                    break;
+                case EffectKind.Movie:
+                    Movies.Play(e.Target!, startedBy ?? []);
+                    break;
+                case EffectKind.View:
+                    ShowWhenFree(game.View(e.Target!), e.Number);
+                    break;
+                case EffectKind.Later:
+                    var then = e.Then ?? [];
+                    game.Host.Scheduler.Schedule(game, e.Target!, game.Host.Time.Time + e.Seconds, () =>
+                    {
+                        if (game.IsAlive)
+                            Apply(then);
+                    });
+                    break;
+                case EffectKind.Call:
+                    Call(e.Target!);
+                    break;
+                case EffectKind.ChangedPictures:
+                    foreach (var row in game.Host.Services.Get<GameTables>().ChangedPictures.Where(r => r.Key == e.Target))
+                    {
+                        if (row.RoomPicture != null)
+                            game.Find(row.Room).Picture = row.RoomPicture;
+                        game.View(row.Wall).Picture = row.WallPicture;
+                    }
+                    break;
+                case EffectKind.Slide:
+                    // a movie step's slide is run by the movie player, which waits for it
+                    game.Host.Tweens.LocalMoveX(game.Find(e.Target!), e.Amount, e.Seconds);
+                    break;
+            }
+        }
+    }
+
+    private void PlaySound(string name)
+    {
+        if (!sounds.TryGetValue(name, out var play))
+        {
+            var method = typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+                ?? throw new SceneDataException($"the sound manager has no sound '{name}'");
+            play = () =>
+            {
+                if (Sound is { } s)
+                    method.Invoke(s, null);
+            };
+            sounds[name] = play;
+        }
+        play();
+    }
+
+    private void Call(string operation)
+    {
+        var method = typeof(SC00_GameObject).GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
+            ?? throw new SceneDataException($"the game has no operation '{operation}'");
+        method.Invoke(game, null);
+    }
+
+    /// <summary>Shows a view or movie shot; while another transition holds the input lock it waits for it rather than being dropped, so a movie never stalls.</summary>
+    public void ShowWhenFree(Node node, int fadeNum)
+    {
+        if (game.isMove && waitingViews.Count == 0)
+        {
+            game.fadeInModule(node, fadeNum);
+            return;
+        }
+        Log.Info($"{node.Name} ({fadeNum}) waits for the transition on screen to finish");
+        waitingViews.Add((node, fadeNum));
+    }
+
+    /// <summary>Once a frame: shows the next waiting view when the input lock is free.</summary>
+    public void Update()
+    {
+        if (waitingViews.Count == 0 || !game.isMove)
+            return;
+        var (node, fadeNum) = waitingViews[0];
+        waitingViews.RemoveAt(0);
+        game.fadeInModule(node, fadeNum);
+    }
+}
