@@ -348,7 +348,7 @@ WALL01 = Wall(ROOM_NO, [
 
 # ---- windows -----------------------------------------------------------------------------------
 
-W_PAINT = (PAINT[0] + PAINT[2] / 2, PAINT[1] + PAINT[3] / 2 + 16, 240)
+W_PAINT = (PAINT[0] + PAINT[2] / 2, 140, 230)
 W_TROLLEY6 = (137, 380, 230)
 W_STAND = (368, 360, 160)
 W_CAL = win_local(CAL_O, CAL_S)
