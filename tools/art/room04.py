@@ -129,7 +129,7 @@ PICTS = [("round", "red", "arrow"), ("round", "blue", "ball"), ("square", "red",
          ("square", "blue", "arrow")]
 
 
-def pictogram(p, cx, cy, kind, colour, tip, r=27):
+def pictogram(p, cx, cy, kind, colour, tip, r=33):
     """One clock pictogram of the label: round or square outline, one hand in the clue colour with
     an arrow or a ball tip (pointing up and to the right, so the tip reads clearly)."""
     edge = "#3A3A3A"
@@ -140,23 +140,27 @@ def pictogram(p, cx, cy, kind, colour, tip, r=27):
     col = CLUE[colour]
     dark = shade(col, 0.45)
     import math
-    a = math.radians(-50)
+    a = math.radians(-45)
     ux, uy = math.cos(a), math.sin(a)
-    L = r * 0.78
-    ex, ey = cx + ux * L, cy + uy * L
+    nx, ny = -uy, ux
+    L = r * 0.86
+    # the hand starts a little behind the centre, like a clock hand
+    tx, ty = cx - ux * 8, cy - uy * 8
     with p.group(None, data_clue_colour=colour) as g:
         if tip == "arrow":
-            bx, by = cx + ux * (L - 13), cy + uy * (L - 13)
-            g.line(cx, cy, bx, by, dark, sw=8)
-            g.line(cx, cy, bx, by, col, sw=5)
-            nx, ny = -uy, ux
+            hl = 16
+            bx, by = cx + ux * (L - hl), cy + uy * (L - hl)
+            g.line(tx, ty, bx, by, dark, sw=8.5)
+            g.line(tx, ty, bx, by, col, sw=5.5)
+            ex, ey = cx + ux * L, cy + uy * L
             g.poly([(ex, ey), (bx + nx * 10, by + ny * 10), (bx - nx * 10, by - ny * 10)], col, stroke=dark, sw=1.8)
         else:
-            bx, by = cx + ux * (L - 6), cy + uy * (L - 6)
-            g.line(cx, cy, bx, by, dark, sw=8)
-            g.line(cx, cy, bx, by, col, sw=5)
-            g.circle(bx, by, 10.5, col, stroke=dark, sw=1.8)
-        g.circle(cx, cy, 4.5, col, stroke=dark, sw=1.5)
+            br = 9.5
+            bx, by = cx + ux * (L - br), cy + uy * (L - br)
+            g.line(tx, ty, bx, by, dark, sw=8.5)
+            g.line(tx, ty, bx, by, col, sw=5.5)
+            g.circle(bx, by, br, col, stroke=dark, sw=1.8)
+        g.circle(cx, cy, 4, "#3A3A3A", stroke=False)
 
 
 STAINS = [(150, 458, 48, 40), (218, 470, 50, 38), (282, 452, 50, 38), (350, 468, 52, 40),
@@ -215,7 +219,7 @@ def phone_local(p, st):
     p.rect(lx, ly, lw, lh, "#FFFFFF", rx=6, stroke="#9A968E", sw=1.5)
     if p.zoom > 0.5:
         for i, (kind, col, tip) in enumerate(PICTS):
-            pictogram(p, lx + 40 + i * 79, ly + lh / 2, kind, col, tip)
+            pictogram(p, lx + 39 + i * 79, ly + lh / 2, kind, col, tip)
     if st.get("dirty"):
         for sx, sy, sw_, sh in STAINS:
             p.ellipse(sx, sy, sw_, sh, "#7A5A3C", stroke=False, opacity=0.92)
