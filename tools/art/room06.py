@@ -22,7 +22,7 @@ TRI_C = (165, 152)                 # the triangular hole in the hatch
 TROLLEY6 = (52, 392, 170)
 CBOX = (74, 322, 124, 70)
 STAND_TABLE = (294, 404, 148)
-BASE = (314, 388, 88, 16)          # the kettle base (the round pot stand)
+BASE = (322, 388, 84, 16)          # the kettle base (the round pot stand)
 BIRD6 = (404, 369, 35, 35)
 
 
@@ -106,24 +106,27 @@ def the_trolley(p, st):
 
 
 def kettle_base(p, st):
+    """The round pot stand: the teal base of the electric kettle, a low disc (its round top seen
+    a little from above), a lamp that lights while it heats, the cord up to the wall socket."""
     x, y, w, h = BASE
     teal = CLUE["teal"]
-    p.ellipse(x + w / 2 + 3, y + h + 2, w / 2, 4, "#000000", stroke=False, opacity=0.15)
-    p.rect(x, y, w, h, teal, rx=7, stroke=shade(teal, 0.45), data_clue_colour="teal")
-    p.rect(x + 10, y - 4, w - 20, 6, shade(teal, 0.2), rx=3, stroke=shade(teal, 0.45), sw=1.5,
-           data_clue_colour="teal")
-    p.circle(x + w - 14, y + h / 2, 3, "#F2A0A0" if st.get("boiling") else "#5A6A6A", sw=1)
-    # the cord to the wall socket
-    p.path("M%s %s c8 0 10 8 18 8 c8 0 6 -40 8 -80" % (x + w, y + h - 4), "none", stroke="#4A5058",
+    edge = shade(teal, 0.45)
+    # the cord leaves the base at the back left and runs up to the socket
+    p.path("M%s %s c-10 0 -14 -6 -16 -20 c-2 -20 -2 -40 -2 -56" % (x + 8, y + 4), "none", stroke="#4A5058",
            sw=geo(p, 2.5))
-    p.rect(x + w + 18, y - 92, 16, 20, BUILDING["switch"], rx=2, sw=1.2)
-    p.circle(x + w + 26, y - 82, 2.5, "#6F757C", stroke=False)
+    p.rect(x - 18, y - 92, 16, 20, BUILDING["switch"], rx=2, sw=1.2)
+    p.circle(x - 10, y - 82, 2.5, "#6F757C", stroke=False)
+    p.ellipse(x + w / 2 + 3, y + h + 2, w / 2, 4, "#000000", stroke=False, opacity=0.15)
+    p.rect(x, y + 3, w, h - 3, teal, rx=5, stroke=edge, data_clue_colour="teal")
+    p.ellipse(x + w / 2, y + 4, w / 2, 7, tint(teal, 0.12), stroke=edge, sw=1.5, data_clue_colour="teal")
+    p.ellipse(x + w / 2, y + 4, w * 0.3, 4, shade(teal, 0.18), stroke=edge, sw=1.2, data_clue_colour="teal")
+    p.circle(x + w - 14, y + h / 2 + 3, 3, "#F2A0A0" if st.get("boiling") else "#5A6A6A", sw=1)
     if st.get("pot"):
-        place(p, room03.kettle, items.NATIVE["kettle"], (x - 4, y - 92, w + 8, 100), 0, 1.0, True,
+        place(p, room03.kettle, items.NATIVE["kettle"], (x - 4, y - 88, w + 8, 100), 0, 1.0, True,
               st.get("boiling", False))
     if st.get("boiling"):
         for i in range(3):
-            p.path("M%s %s q-10 -12 0 -24 q10 -12 0 -24" % (x + 24 + i * 18, y - 96), "none", stroke="#D7DEE0",
+            p.path("M%s %s q-10 -12 0 -24 q10 -12 0 -24" % (x + 24 + i * 18, y - 92), "none", stroke="#D7DEE0",
                    sw=geo(p, 4))
 
 
