@@ -23,7 +23,7 @@ TROLLEY6 = (52, 392, 170)
 CBOX = (74, 322, 124, 70)
 STAND_TABLE = (294, 404, 148)
 BASE = (322, 388, 84, 16)          # the kettle base (the round pot stand)
-BIRD6 = (404, 369, 35, 35)
+BIRD6 = (409, 369, 35, 35)
 
 
 def landscape(p, x, y, w, h):
@@ -490,7 +490,7 @@ def tap_moves():
         tap("R06_Painting00_02", "Set_Triangular_00", fixed(view_rect((TRI_C[0] - 26, TRI_C[1] - 24, 52, 46), W_PAINT), 100, 90)),
         tap("R06_Painting00_03", "Btn_Get_LockerKey02_00", fixed(view_rect((HATCH[0] + 16, HATCH[1] + 10, 40, 50), W_PAINT), 70, 100)),
         tap("R06_Trolley01_01", "Btn_R06_Trolley01_02", pad(view_rect((CBOX[0], CBOX[1] - 26, CBOX[2], CBOX[3] + 26), W_TROLLEY6), by=4)),
-        tap("R06_PotStand00_01", "Btn_R06_PotStand00_02", pad(view_rect((BASE[0], BASE[1] - 70, BASE[2], 90), W_STAND), by=4)),
+        tap("R06_PotStand00_01", "Btn_R06_PotStand00_02", view_rect((BASE[0] - 2, BASE[1] - 70, BASE[2] + 4, 92), W_STAND)),
         tap("R06_PotStand00_01", "Btn_Get_ExtraItem_04", fixed(view_rect(BIRD6, W_STAND), 90, 90)),
         tap("R06_R06Wall01_00", "Btn_R06_Calendar00_01", pad(cal, by=4)),
         tap("R06_R06Wall01_00", "Btn_R06_Seal00_01", (20, 346, 130, 128)),
