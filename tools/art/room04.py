@@ -67,7 +67,7 @@ def photo(p, st):
                    "none", stroke="#8E949A", sw=1.2)
         else:
             g.circle(ix + iw / 2, iy + ih * 0.55, iw * 0.22, "#C9A072", stroke=False)
-        g.circle(x + w / 2, y + 3, 3, "#B44E4A" if False else "#6F757C", sw=1)
+        g.circle(x + w / 2, y + 3, 3, "#6F757C", sw=1)
 
 
 def gift_box(p, st, lid=True, body=True):

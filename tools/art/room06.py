@@ -259,7 +259,7 @@ def timecard_small(p):
 def the_seal(p, st):
     cx, floor_y = SEAL_C
     p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-    p.ellipse(cx, floor_y - 8, 52, 12, "#B9A0C9" if False else "#A9907A", stroke=shade("#A9907A", 0.35))
+    p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
     seal(p, cx + 4, floor_y - 12, 1.0, "happy" if st.get("cup_given") else "wait", cup=st.get("cup_given", False))
 
 
