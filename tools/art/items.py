@@ -147,3 +147,28 @@ def triangular(p):
     p.poly([(54, 10), (96, 84), (12, 84)], "#000000", stroke=False, opacity=0.15)
     p.poly([(50, 6), (92, 80), (8, 80)], y, stroke=shade(y, 0.45), sw=3, data_clue_colour="yellow")
     p.poly([(50, 26), (76, 70), (24, 70)], shade(y, 0.08), stroke=tint(y, 0.4), sw=1.5)
+
+
+@native(170, 110)
+def hanger(p):
+    """A wire coat hanger (the same drawing as art-b's Item_Hanger_00 of room 2)."""
+    from kit import geo
+    wire = "#8E969E"
+    for col, w in ((shade(wire, 0.4), 7.5), (wire, 5)):
+        p.path("M85 34 C85 26 76 20 76 12 C76 4 94 4 94 12", "none", stroke=col, sw=geo(p, w))
+        p.path("M85 34 L10 92 C4 97 8 104 16 104 L154 104 C162 104 166 97 160 92 Z", "none",
+               stroke=col, sw=geo(p, w))
+    p.path("M88 38 L150 88", "none", stroke="#D9DDE1", sw=geo(p, 1.5))
+    p.circle(85, 35, 5, wire, sw=1.5)
+
+
+@native(190, 60)
+def screwdriver(p):
+    """A flat screwdriver with a muted amber grip (the same drawing as art-b's Item_Driver_00)."""
+    grip = "#C29A62"
+    p.rect(8, 14, 74, 32, grip, rx=14, sw=2.5)
+    for x in (24, 38, 52, 66):
+        p.line(x, 19, x, 41, shade(grip, 0.25), sw=2)
+    p.rect(80, 22, 14, 16, shade(grip, 0.2), rx=3, sw=2)
+    p.rect(92, 26, 80, 8, "#B7BCC2", sw=2)
+    p.path("M172 25 L184 27 L184 33 L172 35 Z", "#9AA0A6", sw=2)

@@ -165,7 +165,8 @@ class Doc:
         if self.name:
             head += "<!-- %s: drawn by tools/art (python3 tools/art/build.py) -->\n" % self.name
         defs = "<defs>%s</defs>\n" % "".join(self.defs) if self.defs else ""
-        return head + defs + "\n".join(self.body) + "\n</svg>\n"
+        return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
+                + "\n".join(self.body) + "\n</g>\n</svg>\n")
 
     def pen(self, k=1.0):
         return Pen(self, self.body, k)
@@ -192,8 +193,8 @@ class Pen:
             return dict(stroke=None)
         if stroke is None:
             stroke = outline(fill) if isinstance(fill, str) and fill.startswith("#") else "#555555"
-        return dict(stroke=stroke, stroke_width=sw * self.k, stroke_linejoin="round",
-                    stroke_linecap="round")
+        # round joins and caps are set once on the picture's root group (inherited; cheaper to parse)
+        return dict(stroke=stroke, stroke_width=sw * self.k)
 
     def el(self, tag, **a):
         # element opacity makes the renderer paint into a layer of its own (slow); a shape's
@@ -238,8 +239,7 @@ class Pen:
         self.el("path", **a)
 
     def line(self, x1, y1, x2, y2, stroke, sw=2, **extra):
-        a = dict(x1=x1, y1=y1, x2=x2, y2=y2, stroke=stroke, stroke_width=sw * self.k,
-                 stroke_linecap="round")
+        a = dict(x1=x1, y1=y1, x2=x2, y2=y2, stroke=stroke, stroke_width=sw * self.k)
         a.update(extra)
         self.el("line", **a)
 
@@ -729,3 +729,41 @@ def clear_back(rect):
     """The rectangle cut off above the back button's zone (tap areas keep clear of it)."""
     x, y, w, h = rect
     return (x, y, w, min(h, BACK_TOP - y))
+
+
+def geo(p, width):
+    """The stroke width to pass to a pen call for a line that is part of the shape (a wire, a
+    handle loop): it grows with the object, where outlines keep their on-screen width."""
+    return width / p.k
+
+
+def put(p, draw, native, cx, cy, s, rotate=0, *args):
+    """Draws draw(pen, *args), made in its native box (w, h), centred at (cx, cy), scaled by s
+    and rotated (degrees) about its centre: for an object held at an angle in a movie still."""
+    nw, nh = native
+    tr = "translate(%s %s) rotate(%s) scale(%s) translate(%s %s)" % (
+        _fmt(float(cx)), _fmt(float(cy)), _fmt(float(rotate)), _fmt(float(s)), _fmt(-nw / 2), _fmt(-nh / 2))
+    with p.group(tr) as g:
+        g.k = p.k / s
+        g.zoom = p.zoom * s
+        draw(g, *args)
+
+
+def turn_arrow(p, cx, cy, r, start=200, end=330, col="#FFFFFF", edge="#3A3F45"):
+    """A curved arrow around (cx, cy) from angle start to end (degrees, clockwise on screen): a
+    turn or a movement in a movie still."""
+    import math
+    a0, a1 = math.radians(start), math.radians(end)
+    x0, y0 = cx + r * math.cos(a0), cy + r * math.sin(a0)
+    x1, y1 = cx + r * math.cos(a1), cy + r * math.sin(a1)
+    large = 1 if (end - start) % 360 > 180 else 0
+    d = "M%s %s A%s %s 0 %d 1 %s %s" % (_fmt(x0), _fmt(y0), _fmt(r), _fmt(r), large, _fmt(x1), _fmt(y1))
+    for c, w in ((edge, 9), (col, 5)):
+        p.path(d, "none", stroke=c, sw=w)
+    # head: a triangle tangent to the arc at its end
+    tx, ty = -math.sin(a1), math.cos(a1)
+    nx, ny = math.cos(a1), math.sin(a1)
+    hs = 12
+    pts = [(x1 + tx * hs, y1 + ty * hs), (x1 + nx * hs * 0.7, y1 + ny * hs * 0.7),
+           (x1 - nx * hs * 0.7, y1 - ny * hs * 0.7)]
+    p.poly(pts, col, stroke=edge, sw=2)

@@ -52,6 +52,9 @@ def door3(p, st):
     if p.zoom > 3:
         p.path("M%s %s a4 4 0 0 1 4 -4" % (kx - 4, ky - 6), "none", stroke="#FFFFFF", sw=1.2,
                opacity=0.8)
+    if st.get("key_turned"):
+        # the small key in the keyhole, turned a quarter: its bow lies flat across the escutcheon
+        put(p, items.small_key, items.NATIVE["small_key"], kx + 13, ky - 1, 0.32, 0)
 
 
 def switch0(p, st):
@@ -161,8 +164,8 @@ def under_sofa(p, st):
     p.floor_shadow(225, 440, 420, 14, opacity=0.2)
     if st.get("gum"):
         # the gum, small and far back, a glint on it
-        place(p, items.gum, items.NATIVE["gum"], (180, 300, 100, 50))
-        p.circle(206, 312, 3, "#FFFFFF", stroke=False, opacity=0.9)
+        place(p, items.gum, items.NATIVE["gum"], (165, 292, 130, 65))
+        p.path("M196 302 l4 -6 M204 304 l6 -4", "none", stroke="#FFFFFF", sw=2, opacity=0.9)
     # dust
     for x, y in ((90, 360), (330, 340), (370, 390)):
         p.ellipse(x, y, 10, 3, "#B8AC98", stroke=False, opacity=0.5)
@@ -211,11 +214,12 @@ def elevator(p, st):
     x, y, w, h = ELEV
     m = BUILDING["elevator"]
     open_ = st.get("elevator_open")
+    ready = open_ or st.get("elevator_ready")
     # frame and lintel with the floor indicator
     p.shadow_rect(x - 14, y - 44, w + 28, h + 44, d=5, opacity=0.12)
     p.rect(x - 14, y - 44, w + 28, h + 44, shade(m, 0.12), rx=3)
     p.rect(x + w / 2 - 26, y - 36, 52, 24, BUILDING["screen"], rx=3, sw=1.5)
-    p.text(x + w / 2, y - 17.5, "1", 20, "#F2D27A" if not open_ else "#9BD3A4")
+    p.text(x + w / 2, y - 17.5, "1", 20, "#F2D27A" if not ready else "#9BD3A4")
     p.poly([(x + w / 2 + 16, y - 18), (x + w / 2 + 22, y - 28), (x + w / 2 + 28, y - 18)],
            "#6A747E", stroke=False)
     if open_:
@@ -234,12 +238,20 @@ def elevator(p, st):
             p.rect(lx, y, half, h, m, stroke=shade(m, 0.35))
             p.rect(lx + 6, y + 6, half - 12, h - 12, tint(m, 0.12), stroke=False)
         p.line(x + half, y, x + half, y + h, shade(m, 0.45), sw=2)
+        if st.get("elevator_ready"):
+            # the cabin has arrived: light shows at the seam, the indicator chimes
+            p.line(x + half, y + 4, x + half, y + h - 4, "#FFF6D8", sw=3)
+            for i in (1, 2):
+                p.path("M%s %s q%s %s 0 %s" % (x + w / 2 + 30 + i * 7, y - 34, 6 + i * 2, 10, 20), "none",
+                       stroke="#5F6368", sw=1.6)
+                p.path("M%s %s q%s %s 0 %s" % (x + w / 2 - 30 - i * 7, y - 34, -6 - i * 2, 10, 20), "none",
+                       stroke="#5F6368", sw=1.6)
         if p.zoom > 1.3:
             p.path("M%s %s l30 -60" % (x + 20, y + 200), "none", stroke="#FFFFFF", sw=3, opacity=0.35)
     # call panel
     px, py, pw, ph = PANEL
     p.rect(px, py, pw, ph, tint(m, 0.15), rx=4)
-    lamp = "#9BD3A4" if open_ else "#E0736E"
+    lamp = "#9BD3A4" if ready else "#E0736E"
     p.circle(px + pw / 2, py + 14, 4.5, lamp, sw=1.2)
     p.circle(px + pw / 2, py + 40, 11, "#F4F2ED", sw=1.8)
     p.poly([(px + pw / 2, py + 33), (px + pw / 2 + 6, py + 43), (px + pw / 2 - 6, py + 43)],
@@ -362,7 +374,7 @@ WALL01 = Wall(R, [
 
 W_DIRECTORY = (76, 238, 120)
 W_PLAN = (76, 258, 84)
-W_ELEV = (205, 299.7, 277)
+W_ELEV = (205, 282, 296)
 W_STAND = (372, 390, 225)
 W_STAND_CLOSE = (372, 380, 160)
 
@@ -404,11 +416,12 @@ def pictures():
         "Get_ExtraItem_00": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90, "Get_ExtraItem_00"),
         "Set_Handle_00": lambda: object_picture(items.handle, items.NATIVE["handle"], 120, 40, "Set_Handle_00", fit=1.0),
         # items found in this room
-        "Item_Umbrella_00": lambda: item_picture(items.umbrella, items.NATIVE["umbrella"], "Item_Umbrella_00", rotate=35, fit=1.0),
+        "Item_Umbrella_00": lambda: item_picture(items.umbrella, items.NATIVE["umbrella"], "Item_Umbrella_00", rotate=42, fit=1.04),
         "Item_Magnet_00": lambda: item_picture(items.magnet, items.NATIVE["magnet"], "Item_Magnet_00", fit=0.7),
         "Item_Cloth00_00": lambda: item_picture(items.cloth, items.NATIVE["cloth"], "Item_Cloth00_00"),
         "Item_Gum00_00": lambda: item_picture(items.gum, items.NATIVE["gum"], "Item_Gum00_00"),
     }
+    P.update(pictures_movies())
     # the five bird figures are one drawing
     for i in range(5):
         n = "Item_ExtraItem_%02d" % i
@@ -465,3 +478,29 @@ def tap_moves():
         tap("R00_UmbrellaStand00_02", "Btn_Get_Umbrella_00", green_rect()),
         tap("R00_UmbrellaStand00_02", "Image_Get_Umbrella_00", green_rect()),
     ]
+
+
+# ---- event movies: the same close-ups at the moment of the action ---------------------------
+
+def movie_sofa(p, st):
+    """The umbrella reaches under the sofa and draws the bone gum out toward the front."""
+    under_sofa(p, {})
+    put(p, items.gum, items.NATIVE["gum"], 205, 398, 1.1, -6)
+    put(p, items.umbrella, items.NATIVE["umbrella"], 330, 470, 1.55, -52)
+    turn_arrow(p, 150, 420, 46, 120, 200)
+
+
+def movie_door3(p, st):
+    """The small key turned in the lock of the STAFF door."""
+    turn_arrow(p, 225, 300, 92, 210, 330)
+
+
+def pictures_movies():
+    return {
+        "Movie_Sofa00_00": lambda: _detail("Movie_Sofa00_00", movie_sofa, {}),
+        "Movie_Room03Door00_00": lambda: WALL00.closeup(*W_LOCK3, {"key_turned": True}, detail=movie_door3,
+                                                        name="Movie_Room03Door00_00"),
+        "Movie_Door00_00": lambda: WALL01.closeup(306 + 18, 275, 110, {"elevator_ready": True},
+                                                  name="Movie_Door00_00"),
+        "Movie_Door00_01": lambda: WALL01.closeup(*W_ELEV, {"elevator_ready": True}, name="Movie_Door00_01"),
+    }

@@ -153,6 +153,15 @@ def vent(p, st):
               fit=1.0)
         p.path("M%s %s l3 -3 M%s %s l3 3" % (x + 36, y + 22, x + 36, y + 30), "none",
                stroke="#FFFFFF", sw=1.2)
+    if st.get("grate_loose"):
+        # the grate comes away: tilted forward off its two lower screws
+        with p.group("rotate(-7 %s %s)" % (x + 5, y + h - 5)) as g:
+            g.k, g.zoom = p.k, p.zoom
+            g.rect(x, y, w, h, "#D9DCDF", rx=3)
+            g.rect(x + 6, y + 6, w - 12, h - 12, "none", rx=2, stroke="#A4A9AE", sw=1.2)
+            for i in range(5):
+                g.rect(x + 6, y + 11 + i * 12, w - 12, 4, "#C3C7CB", rx=1, sw=1)
+        return
     if not st.get("grate_off"):
         slat = "#C3C7CB"
         for i in range(5):
@@ -267,7 +276,8 @@ COUNTER = (30, 330, 222, 158)
 
 def dog(p, cx, cy, s=1.0, mood="wait"):
     """The reception dog: a big friendly tan dog, seen from the front, head and paws resting
-    on the counter top at (cx, cy) (the line of the paws). mood: wait, happy (tongue out)."""
+    on the counter top at (cx, cy) (the line of the paws). mood: wait, happy (tongue out),
+    chew (a bone gum across its mouth), bark (mouth open, sound lines)."""
     fur = "#C9A072"
     dark = shade(fur, 0.3)
     with p.group("translate(%s %s) scale(%s)" % (cx, cy, s)) as g:
@@ -288,6 +298,15 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
                 g.circle(ex + 1.3, -51.3, 1.3, "#FFFFFF", stroke=False)
         if mood == "happy":
             g.path("M-4 -19 q4 12 8 0 Z", "#D97A86", stroke="#A85560", sw=1)
+        elif mood == "bark":
+            g.ellipse(0, -17, 8, 6, "#5A2E2E", stroke="#3A2E28", sw=1.4)
+            g.path("M-3 -14 q3 5 6 0 Z", "#D97A86", stroke=False)
+            for d in (-1, 1):
+                g.path("M%s -40 q%s -6 0 -14 M%s -38 q%s -10 0 -22" % (d * 42, d * 6, d * 50, d * 9),
+                       "none", stroke="#5F6368", sw=1.6)
+        elif mood == "chew":
+            from items import gum, NATIVE
+            place(g, gum, NATIVE["gum"], (-30, -30, 60, 28), rotate=-8, fit=1.0)
         # collar with a round tag
         g.rect(-20, -12, 40, 7, "#5E7286", rx=3, sw=1.5)
         g.circle(0, -2, 4, "#D8C690", sw=1.2)
@@ -300,7 +319,7 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
 def reception(p, st):
     x, y, w, h = COUNTER
     # the dog sits behind the counter
-    dog(p, 206, y + 4, 1.05)
+    dog(p, 206, y + 4, 1.05, st.get("dog", "wait"))
     top = FURN["oak"]
     front = "#D8D2C6"
     p.floor_shadow(x + w / 2, y + h + 2, w + 10, 6)
@@ -320,6 +339,12 @@ def reception(p, st):
     p.line(128, y - 20, 131, y - 28, "#6F757C", sw=1.5)
     # the dog's paws come over the counter top
     dog_paws(p, 206, y + 4, 1.05)
+    # what lies on the counter in front of the dog (the movies)
+    if st.get("counter_gum"):
+        place(p, items.gum, items.NATIVE["gum"], (112, y - 26, 60, 30), fit=1.0)
+    if st.get("counter_card"):
+        place(p, lambda g: items.id_card(g, st["counter_card"]), items.NATIVE["id_card"],
+              (104, y - 30, 60, 39), rotate=-6, fit=1.0)
 
 
 def dog_paws(p, cx, cy, s):
@@ -407,6 +432,7 @@ def pictures():
     }
     for v, st in vent_states.items():
         P[v] = (lambda v=v, st=st: WALL00.closeup(*W_VENT, st, name=v))
+    P.update(pictures_movies())
     return P
 
 
@@ -440,3 +466,54 @@ def tap_moves():
         tap("R01_Logo00_02", "Btn_Get_Triangular_00", tri_rect()),
         tap("R01_Logo00_02", "Image_Get_Triangular_00", tri_rect()),
     ]
+
+
+# ---- event movies: the same close-ups at the moment of the action ---------------------------
+
+def movie_vent_hanger(p, st):
+    """The hanger's hook reaches through the slats and lifts the small key off its hook."""
+    # the hook's tip (native 94, 12) comes up through the slats beside the key
+    s = 1.25
+    hx, hy = 232, 262
+    put(p, items.hanger, items.NATIVE["hanger"], hx - (94 - 85) * s, hy + (55 - 12) * s, s, 0)
+    put(p, items.small_key, items.NATIVE["small_key"], hx + 2, hy + 26, 0.62, 90)
+    turn_arrow(p, 330, 300, 44, 60, 160)
+
+
+def movie_vent_driver(p, st):
+    """The screwdriver takes out the last screw; the grate tips forward."""
+    sx, sy = to_window((VENT[0] + VENT[2] - 5, VENT[1] + 5), *W_VENT)
+    put(p, items.screwdriver, items.NATIVE["screwdriver"], sx + 33, sy + 58, 0.7, -120)
+    turn_arrow(p, sx, sy, 30, 200, 340)
+
+
+def movie_vent_umbrella(p, st):
+    """The umbrella reaches into the open duct and draws out the red-tagged key."""
+    put(p, items.umbrella, items.NATIVE["umbrella"], 300, 420, 1.7, -28)
+    put(p, lambda g: items.locker_key(g, "red"), items.NATIVE["locker_key"], 238, 262, 0.55, -20)
+
+
+DOG_BEATS = ({"counter_gum": True}, {"dog": "chew"}, {"dog": "bark"})
+
+
+def dog_movie(name, beat, card):
+    """A still of the dog movies in the reception close-up: beat 0 the bone gum lies on the
+    counter, 1 the dog chews it, 2 the dog barks and the ID card `card` lies on the counter.
+    Movie_Dog00_* (A-02) are drawn here; art-c draws Movie_Dog01_* (C-06) with this function."""
+    st = dict(DOG_BEATS[beat])
+    if beat == 2:
+        st["counter_card"] = card
+    return WALL01.closeup(*W_RECEPTION, st, name=name)
+
+
+def pictures_movies():
+    P = {}
+    for i in range(3):
+        n = "Movie_Dog00_%02d" % i
+        P[n] = (lambda n=n, i=i: dog_movie(n, i, "A-02"))
+    P["Movie_Vent00_00"] = lambda: WALL00.closeup(*W_VENT, {}, detail=movie_vent_hanger, name="Movie_Vent00_00")
+    P["Movie_Vent01_00"] = lambda: WALL00.closeup(*W_VENT, {"grate_loose": True}, detail=movie_vent_driver,
+                                                  name="Movie_Vent01_00")
+    P["Movie_Vent02_00"] = lambda: WALL00.closeup(*W_VENT, {"grate_off": True, "red_key": False},
+                                                  detail=movie_vent_umbrella, name="Movie_Vent02_00")
+    return P

@@ -102,7 +102,7 @@ public sealed class SceneGenerationTests
     }
 
     [Theory]
-    [InlineData("scenes/game/room00/room.json", "\"x\": -75, \"y\": 10", "\"x\": -76, \"y\": 10")]
+    [InlineData("scenes/game/navigation.json", "\"x\": -190, \"y\": 0", "\"x\": -191, \"y\": 0")]
     [InlineData("scenes/operations.txt", "turnL none", "turnL int")]
     [InlineData("art/views/R00_Sofa00_01.svg", "R00_Sofa00_01</text>", "R00_Sofa00_0I</text>")]
     public void A_hand_edit_of_one_character_in_a_generated_file_is_caught(string rel, string from, string to)
@@ -164,7 +164,7 @@ public sealed class SceneGenerationTests
     public void The_checker_names_a_picture_without_an_svg_and_a_tap_area_under_the_back_button()
     {
         using var copy = new ContentCopy();
-        copy.Replace("tables/taps.txt", "Btn_R00_Sofa00_02               0 -150 300  80", "Btn_R00_Sofa00_02               0 -250 300  80");
+        copy.MoveRow("Btn_R00_Sofa00_02", 0, -250, 300, 80);
         Regeneration.Write(copy.Root);
         File.Delete(copy.PathOf("art/items/Item_Cup_00.svg"));
         var faults = SceneChecker.Check(copy.Root);

@@ -213,7 +213,7 @@ public sealed class BadInputTests : IDisposable
 
         var shot = Path.Combine(ReadOnlyFolder(), "a.png");
         var failing = Script($"wait 0.5\nlist\nshot {shot}\nquit\n");
-        var (code, output) = Run($"--data-dir \"{dir}/d3\" --script \"{failing}\"", GameHarness.ContentRoot);
+        var (code, output) = Run($"--scene SC00_GameScene --ads off --data-dir \"{dir}/d3\" --script \"{failing}\"", GameHarness.ContentRoot);
         Assert.True(code == 1, output);
         Assert.Contains("steps.txt:3: shot ", output);
         Assert.Contains("turnRBtn ", output);
