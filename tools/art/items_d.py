@@ -71,7 +71,7 @@ def clip(p):
 def clip_straight(p):
     """The clip bent straight by the pliers: one long wire, the small loop left at one end (as it
     goes into the tablet's hole in Movie_Tablet00_00)."""
-    _wire(p, "M10 30 L150 30 C176 30 176 10 160 10 L148 10")
+    _wire(p, "M10 30 L150 30 C176 30 176 10 160 10 L148 10", 9)
 
 
 @native(200, 290)
