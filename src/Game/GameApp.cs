@@ -63,7 +63,9 @@ public static class GameApp
             (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
             (new LoadSakuraScene(), null),
         ]));
-        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+        host.Scenes.Register(new SceneDefinition(LoadScene.SceneName, LoadScene.SceneName + ".json", () => [(new LoadScene(), null)]));
+        // the scenes other controllers name that this game does not have lead to the home screen
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene", LoadScene.Target })
             host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
         host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () =>
             [(new NowLoadingManager { ShowInterstitial = () => ShowLoadingInterstitial(host) }, null)]));
@@ -72,6 +74,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new InterstitialScene(), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new Scripts.Template.SafeAreaAdjuster { target = "SafeAreaPanel", top = true, bottom = true }, null),
             (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
             (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
