@@ -46,9 +46,107 @@ def movie_pictures():
     return pics
 
 
+# ---- the event movies of rooms 4-6: art-c's rooms, the moment of the action ----------------------
+
+try:                         # art-c's room modules; until they are on the branch these movies wait
+    import room04
+    import room05
+    import room06
+except ImportError:          # pragma: no cover - only while the rooms are not merged yet
+    room04 = room05 = room06 = None
+
+
+def room_movies():
+    if room04 is None:
+        return {}
+    r4, r5, r6 = room04, room05, room06
+    printed = {"solved": True, "paper": 1}
+    return {
+        # the scissors open round the ribbon; the ribbon cut, the lid (Anime_Trolley00) flies off
+        "Movie_Trolley00_00": r4.movie_cut,
+        "Movie_Trolley00_01": lambda: r4.WALL00.closeup(*r4.W_BOX, {"ribbon_cut": True}, name="Movie_Trolley00_01"),
+        "Anime_Trolley00": r4.trolley_lid_picture,
+        # the wet cloth wipes the stains off the label
+        "Movie_Telephone00_00": r4.movie_wipe,
+        # the pliers turn the socket with the part; the screwdriver on the back plate
+        "Movie_Clock00_00": r5.movie_clock_turn,
+        "Movie_Clock01_00": movie_clock_screws,
+        # the copier prints the sheet: half out, then lying in the tray
+        "Movie_Printer00_00": movie_printing,
+        "Movie_Printer00_01": lambda: r5.WALL01.closeup(*r5.W_COPIER, printed, name="Movie_Printer00_01"),
+        # the pot set on its stand, then boiling
+        "Movie_PotStand00_00": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True}, name="Movie_PotStand00_00"),
+        "Movie_PotStand00_01": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True, "boiling": True},
+                                                         name="Movie_PotStand00_01"),
+        # the seal is offered the coffee, drinks it, and hands over the time card
+        "Movie_Seal00_00": lambda: r6.movie_seal("Movie_Seal00_00", "wait", False, False),
+        "Movie_Seal00_01": lambda: r6.movie_seal("Movie_Seal00_01", "drink", True, False),
+        "Movie_Seal00_02": movie_seal_card,
+    }
+
+
+def movie_clock_screws():
+    """Movie_Clock01_00: the clock's face swung open (R05_Clock01_03, where the player stands), the
+    screwdriver turning the last screw of the back plate out; the other three are already out,
+    lying at the bottom of the frame."""
+    r5 = room05
+    drv = N["screwdriver"]
+
+    def at_work(p, st):
+        with sub(p, r5.CLOCK_O[0], r5.CLOCK_O[1], r5.CLOCK_S) as g:
+            # three screws out: their holes dark, the screws lying on the frame's floor
+            for sx, sy in ((119, 144), (331, 144), (119, 356)):
+                g.circle(sx, sy, 7, "#3A302A", stroke="#2A221D", sw=1.5)
+            for sx, sy in ((70, 400), (110, 410), (320, 404)):     # where R05_Clock01_04 shows them
+                g.circle(sx, sy, 9, "#D9DDE1", stroke="#6F757C", sw=1.5)
+                g.line(sx - 5, sy, sx + 5, sy, "#6F757C", sw=2)
+            tip = (331, 356)
+            cx, cy = held_at(tip, drv, (184, 30), 1.0, 240)
+            put(g, room03.screwdriver, drv, cx, cy, 1.0, 240)
+            turn_arrow(g, tip[0], tip[1], 34, 150, 290)
+    w = Wall(r5.ROOM_NO, r5.WALL00.objs + [Obj("driver", (r5.CLOCK_O[0], r5.CLOCK_O[1], 80, 100), at_work)])
+    return w.closeup(*r5.W_CLOCK1, {"cover_open": True}, name="Movie_Clock01_00")
+
+
+def movie_printing():
+    """Movie_Printer00_00: the copier at work, the sheet half out of the exit slot, the motion of
+    the paper marked beside it."""
+    r5 = room05
+    sx, sy, sw_, sh = r5.SHEET5
+    x, y, w, h = r5.COPIER
+
+    def working(p, st):
+        p.circle(x + 50, y + 21, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1)       # the busy lamp lit
+        top = sy + sh * 0.5 - 4
+        for i, dx in enumerate((0.15, 0.5, 0.85)):
+            lx = sx + sw_ * dx
+            p.line(lx, top - 3 - (i % 2) * 3, lx, top - 12 - (i % 2) * 3, "#F4F5F6", sw=2)
+    w_ = Wall(r5.ROOM_NO, r5.WALL01.objs + [Obj("working", (sx - 10, sy - 20, sw_ + 20, 100), working)])
+    return w_.closeup(*r5.W_COPIER, {"solved": True, "paper": 0.5}, name="Movie_Printer00_00")
+
+
+def movie_seal_card():
+    """Movie_Seal00_02: the happy seal hands over the time card; the card is the item's own drawing
+    (items_d.time_card), held where the seal's flipper holds it, so the still shows the card the
+    detail panel shows next."""
+    r6 = room06
+    objs = [o for o in r6.WALL01.objs if o.name != "seal"]
+    cx, floor_y = r6.SEAL_C
+
+    def the_seal(p, st):
+        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
+        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
+        r6.seal(p, cx + 4, floor_y - 12, 1.0, "happy", cup=True, card=False)
+        tc = N["time_card"]
+        put(p, items_d.time_card, tc, cx + 4 - 22, floor_y - 12 - 22, 0.2, -12)
+    w = Wall(r6.ROOM_NO, objs + [Obj("seal", (10, 340, 150, 140), the_seal)])
+    return w.closeup(*r6.W_SEAL, name="Movie_Seal00_02")
+
+
 def pictures():
     pics = item_pictures()
     pics.update(movie_pictures())
+    pics.update(room_movies())
     return pics
 
 
