@@ -51,6 +51,7 @@ internal static unsafe class WindowRun
         try
         {
             host = starting.GetAwaiter().GetResult();
+            DesktopServices.Install(host);
             StartupTrace.Mark("game ready");
         }
         catch

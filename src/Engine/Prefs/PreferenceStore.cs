@@ -70,9 +70,44 @@ public sealed class PreferenceStore
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Writes the whole map atomically: a temporary file, synced, renamed over the old one, and the folder synced. Throws StoreException when the folder cannot be written.</summary>
+    private int batchDepth;
+    private bool flushDue;
+
+    /// <summary>Raised after every flush that reached the disk (tests keep a copy of the file as it was at each save).</summary>
+    public event Action? Flushed;
+
+    /// <summary>Flushes asked for until the returned scope ends become one flush at its end, so a group of changes (an item taken from the bar and the flag that says it was used) reaches the disk together or not at all.</summary>
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(PreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended)
+                return;
+            ended = true;
+            if (--store.batchDepth == 0 && store.flushDue)
+            {
+                store.flushDue = false;
+                store.Flush();
+            }
+        }
+    }
+
+    /// <summary>Writes the whole map atomically: a temporary file, synced, renamed over the old one, and the folder synced. Throws StoreException when the folder cannot be written. Inside a <see cref="Batch"/> the write waits for the batch's end.</summary>
     public void Flush()
     {
+        if (batchDepth > 0)
+        {
+            flushDue = true;
+            return;
+        }
         if (path == null)
         {
             FlushCount++;
@@ -101,6 +136,7 @@ public sealed class PreferenceStore
         }
         FileSync.Folder(dir);
         FlushCount++;
+        Flushed?.Invoke();
     }
 
     private static void TryDelete(string file)

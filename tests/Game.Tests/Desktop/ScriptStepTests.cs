@@ -1,4 +1,5 @@
 using Kestrel.Engine.Host;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Desktop;
@@ -81,13 +82,34 @@ public class ScriptStepTests
     }
 
     [Fact]
+    public void A_click_at_the_listed_point_of_any_node_reaches_that_node_even_on_the_left_and_lower_half()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        game.Tap("Btn_R00_R00Wall00_00");
+        game.Advance(Walk.Settle);
+        var listed = game.Driver.Tappable().ToList();
+        Assert.Contains(listed, n => n.Centre.X < 540);
+        Assert.Contains(listed, n => n.Centre.Y > 960);
+        Assert.All(listed, n => Assert.InRange(n.Centre.X, 0, 1080));
+        Assert.All(listed, n => Assert.InRange(n.Centre.Y, 0, 1920));
+        // the canvas counts from the top-left corner downwards: the back button sits low, the header high
+        Assert.True(listed.Single(n => n.Name == Walk.BackButton).Centre.Y > 960);
+
+        var point = listed.First(n => n.Name == Walk.BackButton).Centre;
+        game.Driver.Click(point.X, point.Y);
+        game.Advance(Walk.Settle);
+        Assert.Equal(zoomState.NORMAL, game.Game.nowZoomState);
+    }
+
+    [Fact]
     public void A_click_on_bare_wall_does_nothing_and_a_click_off_the_canvas_fails()
     {
         using var game = GameHarness.Start();
         game.StartPlaying();
         var before = game.Game.nowZoomState;
-        Assert.Null(game.Host.TapTarget(new SkiaSharp.SKPoint(540, 1900)));
-        game.Driver.Click(540, 1900);
+        Assert.Null(game.Host.TapTarget(new SkiaSharp.SKPoint(0, -900)));
+        game.Driver.Click(540, 1860);
         game.Advance(Walk.Settle);
         Assert.Equal(before, game.Game.nowZoomState);
         var e = Assert.Throws<DriverException>(() => game.Driver.Click(540, 2500));

@@ -13,7 +13,9 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string dataDir;
 
-    private readonly bool ownsDataDir;
+    private bool ownsDataDir;
+
+    private bool disposed;
 
     private GameHarness(string dataDir, GameHost host, bool ownsDataDir)
     {
@@ -90,7 +92,14 @@ public sealed class GameHarness : IDisposable
         return new GameHarness(dataDir, host, owns);
     }
 
-    public void Tap(string name) => Driver.Tap(name);
+    /// <summary>Told the script line of every tap and wait made through this harness ("tap NAME", "wait S"), so another copy of the game can be played alongside.</summary>
+    public Action<string>? Echo { get; set; }
+
+    public void Tap(string name)
+    {
+        Driver.Tap(name);
+        Echo?.Invoke("tap " + name);
+    }
 
     /// <summary>Taps each name in turn, letting the given time pass after each.</summary>
     public void TapAll(double settle, params string[] names)
@@ -102,7 +111,23 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public void Advance(double seconds) => Driver.Advance(seconds);
+    public void Advance(double seconds)
+    {
+        Driver.Advance(seconds);
+        Echo?.Invoke("wait " + seconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The game dies and is started again on the same data folder: what was not flushed is lost, the new game reads prefs.json as it is on disk. Use the harness returned; this one is finished.</summary>
+    public GameHarness Crash(string? scene = null)
+    {
+        var name = scene ?? Host.CurrentScene?.Name ?? GameApp.GameScene;
+        var owns = ownsDataDir;
+        ownsDataDir = false;
+        Dispose();
+        var next = Start(scene: name, dataDir: dataDir);
+        next.ownsDataDir = owns;
+        return next;
+    }
 
     public void Screenshot(string path) => Driver.Screenshot(path);
 
@@ -138,6 +163,9 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         Host.Dispose();
         if (!ownsDataDir)
             return;

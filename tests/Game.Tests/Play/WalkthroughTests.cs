@@ -8,24 +8,24 @@ namespace Kestrel.Tests.Play;
 /// <summary>The whole game by taps, from a fresh store through the escape and the bonus stage to its end.</summary>
 public class WalkthroughTests
 {
-    private abstract record Step(int Hint);
+    internal abstract record Step(int Hint);
 
     /// <summary>Take what lies behind the tap area.</summary>
-    private sealed record Take(string Button, int Hint) : Step(Hint);
+    internal sealed record Take(string Button, int Hint) : Step(Hint);
 
     /// <summary>Select the item and tap the object with it.</summary>
-    private sealed record Use(string Button, string Item, int Hint) : Step(Hint);
+    internal sealed record Use(string Button, string Item, int Hint) : Step(Hint);
 
     /// <summary>Enlarge one item, select the other, tap the enlarged picture.</summary>
-    private sealed record Combine(string Enlarged, string Selected, int Hint) : Step(Hint);
+    internal sealed record Combine(string Enlarged, string Selected, int Hint) : Step(Hint);
 
     /// <summary>A lock: the tap that shows its input view, the view, and the key its opening saves.</summary>
-    private sealed record Lock(string Opener, string InputView, string Key, int Hint) : Step(Hint);
+    internal sealed record Lock(string Opener, string InputView, string Key, int Hint) : Step(Hint);
 
     // A lock is opened as a player opens it: its answer tapped in on the wheels, buttons, dials,
     // keys or magnets of its input view, then Enter; then the opening runs its course. On the way,
     // its clue views and its input view are photographed as they look at that moment (LockShots).
-    private static void OpenLock(GameHarness game, Lock l)
+    internal static void OpenLock(GameHarness game, Lock l)
     {
         var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
         LockShots.Clues(game, row.Lock);
@@ -40,7 +40,7 @@ public class WalkthroughTests
         game.Advance(row.Opening.Steps.Sum(s => s.After) + Moves.LongestMovie);
     }
 
-    private static readonly Step[] MainGame =
+    internal static readonly Step[] MainGame =
     [
         new Take("Btn_Get_Umbrella_00", 1),
         new Use("Btn_R00_Sofa00_03", "Item_Umbrella_00", 2),
@@ -108,7 +108,7 @@ public class WalkthroughTests
         new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53),
     ];
 
-    private static void Play(GameHarness game, Step step)
+    internal static void Play(GameHarness game, Step step)
     {
         switch (step)
         {
@@ -134,7 +134,7 @@ public class WalkthroughTests
         }
     }
 
-    private static void Escape(GameHarness game)
+    internal static void Escape(GameHarness game)
     {
         game.WalkAndTap("Btn_R00_Door00_01");
         game.Advance(4);

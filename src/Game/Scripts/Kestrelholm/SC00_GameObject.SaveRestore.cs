@@ -96,9 +96,10 @@ public sealed partial class SC00_GameObject
         Find("Image_Get_" + name).Active = active;
     }
 
-    /// <summary>The player obtains the item: its flag is saved first, then it goes into the first free slot.</summary>
+    /// <summary>The player obtains the item: its flag and its slot are saved together (never obtained but in no slot).</summary>
     public void getItem(string strItemName)
     {
+        using var batch = Prefs.Batch();
         Prefs.SetInt("SC00_" + strItemName, 1);
         Prefs.Flush();
         itemManager?.setItemList(strItemName);

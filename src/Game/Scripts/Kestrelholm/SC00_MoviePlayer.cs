@@ -119,6 +119,8 @@ public sealed class SC00_MoviePlayer
 
     private void End(Movie movie)
     {
+        // the award and the end of the movie's record are saved together: never the record gone without the award
+        using var batch = Prefs.Batch();
         var end = movie.End;
         foreach (var e in end.Do.Where(e => e.Kind == EffectKind.StopSound))
             runner.Apply([e]);
@@ -138,6 +140,7 @@ public sealed class SC00_MoviePlayer
         }
         Prefs.DeleteKey(PlayingKey);
         Prefs.Flush();
+        batch.Dispose();
         if (waiting.Count > 0)
         {
             var (name, startedBy) = waiting.Dequeue();
@@ -186,6 +189,7 @@ public sealed class SC00_MoviePlayer
     /// <summary>At scene start: a movie saved as playing did not reach its end. Its end step's lasting effects (hint stage, items, flags, pictures) are applied once, quietly.</summary>
     public void RecoverInterrupted()
     {
+        using var batch = Prefs.Batch();
         var saved = Prefs.GetString(PlayingKey, "");
         if (saved.Length == 0)
             return;

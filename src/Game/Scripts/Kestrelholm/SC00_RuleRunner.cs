@@ -86,6 +86,9 @@ public sealed class SC00_RuleRunner
     /// <summary>Applies effects in order; a movie among them is recorded as started by the flags of the same case.</summary>
     public void Apply(IEnumerable<Effect> effects, IReadOnlyList<string>? startedBy = null)
     {
+        // one save for the whole group: a game that dies halfway has either all of it or none of it
+        // (not the item gone from the bar without the flag that says it was used, nor the flag without the movie that gives the award)
+        using var _ = game.Host.Prefs.Batch();
         foreach (var e in effects)
         {
             switch (e.Kind)

@@ -1,0 +1,220 @@
+using Kestrel.Engine.Core;
+using Kestrel.Game;
+using Kestrel.Game.Scripts.Kestrelholm;
+using Kestrel.Tests.Harness;
+using Kestrel.Tests.Inventory;
+
+namespace Kestrel.Tests.Reliability;
+
+/// <summary>What a random run did and the first invariant it broke (naming seed and step), if any.</summary>
+public sealed record RandomPlayResult(int Seed, int Steps, IReadOnlyDictionary<string, int> Moves, int Checks, int MostHint, string? Failure)
+{
+    public string Summary =>
+        $"seed {Seed}: {Steps} steps, hint stages up to {MostHint} ({string.Join(", ", Moves.OrderBy(m => m.Key, StringComparer.Ordinal).Select(m => $"{m.Value} {m.Key}"))}), {Checks} invariant checks, "
+        + (Failure == null ? "no failure" : "FAILED: " + Failure);
+}
+
+/// <summary>
+/// A seeded player that taps what the game offers (the nodes a script's list names), clicks anywhere on the
+/// canvas, waits, opens the menus, restarts and crashes (everything not flushed is lost, the game starts
+/// again from prefs.json), and after every step checks that what the game believes matches what it shows.
+/// </summary>
+public static class RandomPlay
+{
+    private static readonly (string Move, int Weight)[] Moves =
+    [
+        ("taps", 44), ("clicks", 24), ("waits", 12), ("menus", 6), ("restarts", 3), ("crashes", 3), ("movie waits", 4), ("walkthrough steps", 4),
+    ];
+
+    /// <summary>Plays the steps; progress (may be null) is told a line now and then.</summary>
+    public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null)
+    {
+        var rng = new Random(seed);
+        var moves = new Dictionary<string, int>(StringComparer.Ordinal);
+        var checks = 0;
+        var seenErrors = new HashSet<string>(Log.RecentLines.Where(IsError), StringComparer.Ordinal);
+        var game = GameHarness.Start();
+        var awayFromGame = 0;
+        var mostHint = 0;
+        try
+        {
+            game.StartPlaying();
+            for (var step = 1; step <= steps; step++)
+            {
+                var move = Pick(rng);
+                string? why;
+                try
+                {
+                    (game, var done) = Play(game, move, rng);
+                    moves[done] = moves.GetValueOrDefault(done) + 1;
+                    why = null;
+                }
+                catch (Exception e)
+                {
+                    why = $"{move} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}";
+                }
+                if (why == null)
+                {
+                    var newErrors = Log.RecentLines.Where(IsError).Where(seenErrors.Add).ToList();
+                    why = newErrors.Count > 0 ? "the log has an error line: " + newErrors[0] : null;
+                    checks++;
+                }
+                if (why == null && game.Host.CurrentScene?.Name == GameApp.GameScene)
+                {
+                    awayFromGame = 0;
+                    why = Invariants.Check(game, ref checks);
+                }
+                else if (why == null && ++awayFromGame > 40)
+                {
+                    // the title, the credits or a loading scene: back into the escape now and then
+                    game.Driver.RestartScene = GameApp.GameScene;
+                    game.Restart();
+                    game.StartPlaying();
+                    awayFromGame = 0;
+                }
+                mostHint = Math.Max(mostHint, game.Prefs.GetInt("SC00_HintCt"));
+                if (why != null)
+                    return new RandomPlayResult(seed, step, moves, checks, mostHint, $"seed {seed} step {step} ({move}): {why}");
+                if (step % 10_000 == 0)
+                    progress?.Invoke($"step {step}: hint stage {game.Prefs.GetInt("SC00_HintCt")}, {checks} checks");
+            }
+            return new RandomPlayResult(seed, steps, moves, checks, mostHint, null);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static bool IsError(string line) => line.Contains("[error]", StringComparison.Ordinal);
+
+    private static string Pick(Random rng)
+    {
+        var r = rng.Next(Moves.Sum(m => m.Weight));
+        foreach (var (move, weight) in Moves)
+        {
+            if (r < weight)
+                return move;
+            r -= weight;
+        }
+        throw new InvalidOperationException("unreachable");
+    }
+
+    /// <summary>Plays the move; returns the game (a crash makes a new one) and what was done, for the figures.</summary>
+    private static (GameHarness, string) Play(GameHarness game, string move, Random rng)
+    {
+        switch (move)
+        {
+            case "taps":
+                var offered = game.Driver.Tappable().Select(t => t.Name).ToList();
+                if (offered.Count == 0)
+                {
+                    game.Advance(0.1);
+                    return (game, "taps (nothing offered)");
+                }
+                game.Tap(offered[rng.Next(offered.Count)]);
+                break;
+            case "walkthrough steps":
+                // the next step of the walkthrough from wherever the random play has left the game, so the
+                // run reaches the whole floor, its movies, the clear screen and the bonus stage
+                if (game.Host.CurrentScene?.Name is not (GameApp.GameScene or SC00_GameObject.CreditScene))
+                    return (game, "walkthrough steps (not in the escape)");
+                if (Kestrel.Tests.Play.WalkthroughResume.Finished(game))
+                {
+                    // the bonus stage is over: a new game from an empty store
+                    game.Prefs.DeleteAll();
+                    game.Prefs.Flush();
+                    game.Driver.RestartScene = GameApp.GameScene;
+                    game.Restart();
+                    game.StartPlaying();
+                    return (game, "new games after the bonus end");
+                }
+                try
+                {
+                    Kestrel.Tests.Play.WalkthroughResume.PlayNext(game);
+                }
+                catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException or Kestrel.Engine.Host.DriverException)
+                {
+                    // random play may stand where the walkthrough's plan does not fit (an item panel, a full bar)
+                    return (game, "walkthrough steps (could not be played from there)");
+                }
+                break;
+            case "clicks":
+                game.Driver.Click(rng.Next(0, 1081), rng.Next(0, 1921));
+                break;
+            case "waits":
+                game.Advance(0.05 + rng.NextDouble() * 2);
+                break;
+            case "movie waits":
+                game.Advance(7);
+                break;
+            case "menus":
+                var menus = game.Driver.Tappable().Select(t => t.Name).Where(IsMenuButton).ToList();
+                if (menus.Count == 0)
+                    return (game, "menus (none offered)");
+                game.Tap(menus[rng.Next(menus.Count)]);
+                break;
+            case "restarts":
+                game.Driver.RestartScene = GameApp.GameScene;
+                game.Restart();
+                if (rng.Next(2) == 0)
+                    game.StartPlaying();
+                break;
+            case "crashes":
+                game = game.Crash(GameApp.GameScene);
+                if (rng.Next(2) == 0)
+                    game.StartPlaying();
+                break;
+        }
+        return (game, move);
+    }
+
+    private static bool IsMenuButton(string name) =>
+        name.Contains("Menu", StringComparison.OrdinalIgnoreCase) || name.Contains("Camera", StringComparison.OrdinalIgnoreCase)
+        || name.Contains("Hint", StringComparison.OrdinalIgnoreCase);
+}
+
+/// <summary>What must hold whenever the escape scene is settled: navigation state against the panels shown, the item bar against its slot keys and the obtained flags.</summary>
+internal static class Invariants
+{
+    /// <summary>The first invariant that does not hold, or null; checks counts each invariant looked at.</summary>
+    public static string? Check(GameHarness game, ref int checks)
+    {
+        var g = game.Game;
+
+        // the bar shows exactly what its slot keys hold, and only items obtained
+        var shown = game.Shown();
+        var saved = game.Saved().Select(s => string.IsNullOrEmpty(s) ? null : s.Replace("SC00_", "", StringComparison.Ordinal)).ToArray();
+        checks++;
+        if (!shown.SequenceEqual(saved))
+            return $"the item bar shows [{string.Join(", ", shown)}] but its slot keys hold [{string.Join(", ", saved)}]";
+        foreach (var id in shown.Where(s => s != null))
+        {
+            checks++;
+            if (game.Prefs.GetInt("SC00_" + id) != 1)
+                return $"the bar holds {id} but SC00_{id} is not 1";
+        }
+
+        // navigation: only when nothing is moving (a view change, a turn, a movie, a scene fade)
+        if (!g.isMove || g.IsMoviePlaying || !game.Host.AcceptsInput)
+            return null;
+        var room = game.Node($"Room{g.roomNum:00}");
+        checks++;
+        if (g.nowZoomState == zoomState.NORMAL)
+        {
+            if (!room.ActiveInHierarchy)
+                return $"the state is the overview of room {g.roomNum}, but Room{g.roomNum:00} is not active";
+            if (g.getTargetObj() is { } target && ViewCatalogue.Ordinal.Contains(target.Name) && game.IsShown(target.Name))
+                return $"the state is the overview of room {g.roomNum}, but the view {target.Name} is shown";
+        }
+        else
+        {
+            var target = g.getTargetObj();
+            if (target == null)
+                return $"the state is {g.nowZoomState} but no view is the target";
+            if (!game.IsShown(target.Name))
+                return $"the state is {g.nowZoomState} in {target.Name}, but {target.Name} is not shown";
+        }
+        return null;
+    }
+}
