@@ -102,7 +102,7 @@ def movie_clock_screws():
                 g.line(sx - 5, sy, sx + 5, sy, "#6F757C", sw=2)
             tip = (331, 356)
             cx, cy = held_at(tip, drv, (184, 30), 1.0, 240)
-            put(g, room03.screwdriver, drv, cx, cy, 1.0, 240)
+            put(g, items.screwdriver, drv, cx, cy, 1.0, 240)
             turn_arrow(g, tip[0], tip[1], 34, 150, 290)
     w = Wall(r5.ROOM_NO, r5.WALL00.objs + [Obj("driver", (r5.CLOCK_O[0], r5.CLOCK_O[1], 80, 100), at_work)])
     return w.closeup(*r5.W_CLOCK1, {"cover_open": True}, name="Movie_Clock01_00")
