@@ -98,7 +98,7 @@ def time_card(p):
     shapes = [["square", "triangle", "circle"],
               ["circle", "square", "triangle"],
               ["triangle", "circle", "square"]]
-    cell, x0, y0 = 58, 11, 30
+    cell, x0, y0 = 57, 12.5, 28          # the bottom row clears the slot line of Set_TimeCard_00 (188)
 
     def centre(c, r):
         return (x0 + cell * c + cell / 2, y0 + cell * r + cell / 2)
