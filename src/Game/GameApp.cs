@@ -86,7 +86,8 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
             (new SC00_CreditObject(), null),
             (new SC00_TitleBackBtnObject(), null),
-            (new ShareSystem { ShowNativeAd = () => NativeAdHandler.InstanceOf(host)?.visibleCanvas() }, null),
+            // the clear screen of this build has no native panel: the step shows one only where a scene has it
+            (new ShareSystem { ShowNativeAd = () => host.Scenes.Current?.Controllers.OfType<NativeAdHandler>().FirstOrDefault()?.visibleCanvas() }, null),
             (new BlinkCanvasGroup { target = "TapPrompt" }, null),
             (new FadeInManager(), null),
         ]));
