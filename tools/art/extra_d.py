@@ -135,7 +135,9 @@ def movie_printing():
 
     def working(p, st):
         p.circle(x + 50, y + 21, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1)       # the busy lamp lit
-        top = sy + sh * 0.5 - 4
+        tx, ty, tw, th = r5.TRAY5
+        slot_top = ty + th - 6                   # the sheet is half out of the exit slot
+        top = sy + (slot_top - sy) * 0.5
         for i, dx in enumerate((0.15, 0.5, 0.85)):
             lx = sx + sw_ * dx
             p.line(lx, top - 3 - (i % 2) * 3, lx, top - 12 - (i % 2) * 3, "#F4F5F6", sw=2)
