@@ -45,9 +45,15 @@ public class PictureTests
         var bad = content.Pictures.Keys.Where(n => cache.Vector(n) is not { CullRect.Width: > 0, CullRect.Height: > 0 }).ToList();
         Assert.Empty(bad);
 
-        // what is still to be drawn, for the artists
-        var placeholders = content.Pictures.Where(p => File.ReadAllText(p.Value).Contains("data-placeholder=\"true\"", StringComparison.Ordinal)).Select(p => p.Key).Order();
+    }
+
+    [Fact]
+    public void Every_picture_the_game_shows_is_finished_and_none_is_a_placeholder()
+    {
+        var content = new ContentStore(GameHarness.ContentRoot);
+        var placeholders = content.Pictures.Where(p => File.ReadAllText(p.Value).Contains("data-placeholder=\"true\"", StringComparison.Ordinal)).Select(p => p.Key).Order().ToList();
         File.WriteAllLines(Artifacts.PathFor("placeholder-pictures.txt"), placeholders);
+        Assert.True(placeholders.Count == 0, "still placeholders: " + string.Join(", ", placeholders));
     }
 
     [Theory]
