@@ -303,7 +303,8 @@ def magnet_board(p, st):
         cx, cy = slot_centre(k)
         p.rect(cx - PITCH / 2 + 1.5, cy - PITCH / 2 + 1.5, PITCH - 3, PITCH - 3, "none", rx=1,
                stroke="#C9CDD2", sw=1.5)
-    tablet_pict(p, 110 + 20 / 3, 75 + 118 / 3, 40 / 3, 54 / 3)
+    # lying on its side like the tablet on the meeting-room table, so the board copies it as it lies
+    tablet_pict(p, 110 + 20 / 3 - 7 / 3, 75 + 118 / 3 + 7 / 3, 54 / 3, 40 / 3)
     if not st.get("input"):
         arr = SOLVED if st.get("solved") else START
         for k, c in enumerate(arr):
