@@ -284,10 +284,14 @@ def reader6_local(p, st):
     """The face of the room-6 reader in its input view's units: the lit 8 icon, the dark
     six-cell display (the lock's panel lies on it), Enter below."""
     p.rect(15, 130, 420, 372, shade(BUILDING["reader"], 0.25), rx=18, sw=2)
-    # "-> 8" at the top left: the clue that every cell is to be made into an 8
-    p.path("M34 173 h40 m-12 -10 l12 10 l-12 10", "none", stroke="#9BD3A4", sw=geo(p, 4))
-    p.rect(88, 142, 64, 62, "#0B110D", rx=8, sw=1.5)
-    seven_seg(p, 106, 150, 28, 46, SEGS["8"], "#5FD07F", 5)
+    # the example at the top left: a lit C, and the same C with pale strokes added making an 8,
+    # so the pale strokes the wheels add are the ones that turn each letter into an 8
+    p.rect(30, 142, 60, 62, "#0B110D", rx=8, sw=1.5)
+    seven_seg(p, 46, 150, 28, 46, SEGS["C"], "#5FD07F", 5)
+    p.path("M100 173 h34 m-12 -10 l12 10 l-12 10", "none", stroke="#9BD3A4", sw=geo(p, 4))
+    p.rect(144, 142, 60, 62, "#0B110D", rx=8, sw=1.5)
+    seven_seg(p, 160, 150, 28, 46, SEGS["C"], "#5FD07F", 5)
+    seven_seg(p, 160, 150, 28, 46, "bcg", "#B6F7CB", 5)
     # the display
     x, y, w, h = t2s(0, 30, 400, 110)
     p.rect(x - 5, y - 5, w + 10, h + 10, "#1B1F22", rx=8, sw=1.5)
