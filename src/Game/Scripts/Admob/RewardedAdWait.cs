@@ -94,20 +94,7 @@ public sealed class RewardedAdWait
             primary.isHintAdClose = false;
             outcome = Stop(RewardOutcome.Rewarded);
         }
-        if (primary.isRewardFail)
-        {
-            if (secondary.isRewardFail)
-            {
-                ClearFailures(primary, secondary);
-                if (outcome == RewardOutcome.Waiting)
-                    outcome = Stop(RewardOutcome.NoAdvertisement);
-            }
-            else if (!secondary.isRewardLoadNow)
-            {
-                secondary.isRewardLoadNow = true;
-                secondary.Load();
-            }
-        }
+        outcome = FallBack(primary, secondary, outcome);
         // The secondary's video waits while the primary's advertisement is on screen, so two never play at once.
         if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !primary.isFullScreenOnScreen)
             secondary.Show();
@@ -139,20 +126,7 @@ public sealed class RewardedAdWait
             isCameraOKReward = false;
             primary.ShowRewardedCameraAd();
         }
-        if (primary.isRewardFail)
-        {
-            if (secondary.isRewardFail)
-            {
-                ClearFailures(primary, secondary);
-                if (outcome == RewardOutcome.Waiting)
-                    outcome = Stop(RewardOutcome.NoAdvertisement);
-            }
-            else if (!secondary.isRewardLoadNow)
-            {
-                secondary.isRewardLoadNow = true;
-                secondary.Load();
-            }
-        }
+        outcome = FallBack(primary, secondary, outcome);
         if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !primary.isFullScreenOnScreen)
             secondary.CameraShow();
         if (secondary.isHintAdClose)
@@ -163,6 +137,24 @@ public sealed class RewardedAdWait
                 outcome = Stop(RewardOutcome.Closed);
         }
         return outcome != RewardOutcome.Waiting ? outcome : Watch(primary, secondary, primary.isCameraAdDismissed);
+    }
+
+    /// <summary>When the primary network failed: the secondary loads, and when both failed there is no advertisement.</summary>
+    private RewardOutcome FallBack(AdMobReward primary, RewardScene secondary, RewardOutcome outcome)
+    {
+        if (!primary.isRewardFail)
+            return outcome;
+        if (secondary.isRewardFail)
+        {
+            ClearFailures(primary, secondary);
+            return outcome == RewardOutcome.Waiting ? Stop(RewardOutcome.NoAdvertisement) : outcome;
+        }
+        if (!secondary.isRewardLoadNow)
+        {
+            secondary.isRewardLoadNow = true;
+            secondary.Load();
+        }
+        return outcome;
     }
 
     /// <summary>The two ways a wait could last for ever: an advertisement closed early (no reward will come), and a network that never answers.</summary>
