@@ -26,8 +26,8 @@ public static class RandomPlay
         ("taps", 44), ("clicks", 24), ("waits", 12), ("menus", 6), ("restarts", 3), ("crashes", 3), ("movie waits", 4), ("walkthrough steps", 4),
     ];
 
-    /// <summary>Plays the steps; progress (may be null) is told a line now and then.</summary>
-    public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null)
+    /// <summary>Plays the steps; progress (may be null) is told a line now and then. An error line containing one of knownErrors (a fault already reported) is counted, not failed.</summary>
+    public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null, IReadOnlyCollection<string>? knownErrors = null)
     {
         var rng = new Random(seed);
         var moves = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -56,7 +56,10 @@ public static class RandomPlay
                 if (why == null)
                 {
                     var newErrors = Log.RecentLines.Where(IsError).Where(seenErrors.Add).ToList();
-                    why = newErrors.Count > 0 ? "the log has an error line: " + newErrors[0] : null;
+                    var known = newErrors.Count(l => knownErrors?.Any(k => l.Contains(k, StringComparison.Ordinal)) == true);
+                    if (known > 0)
+                        moves["known error lines"] = moves.GetValueOrDefault("known error lines") + known;
+                    why = newErrors.Count > known ? "the log has an error line: " + newErrors.First(l => knownErrors?.Any(k => l.Contains(k, StringComparison.Ordinal)) != true) : null;
                     checks++;
                 }
                 if (why == null && game.Host.CurrentScene?.Name == GameApp.GameScene)
