@@ -15,7 +15,18 @@ internal static class StartupTrace
         var mb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Kestrel.Engine.Core.Log.Info($"peak resident memory {mb:0} MB");
         if (Start != null)
+        {
+            var gc = GC.GetGCMemoryInfo();
             Console.Error.WriteLine($"peak resident memory: {mb:0} MB");
+            Console.Error.WriteLine($"memory at the end: resident {Process.GetCurrentProcess().WorkingSet64 >> 20} MB, managed heap {gc.HeapSizeBytes >> 20} MB (committed {gc.TotalCommittedBytes >> 20} MB, peak managed {GC.GetTotalAllocatedBytes() >> 20} MB allocated in all)");
+        }
+    }
+
+    /// <summary>Prints a line when tracing.</summary>
+    public static void Note(string line)
+    {
+        if (Start != null)
+            Console.Error.WriteLine(line);
     }
 
     public static void Mark(string stage)

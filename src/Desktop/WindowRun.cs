@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
+using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Render;
 using Kestrel.Engine.Scene;
 using Kestrel.Game;
@@ -50,6 +51,7 @@ internal static unsafe class WindowRun
         try
         {
             host = starting.GetAwaiter().GetResult();
+            DesktopServices.Install(host);
             StartupTrace.Mark("game ready");
         }
         catch
@@ -130,6 +132,12 @@ internal static unsafe class WindowRun
                     break;
             }
         }
+        catch (Exception e) when (GameHost.EndsTheGame(e) && e is not StoreException)
+        {
+            // what the store holds unflushed (the volumes) is kept before the one line is printed
+            TryFlush(host);
+            throw;
+        }
         finally
         {
             if (textureW > 0)
@@ -142,12 +150,26 @@ internal static unsafe class WindowRun
                 new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
             }
             StartupTrace.Peak();
+            if (host.Compositor is { } c)
+                StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             host.Dispose();
             Raylib.CloseWindow();
         }
         // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
         host.Prefs.Flush();
         return exitCode;
+    }
+
+    private static void TryFlush(GameHost host)
+    {
+        try
+        {
+            host.Prefs.Flush();
+        }
+        catch (StoreException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
     }
 
     private static GameHost StartGame(CommandLine o, (int W, int H) size)

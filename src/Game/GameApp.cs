@@ -41,6 +41,9 @@ public static class GameApp
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
+            // The menu before the album: both offer Color_AdHint_Btn and ngCloseBtn, and the menu's
+            // buttons bind by name to the first controller that has them (the album binds its own in code).
+            (new SC00_MenuObject(), null),
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
             (new InterstitialScene(), null),
@@ -83,7 +86,8 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_credits"), null),
             (new SC00_CreditObject(), null),
             (new SC00_TitleBackBtnObject(), null),
-            (new ShareSystem { ShowNativeAd = () => NativeAdHandler.InstanceOf(host)?.visibleCanvas() }, null),
+            // the clear screen of this build has no native panel: the step shows one only where a scene has it
+            (new ShareSystem { ShowNativeAd = () => host.Scenes.Current?.Controllers.OfType<NativeAdHandler>().FirstOrDefault()?.visibleCanvas() }, null),
             (new BlinkCanvasGroup { target = "TapPrompt" }, null),
             (new FadeInManager(), null),
         ]));
@@ -116,6 +120,9 @@ public static class GameApp
     {
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
+            return;
+        // then the in-game menu's or the album's topmost dialog
+        if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
             return;
         if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
             host.Tap(back.WorldPosition);

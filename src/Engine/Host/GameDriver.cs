@@ -15,6 +15,9 @@ public sealed class GameDriver
 
     public GameHost Host { get; }
 
+    /// <summary>When set, receives each tap and wait as a script line, so what a test or tool drove can be played again (bench/Bench --walk).</summary>
+    public Action<string>? Record { get; set; }
+
     /// <summary>Scene to enter on Restart (defaults to the current one).</summary>
     public string? RestartScene { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class GameDriver
         if (why != null)
             throw new DriverException($"tap {name}: {why}");
         var node = Host.CurrentScene!.Graph.Find(name);
+        Record?.Invoke($"tap {name}");
         Host.Tap(node.WorldPosition);
         Host.Frame(Host.Time.FrameSeconds);
     }
@@ -70,6 +74,7 @@ public sealed class GameDriver
     /// <summary>Runs whole frames at the target frame rate until the time has passed.</summary>
     public void Advance(double seconds)
     {
+        Record?.Invoke(FormattableString.Invariant($"wait {seconds}"));
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / Host.Time.FrameSeconds - 1e-6));
         for (var i = 0; i < frames; i++)
             Host.Frame(Host.Time.FrameSeconds);

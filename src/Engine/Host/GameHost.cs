@@ -146,7 +146,7 @@ public sealed class GameHost : IDisposable
             {
                 fonts = new FontSet(Content.Fonts);
                 fonts.SetLanguage(languageCode);
-                var pictures = new PictureCache(Content, fonts);
+                var pictures = new PictureCache(Content, fonts, PictureBudget(RenderWidth, RenderHeight));
                 if (options.PictureCacheDir != null)
                     pictures.Disk = new BitmapDiskCache(options.PictureCacheDir);
                 compositor = new Compositor(pictures, new TextRenderer(fonts));
@@ -172,6 +172,8 @@ public sealed class GameHost : IDisposable
     {
         FreeAssetsCount++;
         compositor?.Pictures.Trim();
+        // the bitmaps just freed were Skia's, outside the managed heap: let the system have the pages back
+        NativeHeap.Trim();
     }
 
     internal void MarkOverlayChanged() => overlayVersion++;
@@ -228,9 +230,20 @@ public sealed class GameHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"game code failed: {(e is TargetInvocationException { InnerException: { } inner } ? inner : e)}");
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            if (EndsTheGame(cause))
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(cause).Throw();
+            Log.Error($"game code failed: {cause}");
         }
     }
+
+    /// <summary>
+    /// Faults no frame can recover from: damaged content (a scene entered later, its texts or sounds)
+    /// and saved progress that can no longer be written. Playing on would show a broken scene or
+    /// lose every later step, so the program ends with its one line instead.
+    /// </summary>
+    public static bool EndsTheGame(Exception e) =>
+        e is SceneDataException or StoreException or InvalidDataException or Kestrel.Engine.Audio.Synth.RecipeException;
 
     // ---- input -------------------------------------------------------------------------------
 
@@ -369,12 +382,22 @@ public sealed class GameHost : IDisposable
 
     // ---- drawing -----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Bytes of bitmaps kept for a frame of this size: 12 full frames' worth (the views on screen and
+    /// those one tap away, twice over), at least 24 MB and at most 256 MB, so a play session in the
+    /// usual window stays inside its memory goal (docs/performance.md).
+    /// </summary>
+    public static long PictureBudget(int width, int height) =>
+        Math.Clamp(12L * width * height * 4, 24L << 20, 256L << 20);
+
     public void Resize(int width, int height)
     {
         if (width == RenderWidth && height == RenderHeight)
             return;
         RenderWidth = Math.Max(1, width);
         RenderHeight = Math.Max(1, height);
+        if (compositor != null)
+            compositor.Pictures.ByteBudget = PictureBudget(RenderWidth, RenderHeight);
         frame?.Dispose();
         frame = null;
         composedVersion = (null, -1, -1);

@@ -45,8 +45,42 @@ public class PictureTests
         var bad = content.Pictures.Keys.Where(n => cache.Vector(n) is not { CullRect.Width: > 0, CullRect.Height: > 0 }).ToList();
         Assert.Empty(bad);
 
-        // what is still to be drawn, for the artists
-        var placeholders = content.Pictures.Where(p => File.ReadAllText(p.Value).Contains("data-placeholder=\"true\"", StringComparison.Ordinal)).Select(p => p.Key).Order();
+    }
+
+    [Fact]
+    public void Every_picture_the_game_shows_is_finished_and_none_is_a_placeholder()
+    {
+        var content = new ContentStore(GameHarness.ContentRoot);
+        var placeholders = content.Pictures.Where(p => File.ReadAllText(p.Value).Contains("data-placeholder=\"true\"", StringComparison.Ordinal)).Select(p => p.Key).Order().ToList();
         File.WriteAllLines(Artifacts.PathFor("placeholder-pictures.txt"), placeholders);
+        Assert.True(placeholders.Count == 0, "still placeholders: " + string.Join(", ", placeholders));
+    }
+
+    [Theory]
+    [InlineData("nested thousands of levels deep", "nested more than 128 deep")]
+    [InlineData("larger than a picture may be", "more than the 4194304 a picture may have")]
+    [InlineData("cut off in the middle", "not a well-formed picture")]
+    [InlineData("carrying a document type", "not a well-formed picture")]
+    public void A_bad_picture_is_an_error_of_that_picture_and_the_others_still_draw(string what, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("kestrel-badsvg-").FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "art"));
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        var open = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10">""";
+        var bad = what switch
+        {
+            "nested thousands of levels deep" => open + string.Concat(Enumerable.Repeat("<g>", 50_000)) + "<rect width=\"5\" height=\"5\"/>" + string.Concat(Enumerable.Repeat("</g>", 50_000)) + "</svg>",
+            "larger than a picture may be" => open + "<!--" + new string('x', 5 << 20) + "--></svg>",
+            "cut off in the middle" => open + "<rect width=\"5\" he",
+            _ => """<?xml version="1.0"?><!DOCTYPE svg [<!ENTITY e SYSTEM "file:///etc/passwd">]><svg xmlns="http://www.w3.org/2000/svg"><text>&e;</text></svg>""",
+        };
+        File.WriteAllText(Path.Combine(dir, "art", "bad.svg"), bad);
+        File.WriteAllText(Path.Combine(dir, "art", "good.svg"), Fixture.Picture);
+        var content = new ContentStore(dir);
+        using var fonts = new FontSet(Path.Combine(GameHarness.ContentRoot, "fonts"));
+        using var cache = new PictureCache(content, fonts);
+        Assert.Null(cache.Bitmap("bad", 50, 50));
+        Assert.Contains(Kestrel.Engine.Core.Log.RecentLines, l => l.Contains("[error] picture bad") && l.Contains(Path.Combine(dir, "art", "bad.svg")) && l.Contains(message));
+        Assert.NotNull(cache.Bitmap("good", 50, 50));
     }
 }

@@ -18,7 +18,7 @@ public class SolvabilityTests(ITestOutputHelper output)
     /// magnet taken after the whiteboard is wiped brings back the hint to wipe it: a fault of the
     /// pickup's rule, reported for its owner; this entry goes when the rule is fixed.
     /// </summary>
-    private static readonly string[] KnownSetBacks = ["Btn_R00_Get_Magnet_00 sets the hint stage back from 8 to 7"];
+    private static readonly string[] KnownSetBacks = [];
 
     [Theory]
     [InlineData(true)]
