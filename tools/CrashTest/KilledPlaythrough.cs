@@ -119,7 +119,7 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
         {
             timer?.Dispose();
             if (!real.WasKilled)
-                return $"the real game died by itself at {WalkthroughResume.Next(copy!)} (exit code {real.WaitForExit()})";
+                return $"the real game died by itself at {(copy == null ? "the start" : Safe(() => WalkthroughResume.Next(copy)))} (exit code {real.WaitForExit()})";
             real.WaitForExit();
             return "killed";
         }

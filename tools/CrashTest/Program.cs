@@ -10,11 +10,12 @@ using Kestrel.Tools.CrashTest;
 // --random plays the seeded random player instead (in process, with simulated crashes).
 const string Usage = """
     usage: dotnet run --project tools/CrashTest -- [--seed N] [--kills N] [--jobs N] [--per-game N] [--game PATH/Kestrel.dll] [--keep DIR]
-           dotnet run --project tools/CrashTest -- --random [--steps N] [--seed N]
+           dotnet run --project tools/CrashTest -- --random [--steps N] [--seed N] [--known-error TEXT]...
     """;
 
 int seed = 1, kills = 200, jobs = 3, perGame = 12, steps = 100_000;
 string? game = null, keep = null;
+var knownErrors = new List<string>();
 var random = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -37,6 +38,7 @@ for (var i = 0; i < args.Length; i++)
             case "--steps": steps = Number(); break;
             case "--game": game = Value(); break;
             case "--keep": keep = Value(); break;
+            case "--known-error": knownErrors.Add(Value()); break;
             case "--random": random = true; break;
             case "-h" or "--help": Console.WriteLine(Usage); return 0;
             default: throw new ArgumentException($"unknown option '{args[i]}'");
@@ -52,7 +54,7 @@ for (var i = 0; i < args.Length; i++)
 if (random)
 {
     var clock = Stopwatch.StartNew();
-    var result = RandomPlay.Run(seed, steps, line => Console.WriteLine(line));
+    var result = RandomPlay.Run(seed, steps, line => Console.WriteLine(line), knownErrors);
     Console.WriteLine(result.Summary);
     Console.WriteLine($"time: {clock.Elapsed.TotalSeconds:0.0} s");
     return result.Failure == null ? 0 : 1;

@@ -67,3 +67,67 @@ public class DyingMidStepTests
         _ => "",
     };
 }
+
+public class DyingInTheBonusStageTests
+{
+    private static void BonusStage(Kestrel.Engine.Prefs.PreferenceStore p, int found)
+    {
+        p.SetInt("SC00_HappyEnd", 1);
+        p.SetInt("SC00_BonusGame", 1);
+        for (var k = 0; k < found; k++)
+        {
+            p.SetInt($"SC00_Item_ExtraItem_{k:00}", 1);
+            p.SetString($"SC00_item{k}", $"Item_ExtraItem_{k:00}");
+        }
+    }
+
+    [Fact]
+    public void A_game_that_dies_after_any_save_of_the_last_extra_item_can_still_leave_by_the_elevator()
+    {
+        using var game = GameHarness.Start(p => BonusStage(p, 4));
+        game.StartPlaying();
+        var saves = new List<byte[]>();
+        game.Prefs.Flushed += () => saves.Add(File.ReadAllBytes(game.Prefs.FilePath!));
+        game.WalkAndTap("Btn_Get_ExtraItem_04");
+        game.Advance(Walk.Settle);
+        Assert.NotEmpty(saves);
+        foreach (var save in saves)
+            PlaysToTheBonusEnd(save);
+    }
+
+    [Fact]
+    public void A_store_with_all_five_extra_items_but_no_open_elevator_opens_it_on_the_next_start()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kestrel-died-" + Guid.NewGuid().ToString("N"));
+        using (var seeded = GameHarness.Start(p => BonusStage(p, 5), dataDir: dir))
+            seeded.Prefs.DeleteKey("SC00_isExtraEnd");
+        try
+        {
+            PlaysToTheBonusEnd(File.ReadAllBytes(Path.Combine(dir, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void PlaysToTheBonusEnd(byte[] save)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kestrel-died-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "prefs.json"), save);
+        try
+        {
+            using var again = GameHarness.Start(dataDir: dir);
+            again.StartPlaying();
+            for (var i = 0; i < 3 && WalkthroughResume.PlayNext(again); i++)
+            {
+            }
+            Assert.True(WalkthroughResume.Finished(again), $"started again, the bonus stage stands at {WalkthroughResume.Next(again)}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

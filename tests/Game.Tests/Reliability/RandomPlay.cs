@@ -26,14 +26,23 @@ public static class RandomPlay
         ("taps", 44), ("clicks", 24), ("waits", 12), ("menus", 6), ("restarts", 3), ("crashes", 3), ("movie waits", 4), ("walkthrough steps", 4),
     ];
 
-    /// <summary>Plays the steps; progress (may be null) is told a line now and then.</summary>
-    public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null)
+    /// <summary>Plays the steps; progress (may be null) is told a line now and then. An error line containing one of knownErrors (a fault already reported) is counted, not failed.</summary>
+    public static RandomPlayResult Run(int seed, int steps, Action<string>? progress = null, IReadOnlyCollection<string>? knownErrors = null, Action<GameHarness>? atEnd = null)
     {
         var rng = new Random(seed);
         var moves = new Dictionary<string, int>(StringComparer.Ordinal);
         var checks = 0;
         var seenErrors = new HashSet<string>(Log.RecentLines.Where(IsError), StringComparer.Ordinal);
         var game = GameHarness.Start();
+        // the last taps and waits, to say how the game got where an invariant broke
+        var recent = new Queue<string>();
+        void Note(string line)
+        {
+            recent.Enqueue(line);
+            if (recent.Count > 24)
+                recent.Dequeue();
+        }
+        game.Echo = Note;
         var awayFromGame = 0;
         var mostHint = 0;
         try
@@ -45,7 +54,8 @@ public static class RandomPlay
                 string? why;
                 try
                 {
-                    (game, var done) = Play(game, move, rng);
+                    (game, var done) = Play(game, move, rng, Note);
+                    game.Echo = Note;
                     moves[done] = moves.GetValueOrDefault(done) + 1;
                     why = null;
                 }
@@ -56,9 +66,14 @@ public static class RandomPlay
                 if (why == null)
                 {
                     var newErrors = Log.RecentLines.Where(IsError).Where(seenErrors.Add).ToList();
-                    why = newErrors.Count > 0 ? "the log has an error line: " + newErrors[0] : null;
+                    var known = newErrors.Count(l => knownErrors?.Any(k => l.Contains(k, StringComparison.Ordinal)) == true);
+                    if (known > 0)
+                        moves["known error lines"] = moves.GetValueOrDefault("known error lines") + known;
+                    why = newErrors.Count > known ? "the log has an error line: " + newErrors.First(l => knownErrors?.Any(k => l.Contains(k, StringComparison.Ordinal)) != true) : null;
                     checks++;
                 }
+                if (game.Host.CurrentScene?.Name == GameApp.GameScene)
+                    Note($"[{Invariants.Describe(game)}]");
                 if (why == null && game.Host.CurrentScene?.Name == GameApp.GameScene)
                 {
                     awayFromGame = 0;
@@ -74,10 +89,17 @@ public static class RandomPlay
                 }
                 mostHint = Math.Max(mostHint, game.Prefs.GetInt("SC00_HintCt"));
                 if (why != null)
-                    return new RandomPlayResult(seed, step, moves, checks, mostHint, $"seed {seed} step {step} ({move}): {why}");
+                {
+                    var store = Path.Combine(Path.GetTempPath(), $"kestrel-random-{seed}-{step}.json");
+                    File.WriteAllText(store, game.Prefs.ToJson());
+                    why += $" (the store is in {store})";
+                }
+                if (why != null)
+                    return new RandomPlayResult(seed, step, moves, checks, mostHint, $"seed {seed} step {step} ({move}): {why}; the last taps and waits: {string.Join(" | ", recent)}");
                 if (step % 10_000 == 0)
                     progress?.Invoke($"step {step}: hint stage {game.Prefs.GetInt("SC00_HintCt")}, {checks} checks");
             }
+            atEnd?.Invoke(game);
             return new RandomPlayResult(seed, steps, moves, checks, mostHint, null);
         }
         finally
@@ -101,7 +123,7 @@ public static class RandomPlay
     }
 
     /// <summary>Plays the move; returns the game (a crash makes a new one) and what was done, for the figures.</summary>
-    private static (GameHarness, string) Play(GameHarness game, string move, Random rng)
+    private static (GameHarness, string) Play(GameHarness game, string move, Random rng, Action<string> note)
     {
         switch (move)
         {
@@ -140,7 +162,9 @@ public static class RandomPlay
                 }
                 break;
             case "clicks":
-                game.Driver.Click(rng.Next(0, 1081), rng.Next(0, 1921));
+                var (x, y) = (rng.Next(0, 1081), rng.Next(0, 1921));
+                note($"click {x} {y} ({game.Host.TapTarget(game.Host.CanvasToDesign(new SkiaSharp.SKPoint(x, y)))?.Name ?? "nothing"})");
+                game.Driver.Click(x, y);
                 break;
             case "waits":
                 game.Advance(0.05 + rng.NextDouble() * 2);
@@ -156,11 +180,13 @@ public static class RandomPlay
                 break;
             case "restarts":
                 game.Driver.RestartScene = GameApp.GameScene;
+                note("restart");
                 game.Restart();
                 if (rng.Next(2) == 0)
                     game.StartPlaying();
                 break;
             case "crashes":
+                note("crash");
                 game = game.Crash(GameApp.GameScene);
                 if (rng.Next(2) == 0)
                     game.StartPlaying();
@@ -177,6 +203,13 @@ public static class RandomPlay
 /// <summary>What must hold whenever the escape scene is settled: navigation state against the panels shown, the item bar against its slot keys and the obtained flags.</summary>
 internal static class Invariants
 {
+    /// <summary>The navigation state in a few words, for the trail of a failure.</summary>
+    public static string Describe(GameHarness game)
+    {
+        var g = game.Game;
+        return $"{g.nowZoomState} room {g.roomNum} target {g.getTargetObj()?.Name ?? "-"}{(g.isMove ? "" : " moving")}{(g.IsMoviePlaying ? " movie" : "")}";
+    }
+
     /// <summary>The first invariant that does not hold, or null; checks counts each invariant looked at.</summary>
     public static string? Check(GameHarness game, ref int checks)
     {

@@ -84,6 +84,8 @@ public sealed partial class SC00_GameObject
         for (var k = 0; k < ExtraItemCount; k++)
             if (getBoolCheck("SC00_" + ExtraItemId(k)))
                 SetPickupActive(ExtraItemId(k), false);
+        // a store saved between the fifth item and the open elevator (by an earlier version) is put right
+        endCheck();
     }
 
     private void HidePickup(string itemId) => SetPickupActive(itemId, false);
@@ -130,6 +132,8 @@ public sealed partial class SC00_GameObject
 
     private void GetExtraItem(int k)
     {
+        // the fifth item and the open elevator are saved together
+        using var batch = Prefs.Batch();
         HidePickup(ExtraItemId(k));
         getItem(ExtraItemId(k));
         endCheck();

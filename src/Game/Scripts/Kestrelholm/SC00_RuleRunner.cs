@@ -138,10 +138,14 @@ public sealed class SC00_RuleRunner
                     break;
                 case EffectKind.Later:
                     var then = e.Then ?? [];
+                    // The view a use leads on to (the drawer opened, the lock's keypad) belongs where the item was
+                    // used; a player who has backed out meanwhile (the detail panel brings the back button back)
+                    // stays where they went, and finds it there when they come back.
+                    var usedIn = game.getTargetObj();
                     game.Host.Scheduler.Schedule(game, e.Target!, game.Host.Time.Time + e.Seconds, () =>
                     {
                         if (game.IsAlive)
-                            Apply(then);
+                            Apply(game.getTargetObj() == usedIn ? then : then.Where(x => x.Kind != EffectKind.View).ToList());
                     });
                     break;
                 case EffectKind.Call:
