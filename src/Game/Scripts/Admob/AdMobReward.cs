@@ -112,7 +112,7 @@ public sealed class AdMobReward
             interstitialAd.Show();
         }
         else
-            Log.Error("Interstitial ad is not ready yet.");
+            Log.Info("Interstitial ad is not ready yet.");
     }
 
     public void LoadRewardedAd()
@@ -256,7 +256,7 @@ public sealed class AdMobReward
         if (appOpenAd != null && appOpenAd.CanShowAd())
             appOpenAd.Show();
         else
-            Log.Error("App open ad is not ready yet.");
+            Log.Info("App open ad is not ready yet.");
     }
 
     public void OpenNetcheck()
