@@ -134,9 +134,14 @@ public sealed class TitleTests
             seed?.Invoke(p);
         });
 
-    private static GameHarness RevealedTitle(Action<PreferenceStore> seed)
+    private static class DevicePlatformFor
     {
-        var game = Title(seed);
+        public const Kestrel.Engine.Host.DevicePlatform Android = Kestrel.Engine.Host.DevicePlatform.Android;
+    }
+
+    private static GameHarness RevealedTitle(Action<PreferenceStore> seed, Kestrel.Engine.Host.DevicePlatform platform = Kestrel.Engine.Host.DevicePlatform.Desktop)
+    {
+        var game = GameHarness.Start(seed, scene: SC00_TitleManager.SceneName, platform: platform);
         game.Advance(3);
         return game;
     }
@@ -210,7 +215,9 @@ public sealed class TitleTests
     [Fact]
     public void The_links_open_only_web_pages_and_the_volume_panel_opens_and_closes()
     {
-        using var game = Revealed();
+        using (var desktop = Revealed())
+            Assert.False(desktop.Node("goOtherApp").Active);
+        using var game = RevealedTitle(p => { p.SetInt("StartInit", 1); p.SetInt("StartInitATT", 1); p.SetInt("npa", 1); }, DevicePlatformFor.Android);
         var opener = (LoggingWebOpener)game.Host.Services.Get<IWebOpener>();
         game.Tap("goOtherApp");
         game.Tap("LINEBtn");

@@ -77,6 +77,15 @@ public sealed class SC00_TitleManager : Controller
         startbtn.Active = false;
         loadbtn.Active = false;
         TitleImage.Opacity = 0;
+        // the page of the studio's other games belongs to the phone stores; elsewhere the link would do nothing
+        if (TryFind("goOtherApp") is { } otherApps && Host.Device.Platform is not (Engine.Host.DevicePlatform.Android or Engine.Host.DevicePlatform.iOS))
+        {
+            otherApps.Active = false;
+            // the other links close up, evenly spaced
+            var shown = otherApps.Parent!.Children.Where(c => c.Active).OrderBy(c => c.X).ToList();
+            for (var i = 0; i < shown.Count; i++)
+                shown[i].X = (i - (shown.Count - 1) / 2f) * 210;
+        }
         Sound?.PlayBgm();
 
         // 5.
@@ -327,8 +336,8 @@ public sealed class SC00_TitleManager : Controller
     {
         Sound?.PlayDecisionAudio();
         Host.FreeUnreferencedAssets();
-        // the studio's page of other games opens on every platform of this build: the desktop is where it is played
-        Web.OpenWebAddress(settings.OtherAppsPage);
+        if (Host.Device.Platform is Engine.Host.DevicePlatform.Android or Engine.Host.DevicePlatform.iOS)
+            Web.OpenWebAddress(settings.OtherAppsPage);
     }
 
     public void LINEBtn() => Web.OpenWebAddress(settings.MessengerPage);
