@@ -284,14 +284,18 @@ def reader6_local(p, st):
     """The face of the room-6 reader in its input view's units: the lit 8 icon, the dark
     six-cell display (the lock's panel lies on it), Enter below."""
     p.rect(15, 130, 420, 372, shade(BUILDING["reader"], 0.25), rx=18, sw=2)
-    # the example at the top left: a lit C, and the same C with pale strokes added making an 8,
-    # so the pale strokes the wheels add are the ones that turn each letter into an 8
-    p.rect(30, 142, 60, 62, "#0B110D", rx=8, sw=1.5)
-    seven_seg(p, 46, 150, 28, 46, SEGS["C"], "#5FD07F", 5)
-    p.path("M100 173 h34 m-12 -10 l12 10 l-12 10", "none", stroke="#9BD3A4", sw=geo(p, 4))
-    p.rect(144, 142, 60, 62, "#0B110D", rx=8, sw=1.5)
-    seven_seg(p, 160, 150, 28, 46, SEGS["C"], "#5FD07F", 5)
-    seven_seg(p, 160, 150, 28, 46, "bcg", "#B6F7CB", 5)
+    # the rule at the top: the three letters, and each with pale strokes added making an 8, so the
+    # pale strokes the wheels add are the ones that turn every letter into an 8
+    for i, ch in enumerate("CEO"):
+        bx = 30 + i * 46
+        p.rect(bx, 146, 40, 54, "#0B110D", rx=6, sw=1.2)
+        seven_seg(p, bx + 9, 152, 22, 40, SEGS[ch], "#5FD07F", 4)
+    p.path("M172 173 h30 m-10 -9 l10 9 l-10 9", "none", stroke="#9BD3A4", sw=geo(p, 4))
+    for i, ch in enumerate("CEO"):
+        bx = 212 + i * 46
+        p.rect(bx, 146, 40, 54, "#0B110D", rx=6, sw=1.2)
+        seven_seg(p, bx + 9, 152, 22, 40, SEGS[ch], "#5FD07F", 4)
+        seven_seg(p, bx + 9, 152, 22, 40, "".join(c for c in "abcdefg" if c not in SEGS[ch]), "#B6F7CB", 4)
     # the display
     x, y, w, h = t2s(0, 30, 400, 110)
     p.rect(x - 5, y - 5, w + 10, h + 10, "#1B1F22", rx=8, sw=1.5)
