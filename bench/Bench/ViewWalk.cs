@@ -19,7 +19,7 @@ internal static class ViewWalk
         var (lines, reached) = Record(rounds);
         File.WriteAllLines(script, lines);
         Console.WriteLine($"walk: {reached} of {ViewCatalogue.AlbumOrder.Count} views, {rounds} rounds, {lines.Count} steps ({script})");
-        var psi = new ProcessStartInfo(game, $"--data-dir \"{dir}/data\" --scene SC00_GameScene --script \"{script}\"")
+        var psi = new ProcessStartInfo(game, $"--data-dir \"{dir}/data\" --scene SC00_GameScene --ads off --script \"{script}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
