@@ -148,7 +148,7 @@ public sealed class GameHost : IDisposable
                 fonts.SetLanguage(languageCode);
                 var pictures = new PictureCache(Content, fonts, PictureBudget(RenderWidth, RenderHeight));
                 if (options.PictureCacheDir != null)
-                    pictures.Disk = new BitmapDiskCache(options.PictureCacheDir);
+                    pictures.Disk = new BitmapDiskCache(options.PictureCacheDir, BitmapDiskCache.RendererOf(Content.Fonts));
                 compositor = new Compositor(pictures, new TextRenderer(fonts));
             }
             return compositor;
