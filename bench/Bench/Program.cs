@@ -58,11 +58,59 @@ if (args.Length > 1 && args[0] == "--pictures")
 // Measures the game's start-up and frame composition at the design resolution.
 // Run: dotnet run -c Release --project bench/Bench [-- --width 1080 --height 1920 --runs 15]
 //      dotnet run -c Release --project bench/Bench -- --pictures R00_,R01_ [--width 1080]
+// With --routes FILE it measures instead the first frame of each view the file walks to (see
+// bench/routes-room02-03.txt): one line per view, "label: KEY=VALUE ... | tap tap ... tap".
 var width = Arg("--width", 1080);
 var height = Arg("--height", 1920);
 var runs = Arg("--runs", 15);
 var content = ContentStore.Locate();
 Console.WriteLine($"render {width}x{height}, {runs} runs, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+
+var routesAt = Array.IndexOf(args, "--routes");
+if (routesAt >= 0 && routesAt + 1 < args.Length)
+{
+    if (!File.Exists(args[routesAt + 1]))
+    {
+        Console.Error.WriteLine($"bench: no routes file {args[routesAt + 1]}");
+        Environment.Exit(2);
+    }
+    var routes = new List<(string Label, string[] Seeds, string[] Taps)>();
+    foreach (var line in File.ReadAllLines(args[routesAt + 1]))
+    {
+        var text = line.Trim();
+        if (text.Length == 0 || text.StartsWith('#'))
+            continue;
+        var colon = text.IndexOf(':');
+        var bar = text.IndexOf('|');
+        if (colon < 0 || bar < colon)
+        {
+            Console.Error.WriteLine($"bench: a route reads \"label: KEY=VALUE ... | tap ...\", not \"{text}\"");
+            Environment.Exit(2);
+        }
+        routes.Add((text[..colon].Trim(), text[(colon + 1)..bar].Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            text[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
+    try
+    {
+        // one unmeasured pass over every route first, so that no route pays for the code's warm-up
+        foreach (var route in routes)
+            for (var i = 0; i < 3; i++)
+                FirstFrameAfter(route.Seeds, route.Taps);
+        foreach (var route in routes)
+        {
+            var times = new List<double>();
+            for (var i = 0; i < runs; i++)
+                times.Add(FirstFrameAfter(route.Seeds, route.Taps));
+            Report("first frame of " + route.Label, times);
+        }
+    }
+    catch (DriverException e)
+    {
+        Console.Error.WriteLine($"bench: {args[routesAt + 1]}: {e.Message}");
+        Environment.Exit(2);
+    }
+    return;
+}
 
 // Start-up: host, scene load with all 126 views and 100 bindings, first frame, first composed frame.
 var load = new List<double>();
@@ -132,6 +180,40 @@ foreach (var idle in new[] { 0, 12 })
         times.Add(sw.Elapsed.TotalMilliseconds);
     }
     Report(idle == 0 ? "first frame of a wall view, no idle frames before" : $"first frame of a wall view after {idle} idle frames (prepared)", times);
+}
+
+// The compose time of the frame after the last tap of a route, from a fresh start with the given
+// progress keys. Every view on the way is shown (composed once) as a player would see it, without
+// the idle frames in which the host prepares the next pictures.
+double FirstFrameAfter(string[] seeds, string[] taps)
+{
+    using var host = NewHost();
+    foreach (var seed in seeds)
+    {
+        var eq = seed.IndexOf('=');
+        if (int.TryParse(seed[(eq + 1)..], out var n))
+            host.Prefs.SetInt(seed[..eq], n);
+        else
+            host.Prefs.SetString(seed[..eq], seed[(eq + 1)..]);
+    }
+    host.Scenes.LoadNow(GameApp.GameScene);
+    var driver = new GameDriver(host);
+    driver.Advance(2.1);
+    host.Compose();
+    for (var t = 0; t < taps.Length - 1; t++)
+    {
+        driver.Tap(taps[t]);
+        driver.Advance(0.6);
+        host.Compose();
+    }
+    if (driver.WhyNotTappable(taps[^1]) is { } why)
+        throw new DriverException($"tap {taps[^1]}: {why}");
+    host.Tap(host.CurrentScene!.Graph.Find(taps[^1]).WorldPosition);
+    host.Frame(host.Time.FrameSeconds);
+    host.Frame(host.Time.FrameSeconds);
+    var sw = Stopwatch.StartNew();
+    host.Compose();
+    return sw.Elapsed.TotalMilliseconds;
 }
 
 GameHost NewHost()

@@ -53,6 +53,7 @@ internal static unsafe class WindowRun
         try
         {
             host = starting.GetAwaiter().GetResult();
+            DesktopServices.Install(host);
             StartupTrace.Mark("game ready");
         }
         catch

@@ -41,6 +41,9 @@ public static class GameApp
         [
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_game"), null),
             (new SC00_HintManager(), null),
+            // The menu before the album: both offer Color_AdHint_Btn and ngCloseBtn, and the menu's
+            // buttons bind by name to the first controller that has them (the album binds its own in code).
+            (new SC00_MenuObject(), null),
             (new SC00_HintCameraObject(), null),
             (new SC00_ItemManager(), null),
             (new InterstitialScene(), null),
@@ -63,7 +66,9 @@ public static class GameApp
             (new StartAssetBundleManager { sliderName = "slider", loadingTextName = "loadingText" }, null),
             (new LoadSakuraScene(), null),
         ]));
-        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene" })
+        host.Scenes.Register(new SceneDefinition(LoadScene.SceneName, LoadScene.SceneName + ".json", () => [(new LoadScene(), null)]));
+        // the scenes other controllers name that this game does not have lead to the home screen
+        foreach (var home in new[] { LoadSakuraScene.HomeScene, "SelectScene", LoadScene.Target })
             host.Scenes.Register(new SceneDefinition(home, "EscapeScene.json", () => [(new HomeSceneObject(), null), (new CheckStatus(), null)]));
         host.Scenes.Register(new SceneDefinition(NowLoadingManager.SceneName, NowLoadingManager.SceneName + ".json", () =>
             [(new NowLoadingManager { ShowInterstitial = () => ShowLoadingInterstitial(host) }, null)]));
@@ -72,6 +77,7 @@ public static class GameApp
             (SC00_SoundManager.WithClips(host.Sounds, "bgm_title"), null),
             (new InterstitialScene(), null),
             (new Scripts.VersionCheck.VersionCheck { noticeName = "VersionNotice" }, null),
+            (new Scripts.Template.SafeAreaAdjuster { target = "SafeAreaPanel", top = true, bottom = true }, null),
             (new TextController { uiTextName = "InitText", blinkObjectName = "InitTextMarker", scenarioKey = "title.intro" }, null),
             (new SC00_TitleManager { StartAdNetwork = _ => StartAdNetwork(host) }, null),
         ]));
@@ -113,6 +119,9 @@ public static class GameApp
     {
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
+            return;
+        // then the in-game menu's or the album's topmost dialog
+        if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
             return;
         if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
             host.Tap(back.WorldPosition);

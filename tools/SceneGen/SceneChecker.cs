@@ -32,7 +32,7 @@ public static class SceneChecker
     {
         ["name"] = T.Str, ["kind"] = T.Str, ["x"] = T.Num, ["y"] = T.Num, ["w"] = T.Num, ["h"] = T.Num, ["scale"] = T.Scale,
         ["rot"] = T.Num, ["picture"] = T.Str, ["color"] = T.Str, ["opacity"] = T.Num, ["active"] = T.Bool, ["group"] = T.Group,
-        ["block"] = T.Bool, ["clip"] = T.Bool, ["text"] = T.Str, ["fontSize"] = T.Num, ["textColor"] = T.Str, ["align"] = T.Str,
+        ["block"] = T.Bool, ["clip"] = T.Bool, ["text"] = T.Str, ["fontSize"] = T.Num, ["spacing"] = T.Num, ["textColor"] = T.Str, ["align"] = T.Str,
         ["onTap"] = T.Str, ["arg"] = T.Arg, ["value"] = T.Num, ["min"] = T.Num, ["max"] = T.Num, ["children"] = T.List,
     };
 

@@ -4,7 +4,7 @@ candidates: tell art-a if another room needs one."""
 import math
 from contextlib import contextmanager
 
-from kit import CLUE, Doc, ROOM, BUILDING, _fmt, shade, tint, outline, VIEW_W, VIEW_H
+from kit import CLUE, Doc, ROOM, BUILDING, _fmt, shade, VIEW_W, VIEW_H
 
 
 @contextmanager
@@ -63,7 +63,7 @@ def half_shell(p, room, floor_y, top, bottom):
     p.line(0, floor_y, W, floor_y, shade(f, 0.35), sw=1.5)
 
 
-def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
+def room_overview(room, wall0, wall1, state0=None, state1=None, name="", floor_items=None):
     """The room panel of a room that is one pair of walls: wall 00 on the left, wall 01 on the
     right, both the wall drawings at half size, meeting in the corner. The ceiling and the floor
     run on above and below them. The right wall is a shade darker (the light is from the left)."""
@@ -92,9 +92,15 @@ def room_overview(room, wall0, wall1, state0=None, state1=None, name=""):
     p.rect(VIEW_W / 2, ceil_y + 3, VIEW_W / 2, floor_y - ceil_y - 3, "#000000", stroke=False,
            opacity=0.05)
     p.line(VIEW_W / 2, ceil_y + 3, VIEW_W / 2, floor_y, shade(r["wall"], 0.22), sw=1.5)
-    # ceiling lights: flat panels on the ceiling band
+    # the wall's shadow along the floor, and what stands on the floor in front of the walls
+    p.rect(0, floor_y, VIEW_W, 10, "#000000", stroke=False, opacity=0.06)
+    if floor_items:
+        floor_items(p, floor_y)
+    # ceiling lights: flat panels with a soft glow on the ceiling band
+    glow = doc.radial([(0, "#FFFFFF", 0.9), (1, "#FFFFFF", 0)])
     for cx in (112, 338):
-        p.rect(cx - 46, 40, 92, 12, "#FFFDF5", rx=3, stroke=shade(BUILDING["ceiling"], 0.2), sw=1.2)
+        p.ellipse(cx, 58, 90, 34, glow, stroke=False)
+        p.rect(cx - 46, 52, 92, 12, "#FFFDF5", rx=3, stroke=shade(BUILDING["ceiling"], 0.2), sw=1.2)
     return doc
 
 
@@ -111,18 +117,6 @@ def star_points(cx, cy, r, inner=0.45, n=5, rot=-90):
 
 def star(p, cx, cy, r, fill, **kw):
     p.poly(star_points(cx, cy, r), fill, **kw)
-
-
-def heart(p, cx, cy, r, fill, **kw):
-    """A filled heart about 2r wide, centred."""
-    d = ("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % tuple(
-        _fmt(float(v)) for v in (
-            cx, cy + r * 0.95,
-            cx - r * 0.35, cy + r * 0.6, cx - r * 1.05, cy + r * 0.15, cx - r * 1.0, cy - r * 0.35,
-            cx - r * 0.95, cy - r * 0.95, cx - r * 0.15, cy - r * 1.0, cx, cy - r * 0.45,
-            cx + r * 0.15, cy - r * 1.0, cx + r * 0.95, cy - r * 0.95, cx + r * 1.0, cy - r * 0.35,
-            cx + r * 1.05, cy + r * 0.15, cx + r * 0.35, cy + r * 0.6, cx, cy + r * 0.95)))
-    p.path(d, fill, **kw)
 
 
 def triangle(p, cx, cy, r, fill, up=True, **kw):

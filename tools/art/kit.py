@@ -25,7 +25,7 @@ VIEW_W, VIEW_H = 450, 600
 # Clue colours (docs/puzzles.md, Palette): the most saturated colours on screen. Nothing else may
 # use them; furniture stays in the muted tones below.
 CLUE = {
-    "red": "#D64541", "blue": "#3B7DD8", "yellow": "#F2C230", "green": "#3FA66B",
+    "red": "#C43A35", "blue": "#3B7DD8", "yellow": "#F2C230", "green": "#3FA66B",
     "orange": "#EE8A2E", "peach": "#F6B9A0", "purple": "#8E5CC2", "pink": "#EF7FA8",
     "teal": "#2A9D9A", "black": "#2B2B2B", "white": "#F7F7F2",
 }

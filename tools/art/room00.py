@@ -333,9 +333,10 @@ def umbrella_stand(p, st):
 
 
 STAND = (340, 398, 62, 90)
-# colour, foot x in the stand, (top x, height above the rim), which way the crook curls
-FIXED = [("red", 14, (4, 104), "right"), ("blue", 31, (30, 80), "left"),
-         ("yellow", 48, (58, 96), "left")]
+# colour, foot x in the stand, (top x, height above the rim), which way the crook curls.
+# The shafts stand upright, so the only way to read an umbrella is where its crook points.
+FIXED = [("red", 14, (14, 110), "right"), ("blue", 31, (31, 82), "left"),
+         ("yellow", 48, (48, 98), "left")]
 GREEN_AT = (398, 292, 40, 196)       # the green umbrella leaning on the stand (wall coordinates)
 
 
@@ -355,9 +356,10 @@ def crook_umbrella(p, fx, fy, tx, ty, col, opens):
                c, stroke=e, sw=1.6, data_clue_colour=col)
         g.line(0, -L * 0.86, 0, -L, "#5F646A", sw=2.2)
     d = 1 if opens == "right" else -1
-    r = 8
-    hook = "M%s %s C%s %s %s %s %s %s" % (tx, ty, tx, ty - r * 2.3, tx + d * r * 2.2, ty - r * 2.3,
-                                          tx + d * r * 2.2, ty - r * 0.1)
+    r = 6
+    # a cane's crook: over the top and down past the join, so it plainly hangs to one side
+    hook = "M%s %s C%s %s %s %s %s %s" % (tx, ty, tx, ty - r * 2.6, tx + d * r * 2.4, ty - r * 2.6,
+                                          tx + d * r * 2.4, ty + r * 1.3)
     p.path(hook, "none", stroke=e, sw=7.5, data_clue_colour=col)
     p.path(hook, "none", stroke=c, sw=4.6, data_clue_colour=col)
 

@@ -64,9 +64,7 @@ def arrow_face(reader):
         for i in range(6):
             lx, ly, lw, lh = lock_rect(reader, 125 + 40 * i, 200, 28, 28)
             p.circle(lx + lw / 2, ly + lh / 2, lw / 2, "#4A5058", stroke="#15181B", sw=0.8)
-        for pict, vx in ((umbrella_pict, 165), (mug_pict, 285)):
-            px, py, pw, ph = lock_rect(reader, vx, 155, 34, 34)
-            pict(p, px + pw / 2, py + ph / 2 - 0.4, pw / 10)
+        # the umbrella and mug pictograms are the lock's own pictures, drawn over this face
         for i, d in enumerate((-1, 1)):
             bx, by, bw, bh = lock_rect(reader, 150 + 150 * i, 320, 120, 120)
             p.rect(bx, by, bw, bh, "#5C636B", rx=3, stroke="#15181B", sw=1)

@@ -40,14 +40,14 @@ def clock_face(p, cx, cy, r, hands=True):
             if (i % 5 == 0) != big:
                 continue
             a = math.radians(i * 6 - 90)
-            r1, r2 = r * 0.84, r * (0.76 if big else 0.8)
+            r1, r2 = r * 0.855, r * (0.79 if big else 0.82)
             d.append("M%.2f %.2f L%.2f %.2f" % (cx + r1 * math.cos(a), cy + r1 * math.sin(a),
                                                  cx + r2 * math.cos(a), cy + r2 * math.sin(a)))
         p.path(" ".join(d), "none", stroke=INK, sw=(2.2 if big else 1) * (1 if p.zoom > 2 else 0.6))
     if p.zoom >= 2:
         for n in range(1, 13):
             a = math.radians(n * 30 - 90)
-            rr = r * 0.68
+            rr = r * 0.655
             size = r * 0.19
             p.text(cx + rr * math.cos(a), cy + rr * math.sin(a) + size * 0.36, str(n), size, INK)
     if not hands:
@@ -79,7 +79,7 @@ def clock_face(p, cx, cy, r, hands=True):
     # angles on screen: 0 = 3 o'clock, -90 = 12 o'clock, 180 = 9 o'clock
     hand(0, r * 0.4, r * 0.06, "black", "plain")
     hand(180, r * 0.47, r * 0.07, "red", "arrow")
-    hand(-90, r * 0.47, r * 0.06, "blue", "ball")
+    hand(-90, r * 0.43, r * 0.06, "blue", "ball")
     p.circle(cx, cy, r * 0.06, "#55595E", sw=1)
 
 
@@ -98,7 +98,7 @@ def scribbles(p, x, y, w, h):
             pts.append((x + 10 + (i + 1) * (w - 20) / 9, yy + rnd.uniform(-14, 14)))
         d = "M" + " L".join("%.1f %.1f" % q for q in pts)
         p.path(d, "none", stroke=INK, sw=lw, opacity=0.9)
-    for i in range(10):
+    for i in range(10 if p.zoom >= 0.75 else 0):
         cx, cy = x + rnd.uniform(25, w - 25), y + rnd.uniform(22, h - 22)
         rr = rnd.uniform(9, 20)
         p.path("M%.1f %.1f c%.1f %.1f %.1f %.1f %.1f %.1f s%.1f %.1f %.1f %.1f" % (
@@ -188,7 +188,8 @@ def plant_leaves(p, cx, base):
         tip = (cx + dx, base - up)
         ang = math.degrees(math.atan2(tip[1] - (base - 10), tip[0] - cx))
         midx, midy = cx + dx * 0.55, base - up * 0.55
-        p.line(cx, base - 6, midx, midy, FURN["plant_dark"], sw=2)
+        if p.zoom >= 0.75:
+            p.line(cx, base - 6, midx, midy, FURN["plant_dark"], sw=2)
         col = FURN["plant"] if (dx // 10) % 2 == 0 else tint(FURN["plant"], 0.08)
         with p.group("translate(%.1f %.1f) rotate(%.1f)" % (tip[0], tip[1], ang)) as g:
             g.ellipse(-ln * 0.45, 0, ln * 0.55, ln * 0.24, col, stroke=FURN["plant_dark"], sw=1.6)
@@ -223,9 +224,10 @@ def window(p, st):
     p.rect(x - 6, y - 6, w + 12, h + 12, fr)
     p.rect(x, y, w, h, "#EDE6D6", stroke=shade(fr, 0.25), sw=1)
     slat = "#E4DBC7"
-    for i in range(13):
-        yy = y + 4 + i * (h - 8) / 13
-        p.rect(x + 2, yy, w - 4, (h - 8) / 13 - 2.5, slat, stroke=shade(slat, 0.18), sw=1)
+    n = 13 if p.zoom >= 0.75 else 6
+    for i in range(n):
+        yy = y + 4 + i * (h - 8) / n
+        p.rect(x + 2, yy, w - 4, (h - 8) / n - 2.5, slat, stroke=shade(slat, 0.18), sw=1)
     p.rect(x - 10, y + h + 6, w + 20, 7, fr)        # sill
     p.line(x + w - 14, y + 2, x + w - 14, y + h * 0.8, "#B9B09C", sw=1.2)
     p.circle(x + w - 14, y + h * 0.8 + 3, 3, "#CFC6B2", sw=1)
@@ -346,8 +348,8 @@ def tablet(p, st):
         p.rect(x + w - 1, hy - 9, 12, 18, "#A9ADB2", rx=1.5, sw=1.2)
         p.rect(x + w + 2, hy - 6, 6, 12, shade("#A9ADB2", 0.3), rx=1, stroke=False)
     else:
-        p.rect(hx - 2.2, hy - 9, 4.4, 18, shade(body, 0.25), rx=1.5, stroke="#6F757C", sw=1)
-        p.circle(hx, hy + 5, 1.1, "#0E1114", stroke=False)
+        p.rect(hx - 2.4, hy - 10, 4.8, 20, "#8E949A", rx=1.6, stroke="#C9CDD2", sw=1)
+        p.circle(hx, hy + 5, 1.5, "#0E1114", stroke="#DDE1E4", sw=0.8)
     if p.zoom > 3:
         # the tray's seam and a glint on the pin hole
         p.circle(hx - 0.4, hy + 4.6, 0.35, "#C9CDD2", stroke=False)
@@ -438,18 +440,6 @@ def plant_lifted(name):
 
 # ---- items of this room ----------------------------------------------------------------------
 
-@items.native(170, 110)
-def hanger(p):
-    """A wire coat hanger."""
-    wire = "#8E969E"
-    for col, w in ((shade(wire, 0.4), 7.5), (wire, 5)):
-        p.path("M85 34 C85 26 76 20 76 12 C76 4 94 4 94 12", "none", stroke=col, sw=geo(p, w))
-        p.path("M85 34 L10 92 C4 97 8 104 16 104 L154 104 C162 104 166 97 160 92 Z", "none",
-               stroke=col, sw=geo(p, w))
-    p.path("M88 38 L150 88", "none", stroke="#D9DDE1", sw=geo(p, 1.5))
-    p.circle(85, 35, 5, wire, sw=1.5)
-
-
 @items.native(64, 84)
 def sd_card(p):
     """The SD card from the tablet: dark card with a clipped corner, a pale label, gold pads."""
@@ -487,10 +477,9 @@ def movie_groove():
     tx = BOARD[0] + 14 + BOARD[2] - 28
 
     def magnet_and_hanger(p, st):
-        place(p, hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
+        place(p, items.hanger, items.NATIVE["hanger"], (tx - 70, TRAY_Y + 14, 80, 52), 8, 1.0)
         place(p, items.magnet, items.NATIVE["magnet"], (tx - 40, TRAY_Y - 4, 30, 30), 0, 1.0)
     wall = with_obj(WALL00, "magnet", (tx - 80, TRAY_Y - 10, 100, 80), magnet_and_hanger)
-    cx, cy, w = WIN["R02_Whiteboard00_01"]
     return wall.closeup(tx - 40, TRAY_Y + 10, 150, state={"wiped": True, "hanger_taken": True},
                         name="Movie_Whiteboard01_00")
 
@@ -542,6 +531,6 @@ def pictures():
         "Movie_Whiteboard01_00": movie_groove,
         "Movie_Tablet00_00": movie_tablet,
         "Item_Handle_00": lambda: item_picture(items.handle, items.NATIVE["handle"], name="Item_Handle_00"),
-        "Item_Hanger_00": lambda: item_picture(hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
+        "Item_Hanger_00": lambda: item_picture(items.hanger, items.NATIVE["hanger"], name="Item_Hanger_00"),
         "Item_SDCard_00": lambda: item_picture(sd_card, items.NATIVE["sd_card"], name="Item_SDCard_00"),
     }

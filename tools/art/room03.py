@@ -7,7 +7,7 @@ import math
 
 from kit import *  # noqa: F401,F403
 import items
-from artb import sub, room_overview, star, heart, triangle, geo
+from artb import sub, room_overview, geo
 
 ROOM_NO = 3
 R = ROOM[ROOM_NO]
@@ -20,7 +20,7 @@ LOCK_X0, LOCK_W = 30, 70
 LOCK_TOP, LOCK_BOT = 184, 462
 RINGS = ["red", "blue", "yellow"]
 PANEL = (7, 240, 56, 54)          # the combination panel on each locker door (x relative to the locker)
-KEY_Y = 312                       # keyhole centre
+KEY_Y = 324                       # keyhole centre (below the input view, clear of its back button)
 Z_PANEL = 400 / 56                # zoom of the input views: the panel is 400 units wide
 
 
@@ -49,8 +49,9 @@ def lock_panel(p, kind, state):
         p.rect(68, 208, 314, 124, well, rx=10, stroke=edge, sw=2)
         enter_y = 400
     elif kind == "dials":
+        # light rings under the dials, so that the dark scale of eight steps reads round each
         for x in (95, 225, 355):
-            p.circle(x, 270, 63, well, stroke=edge, sw=2)
+            p.circle(x, 270, 63, "#D3D7DB", stroke=edge, sw=2)
         enter_y = 400
     else:  # bars: the lamp strip, four buttons under it
         p.rect(83, 168, 284, 74, well, rx=10, stroke=edge, sw=2)
@@ -77,12 +78,19 @@ def locker(p, k, st):
         p.rect(x + 4, 258, LOCK_W - 8, 6, shade(body, 0.1), sw=1.2)
         p.rect(x + 4, 264, LOCK_W - 8, 3, "#3E454C", stroke=False)
         p.path("M%s 300 c0 8 8 8 8 2" % (x + 35), "none", stroke="#C9CDD2", sw=2)
-        lw = 14
-        p.poly([(x - 2, top + 2), (x - 2 + lw, top - 6), (x - 2 + lw, bot - 2), (x - 2, bot - 10)],
-               shade(body, 0.12))
+        # the door swung open toward the viewer on its left hinge: its inner face, foreshortened,
+        # taller at the free edge (nearer), with the back of the lock and the vent slits
+        lw = 30
+        face = shade(body, 0.1)
+        p.poly([(x, top + 2), (x - lw, top - 8), (x - lw, bot + 4), (x, bot - 10)], face)
+        for i in range(5 if p.zoom >= 0.75 else 2):
+            yy = top + 16 + i * 7
+            p.line(x - lw * 0.3, yy - 1, x - lw * 0.8, yy - 3, shade(body, 0.4), sw=2.2)
+        p.poly([(x - lw * 0.35, KEY_Y - 10), (x - lw * 0.7, KEY_Y - 12), (x - lw * 0.7, KEY_Y + 12),
+                (x - lw * 0.35, KEY_Y + 10)], "#8E969E", sw=1.2)
         return
     p.rect(x + 4, top + 4, LOCK_W - 8, bot - top - 18, body, rx=2, stroke=shade(body, 0.3), sw=1.2)
-    for i in range(5):                                                   # vent slits
+    for i in range(5 if p.zoom >= 0.75 else 2):                          # vent slits
         p.rect(x + 18, top + 14 + i * 7, 34, 3.2, shade(body, 0.4), rx=1.6, stroke=False)
     p.rect(x + 22, top + 60, 26, 10, "#EEF0F1", rx=1.5, stroke=shade(body, 0.35), sw=1)  # label holder
     # the combination panel: a hinged lid until the key has been turned
@@ -164,10 +172,12 @@ def vending_machine(p, st):
                 p.rect(cx - 5, sy - 20, 10, 7, "#A9ADB2", rx=1, sw=1)
             else:
                 p.rect(cx - 12, sy - 30 + (col % 2) * 4, 24, 28 - (col % 2) * 4, g, rx=2, sw=1.4)
-                p.rect(cx - 8, sy - 24 + (col % 2) * 4, 16, 6, tint(g, 0.4), rx=1, stroke=False)
+                if p.zoom >= 0.75:
+                    p.rect(cx - 8, sy - 24 + (col % 2) * 4, 16, 6, tint(g, 0.4), rx=1, stroke=False)
         # the spirals under the articles, one path per shelf
-        p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 33, sy + 1) for col in range(3)),
-               "none", stroke="#8E969E", sw=1.2)
+        if p.zoom >= 0.75:
+                p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 33, sy + 1) for col in range(3)),
+                   "none", stroke="#8E969E", sw=1.2)
         p.rect(gx + 2, sy + 3, gw - 4, 3, "#8E969E", stroke=False)
     p.poly([(gx + 10, gy + 2), (gx + 34, gy + 2), (gx + 6, gy + 70), (gx + 2, gy + 40)], "#FFFFFF",
            stroke=False, opacity=0.5)
@@ -176,7 +186,7 @@ def vending_machine(p, st):
     p.rect(cx0, gy, 40, gh, tint(body, 0.25), rx=3, stroke=shade(body, 0.3), sw=1.2)
     sx, sy = SLOT
     p.rect(sx - 18, sy - 26, 36, 54, "#C9CDD2", rx=4, sw=1.5)
-    coin_pictogram(p, sx - 7, sy - 12, 6.5)
+    coin_pictogram(p, sx - 9, sy, 5.5)
     p.rect(sx + 2, sy - 8, 5, 22, "#1E2226", rx=2, stroke="#6F757C", sw=1)
     for i in range(3):
         p.rect(cx0 + 8, gy + 118 + i * 16, 24, 10, "#9AA3AB", rx=2, sw=1.2)
@@ -189,12 +199,12 @@ def vending_machine(p, st):
 
 
 def coin_pictogram(p, cx, cy, r):
-    """A coin with an arrow into the slot beside it."""
+    """A coin with an arrow pointing from it into the slot at its right."""
     c = "#D9B65C"
-    p.circle(cx, cy, r, c, sw=1.2)
+    p.circle(cx, cy, r, c, stroke=shade(c, 0.45), sw=1.2)
     p.circle(cx, cy, r * 0.62, "none", stroke=shade(c, 0.3), sw=0.9)
-    p.poly([(cx + r + 1, cy + r * 0.9), (cx + r + 5.5, cy + r * 0.9), (cx + r + 3.2, cy + r * 1.7)],
-           "#59616A", stroke=False)
+    ax = cx + r + 1.2
+    p.poly([(ax, cy - r * 0.55), (ax + r * 0.9, cy), (ax, cy + r * 0.55)], "#3A4047", stroke=False)
 
 
 WALL00 = Wall(ROOM_NO, [
@@ -243,7 +253,8 @@ def cabinet_panel(p, st):
         p.rect(80, 220, 290, 100, "#5B6470", rx=6, stroke=False)
         for x in xs:
             p.rect(x - 30, 230, 60, 80, "#F7F7F2", rx=4, stroke="#1E2226", sw=1.5)
-            p.text(x, 290, "0", 56, "#3A3A3A")
+            # the wheel's 0, drawn as a ring (no text to lay out on the wall)
+            p.ellipse(x, 270, 14, 21, "none", stroke="#3A3A3A", sw=geo(p, 7))
     p.rect(225 - 60, 400 - 38, 120, 76, well, rx=12, stroke="#1E2226", sw=2)
     if st.get("digits"):
         p.rect(225 - 50, 400 - 28, 100, 56, "#59616A", rx=10, stroke=False)
@@ -309,7 +320,9 @@ def counter(p, st):
     wire, wedge = "#ECEEF0", "#8E969E"
     lw = 2.4
     wx = vx + 26
-    if not st.get("wire_cut"):
+    if p.zoom < 0.75:
+        pass
+    elif not st.get("wire_cut"):
         for col, w in ((wedge, lw + 1.6), (wire, lw)):
             for i in range(3):
                 p.line(wx - 11 + i * 2, vy - 9 + i * 6, vx - 7, vy - 6 + i * 6, col, sw=geo(p, w))
@@ -517,18 +530,6 @@ def pliers(p):
     p.path("M84 52 C110 60 140 72 164 70 L166 60 C140 60 112 52 88 44 Z", shade(grip, 0.1), sw=2.5)
 
 
-@items.native(190, 60)
-def screwdriver(p):
-    """A flat screwdriver with a muted amber grip."""
-    grip = "#C29A62"
-    p.rect(8, 14, 74, 32, grip, rx=14, sw=2.5)
-    for x in (24, 38, 52, 66):
-        p.line(x, 19, x, 41, shade(grip, 0.25), sw=2)
-    p.rect(80, 22, 14, 16, shade(grip, 0.2), rx=3, sw=2)
-    p.rect(92, 26, 80, 8, "#B7BCC2", sw=2)
-    p.path("M172 25 L184 27 L184 33 L172 35 Z", "#9AA0A6", sw=2)
-
-
 @items.native(130, 130)
 def scissors(p):
     """Office scissors: steel blades, slate handles."""
@@ -711,13 +712,13 @@ def pictures():
         "Get_IDCard01_00": lambda: _obj(items.id_card, "id_card", 140, 90, "Get_IDCard01_00", "B-04"),
         "Get_Pliers_00": lambda: _obj(pliers, "pliers", 160, 90, "Get_Pliers_00"),
         "Get_Pot00_00": lambda: _obj(kettle, "kettle", 140, 140, "Get_Pot00_00"),
-        "Get_Driver_00": lambda: _obj(screwdriver, "screwdriver", 180, 60, "Get_Driver_00"),
+        "Get_Driver_00": lambda: _obj(items.screwdriver, "screwdriver", 180, 60, "Get_Driver_00"),
         "Get_ExtraItem_02": lambda: _obj(items.bird, "bird", 90, 90, "Get_ExtraItem_02"),
         "Item_IDCard01_00": lambda: _item(items.id_card, "id_card", "Item_IDCard01_00", "B-04"),
         "Item_Pliers_00": lambda: _item(pliers, "pliers", "Item_Pliers_00"),
         "Item_Pot00_00": lambda: _item(kettle, "kettle", "Item_Pot00_00"),
         "Item_Pot01_00": lambda: _item(kettle, "kettle", "Item_Pot01_00", True),
-        "Item_Driver_00": lambda: _item(screwdriver, "screwdriver", "Item_Driver_00"),
+        "Item_Driver_00": lambda: _item(items.screwdriver, "screwdriver", "Item_Driver_00"),
         "Item_Scissors_00": lambda: _item(scissors, "scissors", "Item_Scissors_00"),
         "Item_Parts_00": lambda: _item(parts, "parts", "Item_Parts_00"),
         "Item_Cloth01_00": lambda: _item(items.cloth, "cloth", "Item_Cloth01_00", True),

@@ -190,6 +190,7 @@ public sealed class GameHost : IDisposable
         Tweens.BeginFrame();
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
+        Guard(Scenes.ApplyBackground);
         // What the platform reports (ad loaded, failed, closed) lands between frames, before the scene's polls.
         Guard(() => PlatformCalls.Run(Time.UnscaledTime));
         Guard(() => Overlays.Update(Time.UnscaledDeltaTime));

@@ -67,13 +67,39 @@ public sealed class SceneManager
         LoadNow(name);
     }
 
+    /// <summary>Reads a scene's data on a worker; when it is read, the scene replaces the current one at the next frame. Progress runs from 0 to 0.9 while reading and is 1 once entered.</summary>
+    public SceneLoadOperation LoadInBackground(string name)
+    {
+        if (!definitions.TryGetValue(name, out var def))
+            throw new ArgumentException($"no scene named '{name}'");
+        var op = new SceneLoadOperation(name, Task.Run(() => host.LoadSceneData(def.File)));
+        background.Add(op);
+        return op;
+    }
+
+    private readonly List<SceneLoadOperation> background = [];
+
+    internal void ApplyBackground()
+    {
+        foreach (var op in background.Where(o => o.Reading.IsCompleted).ToList())
+        {
+            background.Remove(op);
+            if (op.Reading.IsFaulted)
+                throw op.Reading.Exception!.InnerException ?? op.Reading.Exception;
+            LoadNow(op.Name, op.Reading.Result);
+            op.IsDone = true;
+        }
+    }
+
     /// <summary>Leaves the current scene and enters the named one at once.</summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name) => LoadNow(name, null);
+
+    private void LoadNow(string name, SceneData? read)
     {
         if (!definitions.TryGetValue(name, out var def))
             throw new ArgumentException($"no scene named '{name}'");
         Unload();
-        var data = host.LoadSceneData(def.File);
+        var data = read ?? host.LoadSceneData(def.File);
         var graph = new SceneGraph(data.Root);
         var scene = new Scene.Scene(def.Name, graph, data.DesignWidth, data.DesignHeight, host) { Background = data.Background };
         foreach (var (controller, nodeName) in def.Controllers())
@@ -105,4 +131,19 @@ public sealed class SceneManager
         host.Tweens.KillWhere(t => t.Target is Node n && n.Graph == old.Graph || t.Target != null && owned.Contains(t.Target));
         host.FreeUnreferencedAssets();
     }
+}
+
+/// <summary>A scene being read in the background.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string name, Task<SceneData> reading)
+    {
+        Name = name;
+        Reading = reading;
+    }
+
+    public string Name { get; }
+    internal Task<SceneData> Reading { get; }
+    public bool IsDone { get; internal set; }
+    public float Progress => IsDone ? 1f : Reading.IsCompleted ? 0.9f : 0.45f;
 }

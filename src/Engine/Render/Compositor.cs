@@ -102,7 +102,7 @@ public sealed class Compositor : IDisposable
             if (node.Kind == NodeKind.Slider)
                 DrawSlider(canvas, node, rect, own);
             if (node.Kind == NodeKind.Text && node.Text.Length > 0)
-                text.Draw(canvas, node.Text, rect, node.FontSize, node.TextColor.WithAlpha((byte)(node.TextColor.Alpha * own)), node.Align);
+                text.Draw(canvas, node.Text, rect, node.FontSize, node.TextColor.WithAlpha((byte)(node.TextColor.Alpha * own)), node.Align, node.LetterSpacing);
         }
         if (node.Clip)
             canvas.ClipRect(rect);

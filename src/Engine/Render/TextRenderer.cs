@@ -1,17 +1,47 @@
 using System.Globalization;
 using System.Text;
+using ICU4N.Text;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
 namespace Kestrel.Engine.Render;
 
-/// <summary>Draws text shaped with HarfBuzz in the shipped faces: line breaks at "\n", wrapping to a width, Arabic runs right to left.</summary>
+/// <summary>A text laid out in its box: the lines and the font size they fit at.</summary>
+public sealed record TextLayout(IReadOnlyList<string> Lines, float Size);
+
+/// <summary>Draws text shaped with HarfBuzz in the shipped faces: line breaks at "\n", wrapping by the Unicode line-breaking rules, a text shrunk to fit its box, Arabic runs right to left.</summary>
+/// <remarks>
+/// Break opportunities come from ICU's line break iterator (UAX #14 with the CJK rules: no line
+/// starts with "。" or "？", none ends with "「"). Korean keeps its words whole and breaks at spaces
+/// only, as Korean text is set. Box-drawing and block symbols are set apart by a small gap: the CJK
+/// faces draw them full width, so "┤│─┤──" would otherwise join into one figure.
+/// </remarks>
 public sealed class TextRenderer : IDisposable
 {
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.3f;
+
+    /// <summary>The gap set between two neighbouring box-drawing or block symbols, as a fraction of the font size.</summary>
+    public const float SymbolGap = 0.3f;
+
+    /// <summary>The smallest fraction of its font size a text shrinks to; below it the text is clipped instead of becoming unreadable.</summary>
+    public const float SmallestShrink = 0.4f;
+
     private readonly FontSet fonts;
     private readonly Dictionary<SKTypeface, SKShaper> shapers = [];
+    private readonly Dictionary<(string Text, float Size, float Spacing, float W, float H, SKTypeface Face), TextLayout> layouts = [];
+    private readonly ThreadLocal<BreakIterator> breaker = new(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture));
 
-    public TextRenderer(FontSet fonts) => this.fonts = fonts;
+    public TextRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        _ = LineRulesLoaded.Value;
+    }
+
+    // ICU reads its line-breaking rules on first use (about 0.2 s): they are read on a worker as soon
+    // as a renderer exists, so the first text that wraps does not wait for them.
+    private static readonly Lazy<Task> LineRulesLoaded = new(() =>
+        Task.Run(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture)));
 
     private SKShaper ShaperFor(SKTypeface tf)
     {
@@ -20,10 +50,15 @@ public sealed class TextRenderer : IDisposable
         return s;
     }
 
-    /// <summary>Splits a line into runs that need one face each.</summary>
-    private List<(string Text, SKTypeface Face)> Runs(string line)
+    /// <summary>True for the symbols the answers spell codes with (box drawing, block elements).</summary>
+    public static bool IsCodeSymbol(int cp) => cp is >= 0x2500 and <= 0x259F;
+
+    /// <summary>Splits a line into runs that need one face each; each code symbol is a run of its own, and with letter spacing each letter (joined scripts stay whole).</summary>
+    private List<(string Text, SKTypeface Face, bool Symbol)> Runs(string line, bool letters = false)
     {
-        var runs = new List<(string, SKTypeface)>();
+        if (letters)
+            return Letters(line);
+        var runs = new List<(string, SKTypeface, bool)>();
         var sb = new StringBuilder();
         SKTypeface? current = null;
         foreach (var rune in line.EnumerateRunes())
@@ -31,55 +66,88 @@ public sealed class TextRenderer : IDisposable
             var face = fonts.For(rune.Value);
             if (rune.Value == ' ' && current != null)
                 face = current;
-            if (current != null && face != current)
+            var symbol = IsCodeSymbol(rune.Value);
+            if (current != null && (face != current || symbol) && sb.Length > 0)
             {
-                runs.Add((sb.ToString(), current));
+                runs.Add((sb.ToString(), current, false));
                 sb.Clear();
             }
             current = face;
-            sb.Append(rune.ToString());
+            if (symbol)
+                runs.Add((rune.ToString(), face, true));
+            else
+                sb.Append(rune.ToString());
         }
         if (current != null && sb.Length > 0)
-            runs.Add((sb.ToString(), current));
+            runs.Add((sb.ToString(), current, false));
         return runs;
     }
 
-    public float MeasureLine(string line, float size)
+    private List<(string Text, SKTypeface Face, bool Symbol)> Letters(string line)
     {
-        var width = 0f;
-        foreach (var (text, face) in Runs(line))
+        var runs = new List<(string, SKTypeface, bool)>();
+        foreach (var (text, face, symbol) in Runs(line))
         {
-            using var font = new SKFont(face, size);
-            var result = ShaperFor(face).Shape(text, font);
-            width += result.Width;
+            if (face == fonts.Arabic && fonts.Arabic != fonts.Main)
+            {
+                runs.Add((text, face, symbol));
+                continue;
+            }
+            var e = StringInfo.GetTextElementEnumerator(text);
+            while (e.MoveNext())
+                runs.Add((e.GetTextElement(), face, symbol));
         }
-        return width;
+        return runs;
     }
 
-    /// <summary>Breaks text into lines no wider than maxWidth (words for spaced scripts, characters for CJK).</summary>
-    public List<string> Wrap(string text, float size, float maxWidth)
+    /// <summary>Each run with the pen advance it takes: the gap after a code symbol followed by another, and the letter spacing after every letter but the last, included.</summary>
+    private List<(string Text, SKTypeface Face, float Advance)> Measured(string line, float size, float spacing = 0)
+    {
+        var runs = Runs(line, spacing != 0);
+        var result = new List<(string, SKTypeface, float)>(runs.Count);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var (text, face, symbol) = runs[i];
+            using var font = new SKFont(face, size);
+            var width = ShaperFor(face).Shape(text, font).Width;
+            if (symbol && i + 1 < runs.Count && runs[i + 1].Symbol)
+                width += SymbolGap * size;
+            if (spacing != 0 && i + 1 < runs.Count)
+                width += spacing * size / 100f;
+            result.Add((text, face, width));
+        }
+        return result;
+    }
+
+    public float MeasureLine(string line, float size, float spacing = 0) => Measured(line, size, spacing).Sum(r => r.Advance);
+
+    /// <summary>Breaks text into lines no wider than maxWidth at the break opportunities of the Unicode line-breaking rules; explicit line breaks are kept.</summary>
+    public List<string> Wrap(string text, float size, float maxWidth, float spacing = 0)
     {
         var lines = new List<string>();
-        foreach (var para in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        foreach (var para in text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n'))
         {
-            if (maxWidth <= 0 || MeasureLine(para, size) <= maxWidth)
+            if (maxWidth <= 0 || MeasureLine(para, size, spacing) <= maxWidth)
             {
                 lines.Add(para);
                 continue;
             }
-            var pieces = SplitBreakable(para);
             var current = new StringBuilder();
-            foreach (var piece in pieces)
+            foreach (var piece in Segments(para))
             {
                 var candidate = current.ToString() + piece;
-                if (current.Length > 0 && MeasureLine(candidate.TrimEnd(), size) > maxWidth)
+                if (current.Length == 0 || MeasureLine(candidate.TrimEnd(), size, spacing) <= maxWidth)
                 {
-                    lines.Add(current.ToString().TrimEnd());
-                    current.Clear();
-                    current.Append(piece.TrimStart());
-                }
-                else
                     current.Append(piece);
+                    if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
+                        SplitOverlong(current, lines, size, maxWidth, spacing);
+                    continue;
+                }
+                lines.Add(current.ToString().TrimEnd());
+                current.Clear();
+                current.Append(piece.TrimStart());
+                if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
+                    SplitOverlong(current, lines, size, maxWidth, spacing);
             }
             if (current.Length > 0)
                 lines.Add(current.ToString().TrimEnd());
@@ -87,52 +155,107 @@ public sealed class TextRenderer : IDisposable
         return lines;
     }
 
-    private static List<string> SplitBreakable(string para)
+    // A piece wider than the line (a long word, a long code) is broken between characters.
+    private void SplitOverlong(StringBuilder current, List<string> lines, float size, float maxWidth, float spacing)
     {
-        var pieces = new List<string>();
-        var sb = new StringBuilder();
-        var e = StringInfo.GetTextElementEnumerator(para);
+        var text = current.ToString();
+        current.Clear();
+        var e = StringInfo.GetTextElementEnumerator(text);
         while (e.MoveNext())
         {
             var el = e.GetTextElement();
-            var cp = char.ConvertToUtf32(el, 0);
-            var cjk = cp is >= 0x3000 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
-            if (cjk)
+            if (current.Length > 0 && MeasureLine((current + el).TrimEnd(), size, spacing) > maxWidth)
             {
-                if (sb.Length > 0)
-                    pieces.Add(sb.ToString());
-                sb.Clear();
-                pieces.Add(el);
-            }
-            else
-            {
-                sb.Append(el);
+                lines.Add(current.ToString().TrimEnd());
+                current.Clear();
                 if (el == " ")
-                {
-                    pieces.Add(sb.ToString());
-                    sb.Clear();
-                }
+                    continue;
             }
+            current.Append(el);
         }
-        if (sb.Length > 0)
-            pieces.Add(sb.ToString());
+    }
+
+    /// <summary>The paragraph cut at its line break opportunities (each piece keeps the spaces that follow it).</summary>
+    public List<string> Segments(string para)
+    {
+        var pieces = new List<string>();
+        if (para.Length == 0)
+            return pieces;
+        var bi = breaker.Value!;
+        bi.SetText(para);
+        var start = bi.First();
+        for (var end = bi.Next(); end != BreakIterator.Done; end = bi.Next())
+        {
+            if (end < para.Length && KeepsKoreanWord(para, end))
+                continue;
+            pieces.Add(para[start..end]);
+            start = end;
+        }
+        if (start < para.Length)
+            pieces.Add(para[start..]);
         return pieces;
     }
 
-    /// <summary>Draws text into the box (centre origin, y down, in the canvas's current units).</summary>
-    public void Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, Scene.TextAlign align)
+    // Korean is set with whole words: a word holding Hangul ("2022년", "(→←)을") breaks only at its spaces.
+    private static bool KeepsKoreanWord(string s, int at)
+    {
+        var before = char.IsLowSurrogate(s[at - 1]) && at >= 2 ? char.ConvertToUtf32(s[at - 2], s[at - 1]) : s[at - 1];
+        var after = char.IsHighSurrogate(s[at]) && at + 1 < s.Length ? char.ConvertToUtf32(s[at], s[at + 1]) : s[at];
+        return (IsHangul(before) || IsHangul(after)) && !Rune.IsWhiteSpace(new Rune(before));
+    }
+
+    private static bool IsHangul(int cp) =>
+        cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xD7B0 and <= 0xD7FF;
+
+    /// <summary>The lines of the text in a box and the font size they fit at: the given size when they fit, else the largest smaller size at which they do.</summary>
+    public TextLayout Layout(string text, float size, float width, float height, float spacing = 0)
+    {
+        var key = (text, size, spacing, width, height, fonts.Main);
+        if (layouts.TryGetValue(key, out var known))
+            return known;
+        var lines = Wrap(text, size, width, spacing);
+        var fitted = size;
+        if (height > 0 && lines.Count * size * LineSpacing > height)
+        {
+            // The largest size that fits, found by halving the range of sizes between the floor and the asked size.
+            float lo = size * SmallestShrink, hi = size;
+            var best = Wrap(text, lo, width, spacing);
+            for (var i = 0; i < 8; i++)
+            {
+                var mid = (lo + hi) / 2;
+                var tryLines = Wrap(text, mid, width, spacing);
+                if (tryLines.Count * mid * LineSpacing <= height)
+                {
+                    lo = mid;
+                    best = tryLines;
+                }
+                else
+                    hi = mid;
+            }
+            lines = best;
+            fitted = lo;
+        }
+        if (layouts.Count > 512)
+            layouts.Clear();
+        return layouts[key] = new TextLayout(lines, fitted);
+    }
+
+    /// <summary>Draws text into the box (centre origin, y down, in the canvas's current units), shrunk to fit the box when it would overflow.</summary>
+    public void Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, Scene.TextAlign align, float spacing = 0)
     {
         if (string.IsNullOrEmpty(text))
             return;
-        var lines = Wrap(text, size, box.Width);
-        var lineHeight = size * 1.3f;
+        var layout = Layout(text, size, box.Width, box.Height, spacing);
+        var lines = layout.Lines;
+        size = layout.Size;
+        var lineHeight = size * LineSpacing;
         var total = lineHeight * lines.Count;
         var top = box.MidY - total / 2;
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         for (var i = 0; i < lines.Count; i++)
         {
-            var line = lines[i];
-            var width = MeasureLine(line, size);
+            var runs = Measured(lines[i], size, spacing);
+            var width = runs.Sum(r => r.Advance);
             var x = align switch
             {
                 Scene.TextAlign.Left => box.Left,
@@ -140,16 +263,14 @@ public sealed class TextRenderer : IDisposable
                 _ => box.MidX - width / 2,
             };
             var baseline = top + lineHeight * i + (lineHeight - size) / 2 + size * 0.88f;
-            var runs = Runs(line);
             var rtl = runs.Count > 0 && runs.All(r => r.Face == fonts.Arabic && fonts.Arabic != fonts.Main);
             if (rtl)
                 runs.Reverse();
-            foreach (var (run, face) in runs)
+            foreach (var (run, face, advance) in runs)
             {
                 using var font = new SKFont(face, size);
-                var shaper = ShaperFor(face);
-                canvas.DrawShapedText(shaper, run, x, baseline, SKTextAlign.Left, font, paint);
-                x += shaper.Shape(run, font).Width;
+                canvas.DrawShapedText(ShaperFor(face), run, x, baseline, SKTextAlign.Left, font, paint);
+                x += advance;
             }
         }
     }
@@ -158,5 +279,6 @@ public sealed class TextRenderer : IDisposable
     {
         foreach (var s in shapers.Values)
             s.Dispose();
+        breaker.Dispose();
     }
 }

@@ -151,11 +151,17 @@ public sealed class Node
         material[property] = value;
         Touch();
     }
+    private float fontSize = 32;
+    private float letterSpacing;
+
     public string Text { get => text; set { if (text != value) { text = value ?? ""; Touch(); } } }
 
     /// <summary>The text key this node's text came from ("@key" in scene data), if any.</summary>
     public string? TextKey { get; set; }
-    public float FontSize { get; set; } = 32;
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+
+    /// <summary>Letter spacing of a text: each letter is followed by LetterSpacing x FontSize / 100 more space (the line keeps its alignment).</summary>
+    public float LetterSpacing { get => letterSpacing; set => Set(ref letterSpacing, value); }
     public SKColor TextColor { get; set; } = SKColors.Black;
     public TextAlign Align { get; set; } = TextAlign.Center;
 

@@ -14,7 +14,7 @@ public sealed class SceneLoader
     private static readonly HashSet<string> NodeFields =
     [
         "name", "kind", "x", "y", "w", "h", "scale", "rot", "picture", "color", "opacity", "active", "group", "block", "material",
-        "clip", "text", "fontSize", "textColor", "align", "onTap", "arg", "value", "min", "max", "children", "include", "note",
+        "clip", "text", "fontSize", "spacing", "textColor", "align", "onTap", "arg", "value", "min", "max", "children", "include", "note",
     ];
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -224,6 +224,7 @@ public sealed class SceneLoader
                 node.Text = text;
         }
         node.FontSize = Num(el, "fontSize", 32);
+        node.LetterSpacing = Num(el, "spacing", 0);
         if (el.TryGetProperty("align", out var al))
         {
             if (Enum.TryParse<TextAlign>(Str(al, "align"), true, out var align))

@@ -19,6 +19,9 @@ public sealed class ProgressReport
     public int MostItemsHeldInBonus { get; init; }
     public int LongestOrder { get; init; }
     public int ShortestEscape { get; init; }
+
+    /// <summary>How many different orders of actions lead from a fresh start to the escape (null: the states form a loop).</summary>
+    public System.Numerics.BigInteger? OrdersToEscape { get; init; }
     public TimeSpan Time { get; init; }
 
     /// <summary>States from which the escape can no longer be reached.</summary>
@@ -43,6 +46,7 @@ public sealed class ProgressReport
 
     public string Summary() =>
         $"{States} states ({Transitions} transitions, {BonusStates} bonus-stage states) in {Time.TotalSeconds:0.00} s; " +
+        $"{OrdersToEscape?.ToString() ?? "endless"} orders to the escape; " +
         $"at most {MostItemsHeld} items held ({MostItemsHeldInBonus} in the bonus stage); shortest escape {ShortestEscape} actions, longest order {LongestOrder}; " +
         $"{DeadEnds.Count} dead ends, {BonusDeadEnds.Count} bonus dead ends, {Overflows.Count} full-bar pickups, {HintSetBack.Count} hint stages set back";
 }
@@ -329,6 +333,7 @@ public sealed class ProgressExplorer
         }
 
         var escapes = Enumerable.Range(0, states.Count).Where(i => Has(states[i].Flags, escapeBit)).ToList();
+        var orders = CountOrders(forward, i => Has(states[i].Flags, escapeBit));
         var stages = Enumerable.Range(0, 54).Where(st => !stagesSet.Contains(st)).ToList();
         return new ProgressReport
         {
@@ -339,6 +344,7 @@ public sealed class ProgressExplorer
             MostItemsHeldInBonus = mostInBonus,
             LongestOrder = depth.Max(),
             ShortestEscape = escapes.Count == 0 ? 0 : escapes.Min(i => depth[i]),
+            OrdersToEscape = orders,
             Time = clock.Elapsed,
             DeadEnds = deadEnds,
             BonusDeadEnds = bonusDead.Take(20).ToList(),
@@ -347,6 +353,36 @@ public sealed class ProgressExplorer
             NeverRun = actions.Select(a => a.Source.Name).Where(n => !ran.Contains(n)).ToList(),
             StagesNeverSet = stages,
         };
+    }
+
+    // Orders end at the first escape. Progress only ever sets keys, so the states cannot loop; if
+    // they ever did, there would be endless orders and the count says so.
+    private static BigInteger? CountOrders(List<List<int>> forward, Func<int, bool> isEscape)
+    {
+        var memo = new BigInteger?[forward.Count];
+        var onPath = new bool[forward.Count];
+        var loop = false;
+        BigInteger Count(int i)
+        {
+            if (isEscape(i))
+                return BigInteger.One;
+            if (memo[i] is { } known)
+                return known;
+            if (onPath[i])
+            {
+                loop = true;
+                return BigInteger.Zero;
+            }
+            onPath[i] = true;
+            var n = BigInteger.Zero;
+            foreach (var j in forward[i])
+                n += Count(j);
+            onPath[i] = false;
+            memo[i] = n;
+            return n;
+        }
+        var total = Count(0);
+        return loop ? null : total;
     }
 
     private (bool Reached, int States, int MostHeld, string? Full) ExploreBonus(ulong heldAtEscape)

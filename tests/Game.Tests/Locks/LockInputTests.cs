@@ -47,8 +47,36 @@ public class LockInputTests
 
 public class LockEntryTests
 {
+    private static bool OnScreen(GameHarness game, string shot) =>
+        game.Node(shot) is var n && n.ActiveInHierarchy && n.GroupAlpha >= 0.999f;
+
     private static string[] Effects(GameHarness game, double since) =>
         game.Audio.On("se").Where(e => e.Kind == AudioEventKind.Play && e.Time >= since).Select(e => e.Clip!).ToArray();
+
+    // When the cover-open sound follows a right entry: the locks' openings as the game times them.
+    [Theory]
+    [InlineData("Room02Door00", 0.4)]
+    [InlineData("Cabinet00", 0.4)]
+    [InlineData("Locker00", 0.4)]
+    [InlineData("Room06Door00", 0.4)]
+    [InlineData("Laptop00", 0.4)]
+    [InlineData("Room04Door00", 0.4)]
+    [InlineData("Locker02", 0.4)]
+    [InlineData("Timecard00", 0.4)]
+    [InlineData("Locker01", 0.8)]
+    [InlineData("Telephone00", 0.8)]
+    [InlineData("White03", 0.6)]
+    public void The_cover_opens_audibly_at_its_moment_after_Enter(string lockName, double at)
+    {
+        using var game = LockPlay.StartAt(lockName);
+        game.WalkTo(lockName);
+        game.Type(lockName, LockPlay.Answers[lockName]);
+        var entered = game.Host.Time.Time;
+        game.Tap(LockPlay.Table[lockName].Enter);
+        game.Advance(2.0);
+        var cover = game.Audio.On("se").First(e => e.Kind == AudioEventKind.Play && e.Clip == "coverOpenAudio" && e.Time >= entered);
+        Assert.InRange(cover.Time - entered, at - 0.01, at + game.Host.Time.FrameSeconds + 0.01);
+    }
 
     // A wrong entry that differs from the answer at its last position only, then the right one.
     [Theory]
@@ -227,6 +255,39 @@ public class LockEntryTests
         Assert.Equal("912105", display.Text);
         game.PressEnter("Telephone00");
         Assert.Equal(1, game.Prefs.GetInt("SC00_CheckTelephone00"));
+    }
+
+    [Fact]
+    public void The_time_card_machine_opens_on_its_pattern_and_starts_the_elevator_movie()
+    {
+        using var game = LockPlay.StartAt("Timecard00");
+        game.WalkTo("Timecard00");
+        game.Type("Timecard00", LockPlay.Answers["Timecard00"]);
+        Assert.False(OnScreen(game, "Movie_Door00_00"));
+        game.PressEnter("Timecard00");
+        Assert.Equal(53, game.Prefs.GetInt("SC00_HintCt"));
+        Assert.Equal("sp_Room00_02", game.Node("Room00").Picture);
+        game.Advance(0.6);
+        Assert.True(game.IsShown("R05_Timecard00_03"));
+        game.Advance(1.5);
+        Assert.True(game.Game.IsMoviePlaying, "the elevator movie should be playing");
+        Assert.True(OnScreen(game, "Movie_Door00_00") || OnScreen(game, "Movie_Door00_01"));
+    }
+
+    [Fact]
+    public void The_desktop_password_starts_the_printer_movie_which_ends_on_the_printing_desktop()
+    {
+        using var game = LockPlay.StartAt("Desktop00");
+        game.WalkTo("Desktop00");
+        game.Type("Desktop00", LockPlay.Answers["Desktop00"]);
+        Assert.False(OnScreen(game, "Movie_Printer00_00"));
+        game.PressEnter("Desktop00");
+        game.Advance(1.2);
+        Assert.True(game.Game.IsMoviePlaying, "the printer movie should be playing");
+        Assert.True(OnScreen(game, "Movie_Printer00_00"));
+        game.Advance(8);
+        Assert.False(game.Game.IsMoviePlaying);
+        Assert.True(game.IsShown("R04_Desktop00_03"));
     }
 
     [Fact]

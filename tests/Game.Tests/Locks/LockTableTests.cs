@@ -44,6 +44,7 @@ public class LockTableTests
     [InlineData("Laptop00", "opening", "{\"hint\": 54, \"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}]}", "stage from 0 to 53")]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"step\": \"nextLaptop00\", \"after\": 0.4, \"sound\": \"PlayCoverOpenAudio\"}]}", "must end with a call")]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\"}]}", "needs 'after'")]
+    [InlineData("Laptop00", "opening", "{\"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}, {\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}]}", "one call, its last step")]
     public void A_broken_row_is_refused_naming_its_lock_and_fault(string lockName, string field, string value, string message)
     {
         var e = Assert.Throws<SceneDataException>(() => LockTable.Parse(Break(lockName, field, value), "locks.json"));

@@ -1,5 +1,6 @@
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
+using Kestrel.Tests.Locks;
 using Kestrel.Tests.Inventory;
 
 namespace Kestrel.Tests.Play;
@@ -18,25 +19,25 @@ public class WalkthroughTests
     /// <summary>Enlarge one item, select the other, tap the enlarged picture.</summary>
     private sealed record Combine(string Enlarged, string Selected, int Hint) : Step(Hint);
 
-    /// <summary>A lock: the tap that shows its input view, the view, its flag, the hint stage its opening sets (-1: none),
-    /// and the follow-up its opening runs after a delay.</summary>
-    private sealed record Lock(string Opener, string InputView, string Key, int SetsHint, string FollowUp, float Delay, int Hint) : Step(Hint);
+    /// <summary>A lock: the tap that shows its input view, the view, and the key its opening saves.</summary>
+    private sealed record Lock(string Opener, string InputView, string Key, int Hint) : Step(Hint);
 
-    // The locks are another part of the game. Until their inputs exist, a lock is opened here by doing what its
-    // opening does: its flag, its hint stage, its picture changes and its follow-up. Replace this one method by
-    // the taps on the lock's wheels, buttons or keys when they can be made.
+    // A lock is opened as a player opens it: its answer tapped in on the wheels, buttons, dials,
+    // keys or magnets of its input view, then Enter; then the opening runs its course. On the way,
+    // its clue views and its input view are photographed as they look at that moment (LockShots).
     private static void OpenLock(GameHarness game, Lock l)
     {
+        var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
+        LockShots.Clues(game, row.Lock);
         game.WalkAndTap(l.Opener);
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown(l.InputView), $"the lock {l.Key} is not on screen");
-        game.Prefs.SetInt(l.Key, 1);
-        game.Prefs.Flush();
-        if (l.SetsHint >= 0)
-            game.Host.FindController<SC00_HintManager>()!.setHintCt(l.SetsHint);
-        game.Game.saveLoad();
-        game.Game.Invoke(l.FollowUp, l.Delay);
-        game.Advance(l.Delay + Moves.LongestMovie);
+        LockShots.Input(game, row.Lock);
+        game.Type(row.Lock, LockPlay.Answers[row.Lock]);
+        Assert.Equal(0, game.Prefs.GetInt(l.Key));
+        game.PressEnter(row.Lock);
+        Assert.Equal(1, game.Prefs.GetInt(l.Key));
+        game.Advance(row.Opening.Steps.Sum(s => s.After) + Moves.LongestMovie);
     }
 
     private static readonly Step[] MainGame =
@@ -45,7 +46,7 @@ public class WalkthroughTests
         new Use("Btn_R00_Sofa00_03", "Item_Umbrella_00", 2),
         new Use("Btn_R01_Reception00_02", "Item_Gum00_00", 3),
         new Use("Btn_R01_Room02Door00_03", "Item_IDCard00_00", 4),
-        new Lock("Btn_R01_Room02Door00_02", "R01_Room02Door00_03", "SC00_CheckRoom02Door00", 5, "Script_Btn_R01_Room02Door00_04", 0.4f, 5),
+        new Lock("Btn_R01_Room02Door00_02", "R01_Room02Door00_03", "SC00_CheckRoom02Door00", 5),
         new Take("Btn_Get_Handle_00", 6),
         new Use("Btn_R00_Drawer00_02", "Item_Handle_00", 6),
         new Take("Btn_Get_Magnet_00", 6),
@@ -54,40 +55,40 @@ public class WalkthroughTests
         new Use("Btn_R02_Whiteboard00_03", "Item_Magnet_00", 9),
         new Use("Btn_R01_Vent00_02", "Item_Hanger_00", 10),
         new Use("Btn_R00_Room03Door00_03", "Item_SmallKey_00", 11),
-        new Lock("Btn_R03_Cabinet00_02", "R03_Cabinet00_02", "SC00_CheckCabinet00", -1, "Script_Btn_R03_Cabinet00_03", 0.4f, 11),
+        new Lock("Btn_R03_Cabinet00_02", "R03_Cabinet00_02", "SC00_CheckCabinet00", 11),
         new Take("Btn_Get_Driver_00", 12),
         new Use("Btn_R01_Vent00_03", "Item_Driver_00", 13),
         new Use("Btn_R01_Vent00_04", "Item_Umbrella_00", 14),
         new Use("Btn_R03_Locker00_03", "Item_LockerKey00_00", 15),
-        new Lock("Btn_R03_Locker00_02", "R03_Locker00_03", "SC00_CheckLocker00", -1, "Script_Btn_R03_Locker00_04", 0.4f, 15),
+        new Lock("Btn_R03_Locker00_02", "R03_Locker00_03", "SC00_CheckLocker00", 15),
         new Take("Btn_Get_IDCard01_00", 16),
         new Use("Btn_R01_Room04Door00_03", "Item_IDCard01_00", 17),
-        new Lock("Btn_R01_Room04Door00_02", "R01_Room04Door00_03", "SC00_CheckRoom04Door00", 18, "Script_Btn_R01_Room04Door00_04", 1.2f, 18),
+        new Lock("Btn_R01_Room04Door00_02", "R01_Room04Door00_03", "SC00_CheckRoom04Door00", 18),
         new Use("Btn_R05_Whiteboard01_02", "Item_Magnet_00", 19),
-        new Lock("Btn_R05_Whiteboard01_01", "R05_Whiteboard01_02", "SC00_isWhite03OK", -1, "Script_Btn_R05_Whiteboard01_03", 1f, 19),
+        new Lock("Btn_R05_Whiteboard01_01", "R05_Whiteboard01_02", "SC00_isWhite03OK", 19),
         new Take("Btn_Get_Coin00_00", 20),
         new Use("Btn_R03_VendingMachine00_03", "Item_Coin00_00", 21),
         new Use("Btn_R04_Trolley00_03", "Item_Scissors_00", 21),
         new Take("Btn_Get_LockerKey01_00", 22),
         new Use("Btn_R03_Locker01_03", "Item_LockerKey01_00", 23),
-        new Lock("Btn_R03_Locker01_02", "R03_Locker01_03", "SC00_isLocker01Button", -1, "Script_Btn_R03_Locker01_04", 0.8f, 23),
+        new Lock("Btn_R03_Locker01_02", "R03_Locker01_03", "SC00_isLocker01Button", 23),
         new Take("Btn_Get_Pliers_00", 24),
         new Use("Btn_R03_Faucet00_02", "Item_Pliers_00", 25),
         new Use("Btn_R03_Faucet00_04", "Item_Cloth00_00", 26),
         new Use("Btn_R04_Telephone00_02", "Item_Cloth01_00", 27),
-        new Lock("Btn_R04_Telephone00_01", "R04_Telephone00_02", "SC00_CheckTelephone00", -1, "Script_Btn_R04_Telephone00_03", 0.8f, 27),
+        new Lock("Btn_R04_Telephone00_01", "R04_Telephone00_02", "SC00_CheckTelephone00", 27),
         new Take("Btn_Get_Gum01_00", 28),
         new Use("Btn_R01_Reception00_02", "Item_Gum01_00", 29),
         new Use("Btn_R04_Room06Door00_03", "Item_IDCard02_00", 30),
-        new Lock("Btn_R04_Room06Door00_02", "R04_Room06Door00_03", "SC00_CheckRoom06Door00", 31, "Script_Btn_R04_Room06Door00_04", 0.4f, 31),
+        new Lock("Btn_R04_Room06Door00_02", "R04_Room06Door00_03", "SC00_CheckRoom06Door00", 31),
         new Take("Btn_Get_CD_00", 32),
         new Use("Btn_R04_Desktop00_02", "Item_CD_00", 33),
-        new Lock("Btn_R04_Desktop00_01", "R04_Desktop00_02", "SC00_CheckDesktop00", 34, "start_Movie_Printer00_00", 0.8f, 34),
+        new Lock("Btn_R04_Desktop00_01", "R04_Desktop00_02", "SC00_CheckDesktop00", 34),
         new Take("Btn_Get_Clip00_00", 35),
         new Combine("Item_Clip00_00", "Item_Pliers_00", 36),
         new Use("Btn_R02_Tablet00_03", "Item_Clip01_00", 37),
         new Use("Btn_R06_Laptop00_03", "Item_SDCard_00", 38),
-        new Lock("Btn_R06_Laptop00_02", "R06_Laptop00_03", "SC00_CheckLaptop00", -1, "Script_Btn_R06_Laptop00_04", 0.4f, 38),
+        new Lock("Btn_R06_Laptop00_02", "R06_Laptop00_03", "SC00_CheckLaptop00", 38),
         new Take("Btn_Get_Coin01_00", 39),
         new Use("Btn_R03_VendingMachine00_03", "Item_Coin01_00", 40),
         new Combine("Item_Parts_00", "Item_Pliers_00", 41),
@@ -97,14 +98,14 @@ public class WalkthroughTests
         new Use("Btn_R06_Painting00_03", "Item_Triangular_00", 44),
         new Take("Btn_Get_LockerKey02_00", 45),
         new Use("Btn_R03_Locker02_03", "Item_LockerKey02_00", 46),
-        new Lock("Btn_R03_Locker02_02", "R03_Locker02_03", "SC00_CheckLocker02", -1, "Script_Btn_R03_Locker02_04", 1.2f, 46),
+        new Lock("Btn_R03_Locker02_02", "R03_Locker02_03", "SC00_CheckLocker02", 46),
         new Take("Btn_Get_Pot00_00", 47),
         new Use("Btn_R03_Faucet00_04", "Item_Pot00_00", 48),
         new Use("Btn_R06_PotStand00_02", "Item_Pot01_00", 49),
         new Use("Btn_R03_CoffeeMaker00_02", "Item_Pot02_00", 50),
         new Use("Btn_R06_Seal00_02", "Item_Cup_00", 51),
         new Use("Btn_R05_Timecard00_02", "Item_TimeCard_00", 52),
-        new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53, "Script_Btn_R05_Timecard00_03", 0.4f, 53),
+        new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53),
     ];
 
     private static void Play(GameHarness game, Step step)

@@ -9,8 +9,6 @@ public sealed class WheelRow(int wheels, int symbols, int[] answer)
     /// <summary>The symbol each wheel shows.</summary>
     public int[] Ct { get; private set; } = new int[wheels];
 
-    public int Symbols => symbols;
-
     /// <summary>Turns wheel i on by one symbol and returns the symbol it now shows.</summary>
     public int Turn(int wheel)
     {

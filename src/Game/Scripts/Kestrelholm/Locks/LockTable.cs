@@ -458,6 +458,8 @@ public sealed class LockTable
                 errors.Add($"{at}: the opening needs at least one step");
             else if (!steps[^1].IsCall)
                 errors.Add($"{at}: the opening must end with a call that shows the opened view");
+            else if (steps.Count(st => st.IsCall) > 1)
+                errors.Add($"{at}: the opening makes one call, its last step");
             return new LockOpening(hint, changes, steps);
         }
 
