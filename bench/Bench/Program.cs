@@ -17,7 +17,7 @@ if (args.Length > 0 && args[0] == "--startup")
 
 if (args.Length > 0 && args[0] == "--walk")
 {
-    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS]  (see docs/performance.md)
+    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS]  (ROUNDS 0: the tests' full walkthrough; see docs/performance.md)
     Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3);
     return;
 }

@@ -16,10 +16,20 @@ internal static class ViewWalk
     {
         var dir = Directory.CreateTempSubdirectory("kestrel-walk-").FullName;
         var script = Path.Combine(dir, "walk.txt");
-        var (lines, reached) = Record(rounds);
+        List<string> lines;
+        if (rounds == 0)
+        {
+            // the full walkthrough of the tests: the whole game, the escape and the bonus stage
+            lines = RecordWalkthrough();
+            Console.WriteLine($"walkthrough: {lines.Count} steps ({script})");
+        }
+        else
+        {
+            (lines, var reached) = Record(rounds);
+            Console.WriteLine($"walk: {reached} of {ViewCatalogue.AlbumOrder.Count} views, {rounds} rounds, {lines.Count} steps ({script})");
+        }
         File.WriteAllLines(script, lines);
-        Console.WriteLine($"walk: {reached} of {ViewCatalogue.AlbumOrder.Count} views, {rounds} rounds, {lines.Count} steps ({script})");
-        var psi = new ProcessStartInfo(game, $"--data-dir \"{dir}/data\" --scene SC00_GameScene --script \"{script}\"")
+        var psi = new ProcessStartInfo(game, $"--data-dir \"{dir}/data\" --scene SC00_GameScene --ads off --script \"{script}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -36,6 +46,28 @@ internal static class ViewWalk
         Console.WriteLine($"window: exit {p.ExitCode} after {clock.Elapsed.TotalSeconds:0} s; {peak}");
         if (p.ExitCode != 0)
             Console.WriteLine(string.Join('\n', output.Result.Split('\n').TakeLast(5)));
+    }
+
+    private static List<string> RecordWalkthrough()
+    {
+        var lines = new List<string>();
+        // a little more time after each tap than the headless walk needed: the window's frames are not all alike
+        GameHarness.Started = h => h.Driver.Record = line =>
+        {
+            lines.Add(line);
+            if (line.StartsWith("tap ", StringComparison.Ordinal))
+                lines.Add("wait 0.05");
+        };
+        try
+        {
+            new Kestrel.Tests.Play.WalkthroughTests().The_whole_game_and_the_bonus_stage_can_be_played_by_taps();
+        }
+        finally
+        {
+            GameHarness.Started = null;
+        }
+        lines.Add("quit");
+        return lines;
     }
 
     private static (List<string> Lines, int Reached) Record(int rounds)

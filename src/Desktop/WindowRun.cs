@@ -33,12 +33,14 @@ internal static unsafe class WindowRun
         // Opening the window takes the main thread about 150 ms; meanwhile the game is started and
         // its first frame composed on workers, at the size the window will most likely have.
         StartupTrace.Mark("main");
+        // raylib writes its messages to standard output, which a program playing through --script -
+        // reads for its answers: then only raylib's errors are let through
+        Raylib.SetTraceLogLevel(source is { Interactive: true } ? TraceLogLevel.Error : TraceLogLevel.Warning);
         var svgReady = PictureCache.WarmUp();
         _ = svgReady.ContinueWith(_ => StartupTrace.Mark("svg reader ready"), TaskScheduler.Default);
         // a recipe fault found here is found again, and reported, when the scene asks for its sounds
         var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
         var starting = Task.Run(() => StartGame(o, ExpectedViewport(o.WindowWidth, o.WindowHeight)));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Kestrelholm: Escape the Office");
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -148,7 +148,7 @@ public sealed class GameHost : IDisposable
                 fonts.SetLanguage(languageCode);
                 var pictures = new PictureCache(Content, fonts, PictureBudget(RenderWidth, RenderHeight));
                 if (options.PictureCacheDir != null)
-                    pictures.Disk = new BitmapDiskCache(options.PictureCacheDir);
+                    pictures.Disk = new BitmapDiskCache(options.PictureCacheDir, BitmapDiskCache.RendererOf(Content.Fonts));
                 compositor = new Compositor(pictures, new TextRenderer(fonts));
             }
             return compositor;
@@ -383,12 +383,12 @@ public sealed class GameHost : IDisposable
     // ---- drawing -----------------------------------------------------------------------------
 
     /// <summary>
-    /// Bytes of bitmaps kept for a frame of this size: 12 full frames' worth (the views on screen and
-    /// those one tap away, twice over), at least 24 MB and at most 256 MB, so a play session in the
-    /// usual window stays inside its memory goal (docs/performance.md).
+    /// Bytes of bitmaps kept for a frame of this size: 8 full frames' worth (the view on screen and
+    /// those one tap away), at least 16 MB and at most 256 MB, so a play session in the usual window
+    /// stays inside its memory goal (docs/performance.md).
     /// </summary>
     public static long PictureBudget(int width, int height) =>
-        Math.Clamp(12L * width * height * 4, 24L << 20, 256L << 20);
+        Math.Clamp(8L * width * height * 4, 16L << 20, 256L << 20);
 
     public void Resize(int width, int height)
     {

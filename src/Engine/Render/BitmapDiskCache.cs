@@ -8,8 +8,10 @@ namespace Kestrel.Engine.Render;
 /// Pictures of the first frame kept as raw pixels between runs, keyed by the picture's SVG bytes and
 /// pixel size, so a later start draws its first frame without waiting for the SVG reader's one-time
 /// set-up (docs/performance.md). It is only a cache: a missing, stale or damaged file is a miss.
+/// The renderer text (the drawing library's version, the shipped fonts) is part of every key, so a
+/// new font or library draws afresh.
 /// </summary>
-public sealed class BitmapDiskCache(string folder)
+public sealed class BitmapDiskCache(string folder, string renderer = "")
 {
     private const uint Magic = 0x3143504B; // "KPC1"
     private readonly Dictionary<string, string> hashes = new(StringComparer.Ordinal);
@@ -110,13 +112,26 @@ public sealed class BitmapDiskCache(string folder)
         }
     }
 
+    /// <summary>What besides the SVG decides a bitmap's pixels: the drawing library and each font file (name, size, time).</summary>
+    public static string RendererOf(string fontsFolder)
+    {
+        var parts = new List<string> { typeof(SKImage).Assembly.GetName().Version?.ToString() ?? "" };
+        if (Directory.Exists(fontsFolder))
+            foreach (var f in Directory.EnumerateFiles(fontsFolder).Order(StringComparer.Ordinal))
+            {
+                var info = new FileInfo(f);
+                parts.Add($"{info.Name}:{info.Length}:{info.LastWriteTimeUtc.Ticks}");
+            }
+        return string.Join('|', parts);
+    }
+
     private string? FileFor(string name, string svgPath, int w, int h)
     {
         if (!hashes.TryGetValue(svgPath, out var hash))
         {
             try
             {
-                hash = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(svgPath)))[..16];
+                hash = Convert.ToHexString(SHA256.HashData([.. System.Text.Encoding.UTF8.GetBytes(renderer), .. File.ReadAllBytes(svgPath)]))[..16];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -11,9 +11,23 @@ public sealed class PictureCache : IDisposable
 {
     private readonly ContentStore content;
     private readonly FontSet fonts;
-    private readonly Dictionary<string, SKPicture?> vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VectorEntry> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int W, int H), Entry> bitmaps = [];
     private long frame;
+
+    // The reader's document stays with its picture (disposing it disposes the picture) until both go.
+    private sealed class VectorEntry(SKSvg? svg, SKPicture? picture)
+    {
+        public SKSvg? Svg { get; } = svg;
+        public SKPicture? Picture { get; } = picture;
+        public long LastUsed { get; set; }
+
+        public void Dispose()
+        {
+            Picture?.Dispose();
+            Svg?.Dispose();
+        }
+    }
 
     private sealed class Entry(SKImage image)
     {
@@ -45,10 +59,14 @@ public sealed class PictureCache : IDisposable
     /// <summary>The parsed vector picture, or null when the name has no SVG.</summary>
     public SKPicture? Vector(string name)
     {
-        if (vectors.TryGetValue(name, out var p))
-            return p;
+        if (vectors.TryGetValue(name, out var kept))
+        {
+            kept.LastUsed = frame;
+            return kept.Picture;
+        }
         var path = content.PicturePath(name);
         SKPicture? picture = null;
+        SKSvg? svg = null;
         if (path != null)
         {
             try
@@ -57,7 +75,7 @@ public sealed class PictureCache : IDisposable
                 if (warming is { IsCompleted: false } w)
                     ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
                 SvgCheck.Check(path);
-                var svg = new SKSvg();
+                svg = new SKSvg();
                 svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
                 picture = svg.Load(path);
             }
@@ -66,7 +84,7 @@ public sealed class PictureCache : IDisposable
                 Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
             }
         }
-        vectors[name] = picture;
+        vectors[name] = new VectorEntry(svg, picture) { LastUsed = frame };
         return picture;
     }
 
@@ -125,13 +143,20 @@ public sealed class PictureCache : IDisposable
     /// <summary>Frames a bitmap is kept after it was last drawn or prepared (five seconds at 24 frames a second).</summary>
     public const int KeepFrames = 120;
 
-    /// <summary>Frees every bitmap that has not been drawn or prepared for a while.</summary>
+    /// <summary>Frees every bitmap, and every parsed picture, that has not been drawn or prepared for a while.</summary>
     public void Trim()
     {
         foreach (var (key, entry) in bitmaps.Where(p => p.Value.LastUsed < frame - KeepFrames).ToList())
         {
             entry.Image.Dispose();
             bitmaps.Remove(key);
+        }
+        // A parsed picture is needed again only for a new size or a turned view; parsing it again
+        // takes a few milliseconds, keeping every one of a session costs tens of megabytes.
+        foreach (var (name, entry) in vectors.Where(p => p.Value.Picture != null && p.Value.LastUsed < frame - KeepFrames).ToList())
+        {
+            entry.Dispose();
+            vectors.Remove(name);
         }
     }
 
@@ -142,8 +167,8 @@ public sealed class PictureCache : IDisposable
         foreach (var e in bitmaps.Values)
             e.Image.Dispose();
         bitmaps.Clear();
-        foreach (var p in vectors.Values)
-            p?.Dispose();
+        foreach (var v in vectors.Values)
+            v.Dispose();
         vectors.Clear();
     }
 

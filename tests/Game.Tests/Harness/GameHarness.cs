@@ -36,6 +36,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>The escape scene's controller of the current scene.</summary>
     public SC00_GameObject Game => Host.FindController<SC00_GameObject>() ?? throw new InvalidOperationException("the game scene is not loaded");
 
+    /// <summary>Called with every harness as it starts (the bench records a test's taps with it to play them in the window).</summary>
+    public static Action<GameHarness>? Started { get; set; }
+
     public static string ContentRoot { get; } = ContentStore.Locate();
 
     /// <summary>Starts the game in a fresh data folder; seed runs on the empty store before the scene starts.</summary>
@@ -89,7 +92,9 @@ public sealed class GameHarness : IDisposable
         }
         host.Scenes.LoadNow(scene ?? GameApp.GameScene);
         host.Frame(host.Time.FrameSeconds);
-        return new GameHarness(dataDir, host, owns);
+        var harness = new GameHarness(dataDir, host, owns);
+        Started?.Invoke(harness);
+        return harness;
     }
 
     /// <summary>Told the script line of every tap and wait made through this harness ("tap NAME", "wait S"), so another copy of the game can be played alongside.</summary>
