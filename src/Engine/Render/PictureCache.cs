@@ -15,18 +15,13 @@ public sealed class PictureCache : IDisposable
     private readonly Dictionary<(string Name, int W, int H), Entry> bitmaps = [];
     private long frame;
 
-    // The reader's document stays with its picture (disposing it disposes the picture) until both go.
-    private sealed class VectorEntry(SKSvg? svg, SKPicture? picture)
+    // Only the picture is kept: the reader's document (its whole element tree) is left to the collector.
+    private sealed class VectorEntry(SKPicture? picture)
     {
-        public SKSvg? Svg { get; } = svg;
         public SKPicture? Picture { get; } = picture;
         public long LastUsed { get; set; }
 
-        public void Dispose()
-        {
-            Picture?.Dispose();
-            Svg?.Dispose();
-        }
+        public void Dispose() => Picture?.Dispose();
     }
 
     private sealed class Entry(SKImage image)
@@ -66,7 +61,6 @@ public sealed class PictureCache : IDisposable
         }
         var path = content.PicturePath(name);
         SKPicture? picture = null;
-        SKSvg? svg = null;
         if (path != null)
         {
             try
@@ -75,7 +69,7 @@ public sealed class PictureCache : IDisposable
                 if (warming is { IsCompleted: false } w)
                     ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
                 SvgCheck.Check(path);
-                svg = new SKSvg();
+                var svg = new SKSvg();
                 svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
                 picture = svg.Load(path);
             }
@@ -84,7 +78,7 @@ public sealed class PictureCache : IDisposable
                 Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
             }
         }
-        vectors[name] = new VectorEntry(svg, picture) { LastUsed = frame };
+        vectors[name] = new VectorEntry(picture) { LastUsed = frame };
         return picture;
     }
 
