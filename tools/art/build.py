@@ -26,6 +26,21 @@ ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 SCENES = os.path.join(ROOT, "content", "scenes", "game")
 
 
+def scene_file_nodes():
+    """The top-level nodes of every scene file (comments and trailing commas allowed, as the loader reads them)."""
+    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
+        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
+                         if not l.lstrip().startswith("//"))
+        text = re.sub(r",(\s*[\]}])", r"\1", text)
+        try:
+            data = json.loads(text)
+        except ValueError:
+            continue
+        for n in data if isinstance(data, list) else [data]:
+            if isinstance(n, dict):
+                yield n
+
+
 def modules(rooms):
     names = []
     for path in sorted(glob.glob(os.path.join(HERE, "room[0-9][0-9].py"))):
@@ -48,17 +63,8 @@ def scene_nodes():
         for c in n.get("children", []):
             walk(c)
 
-    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
-        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
-                         if not l.lstrip().startswith("//"))
-        text = re.sub(r",(\s*[\]}])", r"\1", text)
-        try:
-            data = json.loads(text)
-        except ValueError:
-            continue
-        for n in data if isinstance(data, list) else [data]:
-            if isinstance(n, dict):
-                walk(n)
+    for n in scene_file_nodes():
+        walk(n)
     return found
 
 
@@ -149,17 +155,8 @@ def print_moves(rooms):
         for c in n.get("children", []):
             walk(c, n["name"])
 
-    for path in glob.glob(os.path.join(SCENES, "**", "*.json"), recursive=True):
-        text = "\n".join(l for l in open(path, encoding="utf-8").read().splitlines()
-                         if not l.lstrip().startswith("//"))
-        text = re.sub(r",(\s*[\]}])", r"\1", text)
-        try:
-            data = json.loads(text)
-        except ValueError:
-            continue
-        for n in data if isinstance(data, list) else [data]:
-            if isinstance(n, dict):
-                walk(n, None)
+    for n in scene_file_nodes():
+        walk(n, None)
     print("# view                    node                         x    y    w    h   (was)")
     for m in modules(rooms):
         mod = importlib.import_module(m)

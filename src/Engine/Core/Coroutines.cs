@@ -35,6 +35,8 @@ public sealed class CoroutineRunner
     /// <summary>One step of every routine; a routine that throws ends there and its task counts as done.</summary>
     public void Step(Action<Action> guard)
     {
+        if (running.Count == 0)
+            return;
         foreach (var r in running.ToList())
         {
             var keep = true;

@@ -196,9 +196,11 @@ public sealed class GameHost : IDisposable
         Guard(() => Overlays.Update(Time.UnscaledDeltaTime));
         Guard(() => Scheduler.Run(Time.Time));
         Coroutines.Step(Guard);
-        foreach (var c in Scenes.Kept.ToList())
-            if (c.IsAlive)
-                Guard(c.Update);
+        // a kept controller still in its own scene is updated with that scene, once
+        if (Scenes.Kept.Count > 0)
+            foreach (var c in Scenes.Kept.ToList())
+                if (c.IsAlive && c.Scene != Scenes.Current)
+                    Guard(c.Update);
         if (Scenes.Current is { } scene)
             foreach (var c in scene.Controllers.ToList())
                 if (c.IsAlive)

@@ -81,6 +81,8 @@ public sealed class SceneManager
 
     internal void ApplyBackground()
     {
+        if (background.Count == 0)
+            return;
         foreach (var op in background.Where(o => o.Reading.IsCompleted).ToList())
         {
             background.Remove(op);

@@ -21,7 +21,7 @@ public sealed class ShareSystem : Controller
     {
         EndingPanel = Find("EndingPanel");
         CapBindPanel = Find("CapBindPanel");
-        nowPlayTitle = GameSettings.Load(Host.Content).GameTitle;
+        nowPlayTitle = Host.Services.Get<GameSettings>().GameTitle;
     }
 
     public void OnPushShare()

@@ -64,7 +64,7 @@ public sealed class StartAssetBundleManager : Controller
             slider = TryFind(sliderName);
         if (loadingTextName != null)
             loadingText = TryFind(loadingTextName);
-        targetPath = GameSettings.Load(Host.Content, Host.ContentServerOverride).ContentServer;
+        targetPath = Host.Services.Get<GameSettings>().ContentServer;
         bundleUrl = targetPath + "/Android";
     }
 

@@ -360,7 +360,7 @@ public sealed class SC00_MenuObject : Controller
     public void LINEBtn()
     {
         Sound?.PlayDecisionAudio();
-        Host.Services.Get<IWebOpener>().OpenWebAddress(GameSettings.Load(Host.Content).MessengerPage);
+        Host.Services.Get<IWebOpener>().OpenWebAddress(Host.Services.Get<GameSettings>().MessengerPage);
     }
 
     public void shareBtn()

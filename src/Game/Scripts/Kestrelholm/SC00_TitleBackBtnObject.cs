@@ -30,12 +30,12 @@ public sealed class SC00_TitleBackBtnObject : Controller
     {
         Sound?.PlayDecisionAudio();
         Host.FreeUnreferencedAssets();
-        Host.Services.Get<IWebOpener>().OpenWebAddress(GameSettings.Load(Host.Content).WebSitePage);
+        Host.Services.Get<IWebOpener>().OpenWebAddress(Host.Services.Get<GameSettings>().WebSitePage);
     }
 
     public void goLineBtn()
     {
         Sound?.PlayDecisionAudio();
-        Host.Services.Get<IWebOpener>().OpenWebAddress(GameSettings.Load(Host.Content).MessengerPage);
+        Host.Services.Get<IWebOpener>().OpenWebAddress(Host.Services.Get<GameSettings>().MessengerPage);
     }
 }

@@ -48,7 +48,7 @@ public sealed class SC00_TitleManager : Controller
         StartFadeinPanel = Find("StartFadeinPanel");
         TitlePanel = TryFind("TitlePanel");
         background = TryFind("background");
-        settings = GameSettings.Load(Host.Content, Host.ContentServerOverride);
+        settings = Host.Services.Get<GameSettings>();
 
         // 1. the blur starts at full strength
         if (bokashiImage.HasMaterialProperty("_Blur"))
