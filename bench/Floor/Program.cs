@@ -28,5 +28,17 @@ Raylib.DrawTexturePro(texture, new Rectangle(0, 0, W, H), new Rectangle(0, 0, W,
 Raylib.EndDrawing();
 // the same line the game prints with KESTREL_STARTUP_TRACE=1, so one harness times both
 Console.Error.WriteLine($"startup first frame presented: {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+// --hold S keeps presenting the frame for S seconds: the floor's resident memory once running
+var hold = args.Length == 2 && args[0] == "--hold" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+var clock = System.Diagnostics.Stopwatch.StartNew();
+while (clock.Elapsed.TotalSeconds < hold && !Raylib.WindowShouldClose())
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, W, H), new Rectangle(0, 0, W, H), Vector2.Zero, 0, Color.White);
+    Raylib.EndDrawing();
+}
+if (hold > 0)
+    Console.Error.WriteLine($"resident memory after {hold} s: {System.Diagnostics.Process.GetCurrentProcess().WorkingSet64 >> 20} MB (peak {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MB)");
 Raylib.UnloadTexture(texture);
 Raylib.CloseWindow();

@@ -9,7 +9,7 @@ internal static class HeadlessRun
 {
     public static int Run(CommandLine o, ScriptSource? script)
     {
-        using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight);
+        using var host = Launch.CreateHost(o, new SilentAudioDevice(), o.WindowWidth, o.WindowHeight, window: false);
         if (script != null)
         {
             var driver = new GameDriver(host);

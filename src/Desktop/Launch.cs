@@ -16,7 +16,7 @@ internal static class Launch
 
     private static string SoundCacheDir(string dataDir) => Path.Combine(dataDir, "sound-cache");
 
-    public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH)
+    public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH, bool window)
     {
         var device = new DeviceInfo
         {
@@ -40,6 +40,7 @@ internal static class Launch
             RenderHeight = renderH,
             ThrowOnError = o.Script != null,
             ContentServer = o.ContentServer,
+            ShrinkWhenIdle = window,
         });
         o.Ads.Install(host);
         StartupTrace.Mark("host made");

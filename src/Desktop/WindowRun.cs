@@ -154,6 +154,10 @@ internal static unsafe class WindowRun
             StartupTrace.Peak();
             if (host.Compositor is { } c)
                 StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
+            StartupTrace.Note($"idle shrinks of the managed heap: {host.ShrinkCount}, the longest {host.LongestShrink.TotalMilliseconds:0} ms");
+            if (Kestrel.Engine.Core.NativeHeap.Usage() is { } heap)
+                StartupTrace.Note($"C heap: {heap.InUse >> 20} MB in use, {heap.Free >> 20} MB free inside it, {heap.Mapped >> 20} MB in separate mappings");
+            StartupTrace.Note($"skia caches: resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() >> 10} kB of {SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit() >> 10} kB, fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() >> 10} kB of {SkiaSharp.SKGraphics.GetFontCacheLimit() >> 10} kB");
             host.Dispose();
             Raylib.CloseWindow();
         }
@@ -181,7 +185,7 @@ internal static unsafe class WindowRun
         StartupTrace.Mark("sound device");
         try
         {
-            var host = Launch.CreateHost(o, audio, size.W, size.H);
+            var host = Launch.CreateHost(o, audio, size.W, size.H, window: true);
             StartupTrace.Mark("scene started");
             host.Compose();
             StartupTrace.Mark("first frame composed");

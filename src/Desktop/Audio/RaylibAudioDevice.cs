@@ -76,7 +76,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
 
     private sealed class StreamVoice(string channel) : SilentVoice(channel)
     {
-        private readonly float[] chunk = new float[BufferFrames];
+        private readonly short[] chunk = new short[BufferFrames];
         private AudioStream stream;
         private bool loaded;
         private int loadedRate;
@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             if (!clip.IsRendered)
             {
                 // Never stall a frame on a render: the clip starts on the first frame after it is ready.
-                _ = Task.Run(() => clip.Samples);
+                _ = Task.Run(() => clip.Pcm);
                 return;
             }
             Start();
@@ -158,7 +158,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
                     Start();
                 return;
             }
-            var samples = playing.Samples;
+            var samples = playing.Pcm;
             while (Raylib.IsAudioStreamProcessed(stream))
             {
                 if (draining)
@@ -186,7 +186,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
                     Array.Clear(chunk, n, chunk.Length - n);
                     draining = true;
                 }
-                fixed (float* p = chunk)
+                fixed (short* p = chunk)
                     Raylib.UpdateAudioStream(stream, p, chunk.Length);
             }
         }
@@ -204,7 +204,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             if (loaded && loadedRate == rate)
                 return;
             Unload();
-            stream = Raylib.LoadAudioStream((uint)rate, 32, 1);
+            stream = Raylib.LoadAudioStream((uint)rate, 16, 1);
             loaded = true;
             loadedRate = rate;
             Raylib.SetAudioStreamVolume(stream, base.Volume);

@@ -96,29 +96,30 @@ public sealed class SoundLibrary
     {
         var order = _recipes.Values.OrderBy(r => r is MusicRecipe ? 0 : 1).Select(r => r.Name).ToList();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            name => _ = Get(name).Samples);
+            name => _ = Get(name).Pcm);
     }
 
-    private float[] Make(string name)
+    private short[] Make(string name)
     {
         var recipe = _recipes[name];
         if (_cache?.TryLoad(recipe) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
-            return cached.Samples;
+            return cached.Pcm;
         }
         var sw = Stopwatch.StartNew();
         var clip = Synthesizer.Render(recipe);
         Interlocked.Add(ref _renderTicks, sw.Elapsed.Ticks);
         _cache?.Store(recipe, clip);
-        return clip.Samples;
+        return clip.Pcm;
     }
 }
 
 /// <summary>Rendered clips on disk, one file per recipe hash, so later start-ups skip rendering.</summary>
 public sealed class SoundCache(string dir)
 {
-    private const int Magic = 0x4B534E44;
+    // 16-bit samples; files of the earlier float format (magic ...44) are rendered anew and replaced
+    private const int Magic = 0x4B534E45;
 
     public string Folder { get; } = dir;
 
@@ -138,9 +139,9 @@ public sealed class SoundCache(string dir)
                 return null;
             var rate = br.ReadInt32();
             var count = br.ReadInt32();
-            if (rate != recipe.SampleRate || count < 0 || fs.Length != 12 + 4L * count)
+            if (rate != recipe.SampleRate || count < 0 || fs.Length != 12 + 2L * count)
                 return null;
-            var samples = new float[count];
+            var samples = new short[count];
             fs.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
             return new AudioClip(recipe.Name, samples, rate);
         }
@@ -167,9 +168,10 @@ public sealed class SoundCache(string dir)
             {
                 bw.Write(Magic);
                 bw.Write(clip.SampleRate);
-                bw.Write(clip.Samples.Length);
+                var pcm = clip.Pcm;
+                bw.Write(pcm.Length);
                 bw.Flush();
-                fs.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+                fs.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
             }
             File.Move(tmp, path, overwrite: true);
         }

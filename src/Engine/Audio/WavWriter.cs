@@ -11,7 +11,8 @@ public static class WavWriter
 
     public static void Write(Stream stream, AudioClip clip)
     {
-        var dataBytes = clip.Samples.Length * 2;
+        var pcm = clip.Pcm;
+        var dataBytes = pcm.Length * 2;
         using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);
         w.Write(36 + dataBytes);
@@ -26,10 +27,7 @@ public static class WavWriter
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (var s in clip.Samples)
-            w.Write(ToPcm16(s));
+        w.Flush();
+        stream.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
     }
-
-    /// <summary>A float sample in -1..1 as a 16-bit value, clamped and rounded.</summary>
-    public static short ToPcm16(float s) => (short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f);
 }

@@ -22,6 +22,31 @@ public static class NativeHeap
         }
     }
 
+    /// <summary>What the C heap holds: bytes in use, bytes free inside it, bytes in separate mappings; null where it cannot be asked.</summary>
+    public static (long InUse, long Free, long Mapped)? Usage()
+    {
+        if (unavailable)
+            return null;
+        try
+        {
+            var m = MallInfo2();
+            return ((long)m.Uordblks, (long)m.Fordblks, (long)m.Hblkhd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo MallInfo2();
+
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 }

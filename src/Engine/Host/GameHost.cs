@@ -25,6 +25,8 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         this.options = options;
+        // the start leaves the most behind: the first idle moment after it gives it back
+        shrinkWanted = options.ShrinkWhenIdle;
         DataFolder.Prepare(options.DataDir);
         if (options.LogToFile)
             Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
@@ -174,6 +176,44 @@ public sealed class GameHost : IDisposable
         compositor?.Pictures.Trim();
         // the bitmaps just freed were Skia's, outside the managed heap: let the system have the pages back
         NativeHeap.Trim();
+        shrinkWanted = options.ShrinkWhenIdle;
+    }
+
+    // The managed heap of a session is small (under 20 MB live), but reading pictures makes a lot of
+    // short-lived objects and the collector keeps what they took committed long after. In an idle
+    // frame after assets were freed, one full compacting collection hands that back to the system:
+    // three seconds after the start (which leaves the most behind), then every ten seconds, or after
+    // two when 24 MB were allocated since (walking quickly through views). It takes a few
+    // milliseconds on a heap this size, in a frame where nothing on screen changes.
+    private bool shrinkWanted;
+    private double lastShrinkAt;
+    private long allocatedAtShrink;
+    private const double FirstShrink = 3, ShrinkInterval = 10, BusyShrinkInterval = 2;
+    private const long BusyAllocation = 24L << 20;
+
+    /// <summary>How many times the idle frames gave the managed heap's slack back, and the longest it took.</summary>
+    public int ShrinkCount { get; private set; }
+    public TimeSpan LongestShrink { get; private set; }
+
+    private void ShrinkIfIdle()
+    {
+        if (!shrinkWanted || prefetch.Count > 0)
+            return;
+        var since = Time.UnscaledTime - lastShrinkAt;
+        var due = ShrinkCount == 0
+            ? since >= FirstShrink
+            : since >= ShrinkInterval || (since >= BusyShrinkInterval && GC.GetTotalAllocatedBytes() - allocatedAtShrink >= BusyAllocation);
+        if (!due)
+            return;
+        shrinkWanted = false;
+        var took = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+        if (took.Elapsed > LongestShrink)
+            LongestShrink = took.Elapsed;
+        lastShrinkAt = Time.UnscaledTime;
+        allocatedAtShrink = GC.GetTotalAllocatedBytes();
+        ShrinkCount++;
     }
 
     internal void MarkOverlayChanged() => overlayVersion++;
@@ -449,6 +489,7 @@ public sealed class GameHost : IDisposable
         if (frame != null && version == composedVersion)
         {
             PrefetchOne();
+            ShrinkIfIdle();
             return false;
         }
         frame ??= SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));

@@ -29,6 +29,9 @@ public sealed class HostOptions
     /// <summary>Folder for the first frame's pictures kept between runs; null rasterizes them from SVG in every process.</summary>
     public string? PictureCacheDir { get; init; }
 
+    /// <summary>Give the managed heap's slack back to the system in idle frames after assets are freed (the window; tests leave it off).</summary>
+    public bool ShrinkWhenIdle { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -55,7 +55,8 @@ public sealed class GameHarness : IDisposable
         int renderHeight = 960,
         Kestrel.Engine.Web.IWebFetcher? web = null,
         string? contentServer = null,
-        string? ads = null)
+        string? ads = null,
+        bool shrinkWhenIdle = false)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
@@ -80,6 +81,7 @@ public sealed class GameHarness : IDisposable
             RenderHeight = renderHeight,
             Web = web,
             ContentServer = contentServer,
+            ShrinkWhenIdle = shrinkWhenIdle,
         });
         started = host;
         // Without ads: the game counts as on a device, but no network is there to serve or ask anything.
