@@ -91,12 +91,30 @@ public sealed class SoundLibrary
         SharedLibraries.GetOrAdd((Path.GetFullPath(soundsDir), cacheDir),
             key => new Lazy<SoundLibrary>(() => Open(key.Item1, key.Item2, warm: false))).Value;
 
-    /// <summary>Renders every clip, several at a time; longest (music) first.</summary>
+    /// <summary>
+    /// Renders every clip: the music tracks one after another, shortest first (each renders on two
+    /// threads and holds three times its length in float samples while it does: the long game track
+    /// alone about 100 MB), and beside them the effects, several at a time.
+    /// </summary>
     public void RenderAll()
     {
-        var order = _recipes.Values.OrderBy(r => r is MusicRecipe ? 0 : 1).Select(r => r.Name).ToList();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            name => _ = Get(name).Pcm);
+        var music = _recipes.Values.OfType<MusicRecipe>().OrderBy(r => r.LoopSeconds).ThenBy(r => r.Name, StringComparer.Ordinal).Select(r => r.Name).ToList();
+        var effects = _recipes.Values.Where(r => r is not MusicRecipe).Select(r => r.Name).ToList();
+        Parallel.Invoke(
+            () =>
+            {
+                foreach (var name in music)
+                {
+                    var rendered = RenderTime;
+                    _ = Get(name).Pcm;
+                    // a rendered track leaves its float buffers (tens of MB) to the collector, which
+                    // would otherwise keep them until much later: hand them back before the next one
+                    if (RenderTime != rendered)
+                        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
+            },
+            () => Parallel.ForEach(effects, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 3) },
+                name => _ = Get(name).Pcm));
     }
 
     private short[] Make(string name)

@@ -430,7 +430,7 @@ public sealed class GameHost : IDisposable
     /// stays inside its memory goal (docs/performance.md).
     /// </summary>
     public static long PictureBudget(int width, int height) =>
-        Math.Clamp(8L * width * height * 4, 16L << 20, 256L << 20);
+        Math.Clamp(6L * width * height * 4, 12L << 20, 256L << 20);
 
     public void Resize(int width, int height)
     {

@@ -103,33 +103,15 @@ public static class Synthesizer
                 }
             }
         }
-        const int groups = 4;
-        var parts = new float[groups][];
-        Parallel.For(0, groups, g =>
-        {
-            var buf = new float[loop];
-            for (var j = g; j < jobs.Count; j += groups)
-            {
-                var (layer, offset, gate, f, gain, seed) = jobs[j];
-                RenderLayer(layer, buf, sr, offset, gate, f, gain, seed, loop);
-            }
-            parts[g] = buf;
-        });
-        var mix = parts[0];
-        for (var g = 1; g < groups; g++)
-        {
-            var part = parts[g];
-            for (var i = 0; i < loop; i++)
-                mix[i] += part[i];
-        }
+        var mix = MixGroups(jobs, sr, loop);
 
         // The filters and the room first run over the end of the loop, then over the whole loop,
         // which is kept: the state at the end flows into the start and the repeat is seamless.
-        // Ten seconds of lead-in is far longer than the room rings.
+        // Ten seconds of lead-in is far longer than the room rings. The first pass only sets the
+        // filters' state, so the second can write over the mix as it reads it.
         var chain = new FilterChain(recipe.Master.Filters, sr);
         var reverb = recipe.Master.Reverb is { } rs ? new Reverb(rs, sr) : null;
         var dc = new DcBlocker();
-        var outBuf = new float[loop];
         var leadIn = Math.Min(loop, 10 * sr);
         for (var pass = 0; pass < 2; pass++)
         {
@@ -140,11 +122,45 @@ public static class Synthesizer
                     x = chain.Process(x, i);
                 if (reverb != null)
                     x = reverb.Process(x);
-                outBuf[i] = (float)dc.Process(x);
+                var y = (float)dc.Process(x);
+                if (pass == 1)
+                    mix[i] = y;
             }
         }
-        Normalize(outBuf, recipe.Master.Peak);
-        return outBuf;
+        Normalize(mix, recipe.Master.Peak);
+        return mix;
+    }
+
+    // Four groups, summed in group order: ((g0 + g1) + g2) + g3. They are rendered two at a time into
+    // the mix and two spare buffers, so a long track holds three loops' worth of samples while it
+    // renders instead of five.
+    private static float[] MixGroups(List<(LayerRecipe Layer, int Offset, double Gate, double Freq, double Gain, ulong Seed)> jobs, int sr, int loop)
+    {
+        const int groups = 4;
+        var mix = new float[loop];
+        var a = new float[loop];
+        var b = new float[loop];
+        void RenderGroup(int g, float[] buf)
+        {
+            for (var j = g; j < jobs.Count; j += groups)
+            {
+                var (layer, offset, gate, f, gain, seed) = jobs[j];
+                RenderLayer(layer, buf, sr, offset, gate, f, gain, seed, loop);
+            }
+        }
+        Parallel.Invoke(() => RenderGroup(0, mix), () => RenderGroup(1, a));
+        Add(mix, a);
+        Array.Clear(a);
+        Parallel.Invoke(() => RenderGroup(2, a), () => RenderGroup(3, b));
+        Add(mix, a);
+        Add(mix, b);
+        return mix;
+    }
+
+    private static void Add(float[] into, float[] part)
+    {
+        for (var i = 0; i < into.Length; i++)
+            into[i] += part[i];
     }
 
     /// <summary>
