@@ -17,8 +17,9 @@ if (args.Length > 0 && args[0] == "--startup")
 
 if (args.Length > 0 && args[0] == "--walk")
 {
-    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS]  (ROUNDS 0: the tests' full walkthrough; see docs/performance.md)
-    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS] [CACHES]  (ROUNDS 0: the tests' full walkthrough;
+    // CACHES: a data folder whose picture and sound caches are copied in, as on a later start; see docs/performance.md)
+    Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 3 ? args[3] : null);
     return;
 }
 

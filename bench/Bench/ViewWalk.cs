@@ -12,9 +12,13 @@ namespace Kestrel.Bench;
 /// </summary>
 internal static class ViewWalk
 {
-    public static void Run(string game, int rounds)
+    public static void Run(string game, int rounds, string? caches)
     {
         var dir = Directory.CreateTempSubdirectory("kestrel-walk-").FullName;
+        // a later start: the caches of an earlier one are there, the progress is not
+        foreach (var cache in new[] { "sound-cache", "picture-cache" })
+            if (caches != null && Directory.Exists(Path.Combine(caches, cache)))
+                CopyFolder(Path.Combine(caches, cache), Path.Combine(dir, "data", cache));
         var script = Path.Combine(dir, "walk.txt");
         List<string> lines;
         if (rounds == 0)
@@ -72,6 +76,13 @@ internal static class ViewWalk
         Console.WriteLine($"window: exit {p.ExitCode} after {clock.Elapsed.TotalSeconds:0} s; {peak}");
         if (p.ExitCode != 0)
             Console.WriteLine(string.Join('\n', tail));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     private static long ResidentKb(int pid)

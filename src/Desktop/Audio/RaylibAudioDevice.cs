@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             if (!clip.IsRendered)
             {
                 // Never stall a frame on a render: the clip starts on the first frame after it is ready.
-                _ = Task.Run(() => clip.Pcm);
+                _ = Task.Run(clip.Prepare);
                 return;
             }
             Start();
@@ -158,7 +158,8 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
                     Start();
                 return;
             }
-            var samples = playing.Pcm;
+            var clip = playing;
+            var length = clip.Length;
             while (Raylib.IsAudioStreamProcessed(stream))
             {
                 if (draining)
@@ -170,14 +171,21 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
                 var n = 0;
                 while (n < chunk.Length)
                 {
-                    if (position >= samples.Length)
+                    if (position >= length)
                     {
-                        if (!looping || samples.Length == 0)
+                        if (!looping || length == 0)
                             break;
                         position = 0;
                     }
-                    var take = Math.Min(chunk.Length - n, samples.Length - position);
-                    Array.Copy(samples, position, chunk, n, take);
+                    var take = Math.Min(chunk.Length - n, length - position);
+                    if (!clip.Read(position, chunk.AsSpan(n, take)))
+                    {
+                        // a track's file that can no longer be read ends the track, not the game
+                        Log.Warn($"sound: {clip.Name} could not be read and stops");
+                        looping = false;
+                        position = length;
+                        break;
+                    }
                     n += take;
                     position += take;
                 }

@@ -106,7 +106,7 @@ public sealed class SoundLibrary
                 foreach (var name in music)
                 {
                     var rendered = RenderTime;
-                    _ = Get(name).Pcm;
+                    Get(name).Prepare();
                     // a rendered track leaves its float buffers (tens of MB) to the collector, which
                     // would otherwise keep them until much later: hand them back before the next one
                     if (RenderTime != rendered)
@@ -114,22 +114,28 @@ public sealed class SoundLibrary
                 }
             },
             () => Parallel.ForEach(effects, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 3) },
-                name => _ = Get(name).Pcm));
+                name => Get(name).Prepare()));
     }
 
-    private short[] Make(string name)
+    // Long tracks kept in the cache are played from their file: in memory the game track alone
+    // would hold 16 MB for the whole session.
+    private const double StreamedSeconds = 20;
+
+    private ClipSamples Make(string name)
     {
         var recipe = _recipes[name];
-        if (_cache?.TryLoad(recipe) is { } cached)
+        var stream = recipe is MusicRecipe m && m.LoopSeconds >= StreamedSeconds;
+        if (_cache?.TryLoad(recipe, stream) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
-            return cached.Pcm;
+            return cached;
         }
         var sw = Stopwatch.StartNew();
         var clip = Synthesizer.Render(recipe);
         Interlocked.Add(ref _renderTicks, sw.Elapsed.Ticks);
-        _cache?.Store(recipe, clip);
-        return clip.Pcm;
+        if (_cache != null && _cache.Store(recipe, clip) && stream && _cache.TryLoad(recipe, stream: true) is { } streamed)
+            return streamed;
+        return new ClipSamples(clip.Pcm);
     }
 }
 
@@ -144,7 +150,11 @@ public sealed class SoundCache(string dir)
     public string PathFor(SoundRecipe recipe) => Path.Combine(Folder, $"{recipe.Name}.{recipe.Hash}.pcm");
 
     /// <summary>The cached clip, or null when it is missing or damaged (then it is rendered anew).</summary>
-    public AudioClip? TryLoad(SoundRecipe recipe)
+    public AudioClip? TryLoad(SoundRecipe recipe) =>
+        TryLoad(recipe, stream: false) is { } samples ? new AudioClip(recipe.Name, recipe.SampleRate, () => samples) : null;
+
+    /// <summary>The cached samples, read into memory or (stream) left in the file to be read as they play; null when missing or damaged.</summary>
+    public ClipSamples? TryLoad(SoundRecipe recipe, bool stream)
     {
         var path = PathFor(recipe);
         try
@@ -159,17 +169,20 @@ public sealed class SoundCache(string dir)
             var count = br.ReadInt32();
             if (rate != recipe.SampleRate || count < 0 || fs.Length != 12 + 2L * count)
                 return null;
+            if (stream)
+                return ClipSamples.Streamed(path, 12, count);
             var samples = new short[count];
             fs.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new AudioClip(recipe.Name, samples, rate);
+            return new ClipSamples(samples);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    public void Store(SoundRecipe recipe, AudioClip clip)
+    /// <summary>Writes the clip's file; false when it could not be written.</summary>
+    public bool Store(SoundRecipe recipe, AudioClip clip)
     {
         try
         {
@@ -192,11 +205,13 @@ public sealed class SoundCache(string dir)
                 fs.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
             }
             File.Move(tmp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs the next start-up a render.
             Console.Error.WriteLine($"sound cache: cannot store {recipe.Name}: {e.Message}");
+            return false;
         }
     }
 }

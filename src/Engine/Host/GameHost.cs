@@ -183,13 +183,13 @@ public sealed class GameHost : IDisposable
     // short-lived objects and the collector keeps what they took committed long after. In an idle
     // frame after assets were freed, one full compacting collection hands that back to the system:
     // three seconds after the start (which leaves the most behind), then every ten seconds, or after
-    // two when 24 MB were allocated since (walking quickly through views). It takes a few
+    // one when 12 MB were allocated since (walking quickly through views). It takes a few
     // milliseconds on a heap this size, in a frame where nothing on screen changes.
     private bool shrinkWanted;
     private double lastShrinkAt;
     private long allocatedAtShrink;
-    private const double FirstShrink = 3, ShrinkInterval = 10, BusyShrinkInterval = 2;
-    private const long BusyAllocation = 24L << 20;
+    private const double FirstShrink = 3, ShrinkInterval = 10, BusyShrinkInterval = 1;
+    private const long BusyAllocation = 12L << 20;
 
     /// <summary>How many times the idle frames gave the managed heap's slack back, and the longest it took.</summary>
     public int ShrinkCount { get; private set; }
@@ -425,8 +425,8 @@ public sealed class GameHost : IDisposable
     // ---- drawing -----------------------------------------------------------------------------
 
     /// <summary>
-    /// Bytes of bitmaps kept for a frame of this size: 8 full frames' worth (the view on screen and
-    /// those one tap away), at least 16 MB and at most 256 MB, so a play session in the usual window
+    /// Bytes of bitmaps kept for a frame of this size: 6 full frames' worth (the view on screen and
+    /// those one tap away), at least 12 MB and at most 256 MB, so a play session in the usual window
     /// stays inside its memory goal (docs/performance.md).
     /// </summary>
     public static long PictureBudget(int width, int height) =>

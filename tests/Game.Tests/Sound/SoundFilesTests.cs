@@ -72,6 +72,40 @@ public sealed class SoundFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_music_track_in_the_cache_plays_from_its_file_and_reads_what_was_rendered()
+    {
+        var sounds = CopyRecipes("decisionAudio", "bgm_title");
+        var cache = Path.Combine(dir, "cache");
+        var rendered = SoundLibrary.Open(sounds, warm: false).Get("bgm_title").Pcm;
+
+        foreach (var start in new[] { "first start, rendered", "later start, from the cache" })
+        {
+            var lib = SoundLibrary.Open(sounds, cache, warm: false);
+            lib.RenderAll();
+            var track = lib.Get("bgm_title");
+            Assert.True(track.IsStreamed, start);
+            Assert.False(lib.Get("decisionAudio").IsStreamed, start);
+            Assert.Equal(rendered.Length, track.Length);
+            // a stretch across the middle and the very end, as the voice asks for them
+            var middle = new short[5000];
+            Assert.True(track.Read(rendered.Length / 2, middle));
+            Assert.Equal(rendered.AsSpan(rendered.Length / 2, 5000).ToArray(), middle);
+            var end = new short[300];
+            Assert.True(track.Read(rendered.Length - 300, end));
+            Assert.Equal(rendered[^300..], end);
+        }
+
+        // the file gone short under a playing track: the read says so instead of handing out noise
+        var lastLib = SoundLibrary.Open(sounds, cache, warm: false);
+        var playing = lastLib.Get("bgm_title");
+        playing.Prepare();
+        var file = Directory.GetFiles(cache, "bgm_title.*.pcm").Single();
+        using (var fs = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            fs.SetLength(1000);
+        Assert.False(playing.Read(rendered.Length - 300, new short[300]));
+    }
+
+    [Fact]
     public void A_clip_is_handed_out_at_once_and_rendered_only_when_its_samples_are_needed()
     {
         var lib = SoundLibrary.Open(CopyRecipes("decisionAudio", "bgm_game"), warm: false);
