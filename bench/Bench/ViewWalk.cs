@@ -5,10 +5,10 @@ using Kestrel.Tests.Harness;
 namespace Kestrel.Bench;
 
 /// <summary>
-/// A long session in the real window for the memory goal: the route to every view is found headless
-/// (the tests' walking helper, with every door opened through the store), recorded as a script, and
-/// played in the window, which reports its peak resident memory as it closes. Stands in for the full
-/// walkthrough until that exists.
+/// A long session in the real window for the memory goal: the tests' full walkthrough (ROUNDS 0), or
+/// the route to every view found headless with every door opened through the store, recorded as a
+/// script and played in the window in real time. The window's resident memory is sampled while it
+/// plays, and it reports its peak as it closes.
 /// </summary>
 internal static class ViewWalk
 {
