@@ -149,10 +149,6 @@ public sealed class SoundCache(string dir)
 
     public string PathFor(SoundRecipe recipe) => Path.Combine(Folder, $"{recipe.Name}.{recipe.Hash}.pcm");
 
-    /// <summary>The cached clip, or null when it is missing or damaged (then it is rendered anew).</summary>
-    public AudioClip? TryLoad(SoundRecipe recipe) =>
-        TryLoad(recipe, stream: false) is { } samples ? new AudioClip(recipe.Name, recipe.SampleRate, () => samples) : null;
-
     /// <summary>The cached samples, read into memory or (stream) left in the file to be read as they play; null when missing or damaged.</summary>
     public ClipSamples? TryLoad(SoundRecipe recipe, bool stream)
     {
