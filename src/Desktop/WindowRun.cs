@@ -36,7 +36,8 @@ internal static unsafe class WindowRun
         // raylib writes its messages to standard output, which a program playing through --script -
         // reads for its answers: then only raylib's errors are let through
         Raylib.SetTraceLogLevel(source is { Interactive: true } ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        var svgReady = PictureCache.WarmUp();
+        // only a source checkout whose drawings changed since its last build needs the SVG reader
+        var svgReady = Task.Run(() => PictureCache.WarmUp(new ContentStore(ContentStore.Locate())));
         _ = svgReady.ContinueWith(_ => StartupTrace.Mark("svg reader ready"), TaskScheduler.Default);
         // a recipe fault found here is found again, and reported, when the scene asks for its sounds
         var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
@@ -127,8 +128,9 @@ internal static unsafe class WindowRun
                 if (presented == 0)
                 {
                     StartupTrace.Mark("first frame presented");
+                    StartupTrace.Assemblies("at the first frame");
                     // the icon waits until the first frame is up: it costs a picture's rasterizing
-                    SetIcon();
+                    SetIcon(host);
                 }
                 if (++presented == o.QuitAfterFrames)
                     break;
@@ -152,6 +154,7 @@ internal static unsafe class WindowRun
                 new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
             }
             StartupTrace.Peak();
+            StartupTrace.Assemblies("at the end");
             if (host.Compositor is { } c)
                 StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             StartupTrace.Note($"idle shrinks of the managed heap: {host.ShrinkCount}, the longest {host.LongestShrink.TotalMilliseconds:0} ms");
@@ -243,33 +246,22 @@ internal static unsafe class WindowRun
     }
 
     /// <summary>The window's icon, drawn from the game's own icon picture.</summary>
-    private static void SetIcon()
+    private static void SetIcon(GameHost host)
     {
-        try
+        var picture = host.Compositor.Pictures.Vector("ui_AppIcon");
+        if (picture == null)
+            return;
+        using var bitmap = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
         {
-            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_AppIcon.svg");
-            if (!File.Exists(path))
-                return;
-            using var svg = new Svg.Skia.SKSvg();
-            using var picture = svg.Load(path);
-            if (picture == null)
-                return;
-            using var bitmap = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                var b = picture.CullRect;
-                canvas.Scale(128 / b.Width, 128 / b.Height);
-                canvas.Translate(-b.Left, -b.Top);
-                canvas.DrawPicture(picture);
-            }
-            var image = new Image { Data = (void*)bitmap.GetPixels(), Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(image);
+            canvas.Clear(SKColors.Transparent);
+            var b = picture.CullRect;
+            canvas.Scale(128 / b.Width, 128 / b.Height);
+            canvas.Translate(-b.Left, -b.Top);
+            canvas.DrawPicture(picture);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Xml.XmlException)
-        {
-            Log.Warn($"the window icon could not be drawn ({e.Message})");
-        }
+        var image = new Image { Data = (void*)bitmap.GetPixels(), Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
     }
 
     /// <summary>The 9:16 area of the window in render pixels: size and offset.</summary>

@@ -79,11 +79,17 @@ public interface IWebFetcher
 public sealed class WebFetcher : IWebFetcher, IDisposable
 {
     private readonly HttpMessageHandler? handler;
-    private readonly Dictionary<TimeSpan, HttpClient> clients = [];
+    // made on the first https download, so a game that only reads its shipped folder never loads the networking code
+    private Dictionary<TimeSpan, HttpClient>? clients;
     private readonly object gate = new();
 
+    /// <summary>The system's trust and networking, loaded only when the first https download starts.</summary>
+    public WebFetcher()
+    {
+    }
+
     /// <summary>The handler lets a caller pin a certificate (a test server's) instead of the system's trust.</summary>
-    public WebFetcher(HttpMessageHandler? handler = null) => this.handler = handler;
+    public WebFetcher(HttpMessageHandler handler) => this.handler = handler;
 
     public WebDownload Get(string address, WebLimits? limits = null)
     {
@@ -134,6 +140,7 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     {
         lock (gate)
         {
+            clients ??= [];
             if (!clients.TryGetValue(limits.ConnectTimeout, out var c))
             {
                 var h = handler ?? new SocketsHttpHandler { ConnectTimeout = limits.ConnectTimeout, AutomaticDecompression = DecompressionMethods.None };
@@ -211,6 +218,8 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     {
         lock (gate)
         {
+            if (clients == null)
+                return;
             foreach (var c in clients.Values)
                 c.Dispose();
             clients.Clear();

@@ -93,7 +93,7 @@ public sealed class BadInputTests : IDisposable
         "sounds exported into a read-only folder", "a data folder that is a file", "a store file that is a folder",
         "a text file cut short", "a text file written twice over", "the English texts missing", "a text file that is not UTF-8",
         "an item without a name", "a scene field of the wrong type", "a scene file that is not UTF-8", "a scene number too large",
-        "a malformed sound recipe", "a sound recipe asking for hours",
+        "a malformed sound recipe", "a sound recipe asking for hours", "the prepared pictures cut short",
     };
 
     [SkippableTheory]
@@ -126,6 +126,7 @@ public sealed class BadInputTests : IDisposable
             "a scene number too large" => ("--scene SC00_GameScene", 3, "room.json: node 'Room00': field 'x' is not a number a float can hold (1e39)"),
             "a malformed sound recipe" => ("--export-sounds out", 3, "Fuku.json:"),
             "a sound recipe asking for hours" => ("--export-sounds out", 3, "Fuku.json: the effect would last"),
+            "the prepared pictures cut short" => ("", 3, "pictures.pack: the prepared pictures cannot be read"),
             _ => throw new ArgumentException(what),
         };
         switch (what)
@@ -162,6 +163,9 @@ public sealed class BadInputTests : IDisposable
                 break;
             case "a malformed sound recipe":
                 content = Damaged("sounds/effects/Fuku.json", b => b[..100]);
+                break;
+            case "the prepared pictures cut short":
+                content = Damaged("prepared/pictures.pack", b => b[..200]);
                 break;
             case "a sound recipe asking for hours":
                 content = Damaged("sounds/effects/Fuku.json", Replace("[0.28, 0]]", "[36000, 0]]"));
