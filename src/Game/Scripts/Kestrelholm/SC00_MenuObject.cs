@@ -85,6 +85,9 @@ public sealed class SC00_MenuObject : Controller
         AnswerBtnObj.Active = !bonus;
         BonusTextObj00.Active = bonus;
         normalTextObj00.Active = !bonus;
+        // the game's version at the foot of the menu, for a player telling the studio what he plays
+        if (TryFind("MenuVersionText") is { } version)
+            version.Text = (Host.TextLookup?.Invoke("menu.version") ?? "Version {0}").Replace("{0}", Host.Services.Get<GameSettings>().GameVersion, StringComparison.Ordinal);
     }
 
     public override void Update()
