@@ -2,6 +2,9 @@ using Kestrel.Desktop;
 using Kestrel.Desktop.Audio;
 using Kestrel.Engine.Core;
 
+// An installed package's installer and updater start the program with their own arguments, answered here before anything else
+Velopack.VelopackApp.Build().Run();
+
 CommandLine options;
 try
 {

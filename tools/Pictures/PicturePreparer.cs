@@ -18,9 +18,12 @@ public static class PicturePreparer
 {
     public sealed record Report(int Prepared, int Kept, int Removed, IReadOnlyList<string> Problems);
 
-    /// <summary>What the pictures of a content folder are prepared with: the drawing library, the fonts, and this preparer (its build).</summary>
+    /// <summary>What the pictures of a content folder are prepared with: the drawing library, the fonts, and this preparer (a hash of its sources).</summary>
     public static string RendererFor(string contentRoot) =>
-        $"{PicturePack.RendererOf(Path.Combine(contentRoot, "fonts"))}; preparer {typeof(PicturePreparer).Assembly.ManifestModule.ModuleVersionId:N}";
+        $"{PicturePack.RendererOf(Path.Combine(contentRoot, "fonts"))}; preparer {Sources}";
+
+    private static string Sources => typeof(PicturePreparer).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "PreparerSources")?.Value ?? "";
 
     public static Report Prepare(string contentRoot)
     {
