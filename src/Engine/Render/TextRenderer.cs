@@ -78,6 +78,9 @@ public sealed class TextRenderer : IDisposable
         return runs;
     }
 
+    /// <summary>The runs a line is drawn in, each with its face (for the checks that every character is drawn from a face that has it).</summary>
+    internal IEnumerable<(string Text, SKTypeface Face)> FaceRuns(string line) => Runs(line).Select(r => (r.Text, r.Face));
+
     private List<(string Text, SKTypeface Face, bool Symbol)> Letters(string line)
     {
         var runs = new List<(string, SKTypeface, bool)>();
