@@ -13,9 +13,9 @@ public sealed record TextLayout(IReadOnlyList<string> Lines, float Size);
 /// <remarks>
 /// Break opportunities come from <see cref="LineBreaker"/> (the Unicode rules, with small kana and
 /// "ー" as non-starters: no line starts with "。", "？" or "ッ", none ends with "「"). Korean keeps
-/// its words whole and breaks at spaces only, as Korean text is set. A word is never cut: a text
-/// whose longest word is wider than its box, or whose lines are more than its box holds, is drawn
-/// smaller until it fits. Box-drawing and block symbols are set apart by a small gap: the CJK faces
+/// its words whole and breaks at spaces only, as Korean text is set, and a katakana word stays whole,
+/// as Japanese readers expect of a loanword. A word is never cut: a text whose longest word is wider
+/// than its box, or whose lines are more than its box holds, is drawn smaller until it fits. Box-drawing and block symbols are set apart by a small gap: the CJK faces
 /// draw them full width, so "┤│─┤──" would otherwise join into one figure.
 /// </remarks>
 public sealed class TextRenderer : IDisposable
@@ -170,7 +170,7 @@ public sealed class TextRenderer : IDisposable
         var start = 0;
         foreach (var end in LineBreaker.Opportunities(para))
         {
-            if (end < para.Length && KeepsKoreanWord(para, end))
+            if (end < para.Length && (KeepsKoreanWord(para, end) || KeepsKatakanaWord(para, end)))
                 continue;
             pieces.Add(para[start..end]);
             start = end;
@@ -187,6 +187,13 @@ public sealed class TextRenderer : IDisposable
         var after = char.IsHighSurrogate(s[at]) && at + 1 < s.Length ? char.ConvertToUtf32(s[at], s[at + 1]) : s[at];
         return (IsHangul(before) || IsHangul(after)) && !Rune.IsWhiteSpace(new Rune(before));
     }
+
+    // A word in katakana ("メッセンジャー", "ドライバー") is a loanword read as one: it is not broken
+    // between its letters (the middle dot "・" between two words still allows a break after it).
+    private static bool KeepsKatakanaWord(string s, int at) =>
+        IsKatakanaLetter(s[at - 1]) && IsKatakanaLetter(s[at]);
+
+    private static bool IsKatakanaLetter(char c) => c is >= '\u30A1' and <= '\u30FA' or >= '\u30FC' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
 
     private static bool IsHangul(int cp) =>
         cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xD7B0 and <= 0xD7FF;
