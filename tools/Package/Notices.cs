@@ -34,9 +34,11 @@ public static partial class Notices
         return [.. list.OrderBy(p => p.Item1, StringComparer.OrdinalIgnoreCase)];
     }
 
-    public static string Build(string app, string rid, string fonts)
+    /// <summary>The notices of the program whose dependency list (deps.json) is given.</summary>
+    public static string Build(string deps, string rid, string fonts)
     {
-        var deps = Directory.EnumerateFiles(app, "*.deps.json").FirstOrDefault() ?? throw new PackageException($"{app}: no deps.json to read the packages from");
+        if (!File.Exists(deps))
+            throw new PackageException($"{deps}: the published program's dependency list is missing");
         var text = new StringBuilder();
         text.AppendLine($"{Packager.Title}").AppendLine();
         text.AppendLine("The game, its pictures, sounds and texts are the studio's own. It is built on the software and").AppendLine("uses the fonts listed below; each is given with its licence.").AppendLine();
@@ -78,7 +80,15 @@ public static partial class Notices
                 text.AppendLine(key);
             }
             if (ThirdParty(folder) is { } notices)
-                text.AppendLine().AppendLine(notices.Trim());
+            {
+                if (seen.TryGetValue(notices.Trim(), out var earlier))
+                    text.AppendLine().AppendLine($"(its third-party notices are those of {earlier}, above)");
+                else
+                {
+                    seen[notices.Trim()] = $"{id} {version}";
+                    text.AppendLine().AppendLine(notices.Trim());
+                }
+            }
             if (id.Equals("Raylib-cs", StringComparison.OrdinalIgnoreCase))
                 text.AppendLine().AppendLine(RaylibNote);
             text.AppendLine();

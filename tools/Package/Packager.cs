@@ -44,8 +44,11 @@ public sealed class Packager(string root, string rid, string outDir)
             Directory.Delete(Work, true);
         Directory.CreateDirectory(App);
         Step("publish", Publish);
+        Step("leave out", LeaveOut);
         Step("content", () => CopyContent(Path.Combine(root, "content"), Path.Combine(App, "content")));
-        Step("notices", () => File.WriteAllText(Path.Combine(App, "NOTICES.txt"), Notices.Build(App, rid, Path.Combine(root, "content", "fonts"))));
+        // a single-file program carries its dependency list inside; the publish leaves a copy of it here
+        var deps = Path.Combine(root, "src", "Desktop", "obj", "Release", "net10.0", rid, "Kestrel.deps.json");
+        Step("notices", () => File.WriteAllText(Path.Combine(App, "NOTICES.txt"), Notices.Build(deps, rid, Path.Combine(root, "content", "fonts"))));
         var icons = Step("icons", () => Icons.Draw(Path.Combine(App, "content"), Path.Combine(Work, "icons")));
         Run("dotnet", "tool restore", root);
         var made = rid switch
@@ -85,6 +88,25 @@ public sealed class Packager(string root, string rid, string outDir)
 
     private void Publish() =>
         Run("dotnet", $"publish \"{Path.Combine(root, "src", "Desktop", "Desktop.csproj")}\" -c Release -r {rid} -p:KestrelPackage=true -p:Version={version} -p:DebugType=none -p:DebugSymbols=false -o \"{App}\" --nologo", root);
+
+    /// <summary>Files of the runtime that serve debuggers, tracing and other collectors than the one the game runs with: of no use to a player.</summary>
+    public static readonly IReadOnlyList<string> NotShipped =
+    [
+        "createdump", "createdump.exe",
+        "libmscordaccore.so", "libmscordbi.so", "libcoreclrtraceptprovider.so", "libclrgc.so", "libclrgcexp.so",
+        "libmscordaccore.dylib", "libmscordbi.dylib", "libclrgc.dylib", "libclrgcexp.dylib",
+        "mscordaccore.dll", "mscordbi.dll", "clrgc.dll", "clrgcexp.dll", "Microsoft.DiaSymReader.Native.amd64.dll",
+    ];
+
+    private void LeaveOut()
+    {
+        foreach (var file in Directory.EnumerateFiles(App))
+        {
+            var name = Path.GetFileName(file);
+            if (NotShipped.Contains(name) || name.StartsWith("mscordaccore_", StringComparison.Ordinal) || name.EndsWith(".pdb", StringComparison.Ordinal))
+                File.Delete(file);
+        }
+    }
 
     /// <summary>The content as the game reads it, without the drawings of the pictures (the prepared pack replaces them).</summary>
     public static void CopyContent(string from, string to)

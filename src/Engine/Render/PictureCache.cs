@@ -66,7 +66,7 @@ public sealed class PictureCache : IDisposable
             if (error != null)
                 Log.Error($"picture {name} ({Path.Combine(content.Root, prepared.Source)}) could not be read: {error}");
         }
-        else if (content.PicturePath(name) is { } path)
+        else if (ReadDrawings && content.PicturePath(name) is { } path)
         {
             // the reader is not used from two threads at once: a warm-up under way is let finish first
             if (warming is { IsCompleted: false } w)
@@ -167,6 +167,16 @@ public sealed class PictureCache : IDisposable
 
     private static Task? warming;
 
+    /// <summary>
+    /// Whether a drawing may be read with the SVG library while the game runs: on where the drawings
+    /// are (a source checkout, whose art may have changed since the last build), off in the player
+    /// package, whose pictures are all prepared, so that the library is left out of it.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.FeatureSwitchDefinition(ReadDrawingsSwitch)]
+    public static bool ReadDrawings => !AppContext.TryGetSwitch(ReadDrawingsSwitch, out var on) || on;
+
+    public const string ReadDrawingsSwitch = "Kestrel.Pictures.ReadDrawings";
+
     /// <summary>False while the SVG reader's warm-up runs: work that can wait (preparing views ahead) waits rather than blocks a frame.</summary>
     public static bool ReaderReady => warming is not { IsCompleted: false };
 
@@ -176,7 +186,7 @@ public sealed class PictureCache : IDisposable
     /// costs about 100 ms of one-time set-up. Otherwise nothing is done and the reader is never loaded.
     /// </summary>
     public static Task WarmUp(ContentStore content) =>
-        warming ??= content.Pictures.Keys.Any(n => content.PreparedPicture(n) == null) ? Task.Run(DrawingReader.WarmUp) : Task.CompletedTask;
+        warming ??= ReadDrawings && content.Pictures.Keys.Any(n => content.PreparedPicture(n) == null) ? Task.Run(DrawingReader.WarmUp) : Task.CompletedTask;
 }
 
 /// <summary>Reads SVG drawings with the SVG library. Kept apart from the picture cache so that a start whose pictures are all prepared never loads that library or the XML reader.</summary>
