@@ -76,6 +76,7 @@ internal static unsafe class WindowRun
         var script = source != null ? new WindowScript(host, source) : null;
         var exitCode = 0;
         var presented = 0;
+        Engine.Host.UpdateOffer? updates = null;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -131,8 +132,14 @@ internal static unsafe class WindowRun
                     StartupTrace.Assemblies("at the first frame");
                     // the icon waits until the first frame is up: it costs a picture's rasterizing
                     SetIcon(host);
+                    // an installed game looks for a newer version in the background and offers it on the title
+                    updates = o.Script == null ? Updates.GameUpdates.For(host) : null;
+                    updates?.Start();
                 }
                 if (++presented == o.QuitAfterFrames)
+                    break;
+                // the player chose to restart into the downloaded version: the game closes as if the window were closed
+                if (updates is { RestartRequested: true })
                     break;
             }
         }
@@ -166,6 +173,8 @@ internal static unsafe class WindowRun
         }
         // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
         host.Prefs.Flush();
+        // only now, the game closed and saved, is a downloaded version installed
+        updates?.ApplyIfReady();
         return exitCode;
     }
 

@@ -57,6 +57,7 @@ public sealed class Packager(string root, string rid, string outDir)
             "win-x64" => Step("windows", () => Windows(icons)),
             _ => Step("macos", () => Mac(icons)),
         };
+        SignFeed(Path.Combine(outDir, "releases"));
         Directory.Delete(Work, true);
         foreach (var file in made)
             Console.WriteLine($"package: {file} ({new FileInfo(file).Length / (1024.0 * 1024.0):0.0} MB)");
@@ -226,6 +227,27 @@ public sealed class Packager(string root, string rid, string outDir)
         var zip = Path.Combine(outDir, $"{Id}-{version}-osx-arm64.zip");
         Archives.Zip(zip, app, executable: rel => rel.StartsWith("Contents/MacOS/", StringComparison.Ordinal) && (rel == $"Contents/MacOS/{Exe}" || rel.EndsWith(".dylib", StringComparison.Ordinal) || !Path.GetFileName(rel).Contains('.')));
         return [zip];
+    }
+
+    /// <summary>Signs every feed file of the release folder with the studio's key (KESTREL_RELEASE_KEY names its PEM file); without it the feed stays unsigned and installed games take nothing from it.</summary>
+    private static void SignFeed(string feed)
+    {
+        if (!Directory.Exists(feed))
+            return;
+        var keyFile = Environment.GetEnvironmentVariable("KESTREL_RELEASE_KEY");
+        if (string.IsNullOrEmpty(keyFile))
+        {
+            Console.WriteLine("package: the release feed is not signed (KESTREL_RELEASE_KEY is not set): installed games will not offer it");
+            return;
+        }
+        if (!File.Exists(keyFile))
+            throw new PackageException($"{keyFile}: no release key there (KESTREL_RELEASE_KEY)");
+        using var key = Kestrel.Engine.Services.ReleaseSignature.ReadKey(File.ReadAllText(keyFile));
+        foreach (var file in Directory.EnumerateFiles(feed, "releases.*.json"))
+        {
+            File.WriteAllText(file + Kestrel.Engine.Services.ReleaseSignature.Extension, Kestrel.Engine.Services.ReleaseSignature.Sign(File.ReadAllBytes(file), key));
+            Console.WriteLine($"package: signed {Path.GetFileName(file)}");
+        }
     }
 
     private static bool OnPath(string program) =>

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Services;
+using Kestrel.Game;
+using Kestrel.Game.Scripts;
+using Velopack;
+
+namespace Kestrel.Desktop.Updates;
+
+/// <summary>Velopack's installer behind the game's update offer: the newer version on the signed feed, its download, and installing it once the game has closed.</summary>
+internal sealed class VelopackUpdater(UpdateManager manager) : IGameUpdater
+{
+    private UpdateInfo? found;
+
+    public async Task<string?> FindNewerAsync(CancellationToken cancel)
+    {
+        found = await manager.CheckForUpdatesAsync().ConfigureAwait(false);
+        return found?.TargetFullRelease.Version.ToString();
+    }
+
+    public Task DownloadAsync(Action<int> progress, CancellationToken cancel) =>
+        manager.DownloadUpdatesAsync(found ?? throw new InvalidOperationException("no newer version was found"), progress, cancel);
+
+    public void ApplyWhenClosed(bool restart)
+    {
+        var target = found?.TargetFullRelease ?? throw new InvalidOperationException("no newer version was downloaded");
+        if (restart)
+            manager.ApplyUpdatesAndRestart(target);
+        else
+            manager.WaitExitThenApplyUpdates(target, silent: true, restart: false);
+    }
+}
+
+/// <summary>
+/// Where an installed game looks for newer versions: content/updates.json names the feed's folder on
+/// the content server and the studio's public release key. A game run from a source checkout or an
+/// unpacked tarball is not installed and looks for nothing; nor does one without a key.
+/// </summary>
+internal static class GameUpdates
+{
+    public const string FileName = "updates.json";
+
+    /// <summary>The offer for this host, or null when this game is not an installed package or updates are not set up; logs why.</summary>
+    public static UpdateOffer? For(GameHost host)
+    {
+        var path = Path.Combine(host.Content.Root, FileName);
+        if (!File.Exists(path))
+            return null;
+        string feed, key;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            feed = doc.RootElement.TryGetProperty("feed", out var f) ? f.GetString() ?? "" : "";
+            key = doc.RootElement.TryGetProperty("publicKey", out var k) ? k.GetString() ?? "" : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            Log.Warn($"{path}: cannot be read ({e.Message}); no update is looked for");
+            return null;
+        }
+        if (feed.Length == 0 || key.Length == 0)
+        {
+            Log.Info($"{path}: no release feed or no release key set; no update is looked for");
+            return null;
+        }
+        var server = new Uri(host.Services.Get<GameSettings>().ContentServer);
+        if (!Uri.TryCreate(server, feed, out var address) || !(address.IsFile || address.Scheme == Uri.UriSchemeHttps))
+        {
+            Log.Warn($"{path}: the feed '{feed}' is not a folder of the content server; no update is looked for");
+            return null;
+        }
+        var manager = new UpdateManager(new SignedFeedSource(address, key));
+        if (!manager.IsInstalled)
+        {
+            Log.Info("update: this game was not installed from a package; no update is looked for");
+            return null;
+        }
+        return new UpdateOffer(host, new VelopackUpdater(manager), () => host.Scenes.Current?.Name == GameApp.FirstScene);
+    }
+}
