@@ -5,37 +5,51 @@ using Kestrel.Engine.Services;
 using Kestrel.Game;
 using Kestrel.Game.Scripts;
 using Velopack;
+using Velopack.Locators;
 
 namespace Kestrel.Desktop.Updates;
 
-/// <summary>Velopack's installer behind the game's update offer: the newer version on the signed feed, its download, and installing it once the game has closed.</summary>
-internal sealed class VelopackUpdater(UpdateManager manager) : IGameUpdater
+/// <summary>
+/// Velopack's installer behind the game's update offer: the newer version on the signed feed, its
+/// download, and installing it once the game has closed. Velopack learns what is installed (its
+/// manifest) only here, on the offer's worker, never in the start.
+/// </summary>
+internal sealed class VelopackUpdater(SignedFeedSource feed) : IGameUpdater
 {
+    private UpdateManager? manager;
     private UpdateInfo? found;
 
     public async Task<string?> FindNewerAsync(CancellationToken cancel)
     {
+        if (!VelopackLocator.IsCurrentSet)
+            VelopackApp.Build().SetAutoApplyOnStartup(false).Run();
+        manager = new UpdateManager(feed);
+        if (!manager.IsInstalled)
+        {
+            Log.Info("update: this game was not installed from a package; no update is looked for");
+            return null;
+        }
         found = await manager.CheckForUpdatesAsync().ConfigureAwait(false);
         return found?.TargetFullRelease.Version.ToString();
     }
 
     public Task DownloadAsync(Action<int> progress, CancellationToken cancel) =>
-        manager.DownloadUpdatesAsync(found ?? throw new InvalidOperationException("no newer version was found"), progress, cancel);
+        manager!.DownloadUpdatesAsync(found ?? throw new InvalidOperationException("no newer version was found"), progress, cancel);
 
     public void ApplyWhenClosed(bool restart)
     {
         var target = found?.TargetFullRelease ?? throw new InvalidOperationException("no newer version was downloaded");
         if (restart)
-            manager.ApplyUpdatesAndRestart(target);
+            manager!.ApplyUpdatesAndRestart(target);
         else
-            manager.WaitExitThenApplyUpdates(target, silent: true, restart: false);
+            manager!.WaitExitThenApplyUpdates(target, silent: true, restart: false);
     }
 }
 
 /// <summary>
 /// Where an installed game looks for newer versions: content/updates.json names the feed's folder on
 /// the content server and the studio's public release key. A game run from a source checkout or an
-/// unpacked tarball is not installed and looks for nothing; nor does one without a key.
+/// unpacked tarball is not installed and finds nothing; one without a key does not look.
 /// </summary>
 internal static class GameUpdates
 {
@@ -70,12 +84,6 @@ internal static class GameUpdates
             Log.Warn($"{path}: the feed '{feed}' is not a folder of the content server; no update is looked for");
             return null;
         }
-        var manager = new UpdateManager(new SignedFeedSource(address, key));
-        if (!manager.IsInstalled)
-        {
-            Log.Info("update: this game was not installed from a package; no update is looked for");
-            return null;
-        }
-        return new UpdateOffer(host, new VelopackUpdater(manager), () => host.Scenes.Current?.Name == GameApp.FirstScene);
+        return new UpdateOffer(host, new VelopackUpdater(new SignedFeedSource(address, key)), () => host.Scenes.Current?.Name == GameApp.FirstScene);
     }
 }
