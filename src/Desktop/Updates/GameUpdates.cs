@@ -39,8 +39,9 @@ internal sealed class VelopackUpdater(SignedFeedSource feed) : IGameUpdater
     public void ApplyWhenClosed(bool restart)
     {
         var target = found?.TargetFullRelease ?? throw new InvalidOperationException("no newer version was downloaded");
+        // the new version starts with the options this one was given (its data folder, its language ...)
         if (restart)
-            manager!.ApplyUpdatesAndRestart(target);
+            manager!.ApplyUpdatesAndRestart(target, Environment.GetCommandLineArgs().Skip(1).ToArray());
         else
             manager!.WaitExitThenApplyUpdates(target, silent: true, restart: false);
     }
