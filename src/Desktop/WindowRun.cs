@@ -77,10 +77,12 @@ internal static unsafe class WindowRun
         var exitCode = 0;
         var presented = 0;
         Engine.Host.UpdateOffer? updates = null;
+        var frameTimes = FrameTimes.Create();
         try
         {
             while (!Raylib.WindowShouldClose())
             {
+                frameTimes?.Begin();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     ToggleFullscreen();
                 // the first frame is shown as soon as it is ready; after it raylib paces the frames
@@ -124,6 +126,7 @@ internal static unsafe class WindowRun
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, textureW, textureH), new Rectangle(vx * scale, vy * scale, vw * scale, vh * scale), Vector2.Zero, 0, Color.White);
                 if (swap)
                     Raylib.EndShaderMode();
+                frameTimes?.End(script?.LastStep);
                 Raylib.EndDrawing();
                 script?.AfterDraw();
                 if (presented == 0)
@@ -162,6 +165,7 @@ internal static unsafe class WindowRun
             }
             StartupTrace.Peak();
             StartupTrace.Assemblies("at the end");
+            frameTimes?.Report();
             if (host.Compositor is { } c)
                 StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             StartupTrace.Note($"idle shrinks of the managed heap: {host.ShrinkCount}, the longest {host.LongestShrink.TotalMilliseconds:0} ms");

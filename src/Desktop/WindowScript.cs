@@ -11,6 +11,9 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
     private double waitLeft;
 
     public bool Quit { get; private set; }
+
+    /// <summary>The last step other than a wait that started, for the frame-time trace.</summary>
+    public string? LastStep { get; private set; }
     public bool Failed { get; private set; }
 
     /// <summary>A file script ends the program when its last step is done only if that step was quit; stdin ends it when the input ends.</summary>
@@ -41,6 +44,8 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
             if (!source.Interactive)
                 Console.WriteLine($"[{step.Line}] {step.Text}");
             current = step;
+            if (step.Kind != StepKind.Wait)
+                LastStep = $"[{step.Line}] {step.Text}";
             switch (step.Kind)
             {
                 case StepKind.Wait:

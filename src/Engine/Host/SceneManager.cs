@@ -58,6 +58,15 @@ public sealed class SceneManager
 
     public bool HasPending => pending != null;
 
+    private (string Name, Task<SceneData> Reading)? ahead;
+
+    /// <summary>Starts reading a scene's data on a worker for a change that is coming (a scene fade's): the change then takes the data as read instead of reading it in its frame.</summary>
+    public void ReadAhead(string name)
+    {
+        if (definitions.TryGetValue(name, out var def))
+            ahead = (name, Task.Run(() => host.LoadSceneData(def.File)));
+    }
+
     internal void ApplyPending()
     {
         if (pending == null)
@@ -101,6 +110,9 @@ public sealed class SceneManager
         if (!definitions.TryGetValue(name, out var def))
             throw new ArgumentException($"no scene named '{name}'");
         Unload();
+        if (read == null && ahead is { } early && early.Name == name)
+            read = early.Reading.GetAwaiter().GetResult();
+        ahead = null;
         var data = read ?? host.LoadSceneData(def.File);
         var graph = new SceneGraph(data.Root);
         var scene = new Scene.Scene(def.Name, graph, data.DesignWidth, data.DesignHeight, host) { Background = data.Background };

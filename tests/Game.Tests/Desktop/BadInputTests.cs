@@ -138,7 +138,8 @@ public sealed class BadInputTests : IDisposable
                 Directory.CreateDirectory(Path.Combine(data, "prefs.json"));
                 break;
             case "a text file cut short":
-                content = Damaged("texts/en.json", b => b[..(b.Length / 2)]);
+                // cut at a line's end, so the file stops between two texts, not inside a character
+                content = Damaged("texts/en.json", b => b[..Array.LastIndexOf(b, (byte)'\n', b.Length / 2)]);
                 break;
             case "a text file written twice over":
                 content = Damaged("texts/en.json", b => [.. b, .. b]);
@@ -175,7 +176,7 @@ public sealed class BadInputTests : IDisposable
             args += $" --headless --script \"{Script(quit)}\"";
         var (exit, output) = Run($"--data-dir \"{data}\" {args}", content);
         Assert.True(exit == code, $"{what}: exit {exit}, expected {code}\n{output}");
-        Assert.Contains(expected, output);
+        Assert.True(output.Contains(expected, StringComparison.Ordinal), output);
         Assert.DoesNotContain("   at ", output);
         Assert.DoesNotContain("Unhandled exception", output);
     }

@@ -39,12 +39,14 @@ public sealed class UpdateOfferTests
         return (game, offer, installer);
     }
 
-    private static void Until(GameHarness game, Func<bool> done, double seconds = 5)
+    // the installer answers on a worker: frames go on until it has, for up to 20 s of real time
+    private static void Until(GameHarness game, Func<bool> done)
     {
-        for (var t = 0.0; t < seconds && !done(); t += 0.1)
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!done() && DateTime.UtcNow < until)
         {
             game.Advance(0.1);
-            Thread.Sleep(2);
+            Thread.Sleep(5);
         }
         Assert.True(done(), "did not happen in time");
     }
