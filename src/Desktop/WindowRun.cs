@@ -87,6 +87,13 @@ internal static unsafe class WindowRun
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);
                 HandleInput(host, vx, vy);
+                // a second start on the same data folder asked for this window
+                if (SingleInstance.Current?.TakeRaiseRequest() == true)
+                {
+                    if (Raylib.IsWindowMinimized())
+                        Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
                 host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
@@ -174,7 +181,7 @@ internal static unsafe class WindowRun
         }
         catch (StoreException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Printable.Escape(e.Message));
         }
     }
 

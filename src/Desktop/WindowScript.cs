@@ -1,3 +1,4 @@
+using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Raylib_cs;
 
@@ -33,13 +34,13 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
             var (step, failure) = source.Poll();
             if (failure != null)
             {
-                Console.WriteLine(failure);
+                Console.WriteLine(Printable.Escape(failure));
                 continue;
             }
             if (step == null)
                 return;
             if (!source.Interactive)
-                Console.WriteLine($"[{step.Line}] {step.Text}");
+                Console.WriteLine($"[{step.Line}] {Printable.Escape(step.Text)}");
             current = step;
             switch (step.Kind)
             {
@@ -86,10 +87,10 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
         var step = current!;
         current = null;
         if (source.Interactive)
-            Console.WriteLine(failure ?? "ok");
+            Console.WriteLine(Printable.Escape(failure ?? "ok"));
         else if (failure != null)
         {
-            Console.WriteLine(failure);
+            Console.WriteLine(Printable.Escape(failure));
             Failed = true;
         }
         if (step.Kind == StepKind.Quit)

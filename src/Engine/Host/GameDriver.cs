@@ -111,10 +111,7 @@ public sealed class GameDriver
 
     public void Dump(string path) => Writing($"dump {path}", () =>
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null)
-            Directory.CreateDirectory(dir);
-        File.WriteAllText(path, Host.Prefs.ToJson());
+        Core.WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(Host.Prefs.ToJson()));
     });
 
     /// <summary>Why the stored value of key is not the expected one (as a script writes it), or null when it is.</summary>
@@ -191,7 +188,7 @@ public sealed class GameDriver
                 break;
             case StepKind.List:
                 foreach (var (name, c) in Tappable())
-                    output.WriteLine(FormattableString.Invariant($"{name} {c.X:0.#} {c.Y:0.#}"));
+                    output.WriteLine(Core.Printable.Escape(FormattableString.Invariant($"{name} {c.X:0.#} {c.Y:0.#}")));
                 break;
             case StepKind.Restart:
                 Restart();
@@ -222,10 +219,10 @@ public sealed class GameDriver
     {
         foreach (var step in steps)
         {
-            output.WriteLine($"[{step.Line}] {step.Text}");
+            output.WriteLine($"[{step.Line}] {Core.Printable.Escape(step.Text)}");
             if (Attempt(step, output) is { } failure)
             {
-                output.WriteLine(failure);
+                output.WriteLine(Core.Printable.Escape(failure));
                 return 1;
             }
             if (step.Kind == StepKind.Quit)
@@ -248,12 +245,12 @@ public sealed class GameDriver
             }
             catch (ScriptException e)
             {
-                output.WriteLine($"fail: {e.Message}");
+                output.WriteLine(Core.Printable.Escape($"fail: {e.Message}"));
                 continue;
             }
             if (step == null)
                 continue;
-            output.WriteLine(Attempt(step, output) ?? "ok");
+            output.WriteLine(Core.Printable.Escape(Attempt(step, output) ?? "ok"));
             output.Flush();
             if (step.Kind == StepKind.Quit)
                 break;
