@@ -102,7 +102,7 @@ internal static unsafe class WindowRun
                 script?.Step(dt);
                 if (script is { Done: true })
                 {
-                    exitCode = script.Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
+                    exitCode = script.ExitCode;
                     break;
                 }
                 var changed = host.Compose();

@@ -14,6 +14,9 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
     public bool Quit { get; private set; }
     public bool Failed { get; private set; }
 
+    /// <summary>The program's exit code once Done: a failed step 1, standard input past its limits 2, else 0.</summary>
+    public int ExitCode => source.OverLimit ? ExitCodes.BadCommandLine : Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
+
     /// <summary>A file script ends the program when its last step is done only if that step was quit; stdin ends it when the input ends.</summary>
     public bool Done => Quit || Failed || (source.Interactive && current == null && source.Ended);
 

@@ -40,7 +40,7 @@ public static class WholeFile
             try
             {
                 // CreateNew fails on any existing name, a dangling link included: nothing is followed.
-                var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920);
+                var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 81920);
                 return new StagedFile(full, temp, stream);
             }
             catch (IOException) when (attempt < 8 && (File.Exists(temp) || Directory.Exists(temp) || new FileInfo(temp).LinkTarget != null))
@@ -85,7 +85,7 @@ public sealed class StagedFile : IDisposable
         Stream = stream;
     }
 
-    /// <summary>Where the bytes go until the commit.</summary>
+    /// <summary>Where the bytes go until the commit (it can be read back, to check what was written before it is kept).</summary>
     public FileStream Stream { get; }
 
     public string TempPath { get; }

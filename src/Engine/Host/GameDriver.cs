@@ -231,13 +231,26 @@ public sealed class GameDriver
         return 0;
     }
 
-    /// <summary>Plays steps as they arrive on input, answering "ok" or "fail: why" after each; ends at quit or the end of input.</summary>
+    /// <summary>Plays steps as they arrive on input, answering "ok" or "fail: why" after each; ends at quit or the end of input (0), or with 2 at a line too long or one line too many, which it names.</summary>
     public int RunInteractive(TextReader input, TextWriter output, string source = "stdin")
     {
-        var number = 0;
-        while (input.ReadLine() is { } line)
+        var lines = new BoundedLineReader(input, source, ScriptParser.MaxInputLines);
+        while (true)
         {
-            number++;
+            string? line;
+            try
+            {
+                line = lines.ReadLine();
+            }
+            catch (ScriptException e)
+            {
+                output.WriteLine(Core.Printable.Escape($"fail: {e.Message}; no more steps are read"));
+                output.Flush();
+                return 2;
+            }
+            if (line == null)
+                break;
+            var number = lines.LineNumber;
             ScriptStep? step;
             try
             {

@@ -112,6 +112,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
     public string? ContentServerOverride => options.ContentServer;
+
+    /// <summary>The public key bundles must be signed with, when a test brings its own (else the game's setting).</summary>
+    public string? BundleKeyOverride => options.BundlePublicKey;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }

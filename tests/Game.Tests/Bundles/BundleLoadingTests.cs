@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 using Kestrel.Engine.Bundles;
 using Kestrel.Engine.Web;
@@ -9,7 +11,7 @@ using Kestrel.Tools.Bundles;
 
 namespace Kestrel.Tests.Bundles;
 
-/// <summary>The bundle-loading scene against a real HTTPS server on loopback: progress, the cache, and everything a server can do wrong.</summary>
+/// <summary>The bundle-loading scene against a real HTTPS server on loopback: progress, the cache, signatures, and everything a server can do wrong.</summary>
 public sealed class BundleLoadingTests : IAsyncLifetime
 {
     private const string Project = "kestrelholm";
@@ -37,27 +39,57 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         return bundles.ToDictionary(b => b.Key + ".bundle", b => BundleArchive.Build(b.Key, b.Value));
     }
 
+    // The tests sign with a key of their own; the game is told its public half instead of the shipped one.
+    private static readonly ECDsa TestKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+    private static readonly string TestPublicKey = BundleTrust.PublicKeyOf(TestKey);
+
+    /// <summary>A signature file for a bundle's manifest, by the test key or another.</summary>
+    internal static byte[] SignatureOf(byte[] bundle, ECDsa? key = null) =>
+        BundleTrust.Sign(BundleArchive.ManifestBytes(new MemoryStream(bundle), "test bundle"), key ?? TestKey);
+
+    /// <summary>Serves a bundle and, unless told otherwise, its signature by the test key (of its own manifest when it has one, else of the good bundle's).</summary>
+    private void Serve(string file, Reply reply, Reply? signature = null)
+    {
+        server.Serve(Project, file, reply);
+        if (signature == null)
+        {
+            byte[] signed;
+            try
+            {
+                signed = SignatureOf(reply is Reply.Bytes b ? b.Data : Shipped[file]);
+            }
+            catch (Exception e) when (e is InvalidDataException or BundleException)
+            {
+                signed = SignatureOf(Shipped[file]);
+            }
+            signature = new Reply.Bytes(signed);
+        }
+        server.Serve(Project, file + BundleTrust.SignatureSuffix, signature);
+    }
+
     private void ServeGood()
     {
         foreach (var (file, bytes) in Shipped)
-            server.Serve(Project, file, new Reply.Bytes(bytes));
+            Serve(file, new Reply.Bytes(bytes));
     }
 
-    private GameHarness StartLoading(WebLimits? limits = null, IWebFetcher? web = null)
+    private GameHarness StartLoading(WebLimits? limits = null, IWebFetcher? web = null, TimeSpan? deadline = null, string? contentServer = null)
     {
         // an installation past its first title start, whose one-time clear of the bundle cache is done
-        var game = GameHarness.Start(p => p.SetInt("CachDel00", 1), scene: LoadSakuraScene.Name, web: web ?? server.Fetcher(), contentServer: server.BaseAddress, dataDir: dataDir);
+        var game = GameHarness.Start(p => p.SetInt("CachDel00", 1), scene: LoadSakuraScene.Name, web: web ?? server.Fetcher(), contentServer: contentServer ?? server.BaseAddress, dataDir: dataDir, bundleKey: TestPublicKey);
         if (limits != null)
             Manager(game).Limits = limits;
+        if (deadline != null)
+            Manager(game).LoadDeadline = deadline.Value;
         return game;
     }
 
     private static StartAssetBundleManager Manager(GameHarness game) => game.Host.FindController<StartAssetBundleManager>()!;
 
     /// <summary>Lets the game run until the load has ended one way or the other: a new scene, or the error panel.</summary>
-    private static void RunUntilSettled(GameHarness game)
+    private static void RunUntilSettled(GameHarness game, double seconds = 30)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
             game.Advance(1 / 24.0);
@@ -72,6 +104,8 @@ public sealed class BundleLoadingTests : IAsyncLifetime
     }
 
     private string CacheFolder => Path.Combine(dataDir, "bundle-cache", Project);
+
+    private string[] CachedCopies => Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder, "*.bundle") : [];
 
     [Fact]
     public void A_good_load_indexes_every_asset_by_file_name_then_opens_the_next_scene_and_the_second_start_downloads_nothing()
@@ -96,8 +130,10 @@ public sealed class BundleLoadingTests : IAsyncLifetime
             Assert.Equal(1f, m.slider!.SliderValue);
         }
         Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle"));
+        Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle.sig"));
         Assert.Equal(1, server.RequestsFor(Project, "soundbundle.bundle"));
         Assert.Equal(0, server.RequestsFor(Project, "moviebundle.bundle"));
+        Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
 
         using (var again = StartLoading())
         {
@@ -113,7 +149,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
     public void The_progress_bar_follows_the_download_and_is_full_at_ninety_percent()
     {
         var big = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(3_000_000))]);
-        server.Serve(Project, "spritebundle.bundle", new Reply.Stall(big));
+        Serve("spritebundle.bundle", new Reply.Stall(big), new Reply.Bytes(SignatureOf(big)));
         using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1.5) });
         var seen = new List<float>();
         var until = DateTime.UtcNow.AddSeconds(10);
@@ -148,11 +184,11 @@ public sealed class BundleLoadingTests : IAsyncLifetime
     {
         // the sound bundle was cached by an earlier good run
         ServeGood();
-        new BundleCache(Path.Combine(dataDir, "bundle-cache")).Put(Project, BundleCache.ParseVersion("SoundBundle"), Shipped["soundbundle.bundle"]);
-        var soundCopy = Directory.GetFiles(CacheFolder).Single();
+        new BundleCache(Path.Combine(dataDir, "bundle-cache")).Put(Project, BundleCache.ParseVersion("SoundBundle"), Shipped["soundbundle.bundle"], SignatureOf(Shipped["soundbundle.bundle"]));
+        var soundCopy = CachedCopies.Single();
         var soundBytes = File.ReadAllBytes(soundCopy);
 
-        server.Serve(Project, "spritebundle.bundle", reply(Shipped["spritebundle.bundle"]));
+        Serve("spritebundle.bundle", reply(Shipped["spritebundle.bundle"]));
         using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1) });
         RunUntilSettled(game);
 
@@ -163,10 +199,11 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         Assert.True(m.isSoundLoad, what);
         Assert.Empty(m.roomSpriteList);
         Assert.NotNull(m.LastError);
-        Assert.Equal([soundCopy], Directory.GetFiles(CacheFolder));
+        Assert.Equal([soundCopy, soundCopy + BundleTrust.SignatureSuffix], Directory.GetFiles(CacheFolder).Order(StringComparer.Ordinal));
         Assert.Equal(soundBytes, File.ReadAllBytes(soundCopy));
         Assert.False(File.Exists(Path.Combine(dataDir, "escape.svg")));
-        Assert.True(game.CanTap("retryLoad") && game.CanTap("backEscapegames"));
+        Assert.True(game.CanTap("retryLoad") && game.CanTap("goTitle") && game.CanTap("backEscapegames"));
+        Assert.False(game.CanTap("stopLoad"));
     }
 
     [Fact]
@@ -179,13 +216,14 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         Assert.False(m.isSpriteLoad || m.isSoundLoad);
         Assert.True(game.Node("NGPanel").Active);
         Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFiles(CacheFolder).Any());
+        Assert.False(m.IsLoading);
     }
 
     [Fact]
     public void Another_try_after_the_server_recovers_loads_and_goes_on()
     {
-        server.Serve(Project, "spritebundle.bundle", new Reply.Status(503));
-        server.Serve(Project, "soundbundle.bundle", new Reply.Status(503));
+        Serve("spritebundle.bundle", new Reply.Status(503));
+        Serve("soundbundle.bundle", new Reply.Status(503));
         using var game = StartLoading();
         RunUntilSettled(game);
         Assert.True(game.Node("NGPanel").Active);
@@ -218,10 +256,10 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         ServeGood();
         using (var first = StartLoading())
             RunUntilSettled(first);
-        var copies = Directory.GetFiles(CacheFolder);
+        var copies = CachedCopies;
         Assert.Equal(2, copies.Length);
-        // a crash during a write leaves only a .part file; a damaged copy fails its check
-        File.WriteAllBytes(copies[0] + ".1234abcd.part", [1, 2, 3]);
+        // a crash during a write leaves only a temporary file; a damaged copy fails its check
+        File.WriteAllBytes(copies[0] + ".1234abcd5678.tmp", [1, 2, 3]);
         var damaged = File.ReadAllBytes(copies[1]);
         File.WriteAllBytes(copies[1], damaged.AsSpan(0, damaged.Length / 2).ToArray());
 
@@ -229,12 +267,12 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         RunUntilSettled(game);
         Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
         Assert.True(Manager(game).isSpriteLoad && Manager(game).isSoundLoad);
-        Assert.DoesNotContain(Directory.GetFiles(CacheFolder), f => f.EndsWith(".part"));
+        Assert.DoesNotContain(Directory.GetFiles(CacheFolder), f => f.EndsWith(".tmp"));
         Assert.Equal(damaged, File.ReadAllBytes(copies[1]));
     }
 
     [Fact]
-    public void Without_a_server_the_shipped_bundles_load_from_the_content_folder()
+    public void Without_a_server_the_shipped_bundles_load_from_the_content_folder_signed_by_the_shipped_key()
     {
         using var game = GameHarness.Start(scene: LoadSakuraScene.Name, dataDir: dataDir);
         RunUntilSettled(game);
@@ -243,7 +281,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_shipped_bundles_hold_exactly_what_their_list_names()
+    public void The_shipped_bundles_hold_exactly_what_their_list_names_and_verify_with_the_shipped_key()
     {
         var problems = BundleBuilder.Check(GameHarness.ContentRoot);
         Assert.True(problems.Count == 0, string.Join("\n", problems) + "\nrun: dotnet run --project tools/Bundles");
