@@ -287,6 +287,234 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         Assert.True(problems.Count == 0, string.Join("\n", problems) + "\nrun: dotnet run --project tools/Bundles");
     }
 
+    /// <summary>How a signature can fail to vouch for a bundle.</summary>
+    public static TheoryData<string, Func<byte[], Reply>> BadSignatures => new()
+    {
+        { "no signature", _ => new Reply.Status(404) },
+        { "signed by another key", good => new Reply.Bytes(SignatureOf(good, ECDsa.Create(ECCurve.NamedCurves.nistP256))) },
+        { "the signature of another bundle", _ => new Reply.Bytes(SignatureOf(Shipped["soundbundle.bundle"])) },
+        { "a damaged signature file", _ => new Reply.Bytes("kestrelholm bundle signature 1 ecdsa-p256-sha256\n!!!not base64!!!\n"u8.ToArray()) },
+        { "an empty signature file", _ => new Reply.Bytes([]) },
+        { "a signature file of a megabyte", _ => new Reply.Bytes(new byte[1_000_000]) },
+        { "a signature that trickles", good => new Reply.Trickle(SignatureOf(good), TimeSpan.FromMilliseconds(300)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSignatures))]
+    public void A_bundle_its_signature_does_not_vouch_for_is_refused_before_anything_of_it_is_used(string what, Func<byte[], Reply> signature)
+    {
+        ServeGood();
+        var good = Shipped["spritebundle.bundle"];
+        Serve("spritebundle.bundle", new Reply.Bytes(good), signature(good));
+        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1) });
+        RunUntilSettled(game);
+
+        Assert.Equal(LoadSakuraScene.Name, game.Host.CurrentScene!.Name);
+        Assert.True(game.Node("NGPanel").Active, what);
+        var m = Manager(game);
+        Assert.False(m.isSpriteLoad, what);
+        Assert.Empty(m.roomSpriteList);
+        Assert.Contains("spritebundle.bundle", m.LastError);
+        // the good sound bundle is kept; nothing of the refused one is
+        Assert.Equal([Path.Combine(CacheFolder, BundleCache.ParseVersion("SoundBundle").ToString("x32") + ".bundle")], CachedCopies);
+        Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_manifest_changed_after_it_was_signed_is_refused_even_when_every_hash_in_it_matches()
+    {
+        ServeGood();
+        var good = Shipped["spritebundle.bundle"];
+        var forged = BundleArchive.Build("spritebundle", [("assets/rooms/forged.svg", "<svg/>"u8.ToArray())]);
+        // the forged bundle is whole and consistent; only the signature, made for the good manifest, gives it away
+        Serve("spritebundle.bundle", new Reply.Bytes(forged), new Reply.Bytes(SignatureOf(good)));
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        Assert.True(game.Node("NGPanel").Active);
+        Assert.Contains("does not match the game's key", Manager(game).LastError);
+        Assert.Empty(Manager(game).roomList);
+    }
+
+    [Fact]
+    public void A_cached_copy_the_games_key_no_longer_vouches_for_is_dropped_and_fetched_again()
+    {
+        ServeGood();
+        var cache = new BundleCache(Path.Combine(dataDir, "bundle-cache"));
+        var other = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        cache.Put(Project, BundleCache.ParseVersion("sprite"), Shipped["spritebundle.bundle"], SignatureOf(Shipped["spritebundle.bundle"], other));
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.Equal(1, server.RequestsFor(Project, "spritebundle.bundle"));
+        Assert.Equal(2, CachedCopies.Length);
+    }
+
+    /// <summary>What a server (or whoever answers for it) can do to hold the loading, each ending on the error panel within the deadline.</summary>
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "a byte every half second", "too slowly" },
+        { "a steady trickle that would take minutes", "took longer than" },
+        { "a redirect to another host", "another address" },
+        { "a redirect to another port", "another address" },
+        { "redirects without end", "redirects" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_server_ends_on_the_error_panel_within_the_deadline(string what, string because)
+    {
+        ServeGood();
+        var good = Shipped["spritebundle.bundle"];
+        var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(200_000))]);
+        var limits = new WebLimits { StallTimeout = TimeSpan.FromSeconds(2) };
+        switch (what)
+        {
+            case "a byte every half second":
+                Serve("spritebundle.bundle", new Reply.Trickle(good, TimeSpan.FromMilliseconds(500)));
+                break;
+            case "a steady trickle that would take minutes":
+                // fast enough for the rate (the limit is lowered to let it pass), far too slow for the deadline
+                limits = limits with { StallBytes = 10 };
+                Serve("spritebundle.bundle", new Reply.Trickle(padded, TimeSpan.FromMilliseconds(20)), new Reply.Bytes(SignatureOf(padded)));
+                break;
+            case "a redirect to another host":
+                server.Replies[$"/AssetBundle/{Project}/Android/elsewhere.bundle"] = new Reply.Bytes(good);
+                Serve("spritebundle.bundle", new Reply.Redirect(server.OtherOriginOf(Project, "elsewhere.bundle")));
+                break;
+            case "a redirect to another port":
+                Serve("spritebundle.bundle", new Reply.Redirect(server.AddressOf(Project, "elsewhere.bundle").Replace($":{new Uri(server.BaseAddress).Port}/", $":{FreePort()}/", StringComparison.Ordinal)));
+                break;
+            case "redirects without end":
+                Serve("spritebundle.bundle", new Reply.Redirect(server.AddressOf(Project, "spritebundle.bundle"), 307));
+                break;
+        }
+        var deadline = TimeSpan.FromSeconds(6);
+        var clock = Stopwatch.StartNew();
+        using var game = StartLoading(limits, deadline: deadline);
+        RunUntilSettled(game, seconds: 20);
+        var took = clock.Elapsed;
+
+        Assert.True(game.Node("NGPanel").Active, what);
+        var m = Manager(game);
+        Assert.False(m.isSpriteLoad, what);
+        Assert.Contains(because, m.LastError);
+        // the scene waits a second before it starts the load; a little more is the frames' own pace
+        Assert.True(took < deadline + TimeSpan.FromSeconds(3), $"{what}: the error panel came after {took.TotalSeconds:0.0} s");
+        Assert.Equal(0, server.Requests.GetValueOrDefault($"/AssetBundle/{Project}/Android/elsewhere.bundle"));
+        // the download given up removes its temporary file a moment later, on its own thread
+        var until = DateTime.UtcNow.AddSeconds(3);
+        while (Directory.GetFiles(CacheFolder, "*.tmp").Length > 0 && DateTime.UtcNow < until)
+            Thread.Sleep(20);
+        Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_redirect_within_the_server_is_followed()
+    {
+        ServeGood();
+        server.Replies[$"/AssetBundle/{Project}/Android/moved.bundle"] = new Reply.Bytes(Shipped["spritebundle.bundle"]);
+        Serve("spritebundle.bundle", new Reply.Redirect(server.AddressOf(Project, "moved.bundle"), 301));
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        Assert.Equal(1, server.Requests.GetValueOrDefault($"/AssetBundle/{Project}/Android/moved.bundle"));
+    }
+
+    [Fact]
+    public void The_bundles_are_fetched_side_by_side()
+    {
+        ServeGood();
+        Serve("spritebundle.bundle", new Reply.Stall(Shipped["spritebundle.bundle"]));
+        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(3) });
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (server.RequestsFor(Project, "soundbundle.bundle") == 0 && DateTime.UtcNow < until)
+        {
+            game.Advance(1 / 24.0);
+            Thread.Sleep(2);
+        }
+        // the sound bundle was asked for while the picture bundle still hangs
+        Assert.Equal(1, server.RequestsFor(Project, "soundbundle.bundle"));
+        Assert.True(Manager(game).IsLoading);
+        Assert.False(game.Node("NGPanel").Active);
+        RunUntilSettled(game);
+        Assert.True(Manager(game).isSoundLoad);
+        Assert.False(Manager(game).isSpriteLoad);
+    }
+
+    [Fact]
+    public void The_player_can_stop_the_loading_at_any_moment_and_try_again_or_go_to_the_title()
+    {
+        ServeGood();
+        Serve("spritebundle.bundle", new Reply.Stall(Shipped["spritebundle.bundle"]));
+        Serve("soundbundle.bundle", new Reply.Trickle(Shipped["soundbundle.bundle"], TimeSpan.FromMilliseconds(100)));
+        using var game = StartLoading();
+        game.Advance(1.5);
+        Assert.True(Manager(game).IsLoading);
+        Assert.False(game.Node("NGPanel").Active);
+        game.Tap("stopLoad");
+        // at once, not when a download gives up
+        Assert.True(game.CanTap("retryLoad") && game.CanTap("goTitle") && game.CanTap("backEscapegames"));
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (Manager(game).IsLoading && DateTime.UtcNow < until)
+        {
+            game.Advance(1 / 24.0);
+            Thread.Sleep(2);
+        }
+        Assert.False(Manager(game).IsLoading);
+        Assert.False(Manager(game).isSpriteLoad || Manager(game).isSoundLoad);
+        game.Advance(0.5);
+        Assert.True(game.Node("NGPanel").Active);
+
+        ServeGood();
+        game.Tap("retryLoad");
+        game.Advance(0.1);
+        RunUntilSettled(game);
+        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+    }
+
+    [Fact]
+    public void From_the_error_panel_the_title_opens_without_the_downloads()
+    {
+        Serve("spritebundle.bundle", new Reply.Status(500));
+        Serve("soundbundle.bundle", new Reply.Status(500));
+        using var game = StartLoading();
+        RunUntilSettled(game);
+        game.Tap("goTitle");
+        game.Advance(3.5);
+        Assert.Equal(Kestrel.Game.Scripts.Kestrelholm.SC00_TitleManager.SceneName, game.Host.CurrentScene!.Name);
+        Assert.Empty(game.Host.Scenes.Kept.OfType<StartAssetBundleManager>());
+    }
+
+    [SkippableFact]
+    public void A_local_content_folder_gives_only_ordinary_files_and_a_pipe_or_a_device_in_it_ends_on_the_error_panel()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices in a folder are a Unix matter");
+        var folder = Path.Combine(dataDir + "-content", "AssetBundle");
+        var platform = Path.Combine(folder, Project, "Android");
+        Directory.CreateDirectory(platform);
+        using (var mkfifo = Process.Start("mkfifo", Path.Combine(platform, "spritebundle.bundle")))
+            mkfifo.WaitForExit();
+        File.WriteAllBytes(Path.Combine(platform, "spritebundle.bundle.sig"), SignatureOf(Shipped["spritebundle.bundle"]));
+        File.CreateSymbolicLink(Path.Combine(platform, "soundbundle.bundle"), "/dev/zero");
+        File.WriteAllBytes(Path.Combine(platform, "soundbundle.bundle.sig"), SignatureOf(Shipped["soundbundle.bundle"]));
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            using var game = StartLoading(web: new WebFetcher(), contentServer: folder + "/", deadline: TimeSpan.FromSeconds(6));
+            RunUntilSettled(game, seconds: 20);
+            Assert.True(game.Node("NGPanel").Active);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(9), $"the error panel came after {clock.Elapsed.TotalSeconds:0.0} s");
+            var m = Manager(game);
+            Assert.False(m.isSpriteLoad || m.isSoundLoad);
+            Assert.Contains(Kestrel.Engine.Core.Log.RecentLines, l => l.Contains("is a pipe or a device", StringComparison.Ordinal));
+            Assert.Contains(Kestrel.Engine.Core.Log.RecentLines, l => l.Contains("or a device, not a file", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dataDir + "-content", recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("assets/rooms/room00.svg", true)]
     [InlineData("../room00.svg", false)]
@@ -312,10 +540,10 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         Assert.Throws<Kestrel.Engine.Scene.SceneDataException>(() => GameSettings.ResolveServer("../../outside/", GameHarness.ContentRoot, "settings.json"));
     }
 
-    private static byte[] RandomBytes(int n)
+    private static byte[] RandomBytes(int n, int seed = 7)
     {
         var b = new byte[n];
-        new Random(7).NextBytes(b);
+        new Random(seed).NextBytes(b);
         return b;
     }
 
