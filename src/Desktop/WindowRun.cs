@@ -90,6 +90,7 @@ internal static unsafe class WindowRun
                 // a second start on the same data folder asked for this window
                 if (SingleInstance.Current?.TakeRaiseRequest() == true)
                 {
+                    Log.Info("a second start on this data folder called the window forward");
                     if (Raylib.IsWindowMinimized())
                         Raylib.RestoreWindow();
                     Raylib.SetWindowFocused();
