@@ -365,7 +365,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
     {
         ServeGood();
         var good = Shipped["spritebundle.bundle"];
-        var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(200_000))]);
+        var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(300_000))]);
         var limits = new WebLimits { StallTimeout = TimeSpan.FromSeconds(2) };
         switch (what)
         {
@@ -373,9 +373,8 @@ public sealed class BundleLoadingTests : IAsyncLifetime
                 Serve("spritebundle.bundle", new Reply.Trickle(good, TimeSpan.FromMilliseconds(500)));
                 break;
             case "a steady trickle that would take minutes":
-                // fast enough for the rate (the limit is lowered to let it pass), far too slow for the deadline
-                limits = limits with { StallBytes = 10 };
-                Serve("spritebundle.bundle", new Reply.Trickle(padded, TimeSpan.FromMilliseconds(20)), new Reply.Bytes(SignatureOf(padded)));
+                // 20 KB/s: fast enough for the rate, far too slow for the deadline
+                Serve("spritebundle.bundle", new Reply.Paced(padded, 2048, TimeSpan.FromMilliseconds(100)), new Reply.Bytes(SignatureOf(padded)));
                 break;
             case "a redirect to another host":
                 server.Replies[$"/AssetBundle/{Project}/Android/elsewhere.bundle"] = new Reply.Bytes(good);

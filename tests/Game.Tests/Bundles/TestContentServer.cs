@@ -24,6 +24,8 @@ public abstract record Reply
     public sealed record CutShort(byte[] Data) : Reply;
     /// <summary>Sends the file one byte at a time, one every interval: alive, and hopeless.</summary>
     public sealed record Trickle(byte[] Data, TimeSpan Interval) : Reply;
+    /// <summary>Sends the file a slice at a time, one every interval: a steady rate.</summary>
+    public sealed record Paced(byte[] Data, int Slice, TimeSpan Interval) : Reply;
     /// <summary>Answers with a redirect to the address.</summary>
     public sealed record Redirect(string Location, int Code = 302) : Reply;
 }
@@ -102,6 +104,22 @@ public sealed class TestContentServer : IAsyncDisposable
                         await context.Response.Body.WriteAsync(new[] { b }, stopped.Token);
                         await context.Response.Body.FlushAsync(stopped.Token);
                         await Task.Delay(t.Interval, stopped.Token);
+                    }
+                }
+                catch (Exception e) when (e is OperationCanceledException or IOException)
+                {
+                }
+                break;
+            case Reply.Paced paced:
+                context.Response.ContentLength = paced.Data.Length;
+                try
+                {
+                    using var stopped = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, context.RequestAborted);
+                    for (var at = 0; at < paced.Data.Length; at += paced.Slice)
+                    {
+                        await context.Response.Body.WriteAsync(paced.Data.AsMemory(at, Math.Min(paced.Slice, paced.Data.Length - at)), stopped.Token);
+                        await context.Response.Body.FlushAsync(stopped.Token);
+                        await Task.Delay(paced.Interval, stopped.Token);
                     }
                 }
                 catch (Exception e) when (e is OperationCanceledException or IOException)
