@@ -3,8 +3,8 @@
 // dominant frequency and its path over the clip, spectral centroid and flatness (tone or noise),
 // the time of the loudest moment and the decay after it, the number of separate hits, the share of
 // the energy below 300 Hz (what a phone or laptop speaker hardly plays), above 2 kHz and above
-// 6 kHz (where a sound turns shrill or hissy), the attack of its sharpest hit (10% to 90% of the
-// hit's peak; under 1 ms is heard as a click), and loudness: the loudest 400 ms in LUFS (K-weighted, as the game's own
+// 6 kHz (where a sound turns shrill or hissy), its attack (10% to 90% of the peak of its
+// first hit; under 1 ms is heard as a click), and loudness: the loudest 400 ms in LUFS (K-weighted, as the game's own
 // level setting measures it) and the same through a 300 Hz high-pass, what a small speaker leaves.
 //   dotnet run tools/sound-report.cs [content/sounds] [out-wav-dir] [name-filter]
 // Before and after, as a Markdown table of the clips whose recipes differ (new ones included):

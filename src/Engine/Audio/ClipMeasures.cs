@@ -54,46 +54,86 @@ public static class ClipMeasures
     }
 
     /// <summary>
-    /// The attack of the clip's sharpest hit, in milliseconds: for every hit (a rise of its 10 ms
-    /// loudness to within 14 dB of the clip's loudest after a fall to 22 dB below it), the time
-    /// its envelope takes to climb from 10% to 90% of the hit's peak, the shortest of them. The
-    /// envelope is the magnitude of the analytic signal (so a low tone does not ripple in it)
-    /// averaged over one millisecond (so noise does not jitter it). A sound switched on at full
-    /// level reads under 1 ms and is heard as a click; a linear fade-in of 5 ms reads 4 ms.
-    /// A hit still rising 80 ms after it began reads as long as that. 0 for a silent clip.
+    /// The attack of the clip, in milliseconds: from its first sound (its envelope passing 1% of
+    /// the clip's loudest), the time the envelope takes to climb from 10% to 90% of the loudest it
+    /// gets within the next 60 ms. The envelope is the magnitude of the analytic signal (so a low
+    /// tone does not ripple in it) averaged over one millisecond (so noise does not jitter it);
+    /// the level it climbs to is taken from a steadier 3 ms average, so the odd loud moment of a
+    /// noise does not set it. A sound switched on at full level reads under 1 ms and is heard as a
+    /// click; a linear rise of 5 ms reads about 4 ms; a swell still rising after 60 ms reads about
+    /// 50. 0 for a silent clip.
     /// </summary>
     public static double AttackMilliseconds(ReadOnlySpan<float> x, int sampleRate)
     {
-        var raw = Envelope(x);
+        var (env, level) = Envelopes(x, sampleRate);
+        var loudest = env.Length == 0 ? 0 : env.Max();
+        if (loudest <= 1e-9)
+            return 0;
+        var start = 0;
+        while (env[start] < 0.01 * loudest)
+            start++;
+        return Rise(env, level, start, Math.Min(env.Length, start + 60 * sampleRate / 1000), sampleRate) ?? 0;
+    }
+
+    /// <summary>
+    /// The attack of each hit (see <see cref="HitStarts"/>) that rises out of quiet, measured as
+    /// <see cref="AttackMilliseconds"/> measures the clip's, from 20 ms before the hit begins: its
+    /// start in seconds and its attack in milliseconds. A hit that swells out of a sound already
+    /// playing is left out.
+    /// </summary>
+    public static IReadOnlyList<(double Start, double Milliseconds)> HitAttacks(ReadOnlySpan<float> x, int sampleRate)
+    {
+        var (env, level) = Envelopes(x, sampleRate);
         var ms = Math.Max(1, sampleRate / 1000);
-        var env = new double[raw.Length];
-        var sum = 0.0;
-        for (var i = 0; i < raw.Length; i++)
-        {
-            sum += raw[i];
-            if (i >= ms)
-                sum -= raw[i - ms];
-            env[i] = sum / ms;
-        }
-        var best = double.PositiveInfinity;
+        var attacks = new List<(double, double)>();
         foreach (var hit in HitStarts(x, sampleRate))
         {
-            var from = Math.Max(0, hit - 20 * ms);
-            var to = Math.Min(env.Length, hit + 60 * ms);
-            var peak = 0.0;
-            for (var i = from; i < to; i++)
-                peak = Math.Max(peak, env[i]);
-            if (peak <= 0)
-                continue;
-            var top = from;
-            while (top < to - 1 && env[top] < 0.9 * peak)
-                top++;
-            var foot = top;
-            while (foot > from && env[foot - 1] >= 0.1 * peak)
-                foot--;
-            best = Math.Min(best, 1000.0 * (top - foot) / sampleRate);
+            if (Rise(env, level, Math.Max(0, hit - 20 * ms), Math.Min(env.Length, hit + 60 * ms), sampleRate) is { } rise)
+                attacks.Add(((double)hit / sampleRate, rise));
         }
-        return double.IsInfinity(best) ? 0 : best;
+        return attacks;
+    }
+
+    private static (double[] Env, double[] Level) Envelopes(ReadOnlySpan<float> x, int sampleRate)
+    {
+        var raw = Envelope(x);
+        var ms = Math.Max(1, sampleRate / 1000);
+        return (Average(raw, ms), Average(raw, 3 * ms));
+    }
+
+    // The 10% to 90% rise within [from, to), or null when the stretch starts above 10%.
+    private static double? Rise(double[] env, double[] level, int from, int to, int sampleRate)
+    {
+        var ms = Math.Max(1, sampleRate / 1000);
+        var peak = 0.0;
+        for (var i = from; i < to; i++)
+            peak = Math.Max(peak, level[Math.Min(level.Length - 1, i + ms)]);
+        if (peak <= 0 || env[from] >= 0.1 * peak)
+            return null;
+        // first crossings: a buzz or a creak falls silent between its pulses, and only its rise
+        // from the first pulse to the loudest ones is its attack
+        var foot = from;
+        while (foot < to - 1 && env[foot] < 0.1 * peak)
+            foot++;
+        var top = foot;
+        while (top < to - 1 && env[top] < 0.9 * peak)
+            top++;
+        return 1000.0 * (top - foot) / sampleRate;
+    }
+
+    // a trailing moving average over n samples
+    private static double[] Average(double[] x, int n)
+    {
+        var y = new double[x.Length];
+        var sum = 0.0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            sum += x[i];
+            if (i >= n)
+                sum -= x[i - n];
+            y[i] = sum / n;
+        }
+        return y;
     }
 
     /// <summary>The sample at which each hit begins: its 10 ms loudness rises within 14 dB of the clip's loudest after a fall to 22 dB below it.</summary>

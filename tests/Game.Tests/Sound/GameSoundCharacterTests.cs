@@ -30,7 +30,7 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("koneko", 0.1, 0.35, 800, 1300)]
     [InlineData("dog_whine2", 0.1, 0.6, 700, 1400)]
     [InlineData("hasami", 0.05, 0.15, 3500, 6500)]
-    [InlineData("cup_put1", 0.0, 0.1, 2500, 4000)]
+    [InlineData("cup_put1", 0.0, 0.1, 1200, 1700)] // the muted ring of thick china, not a beep
     [InlineData("oku", 0.0, 0.1, 60, 220)]
     [InlineData("zihanki_output", 0.0, 0.15, 1500, 2300)] // the thin ring of the can
     [InlineData("zihanki_insert", 0.09, 0.3, 2500, 4000)]
