@@ -60,8 +60,8 @@ public static class ClipMeasures
     /// tone does not ripple in it) averaged over one millisecond (so noise does not jitter it);
     /// the level it climbs to is taken from a steadier 3 ms average, so the odd loud moment of a
     /// noise does not set it. A sound switched on at full level reads under 1 ms and is heard as a
-    /// click; a linear rise of 5 ms reads about 4 ms; a swell still rising after 60 ms reads about
-    /// 50. 0 for a silent clip.
+    /// click; a linear rise of 5 ms reads about 4 ms; a swell still rising after 60 ms reads 50 to
+    /// 60. 0 for a silent clip.
     /// </summary>
     public static double AttackMilliseconds(ReadOnlySpan<float> x, int sampleRate)
     {
@@ -72,7 +72,8 @@ public static class ClipMeasures
         var start = 0;
         while (env[start] < 0.01 * loudest)
             start++;
-        return Rise(env, level, start, Math.Min(env.Length, start + 60 * sampleRate / 1000), sampleRate) ?? 0;
+        // a sound that grows less than tenfold in its first 60 ms creeps in: it reads as the whole stretch
+        return Rise(env, level, start, Math.Min(env.Length, start + 60 * sampleRate / 1000), sampleRate) ?? 60;
     }
 
     /// <summary>
