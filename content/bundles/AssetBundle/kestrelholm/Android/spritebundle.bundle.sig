@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-3PD2tOC7ys59ydK9CuKyrg9qjaYkABDz2+mozxQ7KnKzKb780/xFvQQW1cChSH4ntlDiyb8RNAmFRt4Js0n3dQ==
+X15EHcLn9QsLbkw7k49Km193eaKs5dVztWg6diKXeQhD6wbqctvjSlSMTrLwoiqCqK6uHy/bEOPNJULOnbgdDQ==
