@@ -187,7 +187,7 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
                 }
                 if (limits.Deadline is { } deadline && DateTime.UtcNow > deadline)
                 {
-                    d.Fail($"{uri}: the loading took longer than it may");
+                    d.Fail($"{uri}: the loading took longer than its deadline");
                     return;
                 }
                 var n = s.Read(chunk, 0, (int)Math.Min(chunk.Length, left));
@@ -229,9 +229,10 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     private async Task Download(Uri uri, WebDownload d, WebLimits limits)
     {
         using var total = new CancellationTokenSource(limits.TotalTimeout);
+        using var late = new CancellationTokenSource();
         if (limits.Deadline is { } deadline)
-            total.CancelAfter(Clamp(deadline - DateTime.UtcNow, limits.TotalTimeout));
-        using var all = CancellationTokenSource.CreateLinkedTokenSource(total.Token, d.Cancelled);
+            late.CancelAfter(Clamp(deadline - DateTime.UtcNow, limits.TotalTimeout));
+        using var all = CancellationTokenSource.CreateLinkedTokenSource(total.Token, late.Token, d.Cancelled);
         var watch = new RateWatch(limits, d);
         using var stalled = new CancellationTokenSource();
         using var token = CancellationTokenSource.CreateLinkedTokenSource(all.Token, stalled.Token);
@@ -265,6 +266,7 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
                 }
                 address = next;
             }
+            watch.Answered();
             using (response)
             {
                 if (!response.IsSuccessStatusCode)
@@ -310,9 +312,11 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
         catch (OperationCanceledException)
         {
             d.Fail(d.Cancelled.IsCancellationRequested ? $"{uri}: stopped"
-                : stalled.IsCancellationRequested ? $"{uri}: the server sends too slowly ({watch.Why})"
-                : limits.Deadline is { } dl && DateTime.UtcNow >= dl - TimeSpan.FromMilliseconds(50) ? $"{uri}: the loading took longer than it may"
-                : $"{uri}: the download took too long");
+                : stalled.IsCancellationRequested ? $"{uri}: {watch.Why}"
+                : late.IsCancellationRequested ? $"{uri}: the loading took longer than its deadline"
+                : total.IsCancellationRequested ? $"{uri}: the download took too long"
+                // the connection's own timeout (connecting and the encryption's handshake)
+                : $"{uri}: the server did not answer in time (no connection)");
         }
         catch (HttpRequestException e)
         {
@@ -345,10 +349,18 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     public static bool SameOrigin(Uri a, Uri b) =>
         string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase) && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
 
-    /// <summary>Looks at a download's rate a few times a second and gives it up when a stretch of the stall time brought too little.</summary>
+    /// <summary>
+    /// Looks at a download's rate a few times a second and gives it up when a stretch of the stall time brought too
+    /// little. Until the server answers (connection, encryption, headers) it has the connect time and one stall time.
+    /// </summary>
     private sealed class RateWatch(WebLimits limits, WebDownload d)
     {
+        private volatile bool answered;
+
         public string Why { get; private set; } = "";
+
+        /// <summary>The server's answer arrived: from now on the rate counts.</summary>
+        public void Answered() => answered = true;
 
         public async Task Run(CancellationTokenSource stall, CancellationToken stop)
         {
@@ -356,7 +368,6 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
             var window = limits.StallTimeout;
             // (time, bytes) samples, the oldest first; one at or before the start of the window is kept
             var samples = new Queue<(TimeSpan At, long Bytes)>();
-            samples.Enqueue((TimeSpan.Zero, 0));
             var step = TimeSpan.FromMilliseconds(Math.Clamp(window.TotalMilliseconds / 10, 20, 500));
             try
             {
@@ -364,7 +375,17 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
                 {
                     await Task.Delay(step, stop).ConfigureAwait(false);
                     var now = clock.Elapsed;
+                    if (!answered)
+                    {
+                        if (now < limits.ConnectTimeout + window)
+                            continue;
+                        Why = string.Create(CultureInfo.InvariantCulture, $"the server did not answer in {(limits.ConnectTimeout + window).TotalSeconds:0.#} s");
+                        await stall.CancelAsync().ConfigureAwait(false);
+                        return;
+                    }
                     var got = d.Received;
+                    if (samples.Count == 0)
+                        samples.Enqueue((now, got));
                     samples.Enqueue((now, got));
                     while (samples.Count > 1 && samples.ElementAt(1).At <= now - window)
                         samples.Dequeue();
@@ -375,7 +396,7 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
                     var need = expected > 0 ? Math.Min(limits.StallBytes, expected - before) : limits.StallBytes;
                     if (got - before < need)
                     {
-                        Why = string.Create(CultureInfo.InvariantCulture, $"{got - before} bytes in the last {window.TotalSeconds:0.#} s, less than {need}");
+                        Why = string.Create(CultureInfo.InvariantCulture, $"the server sends too slowly ({got - before} bytes in the last {window.TotalSeconds:0.#} s, less than {need})");
                         await stall.CancelAsync().ConfigureAwait(false);
                         return;
                     }

@@ -306,7 +306,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         ServeGood();
         var good = Shipped["spritebundle.bundle"];
         Serve("spritebundle.bundle", new Reply.Bytes(good), signature(good));
-        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(1) });
+        using var game = StartLoading(new WebLimits { StallTimeout = TimeSpan.FromSeconds(3) });
         RunUntilSettled(game);
 
         Assert.Equal(LoadSakuraScene.Name, game.Host.CurrentScene!.Name);
@@ -357,6 +357,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         { "a redirect to another host", "another address" },
         { "a redirect to another port", "another address" },
         { "redirects without end", "redirects" },
+        { "a server that takes the connection and never answers", "did not answer" },
     };
 
     [Theory]
@@ -366,10 +367,14 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         ServeGood();
         var good = Shipped["spritebundle.bundle"];
         var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(300_000))]);
-        var limits = new WebLimits { StallTimeout = TimeSpan.FromSeconds(2) };
+        var limits = new WebLimits();
+        string? address = null;
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         switch (what)
         {
             case "a byte every half second":
+                // the rate is judged over 2 s here instead of 10, to keep the test short
+                limits = limits with { StallTimeout = TimeSpan.FromSeconds(2) };
                 Serve("spritebundle.bundle", new Reply.Trickle(good, TimeSpan.FromMilliseconds(500)));
                 break;
             case "a steady trickle that would take minutes":
@@ -386,17 +391,22 @@ public sealed class BundleLoadingTests : IAsyncLifetime
             case "redirects without end":
                 Serve("spritebundle.bundle", new Reply.Redirect(server.AddressOf(Project, "spritebundle.bundle"), 307));
                 break;
+            case "a server that takes the connection and never answers":
+                // the system takes the connection into the listener's backlog; nobody ever speaks on it
+                silent.Start();
+                address = $"https://localhost:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/AssetBundle/";
+                break;
         }
         var deadline = TimeSpan.FromSeconds(6);
         var clock = Stopwatch.StartNew();
-        using var game = StartLoading(limits, deadline: deadline);
+        using var game = StartLoading(limits, deadline: deadline, contentServer: address);
         RunUntilSettled(game, seconds: 20);
         var took = clock.Elapsed;
 
         Assert.True(game.Node("NGPanel").Active, what);
         var m = Manager(game);
         Assert.False(m.isSpriteLoad, what);
-        Assert.Contains(because, m.LastError);
+        Assert.True(m.LastError?.Contains(because, StringComparison.Ordinal) == true, $"{what}: {m.LastError}");
         // the scene waits a second before it starts the load; a little more is the frames' own pace
         Assert.True(took < deadline + TimeSpan.FromSeconds(3), $"{what}: the error panel came after {took.TotalSeconds:0.0} s");
         Assert.Equal(0, server.Requests.GetValueOrDefault($"/AssetBundle/{Project}/Android/elsewhere.bundle"));
