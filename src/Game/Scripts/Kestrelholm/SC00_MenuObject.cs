@@ -89,6 +89,14 @@ public sealed class SC00_MenuObject : Controller
 
     public override void Update()
     {
+        if (heldPurchase != null && !InterstitialComing)
+        {
+            // The interstitial has gone: the purchase the player started goes on where it was.
+            var go = heldPurchase;
+            heldPurchase = null;
+            if (menuCanvas.Active)
+                go();
+        }
         if (wait is not { isStartReward: true })
             return;
         switch (wait.Poll())
@@ -121,9 +129,31 @@ public sealed class SC00_MenuObject : Controller
 
     // ---- buying -------------------------------------------------------------------------------
 
+    // A purchase step tapped while the menu's interstitial is on its way: done once the interstitial has gone.
+    private Action? heldPurchase;
+
+    private bool InterstitialComing => Host.FindController<Adfuri.InterstitialScene>()?.IsBusy == true;
+
+    /// <summary>True when the step must wait for the interstitial (it is kept and done after it), so that no interstitial ever comes between a purchase's question and its payment.</summary>
+    private bool HoldForInterstitial(Action step)
+    {
+        if (!InterstitialComing)
+            return false;
+        Log.Info("menu: the interstitial is coming; the purchase goes on after it");
+        heldPurchase = step;
+        return true;
+    }
+
     public void hintBtn()
     {
         Sound?.PlayDecisionAudio();
+        if (HoldForInterstitial(AskForHint))
+            return;
+        AskForHint();
+    }
+
+    private void AskForHint()
+    {
         HintConfirm.Active = true;
         nativeCanvas.Active = false;
     }
@@ -138,14 +168,21 @@ public sealed class SC00_MenuObject : Controller
     public void HintYesBtn()
     {
         Sound?.PlayDecisionAudio();
-        OpenPurchase(CoinConfirmPanel, OwnershipCoinText, Color_CoinHintButton, CoinOrAdsPanel);
+        var open = () => OpenPurchase(CoinConfirmPanel, OwnershipCoinText, Color_CoinHintButton, CoinOrAdsPanel);
+        if (!HoldForInterstitial(open))
+            open();
     }
 
     public void AnswerBtn()
     {
         Sound?.PlayDecisionAudio();
-        nativeCanvas.Active = false;
-        OpenPurchase(AnserCoinConfirmPanel, AnserOwnershipCoinText, AnserColor_CoinHintButton, AnserCoinOrAdsPanel);
+        var open = () =>
+        {
+            nativeCanvas.Active = false;
+            OpenPurchase(AnserCoinConfirmPanel, AnserOwnershipCoinText, AnserColor_CoinHintButton, AnserCoinOrAdsPanel);
+        };
+        if (!HoldForInterstitial(open))
+            open();
     }
 
     private void OpenPurchase(Node container, Node balanceText, Node coinButton, Node choice)
@@ -162,13 +199,17 @@ public sealed class SC00_MenuObject : Controller
     public void Color_CoinHint_Btn()
     {
         Sound?.PlayDecisionAudio();
-        PayWithCoins(answer: false, CoinOrAdsPanel, CoinUsedPanel);
+        void Pay() => PayWithCoins(answer: false, CoinOrAdsPanel, CoinUsedPanel);
+        if (!HoldForInterstitial(Pay))
+            Pay();
     }
 
     public void AnserColor_CoinHint_Btn()
     {
         Sound?.PlayDecisionAudio();
-        PayWithCoins(answer: true, AnserCoinOrAdsPanel, AnserCoinUsedPanel);
+        void Pay() => PayWithCoins(answer: true, AnserCoinOrAdsPanel, AnserCoinUsedPanel);
+        if (!HoldForInterstitial(Pay))
+            Pay();
     }
 
     private void PayWithCoins(bool answer, Node choice, Node usedPanel)
@@ -224,6 +265,12 @@ public sealed class SC00_MenuObject : Controller
     public void Color_AdHint_Btn(int intHintOrAnser)
     {
         Sound?.PlayDecisionAudio();
+        if (!HoldForInterstitial(() => BuyWithAdvertisement(intHintOrAnser)))
+            BuyWithAdvertisement(intHintOrAnser);
+    }
+
+    private void BuyWithAdvertisement(int intHintOrAnser)
+    {
         if (isStartReward || nowLoadingPanel.Active)
             return;
         hintOrAns = intHintOrAnser;
