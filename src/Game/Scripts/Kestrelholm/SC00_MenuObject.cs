@@ -394,14 +394,23 @@ public sealed class SC00_MenuObject : Controller
     public void goReviewBtn()
     {
         Sound?.PlayDecisionAudio();
-        var key = Host.Device.Platform switch
+        // The stores' review pages on the phones; on the desktop the studio's own page.
+        var page = Host.Device.Platform switch
         {
-            DevicePlatform.Android => "Android_Review",
-            DevicePlatform.iOS => "iOS_Review",
-            _ => null,
+            DevicePlatform.Android => Prefs.GetString("Android_Review", ""),
+            DevicePlatform.iOS => Prefs.GetString("iOS_Review", ""),
+            _ => Host.Services.Get<GameSettings>().DesktopReviewPage,
         };
-        if (key != null)
-            Host.Services.Get<IWebOpener>().OpenWebAddress(Prefs.GetString(key, ""));
+        if (page.Trim().Length > 0)
+        {
+            Host.Services.Get<IWebOpener>().OpenWebAddress(page);
+            return;
+        }
+        Log.Info("review: this build names no review page");
+        var before = Host.Overlays.NoticeArea;
+        Host.Overlays.NoticeArea = BelowMenuPanel();
+        Host.Overlays.Add(new Engine.Overlays.NoticeOverlay(("menu.review.none", "This version of the game has no review page yet.", "")));
+        Host.Overlays.NoticeArea = before;
     }
 
     public void LINEBtn()
@@ -424,12 +433,28 @@ public sealed class SC00_MenuObject : Controller
         yield return null;
         var text = Prefs.GetString("TwitterText", "");
         var path = SharePicturePath;
-        if (!File.Exists(path) && !SharePicture.Write(Host, path))
+        // A notice of the share goes below the menu's panel, never over its heading or its buttons.
+        var before = Host.Overlays.NoticeArea;
+        Host.Overlays.NoticeArea = BelowMenuPanel();
+        try
         {
-            Host.Services.Get<IShareSheet>().Share(text);
-            yield break;
+            if (!File.Exists(path) && !SharePicture.Write(Host, path))
+                Host.Services.Get<IShareSheet>().Share(text);
+            else
+                Host.Services.Get<IShareSheet>().Share(text, path);
         }
-        Host.Services.Get<IShareSheet>().Share(text, path);
+        finally
+        {
+            Host.Overlays.NoticeArea = before;
+        }
+    }
+
+    /// <summary>The band of the canvas below the menu's panel (canvas units, y down).</summary>
+    private SkiaSharp.SKRect BelowMenuPanel()
+    {
+        var scene = Scene;
+        var bottom = scene.DesignHeight / 2 - (menuPanel.WorldPosition.Y - menuPanel.Height * Math.Abs(menuPanel.WorldMatrix.ScaleY) / 2);
+        return new SkiaSharp.SKRect(60, bottom + 10, scene.DesignWidth - 60, scene.DesignHeight - 10);
     }
 
     /// <summary>The back key while the menu is open: it closes the topmost dialog, the menu last; false when the menu is not open.</summary>
