@@ -85,6 +85,9 @@ public sealed class SC00_MenuObject : Controller
         AnswerBtnObj.Active = !bonus;
         BonusTextObj00.Active = bonus;
         normalTextObj00.Active = !bonus;
+        // In the bonus stage the hint buttons' row shows how many of the hidden items are found.
+        if (TryFind("BonusCountObj00") is { } count)
+            count.Active = bonus;
     }
 
     public override void Update()
@@ -118,6 +121,8 @@ public sealed class SC00_MenuObject : Controller
     /// <summary>Called by the scene controller when the menu has opened: a purchase charged before the window closed is shown now.</summary>
     public void OnMenuOpened()
     {
+        if (InBonusStage && TryFind("BonusCountObj00") is { } count)
+            count.Text = SC00_GameObject.ExtraItemsFoundText(Host);
         var paid = Prefs.GetInt(PaidKey, -1);
         if (paid is not (0 or 1))
             return;
