@@ -44,6 +44,40 @@ public sealed class CreditTests
         Assert.True(game.CanTap("goBonusBtn") && game.CanTap("pushTitleBackBtn"));
     }
 
+    private static double Luminance(SkiaSharp.SKColor c)
+    {
+        static double Channel(byte v)
+        {
+            var x = v / 255.0;
+            return x <= 0.03928 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Channel(c.Red) + 0.7152 * Channel(c.Green) + 0.0722 * Channel(c.Blue);
+    }
+
+    [Fact]
+    public void The_tap_prompt_reads_at_4_5_to_1_and_goes_when_the_buttons_come()
+    {
+        using var game = Credits();
+        game.Advance(6);
+        var prompt = game.Node("TapPrompt");
+        for (var i = 0; i < 80 && prompt.GroupAlpha < 0.95f; i++)
+            game.Advance(0.05);
+        Assert.True(prompt.GroupAlpha >= 0.95f);
+        // The letters against what stands right around them, at the blink's brightest.
+        var at = prompt.WorldPosition;
+        var letters = game.Sample(at.X, at.Y, 260, 30, 2).Select(Luminance).Min();
+        var around = new[] { game.PixelAt(at.X - 250, at.Y), game.PixelAt(at.X + 250, at.Y), game.PixelAt(at.X, at.Y + 40), game.PixelAt(at.X, at.Y - 40) }.Select(Luminance).ToList();
+        foreach (var behind in around)
+            Assert.True((behind + 0.05) / (letters + 0.05) >= 4.5, $"contrast {(behind + 0.05) / (letters + 0.05):0.00} : 1");
+        game.Screenshot(Artifacts.PathFor("credits-prompt.png"));
+
+        game.Tap("btnVisibleBack");
+        Assert.False(prompt.ActiveInHierarchy);
+        game.Advance(3);
+        Assert.False(prompt.ActiveInHierarchy);
+        game.Screenshot(Artifacts.PathFor("credits-buttons.png"));
+    }
+
     public static TheoryData<string, string, float> Buttons => new()
     {
         { "pushTitleBackBtn", SC00_TitleManager.SceneName, 1.6f },
