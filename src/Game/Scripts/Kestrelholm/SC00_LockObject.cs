@@ -192,7 +192,7 @@ public sealed class SC00_LockObject : Controller
     /// <summary>Letter, digit, stroke and arrow wheels.</summary>
     public sealed class WheelLock(SC00_LockObject owner, LockRow row) : LockInput(owner, row)
     {
-        public WheelRow Wheels { get; } = new(row.Answer.Length, row.Symbols.Count, row.Answer);
+        public WheelRow Wheels { get; } = row.NewWheelRow();
 
         public override bool Matches => Wheels.Matches;
 
