@@ -146,6 +146,9 @@ public class BonusGoalTests
         // (the walk starts the scene again)
         game.FindExtraItem(2);
         Assert.EndsWith(found.Replace("{0}", "1"), game.Node("BonusGoalText").Text);
+        // shown with its name, as every item the player obtains is
+        Assert.True(game.Game.itemManager!.getIsItemPanel());
+        Assert.True(game.Node("Item_ExtraItem_02").ActiveInHierarchy);
         game.Screenshot(Artifacts.PathFor($"bonus-goal-{lang}.png"));
 
         // The menu shows the count in the row of the hint buttons, which the bonus stage has not.

@@ -156,6 +156,8 @@ public sealed partial class SC00_GameObject
         getItem(ExtraItemId(k));
         endCheck();
         ShowBonusGoal();
+        // shown with its name, as every item the player obtains is
+        itemManager?.visibleItemPanel(ExtraItemId(k));
     }
 
     /// <summary>With all five extra items found, the elevator opens in the bonus stage.</summary>
