@@ -46,6 +46,63 @@ public class DetailPanelTests
         Assert.True(game.Node("NativePanel00").Active);
     }
 
+    public static TheoryData<string> WaysToClose => new() { "its close button", "the back arrow", "the back key", "the slot's third tap", "another slot, then its close button", "a pickup's own panel closed" };
+
+    [Theory]
+    [MemberData(nameof(WaysToClose))]
+    public void Whatever_closed_the_panel_the_slot_then_selects_opens_and_puts_away_on_three_taps(string how)
+    {
+        using var game = GameHarness.Start(Bar.Holding("Item_Magnet_00", "Item_CD_00"));
+        game.StartPlaying();
+        if (how == "a pickup's own panel closed")
+        {
+            game.GoTo("R00_UmbrellaStand00_02");
+            game.Tap("Btn_Get_Umbrella_00");
+            Assert.True(game.Items().getIsItemPanel());
+            game.Tap("pushCloseBtn");
+            game.GoTo("Room00");
+        }
+        else
+        {
+            game.TapSlot(0);
+            game.TapSlot(0);
+            Assert.True(game.Items().getIsItemPanel());
+            switch (how)
+            {
+                case "its close button":
+                    game.Tap("pushCloseBtn");
+                    break;
+                case "the back arrow":
+                    game.Tap("zoomDBtn");
+                    break;
+                case "the back key":
+                    Kestrel.Game.GameApp.Back(game.Host);
+                    game.Advance(0.05);
+                    break;
+                case "the slot's third tap":
+                    game.TapSlot(0);
+                    break;
+                default:
+                    game.TapSlot(1);
+                    game.Tap("pushCloseBtn");
+                    break;
+            }
+        }
+        Assert.False(game.Items().getIsItemPanel());
+        Assert.Equal("", game.Items().getSelectItemName());
+        Assert.All(Enumerable.Range(0, 2), i => Assert.Equal(Bar.NotSelected, game.Looks(i)));
+
+        game.TapSlot(0);
+        Assert.Equal(("Item_Magnet_00", false), (game.Items().getSelectItemName(), game.Items().getIsItemPanel()));
+        Assert.Equal(Bar.Selected, game.Looks(0));
+        game.TapSlot(0);
+        Assert.True(game.Items().getIsItemPanel());
+        Assert.Equal(["Item_Magnet_00"], game.PanelPictures());
+        game.TapSlot(0);
+        Assert.Equal(("", false), (game.Items().getSelectItemName(), game.Items().getIsItemPanel()));
+        Assert.Equal(Bar.NotSelected, game.Looks(0));
+    }
+
     [Fact]
     public void The_back_button_closes_an_open_panel_over_a_view_and_leaves_the_view_on_screen()
     {
