@@ -104,6 +104,60 @@ public class DetailPanelTests
     }
 
     [Fact]
+    public void The_panels_dim_covers_everything_but_the_panel_the_back_button_and_the_item_bar()
+    {
+        using var game = GameHarness.Start(p =>
+        {
+            Bar.Holding("Item_Umbrella_00")(p);
+            // a row of the album open, so that the camera stands over the view
+            p.SetInt("isCameraList", 1);
+            p.SetInt("intCameraList", 10);
+        });
+        game.StartPlaying();
+        game.GoTo("R00_Sofa00_01");
+        Assert.True(game.CanTap("BtnCameraObject00"));
+        SkiaSharp.SKRect Rect(string name)
+        {
+            var n = game.Node(name);
+            var p = n.WorldPosition;
+            var m = n.WorldMatrix;
+            var (w, h) = (n.Width * Math.Abs(m.ScaleX), n.Height * Math.Abs(m.ScaleY));
+            return new SkiaSharp.SKRect(p.X - w / 2 - 4, p.Y - h / 2 - 4, p.X + w / 2 + 4, p.Y + h / 2 + 4);
+        }
+        var points = new List<(float X, float Y)>();
+        for (var y = -630f; y <= 950f; y += 40)
+            for (var x = -530f; x <= 530f; x += 40)
+                points.Add((x, y));
+        var before = points.Select(p => game.PixelAt(p.X, p.Y)).ToList();
+
+        game.TapSlot(0);
+        game.TapSlot(0);
+        var keep = new[] { Rect("ItemPanel"), Rect("zoomDBtn") };
+        var dimmed = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var (x, y) = points[i];
+            if (keep.Any(r => r.Contains(x, y)))
+                continue;
+            var after = game.PixelAt(x, y);
+            var b = before[i];
+            // black at 70 % over it: every channel at about 30 % of what it was
+            Assert.True(after.Red <= b.Red * 0.35 + 3 && after.Green <= b.Green * 0.35 + 3 && after.Blue <= b.Blue * 0.35 + 3, $"({x}, {y}) is {after}, was {b}: not dimmed");
+            dimmed++;
+        }
+        Assert.True(dimmed > points.Count / 4, $"{dimmed} of {points.Count} points measured");
+        // The item bar stays bright (a second item is selected there to combine), the back button bright and tappable, the camera not.
+        Assert.True(game.CanTap("zoomDBtn"));
+        Assert.True(game.CanTap("checkBtnItem_0"));
+        Assert.False(game.CanTap("BtnCameraObject00"));
+        Assert.False(game.CanTap("menuOpen"));
+        game.Screenshot(Artifacts.PathFor("item-detail-dim.png"));
+        game.Tap("zoomDBtn");
+        Assert.True(game.CanTap("BtnCameraObject00"));
+        Assert.True(game.CanTap("menuOpen"));
+    }
+
+    [Fact]
     public void The_back_button_closes_an_open_panel_over_a_view_and_leaves_the_view_on_screen()
     {
         using var game = GameHarness.Start(Bar.Holding("Item_Umbrella_00"));
