@@ -134,7 +134,7 @@ public class BonusGoalTests
 {
     [Theory]
     [InlineData("en", "Find the 5 hidden items and leave the rooms.", "{0} of 5 found")]
-    [InlineData("ru", "Найдите 5 спрятанных предметов и выйдите из комнат.", "Найдено: {0} из 5")]
+    [InlineData("ru", "Найдите 5 спрятанных предметов и выберитесь отсюда.", "Найдено: {0} из 5")]
     public void The_bonus_stage_shows_its_goal_and_how_many_of_the_five_are_found(string lang, string goal, string found)
     {
         using var game = GameHarness.Start(Places.Bonus, lang: lang);
