@@ -281,6 +281,28 @@ public class MenuTests
         Assert.False(Shown(game, "MenuCanvas"));
     }
 
+    [Theory]
+    [InlineData("en", "To combine two items")]
+    [InlineData("ru", "Чтобы соединить два предмета")]
+    [InlineData("zh_CN", "组合两个物品")]
+    public void The_menus_help_says_how_to_use_and_combine_items(string lang, string combine)
+    {
+        using var game = GameHarness.Start(lang: lang);
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        game.Tap("openHelpCanvas");
+        Assert.True(Shown(game, "helpCanvas"));
+        Assert.Contains(combine, game.Node("helpText").Text, StringComparison.Ordinal);
+        Assert.False(game.CanTap("shareBtn"));
+        game.Screenshot(Artifacts.PathFor($"menu-help-{lang}.png"));
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "helpCanvas"));
+        Assert.True(Shown(game, "MenuCanvas"));
+        game.Tap("openHelpCanvas");
+        game.Tap("closeHelpCanvas");
+        Assert.True(game.CanTap("shareBtn"));
+    }
+
     [Fact]
     public void The_back_key_closes_the_topmost_dialog_of_the_menu_then_the_menu()
     {

@@ -370,6 +370,24 @@ public sealed class SC00_MenuObject : Controller
         menuPanel.Active = true;
     }
 
+    /// <summary>The menu's help: how to tap, turn and go back, use an item and combine two.</summary>
+    public void openHelpCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        if (TryFind("helpCanvas") is not { } help)
+            return;
+        help.Active = true;
+        nativeCanvas.Active = false;
+    }
+
+    public void closeHelpCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        if (TryFind("helpCanvas") is { } help)
+            help.Active = false;
+        nativeCanvas.Active = true;
+    }
+
     /// <summary>Closes the menu the way the scene does, so banners and native panels come back with it.</summary>
     public void closeBtn()
     {
@@ -491,6 +509,8 @@ public sealed class SC00_MenuObject : Controller
             HintNoBtn();
         else if (volumeCanvas.Active)
             closeVolCanvas();
+        else if (TryFind("helpCanvas") is { Active: true })
+            closeHelpCanvas();
         else
             closeBtn();
         return true;
