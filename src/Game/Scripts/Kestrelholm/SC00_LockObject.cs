@@ -308,7 +308,14 @@ public sealed class SC00_LockObject : Controller
             ShowEntry();
         }
 
-        public override void ShowEntry() => Node(Row.Display).Text = Pad.Display;
+        public override void ShowEntry()
+        {
+            Node(Row.Display).Text = Pad.Display;
+            // A field of boxes shows each digit in its own box (the display's text itself is then not drawn): the digits never run over the boxes' edges.
+            for (var k = 0; k < Row.Longest; k++)
+                if (Owner.TryFind($"{Row.Display}_{k}") is { } box)
+                    box.Text = k < Pad.Display.Length ? Pad.Display[k].ToString() : "";
+        }
     }
 
     /// <summary>The magnet board: magnets rest in their slots, a lifted one stands higher over its shadow.</summary>
