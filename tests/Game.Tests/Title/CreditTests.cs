@@ -106,16 +106,25 @@ public sealed class CreditTests
         using var game = Credits(p => p.SetString("TwitterText", "【脱出ゲーム test】"));
         game.Advance(5);
         game.Tap("btnVisibleBack");
+        var button = game.Node("goBonusBtn").WorldPosition;
+        var buttonColour = game.PixelAt(button.X, button.Y);
         game.Tap("OnPushShare");
-        Assert.False(game.Node("EndingPanel").Active);
+        Assert.False(game.Node("BackPanel00").Active);
         game.Advance(3);
-        Assert.True(game.Node("EndingPanel").Active);
+        Assert.True(game.Node("BackPanel00").Active);
+        Assert.True(game.CanTap("goBonusBtn"));
         var sheet = (LoggingShareSheet)game.Host.Services.Get<IShareSheet>();
         var (text, picture) = Assert.Single(sheet.Shared);
         Assert.Equal("Kestrelholm: Escape the Office をクリア！ 【脱出ゲーム test】 ", text);
         Assert.Equal(Path.Combine(game.DataDir, ShareSystem.PictureName), picture);
         using var shot = SkiaSharp.SKBitmap.Decode(picture);
         Assert.Equal(540, shot.Width);
+        // The picture is the clear screen (its credits card) without its buttons.
+        var card = game.Node("CreditCard").WorldPosition;
+        var cardPixel = game.Host.DesignToPixel(new SkiaSharp.SKPoint(card.X, card.Y - 200));
+        Assert.True(Kestrel.Tests.Harness.Pixels.Distance(shot.GetPixel((int)cardPixel.X, (int)cardPixel.Y), game.PixelAt(card.X, card.Y - 200)) < 12);
+        var at = game.Host.DesignToPixel(button);
+        Assert.True(Kestrel.Tests.Harness.Pixels.Distance(shot.GetPixel((int)at.X, (int)at.Y), buttonColour) > 60, "the bonus button is in the shared picture");
         Assert.Equal(1250, game.Node("CapBindPanel").Y);
     }
 }
