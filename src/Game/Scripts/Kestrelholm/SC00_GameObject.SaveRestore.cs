@@ -114,6 +114,9 @@ public sealed partial class SC00_GameObject
         var name = itemId["Item_".Length..];
         Find("Btn_Get_" + name).Active = active;
         Find("Image_Get_" + name).Active = active;
+        // the same item drawn in a wider view of the place where it lies
+        if (TryFind("Image_Get_" + name + "_Far") is { } far)
+            far.Active = active;
     }
 
     /// <summary>The player obtains the item: its flag and its slot are saved together (never obtained but in no slot).</summary>

@@ -213,11 +213,18 @@ public sealed class SC00_LockObject : Controller
 
         public override void ShowEntry()
         {
+            // An open lock's wheels stand at its answer (they are not saved, the opening is).
             for (var i = 0; i < Row.Answer.Length; i++)
-                Show(i, Wheels.Ct[i]);
+                Show(i, IsOpen ? Row.Answer[i] : Wheels.Ct[i]);
         }
 
-        private void Show(int wheel, int symbol) => Node(Row.PictureNode(wheel)).Picture = Row.SymbolPicture(symbol);
+        private void Show(int wheel, int symbol)
+        {
+            Node(Row.PictureNode(wheel)).Picture = Row.SymbolPicture(symbol);
+            // The lock's face as the other views draw it ("Image_LOCK_Face1_k" ...): the wheels stand the same everywhere.
+            for (var f = 1; Owner.TryFind($"Image_{Row.Lock}_Face{f}_{wheel}") is { } face; f++)
+                face.Picture = Row.SymbolPicture(symbol);
+        }
     }
 
     /// <summary>Buttons pressed in order under a row of lamps.</summary>
