@@ -116,14 +116,6 @@ public class DetailPanelTests
         game.StartPlaying();
         game.GoTo("R00_Sofa00_01");
         Assert.True(game.CanTap("BtnCameraObject00"));
-        SkiaSharp.SKRect Rect(string name)
-        {
-            var n = game.Node(name);
-            var p = n.WorldPosition;
-            var m = n.WorldMatrix;
-            var (w, h) = (n.Width * Math.Abs(m.ScaleX), n.Height * Math.Abs(m.ScaleY));
-            return new SkiaSharp.SKRect(p.X - w / 2 - 4, p.Y - h / 2 - 4, p.X + w / 2 + 4, p.Y + h / 2 + 4);
-        }
         var points = new List<(float X, float Y)>();
         for (var y = -630f; y <= 950f; y += 40)
             for (var x = -530f; x <= 530f; x += 40)
@@ -132,7 +124,7 @@ public class DetailPanelTests
 
         game.TapSlot(0);
         game.TapSlot(0);
-        var keep = new[] { Rect("ItemPanel"), Rect("zoomDBtn") };
+        var keep = new[] { game.Node("ItemPanel").WorldRect(-4), game.Node("zoomDBtn").WorldRect(-4) };
         var dimmed = 0;
         for (var i = 0; i < points.Count; i++)
         {

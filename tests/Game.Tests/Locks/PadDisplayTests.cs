@@ -1,4 +1,3 @@
-using Kestrel.Engine.Scene;
 using Kestrel.Tests.Harness;
 using SkiaSharp;
 
@@ -7,14 +6,6 @@ namespace Kestrel.Tests.Locks;
 /// <summary>The digits typed on a pad stay inside their display: in the desktop's field of boxes each digit inside a box, whatever is typed up to the longest entry.</summary>
 public class PadDisplayTests
 {
-    private static SKRect WorldRect(Node n, float inset = 0)
-    {
-        var p = n.WorldPosition;
-        var m = n.WorldMatrix;
-        var (w, h) = (n.Width * Math.Abs(m.ScaleX), n.Height * Math.Abs(m.ScaleY));
-        return new SKRect(p.X - w / 2 + inset, p.Y - h / 2 + inset, p.X + w / 2 - inset, p.Y + h / 2 - inset);
-    }
-
     private static bool Ink(SKColor c) => c.Red + c.Green + c.Blue < 3 * 110;
 
     // The desktop's field picture draws eight boxes, 22.01 x 42 at a stride of 24.405 in its 195.25 x 56 view box (rows 7 to 49 from its top).
@@ -41,9 +32,9 @@ public class PadDisplayTests
         var panel = game.Node(row.Display).Parent!;
         // A display without boxes keeps a margin of its panel free (its edge is the frame of the art around it).
         var boxed = lockName == "Desktop00";
-        var field = boxed ? WorldRect(panel) : WorldRect(panel, 1);
-        var fieldPicture = boxed ? WorldRect(game.Node("Image_Desktop00Field")) : SKRect.Empty;
-        var inside = boxed ? FieldBoxes(fieldPicture) : [WorldRect(panel, 8)];
+        var field = boxed ? panel.WorldRect() : panel.WorldRect(1);
+        var fieldPicture = boxed ? game.Node("Image_Desktop00Field").WorldRect() : SKRect.Empty;
+        var inside = boxed ? FieldBoxes(fieldPicture) : [panel.WorldRect(8)];
         var stray = new List<string>();
         for (var y = field.Top; y <= field.Bottom; y += 1.5f)
             for (var x = field.Left; x <= field.Right; x += 1.5f)
