@@ -228,11 +228,7 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         RunUntilSettled(game);
         Assert.True(game.Node("NGPanel").Active);
 
-        ServeGood();
-        game.Tap("retryLoad");
-        game.Advance(0.1);
-        RunUntilSettled(game);
-        Assert.Equal(GameApp.FirstScene, game.Host.CurrentScene!.Name);
+        RetryOnceTheServerRecovered(game);
         Assert.Single(game.Host.Scenes.Kept.OfType<StartAssetBundleManager>());
     }
 
@@ -474,6 +470,12 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         game.Advance(0.5);
         Assert.True(game.Node("NGPanel").Active);
 
+        RetryOnceTheServerRecovered(game);
+    }
+
+    /// <summary>The server serves good bundles again; the error panel's other try loads them and goes on to the title.</summary>
+    private void RetryOnceTheServerRecovered(GameHarness game)
+    {
         ServeGood();
         game.Tap("retryLoad");
         game.Advance(0.1);
