@@ -365,12 +365,15 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(300_000))]);
         var limits = new WebLimits();
         string? address = null;
+        var deadline = TimeSpan.FromSeconds(6);
         using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         switch (what)
         {
             case "a byte every half second":
                 // the rate is judged over 2 s here instead of 10, to keep the test short
                 limits = limits with { StallTimeout = TimeSpan.FromSeconds(2) };
+                // a deadline far off, so only the rate can end it, even on a busy machine
+                deadline = TimeSpan.FromSeconds(30);
                 Serve("spritebundle.bundle", new Reply.Trickle(good, TimeSpan.FromMilliseconds(500)));
                 break;
             case "a steady trickle that would take minutes":
@@ -393,10 +396,9 @@ public sealed class BundleLoadingTests : IAsyncLifetime
                 address = $"https://localhost:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/AssetBundle/";
                 break;
         }
-        var deadline = TimeSpan.FromSeconds(6);
         var clock = Stopwatch.StartNew();
         using var game = StartLoading(limits, deadline: deadline, contentServer: address);
-        RunUntilSettled(game, seconds: 20);
+        RunUntilSettled(game, seconds: deadline.TotalSeconds + 10);
         var took = clock.Elapsed;
 
         Assert.True(game.Node("NGPanel").Active, what);
