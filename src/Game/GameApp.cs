@@ -29,7 +29,7 @@ public static class GameApp
         host.Services.Register(texts);
         host.Services.Register(GameTables.Of(host.Content.Root));
         // the build settings are read once per host; the scenes ask the host for them
-        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride));
+        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride, host.BundleKeyOverride));
         // An item without a name would show a blank name box; say which text is missing instead.
         foreach (var id in SC00_ItemCatalogue.Ids)
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
@@ -54,6 +54,8 @@ public static class GameApp
             (new NativeAdCanvas1(), "NativePanel01"),
             (new NativeAdCanvas2(), "NativePanel02"),
             (new NativeAdCanvas00(), "NativePanel03"),
+            // The menu's panel takes the fullest layout (icon, body, call to action) and refreshes like the wall panels.
+            (new NativeAdvancedDemoScript("nativeCanvas"), "nativeCanvas"),
             (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
             (new SC00_LockObject(), null),

@@ -80,11 +80,19 @@ public sealed class Packager(string root, string rid, string outDir)
     /// <summary>The version the build carries: gameVersion in content/settings.json, which the title compares with the content server's.</summary>
     public static string GameVersion(string root)
     {
+        var text = Setting(root, "gameVersion");
+        if (!System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+\.\d+\.\d+$"))
+            throw new PackageException($"{Path.Combine(root, "content", "settings.json")}: 'gameVersion' must be a version of three numbers (1.2.3)");
+        return text;
+    }
+
+    private static string Setting(string root, string key)
+    {
         var path = Path.Combine(root, "content", "settings.json");
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (!doc.RootElement.TryGetProperty("gameVersion", out var v) || v.GetString() is not { Length: > 0 } text || !System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+\.\d+\.\d+$"))
-            throw new PackageException($"{path}: 'gameVersion' must be a version of three numbers (1.2.3)");
-        return text;
+        return doc.RootElement.TryGetProperty(key, out var v) && v.GetString() is { Length: > 0 } text
+            ? text
+            : throw new PackageException($"{path}: '{key}' is missing");
     }
 
     private void Publish() =>
@@ -229,23 +237,32 @@ public sealed class Packager(string root, string rid, string outDir)
         return [zip];
     }
 
-    /// <summary>Signs every feed file of the release folder with the studio's key (KESTREL_RELEASE_KEY names its PEM file); without it the feed stays unsigned and installed games take nothing from it.</summary>
-    private static void SignFeed(string feed)
+    /// <summary>
+    /// Signs every feed file of the release folder with the studio's signing key (KESTREL_BUNDLE_KEY
+    /// names its PEM file; the bundles are signed with the same key, tools/Bundles/README.md). Without
+    /// it the feed stays unsigned and installed games take nothing from it; a key that is not the one
+    /// the game trusts (bundlePublicKey in content/settings.json) is refused.
+    /// </summary>
+    private void SignFeed(string feed)
     {
         if (!Directory.Exists(feed))
             return;
-        var keyFile = Environment.GetEnvironmentVariable("KESTREL_RELEASE_KEY");
+        var keyFile = Environment.GetEnvironmentVariable("KESTREL_BUNDLE_KEY");
         if (string.IsNullOrEmpty(keyFile))
         {
-            Console.WriteLine("package: the release feed is not signed (KESTREL_RELEASE_KEY is not set): installed games will not offer it");
+            Console.WriteLine("package: the release feed is not signed (KESTREL_BUNDLE_KEY does not name the studio's signing key): installed games will not offer it");
             return;
         }
         if (!File.Exists(keyFile))
-            throw new PackageException($"{keyFile}: no release key there (KESTREL_RELEASE_KEY)");
-        using var key = Kestrel.Engine.Services.ReleaseSignature.ReadKey(File.ReadAllText(keyFile));
+            throw new PackageException($"{keyFile}: no signing key there (KESTREL_BUNDLE_KEY)");
+        using var key = System.Security.Cryptography.ECDsa.Create();
+        key.ImportFromPem(File.ReadAllText(keyFile));
+        var trusted = Setting(root, "bundlePublicKey");
+        if (Kestrel.Engine.Bundles.BundleTrust.PublicKeyOf(key) != trusted)
+            throw new PackageException($"{keyFile}: not the key the game trusts (bundlePublicKey in content/settings.json); the feed would be refused");
         foreach (var file in Directory.EnumerateFiles(feed, "releases.*.json"))
         {
-            File.WriteAllText(file + Kestrel.Engine.Services.ReleaseSignature.Extension, Kestrel.Engine.Services.ReleaseSignature.Sign(File.ReadAllBytes(file), key));
+            File.WriteAllBytes(file + Kestrel.Engine.Bundles.BundleTrust.SignatureSuffix, Kestrel.Engine.Bundles.BundleTrust.Sign(File.ReadAllBytes(file), key));
             Console.WriteLine($"package: signed {Path.GetFileName(file)}");
         }
     }

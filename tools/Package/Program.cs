@@ -1,34 +1,16 @@
 // Builds the player package of one platform:
 //   dotnet run --project tools/Package -- RID OUTDIR
 // RID is linux-x64 (an AppImage and a tarball), win-x64 (an installer and a portable zip) or
-// osx-arm64 (an .app bundle in a zip). The release feed for updates goes to OUTDIR/releases.
+// osx-arm64 (an .app bundle in a zip). The release feed for updates goes to OUTDIR/releases, signed
+// with the studio's signing key when KESTREL_BUNDLE_KEY names it (tools/Bundles/README.md).
 using Kestrel.Package;
 
 const string Usage = """
     usage: dotnet run --project tools/Package -- RID OUTDIR
-           dotnet run --project tools/Package -- keys DIR   (a new release key pair)
       RID     linux-x64 (AppImage and tarball), win-x64 (installer and portable zip), osx-arm64 (.app bundle in a zip)
       OUTDIR  where the packages and the release feed (OUTDIR/releases) are written
     """;
 
-if (args.Length == 2 && args[0] == "keys")
-{
-    // a new release key pair: the private key stays with the studio; the public key goes into content/updates.json
-    var (privatePem, publicKey) = Kestrel.Engine.Services.ReleaseSignature.NewKey();
-    var file = Path.Combine(Path.GetFullPath(args[1]), "release-key.pem");
-    if (File.Exists(file))
-    {
-        Console.Error.WriteLine($"package: {file} exists; a release key is never overwritten");
-        return 1;
-    }
-    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-    File.WriteAllText(file, privatePem);
-    if (!OperatingSystem.IsWindows())
-        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-    Console.WriteLine($"private key: {file} (keep it outside the repository; packaging signs the release feed with it when KESTREL_RELEASE_KEY names it)");
-    Console.WriteLine($"public key for content/updates.json: {publicKey}");
-    return 0;
-}
 if (args.Length != 2 || !Packager.Platforms.Contains(args[0]))
 {
     Console.Error.WriteLine(args.Length == 2 ? $"package: '{args[0]}' is not a platform the game is packaged for" : "package: a platform and an output folder are needed");

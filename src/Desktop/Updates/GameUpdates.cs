@@ -49,42 +49,43 @@ internal sealed class VelopackUpdater(SignedFeedSource feed) : IGameUpdater
 
 /// <summary>
 /// Where an installed game looks for newer versions: content/updates.json names the feed's folder on
-/// the content server and the studio's public release key. A game run from a source checkout or an
-/// unpacked tarball is not installed and finds nothing; one without a key does not look.
+/// the content server; the feed must be signed with the studio's signing key (the bundles' key,
+/// bundlePublicKey in settings.json). A game run from a source checkout or an unpacked tarball is
+/// not installed and finds nothing.
 /// </summary>
 internal static class GameUpdates
 {
     public const string FileName = "updates.json";
 
-    /// <summary>The offer for this host, or null when this game is not an installed package or updates are not set up; logs why.</summary>
+    /// <summary>The offer for this host, or null when no release feed is set; logs why.</summary>
     public static UpdateOffer? For(GameHost host)
     {
         var path = Path.Combine(host.Content.Root, FileName);
         if (!File.Exists(path))
             return null;
-        string feed, key;
+        string feed;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             feed = doc.RootElement.TryGetProperty("feed", out var f) ? f.GetString() ?? "" : "";
-            key = doc.RootElement.TryGetProperty("publicKey", out var k) ? k.GetString() ?? "" : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             Log.Warn($"{path}: cannot be read ({e.Message}); no update is looked for");
             return null;
         }
-        if (feed.Length == 0 || key.Length == 0)
+        if (feed.Length == 0)
         {
-            Log.Info($"{path}: no release feed or no release key set; no update is looked for");
+            Log.Info($"{path}: no release feed set; no update is looked for");
             return null;
         }
-        var server = new Uri(host.Services.Get<GameSettings>().ContentServer);
+        var settings = host.Services.Get<GameSettings>();
+        var server = new Uri(settings.ContentServer);
         if (!Uri.TryCreate(server, feed, out var address) || !(address.IsFile || address.Scheme == Uri.UriSchemeHttps))
         {
             Log.Warn($"{path}: the feed '{feed}' is not a folder of the content server; no update is looked for");
             return null;
         }
-        return new UpdateOffer(host, new VelopackUpdater(new SignedFeedSource(address, key)), () => host.Scenes.Current?.Name == GameApp.FirstScene);
+        return new UpdateOffer(host, new VelopackUpdater(new SignedFeedSource(address, settings.BundleTrust)), () => host.Scenes.Current?.Name == GameApp.FirstScene);
     }
 }

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Kestrel.Engine.Services;
+using Kestrel.Engine.Bundles;
 using Velopack;
 using Velopack.Logging;
 using Velopack.Sources;
@@ -9,11 +9,12 @@ namespace Kestrel.Desktop.Updates;
 
 /// <summary>
 /// The release feed on the content server (an https folder, or a local one) as Velopack reads it,
-/// taken only when the studio signed it: the feed file and its signature are read, the signature is
-/// checked with the shipped public key, and each package is checked against the SHA-256 the signed
-/// feed gives. Downloads stop at a size limit and when the server stalls.
+/// taken only when the studio signed it with the key its bundles are signed with: the feed file and
+/// its signature (NAME.sig, the bundles' format) are read and checked with the shipped public key,
+/// and each package is checked against the SHA-256 the signed feed gives. So nothing downloaded
+/// runs unless the studio released it. Downloads stop at a size limit and when the server stalls.
 /// </summary>
-internal sealed class SignedFeedSource(Uri feed, string publicKey) : IUpdateSource
+internal sealed class SignedFeedSource(Uri feed, BundleTrust trust) : IUpdateSource
 {
     private const long MaxFeedBytes = 1 << 20;
     private static readonly TimeSpan Stall = TimeSpan.FromSeconds(30);
@@ -25,9 +26,17 @@ internal sealed class SignedFeedSource(Uri feed, string publicKey) : IUpdateSour
     {
         var name = $"releases.{channel}.json";
         var bytes = await ReadAll(name, MaxFeedBytes).ConfigureAwait(false);
-        var signature = Encoding.UTF8.GetString(await ReadAll(name + ReleaseSignature.Extension, 4096).ConfigureAwait(false));
-        if (!ReleaseSignature.Verify(bytes, signature, publicKey))
-            throw new InvalidDataException($"{new Uri(Feed, name)}: not signed with the studio's release key; no version is taken from it");
+        byte[]? signature;
+        try
+        {
+            signature = await ReadAll(name + BundleTrust.SignatureSuffix, BundleTrust.MaxSignatureFileBytes).ConfigureAwait(false);
+        }
+        catch (FileNotFoundException)
+        {
+            signature = null;
+        }
+        if (trust.Check(bytes, signature) is { } why)
+            throw new InvalidDataException($"{new Uri(Feed, name)}: {why}; no version is taken from it");
         return VelopackAssetFeed.FromJson(Encoding.UTF8.GetString(bytes));
     }
 

@@ -13,19 +13,41 @@ public sealed class NoticeOverlay : Overlay
 
     /// <summary>A notice of these lines: each a text key of the player's language (with "{0}" for the argument) and the English to show when the key is missing.</summary>
     public NoticeOverlay(params (string Key, string Fallback, string Argument)[] lines)
+        : this(Seconds, lines)
+    {
+    }
+
+    /// <summary>A notice that stays up for the given seconds (one with a file name to read stays longer).</summary>
+    public NoticeOverlay(double seconds, params (string Key, string Fallback, string Argument)[] lines)
     {
         this.lines = lines;
-        left = Seconds;
+        left = seconds;
     }
 
     public override bool Modal => false;
 
-    public override SKRect Bounds => new(60, 190, 1020, 190 + 70 + RowHeight * lines.Count);
+    /// <summary>The band the notice was put in when it went up (null: under the top of the canvas).</summary>
+    public SKRect? Area { get; internal set; }
+
+    public override SKRect Bounds
+    {
+        get
+        {
+            var height = 70 + RowHeight * lines.Count;
+            if (Area is not { } a)
+                return new(60, 190, 1020, 190 + height);
+            var top = a.Top + Math.Max(0, (a.Height - height) / 2);
+            return new(a.Left, top, a.Right, top + height);
+        }
+    }
 
     // Two lines of text a row: a long file name wraps instead of becoming too small to read.
     private const float RowHeight = 100;
 
     public override string Name => "notice";
+
+    /// <summary>The lines: text key, English fallback, argument.</summary>
+    public IReadOnlyList<(string Key, string Fallback, string Argument)> Lines => lines;
 
     /// <summary>The lines as shown in English, for logs and tests.</summary>
     public IEnumerable<string> EnglishLines => lines.Select(l => l.Fallback.Replace("{0}", l.Argument, StringComparison.Ordinal));

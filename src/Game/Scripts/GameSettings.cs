@@ -14,6 +14,9 @@ public sealed class GameSettings
 
     public required string BundleProject { get; init; }
 
+    /// <summary>The key every content bundle's signature must match ("bundlePublicKey": an ECDSA P-256 public key, base64 SubjectPublicKeyInfo).</summary>
+    public required Engine.Bundles.BundleTrust BundleTrust { get; init; }
+
     public string GameTitle { get; init; } = "";
     public string GameVersion { get; init; } = "";
 
@@ -22,6 +25,9 @@ public sealed class GameSettings
     public string AndroidStoreLink { get; init; } = "";
     public string IosStoreLink { get; init; } = "";
     public string IosReview { get; init; } = "";
+
+    /// <summary>The studio's page the desktop's review button opens; empty when this build names none.</summary>
+    public string DesktopReviewPage { get; init; } = "";
     public string AndroidPackage { get; init; } = "";
 
     /// <summary>The advertising identifiers the title writes under their store keys ("iOS_AppID" ... "Android_Inter"), in file order.</summary>
@@ -39,7 +45,7 @@ public sealed class GameSettings
     public string AndroidReview => "market://details?id=" + AndroidPackage;
 
     /// <summary>Reads the settings; a missing or broken file is a content error naming the file.</summary>
-    public static GameSettings Load(ContentStore content, string? contentServerOverride = null)
+    public static GameSettings Load(ContentStore content, string? contentServerOverride = null, string? bundleKeyOverride = null)
     {
         var path = Path.Combine(content.Root, FileName);
         JsonElement root;
@@ -59,8 +65,18 @@ public sealed class GameSettings
         var server = contentServerOverride != null
             ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
             : ResolveServer(Text("contentServer"), content.Root, path);
+        Engine.Bundles.BundleTrust trust;
+        try
+        {
+            trust = Engine.Bundles.BundleTrust.FromPublicKey(bundleKeyOverride ?? Text("bundlePublicKey"));
+        }
+        catch (FormatException e)
+        {
+            throw new SceneDataException($"{path}: 'bundlePublicKey' is not a bundle signing key ({e.Message})");
+        }
         return new GameSettings
         {
+            BundleTrust = trust,
             VersionAddress = server + Text("versionFile"),
             ContentServer = server,
             BundleProject = Text("bundleProject"),
@@ -69,6 +85,7 @@ public sealed class GameSettings
             AndroidStoreLink = Text("androidStoreLink"),
             IosStoreLink = Text("iosStoreLink"),
             IosReview = Text("iosReview"),
+            DesktopReviewPage = root.TryGetProperty("desktopReviewPage", out var review) && review.ValueKind == JsonValueKind.String ? review.GetString() ?? "" : "",
             AndroidPackage = Text("androidPackage"),
             AdIdentifiers = root.TryGetProperty("ads", out var ads) && ads.ValueKind == JsonValueKind.Object
                 ? ads.EnumerateObject().Select(p => (p.Name, p.Value.GetString() ?? "")).ToList()

@@ -1,6 +1,8 @@
 using System.Text;
 using Kestrel.Desktop.Updates;
-using Kestrel.Engine.Services;
+using System.Security.Cryptography;
+using Kestrel.Engine.Bundles;
+using Kestrel.Engine.Host;
 
 namespace Kestrel.Tests.Desktop;
 
@@ -8,26 +10,27 @@ namespace Kestrel.Tests.Desktop;
 public sealed class ReleaseFeedTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("kestrel-feed-").FullName;
-    private readonly (string Private, string Public) key = ReleaseSignature.NewKey();
+    private readonly ECDsa key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
     private readonly byte[] package = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("the package of version 1.1.0 ", 4000)));
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        key.Dispose();
+        Directory.Delete(dir, true);
+    }
 
     private string Feed(string? sha = null, string fileName = "kestrelholm-1.1.0-linux-full.nupkg", long? size = null) =>
         $$"""{"Assets":[{"PackageId":"kestrelholm","Version":"1.1.0","Type":"Full","FileName":"{{fileName}}","SHA1":"","SHA256":"{{sha ?? Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(package))}}","Size":{{size ?? package.Length}}}]}""";
 
-    private void Publish(string feed, bool sign = true, string? signWith = null)
+    private void Publish(string feed, bool sign = true, ECDsa? signWith = null)
     {
         File.WriteAllText(Path.Combine(dir, "releases.linux.json"), feed);
         File.WriteAllBytes(Path.Combine(dir, "kestrelholm-1.1.0-linux-full.nupkg"), package);
         if (sign)
-        {
-            using var k = ReleaseSignature.ReadKey(signWith ?? key.Private);
-            File.WriteAllText(Path.Combine(dir, "releases.linux.json.sig"), ReleaseSignature.Sign(File.ReadAllBytes(Path.Combine(dir, "releases.linux.json")), k));
-        }
+            File.WriteAllBytes(Path.Combine(dir, "releases.linux.json.sig"), BundleTrust.Sign(File.ReadAllBytes(Path.Combine(dir, "releases.linux.json")), signWith ?? key));
     }
 
-    private SignedFeedSource Source() => new(new Uri(dir + "/"), key.Public);
+    private SignedFeedSource Source() => new(new Uri(dir + "/"), BundleTrust.FromPublicKey(BundleTrust.PublicKeyOf(key)));
 
     [Fact]
     public async Task A_signed_feed_gives_its_versions_and_a_package_matching_it_downloads_whole()
@@ -55,7 +58,8 @@ public sealed class ReleaseFeedTests : IDisposable
                 Publish(Feed(), sign: false);
                 break;
             case "signed with another key":
-                Publish(Feed(), signWith: ReleaseSignature.NewKey().PrivatePem);
+                using (var other = ECDsa.Create(ECCurve.NamedCurves.nistP256))
+                    Publish(Feed(), signWith: other);
                 break;
             default:
                 Publish(Feed());
@@ -94,16 +98,25 @@ public sealed class ReleaseFeedTests : IDisposable
     [Fact]
     public async Task A_feed_neither_https_nor_a_local_folder_is_not_read()
     {
-        var source = new SignedFeedSource(new Uri("http://updates.example/releases/"), key.Public);
+        var source = new SignedFeedSource(new Uri("http://updates.example/releases/"), BundleTrust.FromPublicKey(BundleTrust.PublicKeyOf(key)));
         var e = await Assert.ThrowsAsync<InvalidDataException>(() => source.GetReleaseFeed(null!, "kestrelholm", "linux"));
         Assert.Contains("only https", e.Message);
     }
 
     [Fact]
-    public void Until_the_studio_sets_its_release_key_no_update_is_looked_for()
+    public void A_game_not_installed_from_a_package_looks_on_the_shipped_feed_and_finds_nothing_to_offer()
     {
         using var game = Harness.GameHarness.Start();
-        Assert.Null(GameUpdates.For(game.Host));
-        Assert.Contains(Kestrel.Engine.Core.Log.RecentLines, l => l.Contains("no release key set", StringComparison.Ordinal));
+        var offer = GameUpdates.For(game.Host);
+        Assert.NotNull(offer);
+        offer.Start();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (offer.State == UpdateOffer.Stage.Looking && DateTime.UtcNow < until)
+        {
+            game.Advance(0.1);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(UpdateOffer.Stage.NoneNewer, offer.State);
+        Assert.True(game.Host.Overlays.IsEmpty);
     }
 }
