@@ -98,9 +98,9 @@ public class StartupTests
     {
         using var game = GameHarness.Start();
         game.Restart();
-        foreach (var view in ViewCatalogue.BoundAtStart)
+        foreach (var view in Kestrel.Tests.Harness.Shipped.Tables.BoundAtStart)
             Assert.Equal(1, game.Node("Btn_" + view).TapListenerCount);
-        Assert.Equal(100, ViewCatalogue.BoundAtStart.Count);
+        Assert.Equal(100, Kestrel.Tests.Harness.Shipped.Tables.BoundAtStart.Count);
         foreach (var overlay in SC00_GameObject.PlacedOverlays)
             if (game.Host.CurrentScene!.Graph.TryFind(overlay) is { } n)
                 Assert.False(n.Active);

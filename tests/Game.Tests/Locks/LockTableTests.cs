@@ -14,9 +14,9 @@ public class LockTableTests
     public void The_shipped_lock_table_agrees_with_the_code_that_runs_it()
     {
         var table = LockTable.Load(GameHarness.ContentRoot);
-        table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key));
+        table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Select(c => c.Key));
         Assert.Equal(12, table.Rows.Count);
-        Assert.Equal(SC00_GameObject.LockFlags.Order(), table.Rows.Select(r => r.Key).Order());
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Keys.LockFlags.Order(), table.Rows.Select(r => r.Key).Order());
         // every public operation of the lock controller is one that a row names
         var named = table.Rows.SelectMany(r => new[] { r.Input, r.Enter }).ToHashSet();
         var operations = typeof(SC00_LockObject).GetMethods().Where(m => m.Name.StartsWith("Btn_", StringComparison.Ordinal)).Select(m => m.Name);
@@ -62,7 +62,7 @@ public class LockTableTests
     {
         var table = LockTable.Parse(Break(lockName, field, value), "locks.json");
         var e = Assert.Throws<SceneDataException>(() =>
-            table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key)));
+            table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Select(c => c.Key)));
         Assert.Contains($"lock '{lockName}'", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -12,7 +12,7 @@ public sealed class RuleBookTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private static RuleBook Shipped() => RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), SC00_ItemCatalogue.IsItem);
+    private static RuleBook Shipped() => RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), Kestrel.Tests.Harness.Shipped.IsItem);
 
     [Fact]
     public void The_shipped_rules_hold_16_pickups_31_item_uses_3_combinations_and_a_shot_for_every_movie_code()
@@ -32,7 +32,7 @@ public sealed class RuleBookTests : IDisposable
         // a rule's cases are alternatives: an item given in two cases of one rule is given once
         var given = book.AllEffects().Where(x => x.Effect.Kind is EffectKind.Get or EffectKind.Award)
             .Select(x => (x.Where, Item: x.Effect.Target!)).Distinct().Select(x => x.Item).ToList();
-        Assert.Equal(SC00_GameObject.MainGameItems.Order(), given.Distinct().Order());
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Keys.MainGameItems.Order(), given.Distinct().Order());
         // only the pliers holding the part come from two rules: the same combination from either side
         Assert.Equal(["Item_PliersParts_00"], given.GroupBy(i => i).Where(g => g.Count() > 1).Select(g => g.Key));
     }
@@ -54,7 +54,7 @@ public sealed class RuleBookTests : IDisposable
     {
         // a small solver over the rows: a case whose gate holds with the items held may run; the locks count as open
         var book = Shipped();
-        var flags = new HashSet<string>(SC00_GameObject.LockFlags);
+        var flags = new HashSet<string>(Kestrel.Tests.Harness.Shipped.Keys.LockFlags);
         var held = new HashSet<string>();
         while (true)
         {
@@ -80,8 +80,8 @@ public sealed class RuleBookTests : IDisposable
                     held.Remove(e.Target!);
             }
         }
-        Assert.All(SC00_GameObject.MainGameItems, id => Assert.Contains("SC00_" + id, flags));
-        Assert.All(SC00_GameObject.ItemUseFlags, key => Assert.Contains(key, flags));
+        Assert.All(Kestrel.Tests.Harness.Shipped.Keys.MainGameItems, id => Assert.Contains("SC00_" + id, flags));
+        Assert.All(Kestrel.Tests.Harness.Shipped.Keys.ItemUseFlags, key => Assert.Contains(key, flags));
         Assert.Empty(held);
     }
 
@@ -90,7 +90,7 @@ public sealed class RuleBookTests : IDisposable
     {
         // the scene generator draws each view in the band of the fade code it is shown with (content/tables/handlers.txt)
         var book = Shipped();
-        var tables = Kestrel.Game.Tables.GameTables.Shipped;
+        var tables = Kestrel.Tests.Harness.Shipped.Tables;
         foreach (var rule in book.Rules.Where(r => r.Kind == RuleKind.Use))
         {
             var row = tables.Handlers.Single(h => h.Operation == rule.Name);
@@ -117,7 +117,7 @@ public sealed class RuleBookTests : IDisposable
     public void A_fault_in_a_rules_file_is_reported_with_the_file_and_the_row(string json, string expected)
     {
         File.WriteAllText(Path.Combine(dir, "bad.json"), json);
-        var e = Assert.Throws<SceneDataException>(() => RuleBook.Load(dir, SC00_ItemCatalogue.IsItem));
+        var e = Assert.Throws<SceneDataException>(() => RuleBook.Load(dir, Kestrel.Tests.Harness.Shipped.IsItem));
         Assert.Contains(expected, e.Message);
     }
 
@@ -129,8 +129,8 @@ public sealed class RuleBookTests : IDisposable
               {"hide": "Btn_Get_Nothing"}, {"sound": "Play_trumpet"}, {"view": ["R09_Moon00_00", 11]}, {"call": "NoSuchStep"}]}]},
              {"name": "Btn_Nobody", "kind": "pickup", "cases": [{"do": []}]}]}
             """);
-        var book = RuleBook.Load(dir, SC00_ItemCatalogue.IsItem);
-        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false, _ => false));
+        var book = RuleBook.Load(dir, Kestrel.Tests.Harness.Shipped.IsItem);
+        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false, _ => false, Kestrel.Tests.Harness.Shipped.Keys));
         foreach (var part in new[] { "no node 'Btn_Get_Nothing'", "no sound 'Play_trumpet'", "'R09_Moon00_00' is not a view", "no operation 'NoSuchStep'", "row 2 'Btn_Nobody': the game has no tap handler" })
             Assert.Contains(part, e.Message);
         Assert.Contains("content/rules/r.json", e.Message);

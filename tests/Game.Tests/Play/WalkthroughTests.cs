@@ -25,14 +25,16 @@ public class WalkthroughTests
     // A lock is opened as a player opens it: its answer tapped in on the wheels, buttons, dials,
     // keys or magnets of its input view, then Enter; then the opening runs its course. On the way,
     // its clue views and its input view are photographed as they look at that moment (LockShots).
-    internal static void OpenLock(GameHarness game, Lock l)
+    internal static void OpenLock(GameHarness game, Lock l, bool shots = true)
     {
         var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
-        LockShots.Clues(game, row.Lock);
+        if (shots)
+            LockShots.Clues(game, row.Lock);
         game.WalkAndTap(l.Opener);
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown(l.InputView), $"the lock {l.Key} is not on screen");
-        LockShots.Input(game, row.Lock);
+        if (shots)
+            LockShots.Input(game, row.Lock);
         game.Type(row.Lock, LockPlay.Answers[row.Lock]);
         Assert.Equal(0, game.Prefs.GetInt(l.Key));
         game.PressEnter(row.Lock);
@@ -108,7 +110,8 @@ public class WalkthroughTests
         new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53),
     ];
 
-    internal static void Play(GameHarness game, Step step)
+    /// <summary>Plays one step; shots: the lock's clue and input views are photographed on the way (one walkthrough does it).</summary>
+    internal static void Play(GameHarness game, Step step, bool shots = true)
     {
         switch (step)
         {
@@ -129,7 +132,7 @@ public class WalkthroughTests
                 game.Advance(Moves.LongestMovie);
                 break;
             case Lock l:
-                OpenLock(game, l);
+                OpenLock(game, l, shots);
                 break;
         }
     }
@@ -177,7 +180,7 @@ public class WalkthroughTests
         game.Tap("goBonusBtn");
         game.Advance(1.2);
         game.StartPlaying();
-        for (var k = 0; k < SC00_GameObject.ExtraItemCount; k++)
+        for (var k = 0; k < Kestrel.Tests.Harness.Shipped.Keys.ExtraItems.Count; k++)
         {
             game.WalkAndTap($"Btn_Get_ExtraItem_{k:00}");
             game.Advance(Walk.Settle);

@@ -237,7 +237,7 @@ internal static class Invariants
         {
             if (!room.ActiveInHierarchy)
                 return $"the state is the overview of room {g.roomNum}, but Room{g.roomNum:00} is not active";
-            if (g.getTargetObj() is { } target && ViewCatalogue.Ordinal.Contains(target.Name) && game.IsShown(target.Name))
+            if (g.getTargetObj() is { } target && Kestrel.Tests.Harness.Shipped.Views.Contains(target.Name) && game.IsShown(target.Name))
                 return $"the state is the overview of room {g.roomNum}, but the view {target.Name} is shown";
         }
         else

@@ -31,12 +31,12 @@ public class BonusStageTests
     {
         using var game = GameHarness.Start(Places.Bonus);
 
-        var keys = SC00_GameObject.BonusStageKeys.ToList();
+        var keys = Kestrel.Tests.Harness.Shipped.Keys.BonusSets.ToList();
         Assert.Equal(80, keys.Distinct().Count());
         var saved = SavedOnDisk(game);
         foreach (var key in keys)
             Assert.Equal(1, saved.GetInt(key));
-        foreach (var id in SC00_GameObject.MainGameItems)
+        foreach (var id in Kestrel.Tests.Harness.Shipped.Keys.MainGameItems)
             Assert.Equal(1, saved.GetInt("SC00_" + id));
         for (var k = 0; k < 5; k++)
         {
@@ -46,7 +46,7 @@ public class BonusStageTests
         }
 
         // every pickup of the main game is gone and every room shows its last pictures
-        foreach (var id in SC00_GameObject.PickedUpItems)
+        foreach (var id in Kestrel.Tests.Harness.Shipped.PickedUpItems)
             Assert.False(game.Node("Btn_Get_" + id["Item_".Length..]).Active);
         Assert.Equal("sp_Room00_02", game.Node("Room00").Picture);
         Assert.Equal("sp_Room03_01", game.Node("Room03").Picture);

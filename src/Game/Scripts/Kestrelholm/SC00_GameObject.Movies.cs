@@ -25,9 +25,9 @@ public sealed partial class SC00_GameObject
 
     private void LoadRules()
     {
-        var book = RuleBook.Load(Path.Combine(Host.Content.Root, "rules"), SC00_ItemCatalogue.IsItem);
-        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, ViewCatalogue.Ordinal.Contains, Host.Content.HasPicture,
-            key => Tables.ChangedPictures.Any(r => r.Key == key));
+        var book = RuleBook.Load(Path.Combine(Host.Content.Root, "rules"), Tables.Items.Contains);
+        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, Tables.ViewByName.ContainsKey, Host.Content.HasPicture,
+            key => Tables.ChangedPictures.Any(r => r.Key == key), Tables.Keys);
         rules = new SC00_RuleRunner(this, book);
     }
 

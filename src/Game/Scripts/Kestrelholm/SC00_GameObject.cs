@@ -145,10 +145,10 @@ public sealed partial class SC00_GameObject : Controller
 
     private void HideExtraItems()
     {
-        for (var k = 0; k < 5; k++)
+        foreach (var id in Tables.Keys.ExtraItems)
         {
-            SetActiveIfPresent($"Image_Get_ExtraItem_{k:00}", false);
-            SetActiveIfPresent($"Btn_Get_ExtraItem_{k:00}", false);
+            SetActiveIfPresent("Image_Get_" + id["Item_".Length..], false);
+            SetActiveIfPresent("Btn_Get_" + id["Item_".Length..], false);
         }
     }
 

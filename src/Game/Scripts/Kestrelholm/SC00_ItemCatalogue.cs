@@ -6,21 +6,19 @@ namespace Kestrel.Game.Scripts.Kestrelholm;
 /// <summary>The 37 items of the game in catalogue order, and their names in the player's language.</summary>
 public static class SC00_ItemCatalogue
 {
-    /// <summary>Every item id, in catalogue order (ordinal order of the ids), as content/tables/items.txt lists them.</summary>
-    public static IReadOnlyList<string> Ids => Kestrel.Game.Tables.GameTables.Shipped.Items;
-
-    public static int Count => Ids.Count;
+    /// <summary>Every item id of the host's game, in catalogue order (ordinal order of the ids), as content/tables/items.txt lists them.</summary>
+    public static IReadOnlyList<string> Ids(GameHost host) => host.Services.Get<Kestrel.Game.Tables.GameTables>().Items;
 
     /// <summary>A picture loaded at run time carries "(Clone)" after its name; the item id is the name without it.</summary>
     public static string WithoutClone(string? name) => (name ?? "").Replace("(Clone)", "", StringComparison.Ordinal);
 
-    public static bool IsItem(string id) => Ids.Contains(id, StringComparer.Ordinal);
+    public static bool IsItem(GameHost host, string id) => Ids(host).Contains(id, StringComparer.Ordinal);
 
     /// <summary>The item's name in the player's language, or null for an id that is not an item of the game.</summary>
     public static string? NameOf(GameHost host, string itemId)
     {
         var id = WithoutClone(itemId);
-        if (!IsItem(id))
+        if (!IsItem(host, id))
             return null;
         return GameApp.TextsOf(host).TryGet(PlayerLanguage.Follow(host), "item." + id, out var name) ? name : null;
     }

@@ -42,10 +42,10 @@ public sealed class SC00_ItemManager : Controller
     public Node? ItemImagePanel;
 
     /// <summary>The picture of every item, in catalogue order.</summary>
-    public string?[] ItemSprite = new string?[SC00_ItemCatalogue.Count];
+    public string?[] ItemSprite = [];
 
     /// <summary>The item pictures of the detail panel, in catalogue order.</summary>
-    public Node?[] ItemTargetPanel = new Node?[SC00_ItemCatalogue.Count];
+    public Node?[] ItemTargetPanel = [];
 
     public Node[] ItemListButton = [];
     public Node[] ItemListBackPanel = [];
@@ -109,9 +109,12 @@ public sealed class SC00_ItemManager : Controller
     public void loadItem()
     {
         FindNodes();
-        for (var i = 0; i < SC00_ItemCatalogue.Count; i++)
+        var ids = SC00_ItemCatalogue.Ids(Host);
+        ItemSprite = new string?[ids.Count];
+        ItemTargetPanel = new Node?[ids.Count];
+        for (var i = 0; i < ids.Count; i++)
         {
-            var picture = Find(SC00_ItemCatalogue.Ids[i]);
+            var picture = Find(ids[i]);
             ItemTargetPanel[i] = picture;
             ItemSprite[i] = picture.Picture;
         }

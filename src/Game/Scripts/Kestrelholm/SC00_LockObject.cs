@@ -25,8 +25,10 @@ public sealed class SC00_LockObject : Controller
     public override void Start()
     {
         Table = LockTable.Load(Host.Content.Root);
-        Table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key));
-        Table.CheckViews(Kestrel.Game.Tables.GameTables.Of(Host.Content.Root).ViewByName.Keys.ToHashSet());
+        var tables = Host.Services.Get<Kestrel.Game.Tables.GameTables>();
+        Table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), tables.ChangedPictures.Select(c => c.Key));
+        Table.CheckViews(tables.ViewByName.Keys.ToHashSet());
+        Table.CheckKeys(tables.Keys);
         Table.CheckAgainstScene(TryFind);
         foreach (var row in Table.Rows)
         {
@@ -118,13 +120,13 @@ public sealed class SC00_LockObject : Controller
     // so what the player sees now is what a restarted game shows, whichever lock opened first.
     private void ApplyChangedPictures(SC00_GameObject game)
     {
-        foreach (var (key, room, roomPicture, wall, wallPicture) in SC00_GameObject.ChangedPictures)
+        foreach (var row in Host.Services.Get<Kestrel.Game.Tables.GameTables>().ChangedPictures)
         {
-            if (!game.getBoolCheck(key))
+            if (!game.getBoolCheck(row.Key))
                 continue;
-            if (roomPicture != null)
-                Find(room).Picture = roomPicture;
-            game.View(wall).Picture = wallPicture;
+            if (row.RoomPicture != null)
+                Find(row.Room).Picture = row.RoomPicture;
+            game.View(row.Wall).Picture = row.WallPicture;
         }
     }
 

@@ -30,9 +30,13 @@ public sealed class SC00_RuleRunner
         typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
 
     /// <summary>Checks every name the rules use against the loaded scene and the game's code; the faults name file and row.</summary>
-    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists, Func<string, bool> hasChangedPictures)
+    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists, Func<string, bool> hasChangedPictures, KeyCatalogue keys)
     {
         var errors = new List<string>();
+        foreach (var r in book.Rules)
+            foreach (var key in r.Cases.SelectMany(c => c.When.Set.Concat(c.When.Unset)).Distinct())
+                if (keys.Require(key, $"{r.File}: row {r.Row} '{r.Name}'") is { } fault)
+                    errors.Add(fault);
         var game = typeof(SC00_GameObject);
         bool IsOperation(string name) => game.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
         foreach (var r in book.Rules)
@@ -53,6 +57,7 @@ public sealed class SC00_RuleRunner
                 EffectKind.Sound when !IsSoundOperation(e.Target!) => $"the sound manager has no sound '{e.Target}'",
                 EffectKind.Call when !IsOperation(e.Target!) => $"the game has no operation '{e.Target}'",
                 EffectKind.ChangedPictures when !hasChangedPictures(e.Target!) => $"content/tables/pictures.txt has no row for '{e.Target}'",
+                EffectKind.Flag when keys.Require(e.Target!, "", KeyGroup.Use, KeyGroup.Lock, KeyGroup.Flow) is { } undeclared => undeclared[2..],
                 _ => null,
             };
             if (fault != null)

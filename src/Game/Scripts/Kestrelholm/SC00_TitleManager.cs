@@ -1,6 +1,7 @@
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Scene;
 using Kestrel.Engine.Services;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
@@ -231,15 +232,19 @@ public sealed class SC00_TitleManager : Controller
     {
         Sound?.PlayDecisionAudio();
         Host.FreeUnreferencedAssets();
-        if (Prefs.GetInt("SC00_start", 0) != 0)
+        // A saved game is there when a game was started, or when anything of one was saved: a game
+        // entered through Continue on a fresh install never marks itself started.
+        if (Prefs.GetInt("SC00_start", 0) != 0 || Keys.HoldsAGame(Prefs))
         {
             ConfirmCanvas.Active = true;
             return;
         }
+        // nothing of a game to lose: what is left is bookkeeping, which a new game does not carry over
+        DeletePrefas();
         Prefs.SetInt("SC00_start", 1);
         Prefs.SetInt("isSchoolStatus", 1);
-        Prefs.SetString("zoomList", ViewCatalogue.ZoomList);
-        Prefs.SetString("zoomNGList", ViewCatalogue.NeverPhotographed);
+        Prefs.SetString("zoomList", Tables.ZoomList);
+        Prefs.SetString("zoomNGList", Tables.NeverPhotographed);
         Prefs.Flush();
         Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
     }
@@ -272,40 +277,12 @@ public sealed class SC00_TitleManager : Controller
         Host.Fader.LoadScene(GameApp.GameScene, 0.5f);
     }
 
-    /// <summary>The keys a new game wipes, in the order they go; the caller saves.</summary>
-    public static readonly string[] ProgressKeys =
-    [
-        "SC00_BonusGame", "SC00_saveDestroy", "SC00_start", "SC00_HintCt", "SC00_Set_Item_Umbrella_00", "SC00_Set_Item_Gum00_00",
-        "SC00_Set_Item_Gum01_00", "SC00_Set_Item_IDCard00_00", "SC00_CheckRoom02Door00", "SC00_Set_Item_Handle_00", "SC00_Set_Item_Cloth00_00",
-        "SC00_Set_Item_Magnet_00", "SC00_Set_Item_Hanger_00", "SC00_Set_Item_SmallKey_00", "SC00_CheckCabinet00", "SC00_Set_Item_Driver_00",
-        "SC00_Set_Item_Umbrella_01", "SC00_Set_Item_LockerKey00_00", "SC00_CheckLocker00", "SC00_Set_Item_IDCard01_00", "SC00_CheckRoom04Door00",
-        "SC00_Set_Item_Magnet_01", "SC00_isWhite03OK", "SC00_Set_Item_Coin00_00", "SC00_Set_Item_Coin01_00", "SC00_Set_Item_Scissors_00",
-        "SC00_Set_Item_LockerKey01_00", "SC00_isLocker01Button", "SC00_Set_Item_Pliers_00", "SC00_Set_Item_Cloth00_01", "SC00_Set_Item_Pot00_00",
-        "SC00_Set_Item_Cloth01_00", "SC00_CheckTelephone00", "SC00_Set_Item_IDCard02_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00",
-        "SC00_CheckDesktop00", "SC00_Set_Item_ClipPliers00_00", "SC00_Del_Item_Parts_00", "SC00_Set_Item_Clip01_00", "SC00_Set_Item_SDCard_00",
-        "SC00_CheckLaptop00", "SC00_Set_Item_PliersParts_00", "SC00_Set_Item_Driver_01", "SC00_Set_Item_Triangular_00", "SC00_Set_Item_LockerKey02_00",
-        "SC00_CheckLocker02", "SC00_Set_Item_Pot01_00", "SC00_Set_Item_Pot02_00", "SC00_Set_Item_Cup_00", "SC00_Set_Item_TimeCard_00",
-        "SC00_CheckTimecard00",
-        "SC00_Item_Umbrella_00", "SC00_Item_Gum00_00", "SC00_Item_IDCard00_00", "SC00_Item_Handle_00", "SC00_Item_Magnet_00", "SC00_Item_Cloth00_00",
-        "SC00_Item_Hanger_00", "SC00_Item_SmallKey_00", "SC00_Item_Driver_00", "SC00_Item_LockerKey00_00", "SC00_Item_IDCard01_00",
-        "SC00_Item_Coin00_00", "SC00_Item_Scissors_00", "SC00_Item_LockerKey01_00", "SC00_Item_Pliers_00", "SC00_Item_Cloth01_00",
-        "SC00_Item_Gum01_00", "SC00_Item_IDCard02_00", "SC00_Item_CD_00", "SC00_Item_Clip00_00", "SC00_Item_Clip01_00", "SC00_Item_SDCard_00",
-        "SC00_Item_Coin01_00", "SC00_Item_Parts_00", "SC00_Item_PliersParts_00", "SC00_Item_Triangular_00", "SC00_Item_LockerKey02_00",
-        "SC00_Item_Pot00_00", "SC00_Item_Pot01_00", "SC00_Item_Pot02_00", "SC00_Item_Cup_00", "SC00_Item_TimeCard_00",
-        "SC00_Item_ExtraItem_00", "SC00_Item_ExtraItem_01", "SC00_Item_ExtraItem_02", "SC00_Item_ExtraItem_03", "SC00_Item_ExtraItem_04",
-        "SC00_item0", "SC00_item1", "SC00_item2", "SC00_item3", "SC00_item4",
-        "isCameraOK", "HintCameraPart", "SC00_CameraMenuOpenCt", "CameraSpriteStr", "zoomList", "zoomNGList", "intCameraList", "RowCt",
-        "isCameraList", "First_Complete", "showOpenCt", "SC00_menuOpenCt", "SC00_CameraMenuOpenCt", "SC00_isSetLastKey", "SC00_BonusEnd",
-        "SC00_isExtraEnd",
-    ];
+    private GameTables Tables => Host.Services.Get<GameTables>();
 
-    public void DeletePrefas()
-    {
-        foreach (var key in ProgressKeys)
-            Prefs.DeleteKey(key);
-        // the record of a movie cut short belongs to the game it was cut from
-        Prefs.DeleteKey("SC00_MoviePlaying");
-    }
+    private KeyCatalogue Keys => Tables.Keys;
+
+    /// <summary>Deletes every key a new game deletes (tables/keys.txt: progress and wipe); the caller saves.</summary>
+    public void DeletePrefas() => Keys.WipeForNewGame(Prefs);
 
     public void NextScene() => Host.Fader.LoadScene(GameApp.GameScene, 1.0f);
 

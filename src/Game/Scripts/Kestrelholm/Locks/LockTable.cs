@@ -221,6 +221,14 @@ public sealed class LockTable
             throw new SceneDataException("lock table errors:\n  " + string.Join("\n  ", errors));
     }
 
+    /// <summary>Checks that every lock's key is declared as a lock flag in the key catalogue.</summary>
+    public void CheckKeys(Kestrel.Game.Tables.KeyCatalogue keys)
+    {
+        var errors = Rows.Select(r => keys.Require(r.Key, $"{FileName}: lock '{r.Lock}'", Kestrel.Game.Tables.KeyGroup.Lock)).OfType<string>().ToList();
+        if (errors.Count > 0)
+            throw new SceneDataException("lock table errors:\n  " + string.Join("\n  ", errors));
+    }
+
     /// <summary>Checks that every input and clue view a row names is a view of the floor.</summary>
     public void CheckViews(IReadOnlySet<string> views)
     {
