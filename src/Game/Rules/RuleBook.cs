@@ -94,7 +94,14 @@ public enum RuleKind
 }
 
 /// <summary>What one tap handler does: its cases are tried in order and the first whose gate holds runs; with none, nothing happens.</summary>
-public sealed record Rule(string Name, RuleKind Kind, string About, string File, int Row, IReadOnlyList<RuleCase> Cases);
+public sealed record Rule(string Name, RuleKind Kind, string About, string File, int Row, IReadOnlyList<RuleCase> Cases)
+{
+    /// <summary>The line of its file on which the row begins.</summary>
+    public int Line { get; init; }
+
+    /// <summary>Where the row stands, as messages name it: file, line, row and name.</summary>
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+}
 
 /// <summary>One step of a movie: run <see cref="After"/> seconds after the previous step finished (its shot fully shown, its slide complete, or it ran).</summary>
 /// <param name="AfterField">a field of the game holding the delay instead of a number ("float_movieT01"), or null</param>
@@ -103,6 +110,12 @@ public sealed record MovieStep(string Name, float After, string? AfterField, IRe
 /// <summary>An event movie: its first step starts it, its last step is the end step; every shot it shows is hidden at the end.</summary>
 public sealed record Movie(string Name, string About, string File, int Row, IReadOnlyList<MovieStep> Steps)
 {
+    /// <summary>The line of its file on which the row begins.</summary>
+    public int Line { get; init; }
+
+    /// <summary>Where the row stands, as messages name it: file, line, row and name.</summary>
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+
     public MovieStep End => Steps[^1];
 
     public IEnumerable<string> Shots => Steps.Where(s => s.Shot != null).Select(s => s.Shot!);
@@ -164,11 +177,11 @@ public sealed class RuleBook
         }
         foreach (var r in rules.Values)
             foreach (var c in r.Cases)
-                foreach (var x in Walk($"{r.File}: rule '{r.Name}'", c.Do))
+                foreach (var x in Walk(r.Where, c.Do))
                     yield return x;
         foreach (var m in movies.Values)
             foreach (var s in m.Steps)
-                foreach (var x in Walk($"{m.File}: movie '{m.Name}' step '{s.Name}'", s.Do))
+                foreach (var x in Walk($"{m.Where} step '{s.Name}'", s.Do))
                     yield return x;
     }
 
@@ -200,7 +213,7 @@ public sealed class RuleBook
                 if (s.FadeNum == 0)
                     continue;
                 if (shotCodes.TryGetValue(s.FadeNum, out var other))
-                    errors.Add($"{m.File}: movie '{m.Name}' step '{s.Name}': fade code {s.FadeNum} is already used by movie '{other.Item1.Name}'");
+                    errors.Add($"{m.Where} step '{s.Name}': fade code {s.FadeNum} is already used by movie '{other.Item1.Name}'");
                 else
                     shotCodes[s.FadeNum] = (m, i);
             }
@@ -210,12 +223,15 @@ public sealed class RuleBook
     {
         private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+        private IReadOnlyList<int> lines = [];
+
         public void Read(string path)
         {
             JsonDocument doc;
+            var text = File.ReadAllText(path);
             try
             {
-                doc = JsonDocument.Parse(File.ReadAllText(path), Options);
+                doc = JsonDocument.Parse(text, Options);
             }
             catch (JsonException e)
             {
@@ -235,9 +251,11 @@ public sealed class RuleBook
                     switch (p.Name)
                     {
                         case "rules":
+                            lines = JsonLines.ElementLines(text, "rules");
                             ReadRows(p.Value, ReadRule);
                             break;
                         case "movies":
+                            lines = JsonLines.ElementLines(text, "movies");
                             ReadRows(p.Value, ReadMovie);
                             break;
                         case "note":
@@ -262,7 +280,9 @@ public sealed class RuleBook
                 read(el, ++row);
         }
 
-        private string Where(int row, string? name) => name == null ? $"{file}: row {row}" : $"{file}: row {row} '{name}'";
+        private int LineOf(int row) => row >= 1 && row <= lines.Count ? lines[row - 1] : 0;
+
+        private string Where(int row, string? name) => name == null ? $"{file}:{LineOf(row)}: row {row}" : $"{file}:{LineOf(row)}: row {row} '{name}'";
 
         private bool Fields(JsonElement el, string where, params string[] allowed)
         {
@@ -309,7 +329,7 @@ public sealed class RuleBook
                     cases.Add(new RuleCase(gate, effects));
                 }
             }
-            if (!book.rules.TryAdd(name, new Rule(name, kind, Str(el, "about") ?? "", file, row, cases)))
+            if (!book.rules.TryAdd(name, new Rule(name, kind, Str(el, "about") ?? "", file, row, cases) { Line = LineOf(row) }))
                 errors.Add($"{where}: a second rule of that name");
         }
 
@@ -511,7 +531,7 @@ public sealed class RuleBook
                 if (steps.Select(s => s.Name).Distinct().Count() != steps.Count)
                     errors.Add($"{where}: two steps of the same name");
             }
-            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps)))
+            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row) }))
                 errors.Add($"{where}: a second movie of that name");
         }
     }

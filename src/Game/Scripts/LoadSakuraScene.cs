@@ -20,13 +20,20 @@ public sealed class LoadSakuraScene : Controller
     /// <summary>Seeds the loading picture's place; tests fix it.</summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(retryLoad), retryLoad);
+        ops.Add(nameof(backEscapegames), backEscapegames);
+    }
+
     public override void Start()
     {
         NGPanel = Find("NGPanel");
         NGPanel.Active = false;
         ImgLoad00 = Enumerable.Range(0, 3).Select(i => TryFind($"ImgLoad00_{i}")).OfType<Node>().ToArray();
         LoadingPictures.Run(Tweens, ImgLoad00, Random);
-        Invoke(nameof(StartLoad), 1f);
+        After(1f, nameof(StartLoad), StartLoad);
     }
 
     private void StartLoad()

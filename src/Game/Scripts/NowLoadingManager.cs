@@ -20,7 +20,7 @@ public sealed class NowLoadingManager : Controller
         slider = TryFind("slider");
         ImgLoad00 = Enumerable.Range(0, 3).Select(i => TryFind($"ImgLoad00_{i}")).OfType<Node>().ToArray();
         LoadingPictures.Run(Tweens, ImgLoad00, Random);
-        Invoke(nameof(LoadNext), 1f);
+        After(1f, nameof(LoadNext), LoadNext);
     }
 
     public override void Update()
@@ -37,6 +37,12 @@ public sealed class NowLoadingManager : Controller
         if (!Host.Device.IsDevelopment)
             ShowInterstitial?.Invoke();
         Host.Fader.LoadScene(LoadSakuraScene.HomeScene, 1.2f);
+    }
+
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(backEscapegames), backEscapegames);
     }
 
     public void backEscapegames()

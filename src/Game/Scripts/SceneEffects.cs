@@ -31,7 +31,7 @@ public sealed class FadeInManager : Controller
         if (image == null)
             return;
         image.Opacity = 1;
-        Invoke(nameof(Step), 0.1f);
+        After(0.1f, nameof(Step), Step);
     }
 
     private void Step()
@@ -45,7 +45,7 @@ public sealed class FadeInManager : Controller
             return;
         }
         image!.Opacity = stepValue;
-        Invoke(nameof(Step), 0.1f);
+        After(0.1f, nameof(Step), Step);
     }
 
     private float stepValue = 1f;

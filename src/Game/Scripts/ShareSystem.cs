@@ -24,6 +24,13 @@ public sealed class ShareSystem : Controller
         nowPlayTitle = Host.Services.Get<GameSettings>().GameTitle;
     }
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(OnPushShare), OnPushShare);
+        ops.Add(nameof(nextSocialCone), nextSocialCone);
+    }
+
     public void OnPushShare()
     {
         EndingPanel.Active = false;

@@ -70,7 +70,7 @@ public sealed class TextController : Controller
             if (!blinkScheduled && blinkObject is { Active: false })
             {
                 blinkScheduled = true;
-                Invoke(nameof(ShowBlink), 0.3f);
+                After(0.3f, nameof(ShowBlink), ShowBlink);
             }
         }
         else if (blinkObject != null)
@@ -85,6 +85,12 @@ public sealed class TextController : Controller
     }
 
     /// <summary>The text box's tap: once the line is complete, the next line, or after the last one the box closes.</summary>
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(nextBtn), nextBtn);
+    }
+
     public void nextBtn()
     {
         if (blinkObject != null)

@@ -103,11 +103,11 @@ public sealed class RuleBookTests : IDisposable
 
     public static TheoryData<string, string> Faults => new()
     {
-        { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": [{"get": "Item_Nothing_00"}]}]}]}""", "bad.json: row 1 'Btn_A' case 1 effect 1 (get): 'Item_Nothing_00' is not an item" },
-        { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": []}]}, {"name": "Btn_B", "kind": "use", "cases": [{"do": [{"jump": 1}]}]}]}""", "bad.json: row 2 'Btn_B' case 1 effect 1 (jump): unknown effect" },
+        { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": [{"get": "Item_Nothing_00"}]}]}]}""", "bad.json:1: row 1 'Btn_A' case 1 effect 1 (get): 'Item_Nothing_00' is not an item" },
+        { """{"rules": [{"name": "Btn_A", "kind": "pickup", "cases": [{"do": []}]}, {"name": "Btn_B", "kind": "use", "cases": [{"do": [{"jump": 1}]}]}]}""", "bad.json:1: row 2 'Btn_B' case 1 effect 1 (jump): unknown effect" },
         { """{"rules": [{"name": "Btn_A", "kind": "use", "cases": [{"when": {"selected": "Item_CD_00"}, "do": [{"movie": "Nowhere"}]}]}]}""", "no movie named 'Nowhere'" },
-        { """{"movies": [{"name": "M", "steps": [{"name": "s", "shot": "Movie_A", "fadeNum": 99}, {"name": "e", "after": 1}]}]}""", "bad.json: row 1 'M' step 's': movie fade codes are 17 to 56, not 99" },
-        { """{"movies": [{"name": "M", "steps": [{"name": "s", "shot": "Movie_A", "fadeNum": 17}, {"name": "e", "after": -1}]}]}""", "bad.json: row 1 'M' step 'e': 'after' is seconds" },
+        { """{"movies": [{"name": "M", "steps": [{"name": "s", "shot": "Movie_A", "fadeNum": 99}, {"name": "e", "after": 1}]}]}""", "bad.json:1: row 1 'M' step 's': movie fade codes are 17 to 56, not 99" },
+        { """{"movies": [{"name": "M", "steps": [{"name": "s", "shot": "Movie_A", "fadeNum": 17}, {"name": "e", "after": -1}]}]}""", "bad.json:1: row 1 'M' step 'e': 'after' is seconds" },
         { """{"rules": [{"name": "Btn_A", "kind": "use", "cases": [{"do": [{"hint": 54}]}]}]}""", "a hint stage is a whole number from 0 to 53" },
         { """{"rules": [ oops ]}""", "bad.json: not valid JSON" },
     };
@@ -130,7 +130,7 @@ public sealed class RuleBookTests : IDisposable
              {"name": "Btn_Nobody", "kind": "pickup", "cases": [{"do": []}]}]}
             """);
         var book = RuleBook.Load(dir, Kestrel.Tests.Harness.Shipped.IsItem);
-        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false, _ => false, Kestrel.Tests.Harness.Shipped.Keys));
+        var e = Assert.Throws<SceneDataException>(() => SC00_RuleRunner.CheckAgainstScene(book, _ => false, _ => false, _ => false, _ => false, Kestrel.Tests.Harness.Shipped.Keys, new OperationRegistry(), _ => false));
         foreach (var part in new[] { "no node 'Btn_Get_Nothing'", "no sound 'Play_trumpet'", "'R09_Moon00_00' is not a view", "no operation 'NoSuchStep'", "row 2 'Btn_Nobody': the game has no tap handler" })
             Assert.Contains(part, e.Message);
         Assert.Contains("content/rules/r.json", e.Message);

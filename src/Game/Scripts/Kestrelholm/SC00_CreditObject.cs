@@ -20,6 +20,12 @@ public sealed class SC00_CreditObject : Controller
 
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(btnVisibleBack), btnVisibleBack);
+    }
+
     public override void Start()
     {
         NomalEndObj = Find("NomalEndObj");
@@ -44,7 +50,7 @@ public sealed class SC00_CreditObject : Controller
         fadeStart = "FadeIn";
         SetAlpha(0);
         isFadIn = false;
-        Invoke(nameof(BeginFade), 2f);
+        After(2f, nameof(BeginFade), BeginFade);
     }
 
     private void BeginFade()

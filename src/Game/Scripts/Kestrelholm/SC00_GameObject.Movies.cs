@@ -23,17 +23,6 @@ public sealed partial class SC00_GameObject
         [FadeCode.Then_Btn_R00_Extra] = (nameof(Btn_R00_Extra), 1.4f),
     };
 
-    private void LoadRules()
-    {
-        var book = RuleBook.Load(Path.Combine(Host.Content.Root, "rules"), Tables.Items.Contains);
-        SC00_RuleRunner.CheckAgainstScene(book, n => TryFind(n) != null, Tables.ViewByName.ContainsKey, Host.Content.HasPicture,
-            key => Tables.ChangedPictures.Any(r => r.Key == key), Tables.Keys);
-        rules = new SC00_RuleRunner(this, book);
-    }
-
-    /// <summary>Runs the rule row of that tap handler.</summary>
-    private void Rule(string handler) => Rules.Run(handler);
-
     public override void Update() => rules?.Update();
 
     // Fade codes 17 to 56 belong to movie shots; 49 and 50 end the game.
@@ -44,9 +33,6 @@ public sealed partial class SC00_GameObject
         if (ExitSteps.TryGetValue(zmNum, out var step))
             Invoke(step.Name, step.Delay);
     }
-
-    /// <summary>The printer prints the paper: started by the desktop's lock 0.8 s after the right code.</summary>
-    private void start_Movie_Printer00_00() => Rules.Movies.Play("Printer00", []);
 
     /// <summary>The elevator signals: started 1 s after the time-card machine's view is shown with code 57.</summary>
     private void start_Movie_Door00_00() => Rules.Movies.Play("Door00", []);

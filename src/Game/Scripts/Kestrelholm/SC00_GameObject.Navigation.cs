@@ -255,7 +255,7 @@ public sealed partial class SC00_GameObject
                 fadeInObj02 = tarObj;
                 isZoomUp = true;
                 visibleBtn();
-                Invoke(nameof(start_Movie_Door00_00), 1f);
+                After(1f, nameof(start_Movie_Door00_00), start_Movie_Door00_00);
                 break;
             default:
                 MovieCodeShown(zmNum);

@@ -123,7 +123,7 @@ public sealed partial class SC00_GameObject
     public void Script_Btn_R06_Seal00_03()
     {
         Sound?.Play_koneko();
-        Invoke(nameof(stopSeal), 0.8f);
+        After(0.8f, nameof(stopSeal), stopSeal);
     }
 
     private void stopSeal() => Sound?.StopAudioSE();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Scene;
@@ -84,8 +83,7 @@ public sealed partial class SC00_GameObject : Controller
         img_turnRBtn = Find("img_turnRBtn");
         img_zoomDBtn = Find("img_zoomDBtn");
         BindNavigationButtons();
-        ResolveHandlerSounds();
-        LoadRules();
+        CheckRows();
         var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
         RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
@@ -117,7 +115,7 @@ public sealed partial class SC00_GameObject : Controller
             setBonusStageLoad();
         saveLoad();
         Rules.Movies.RecoverInterrupted();
-        Invoke(nameof(startConf), 2f);
+        After(2f, nameof(startConf), startConf);
     }
 
     /// <summary>True on a device for advertising: any platform, the desktop included, but not the development environment.</summary>
@@ -197,11 +195,9 @@ public sealed partial class SC00_GameObject : Controller
         }
         foreach (var name in Tables.BoundAtStart)
         {
-            // a row of the handler table, or a handler written in code
-            var action = FindOperation("Script_Btn_" + name)
-                ?? GetType().GetMethod("Script_Btn_" + name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.CreateDelegate<Action>(this)
-                ?? throw new MissingMethodException(nameof(SC00_GameObject), "Script_Btn_" + name);
-            Find("Btn_" + name).Tapped += action;
+            // a row of the handler table, a rule, or a handler written in code: whatever registered the name
+            var operation = Scene.Operations.Get("Script_Btn_" + name, "tables/views.txt: view " + name);
+            Find("Btn_" + name).Tapped += operation.Run;
         }
         foreach (var overlay in PlacedOverlays)
             SetActiveIfPresent(overlay, false);

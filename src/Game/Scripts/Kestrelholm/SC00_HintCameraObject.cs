@@ -65,6 +65,14 @@ public sealed partial class SC00_HintCameraObject : Controller
 
     private static string EmptyList => new(',', PlaceCount - 1);
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(pushCloseRewardPanelBtn), pushCloseRewardPanelBtn);
+        ops.Add(nameof(pushItemBtn), new Action<int>(pushItemBtn));
+        ops.Add(nameof(pushCompleteBtn), pushCompleteBtn);
+    }
+
     public override void Start()
     {
         FadeCameraObject = Find("FadeCameraObject");

@@ -77,6 +77,18 @@ public sealed class SC00_ItemManager : Controller
 
     private bool nodesFound;
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(checkBtnItem), new Action<int>(checkBtnItem));
+        ops.Add(nameof(pushCloseBtn), pushCloseBtn);
+        ops.Add(nameof(pushItemBtn00), pushItemBtn00);
+        ops.Add(nameof(pushItemBtn01), pushItemBtn01);
+        ops.Add(nameof(pushItemBtn02), pushItemBtn02);
+        ops.Add(nameof(pushItemBtn03), pushItemBtn03);
+        ops.Add(nameof(pushItemBtn04), pushItemBtn04);
+    }
+
     public override void Start() => gameManager = Host.FindController<SC00_GameObject>();
 
     private SC00_GameObject? Game => gameManager ?? Host.FindController<SC00_GameObject>();

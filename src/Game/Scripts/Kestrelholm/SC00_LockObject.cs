@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Scene;
 using Kestrel.Game.Scripts.Kestrelholm.Locks;
@@ -22,11 +21,26 @@ public sealed class SC00_LockObject : Controller
 
     internal SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
-    public override void Start()
+    /// <summary>Each row's input (with its index, or a pad key's digit) and its Enter are operations of the scene.</summary>
+    public override void RegisterOperations(Operations ops)
     {
         Table = LockTable.Load(Host.Content.Root);
+        foreach (var row in Table.Rows)
+        {
+            var input = row.Input;
+            if (row.Kind == LockKind.Pad)
+                ops.Add(input, (string digit) => Input(input, digit));
+            else
+                ops.Add(input, (int index) => Input(input, index));
+            var enter = row.Enter;
+            ops.Add(enter, () => Enter(enter));
+        }
+    }
+
+    public override void Start()
+    {
         var tables = Host.Services.Get<Kestrel.Game.Tables.GameTables>();
-        Table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), tables.ChangedPictures.Select(c => c.Key));
+        Table.CheckAgainstCode(Scene.Operations, tables.ChangedPictures.Select(c => c.Key));
         Table.CheckViews(tables.ViewByName.Keys.ToHashSet());
         Table.CheckKeys(tables.Keys);
         Table.CheckAgainstScene(TryFind);
@@ -49,34 +63,6 @@ public sealed class SC00_LockObject : Controller
 
     /// <summary>The running lock of that name (for tests and tools that look at an entry in progress).</summary>
     public LockInput Lock(string lockName) => byLock[lockName];
-
-    // ---- the inputs of the scene: wheel taps, button presses, dial turns, pad keys, magnet slots
-    public void Btn_R01_ButtonRoom02Door00(int btnNum) => Input(nameof(Btn_R01_ButtonRoom02Door00), btnNum);
-    public void Btn_R03_ButtonCabinet00(int btnNum) => Input(nameof(Btn_R03_ButtonCabinet00), btnNum);
-    public void Btn_R03_ButtonLocker00(int btnNum) => Input(nameof(Btn_R03_ButtonLocker00), btnNum);
-    public void Btn_R04_ButtonRoom06Door00(int btnNum) => Input(nameof(Btn_R04_ButtonRoom06Door00), btnNum);
-    public void Btn_R06_ButtonLaptop00(int btnNum) => Input(nameof(Btn_R06_ButtonLaptop00), btnNum);
-    public void Btn_R01_ButtonRoom04Door00Button(int btnNum) => Input(nameof(Btn_R01_ButtonRoom04Door00Button), btnNum);
-    public void Btn_R03_ButtonLocker02Button(int btnNum) => Input(nameof(Btn_R03_ButtonLocker02Button), btnNum);
-    public void Btn_R05_ButtonTimecard00Button(int btnNum) => Input(nameof(Btn_R05_ButtonTimecard00Button), btnNum);
-    public void Btn_R03_ImageRotateLocker01Button(int btnNum) => Input(nameof(Btn_R03_ImageRotateLocker01Button), btnNum);
-    public void Btn_R04_Telephone00Num00(string btnNum) => Input(nameof(Btn_R04_Telephone00Num00), btnNum);
-    public void Btn_R04_Desktop00Num00(string btnNum) => Input(nameof(Btn_R04_Desktop00Num00), btnNum);
-    public void Btn_R05_White03Replace(int btnNum) => Input(nameof(Btn_R05_White03Replace), btnNum);
-
-    // ---- Enter of each lock ----------------------------------------------------------------------
-    public void Btn_R01_EnterRoom02Door00() => Enter(nameof(Btn_R01_EnterRoom02Door00));
-    public void Btn_R03_EnterCabinet00() => Enter(nameof(Btn_R03_EnterCabinet00));
-    public void Btn_R03_EnterLocker00() => Enter(nameof(Btn_R03_EnterLocker00));
-    public void Btn_R04_EnterRoom06Door00() => Enter(nameof(Btn_R04_EnterRoom06Door00));
-    public void Btn_R06_EnterLaptop00() => Enter(nameof(Btn_R06_EnterLaptop00));
-    public void Btn_R01_EnterRoom04Door00() => Enter(nameof(Btn_R01_EnterRoom04Door00));
-    public void Btn_R03_EnterLocker02() => Enter(nameof(Btn_R03_EnterLocker02));
-    public void Btn_R05_EnterTimecard00() => Enter(nameof(Btn_R05_EnterTimecard00));
-    public void Btn_R03_EnterLocker01Button() => Enter(nameof(Btn_R03_EnterLocker01Button));
-    public void Btn_R04_EnterTelephone00() => Enter(nameof(Btn_R04_EnterTelephone00));
-    public void Btn_R04_EnterDesktop00() => Enter(nameof(Btn_R04_EnterDesktop00));
-    public void Btn_R05_EnterWhite03() => Enter(nameof(Btn_R05_EnterWhite03));
 
     private void Input(string operation, object arg)
     {
@@ -137,7 +123,7 @@ public sealed class SC00_LockObject : Controller
         var step = row.Opening.Steps[index];
         if (step.IsCall)
         {
-            Game.Invoke(step.Name, step.After);
+            Invoke(step.Name, step.After);
             RunSteps(row, index + 1);
             return;
         }
@@ -150,13 +136,7 @@ public sealed class SC00_LockObject : Controller
         });
     }
 
-    private void PlaySound(string name)
-    {
-        var sound = Sound;
-        if (sound == null)
-            return;
-        typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.Invoke(sound, null);
-    }
+    private void PlaySound(string name) => Scene.Operations.Find(name)?.Run();
 
     /// <summary>One lock running in the scene: its row, its entry so far and the nodes that show it.</summary>
     public abstract class LockInput(SC00_LockObject owner, LockRow row)

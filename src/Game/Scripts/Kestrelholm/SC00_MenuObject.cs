@@ -50,6 +50,33 @@ public sealed class SC00_MenuObject : Controller
 
     private bool InBonusStage => Prefs.GetInt("SC00_BonusGame") == 1;
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(hintBtn), hintBtn);
+        ops.Add(nameof(HintNoBtn), HintNoBtn);
+        ops.Add(nameof(HintYesBtn), HintYesBtn);
+        ops.Add(nameof(AnswerBtn), AnswerBtn);
+        ops.Add(nameof(Color_CoinHint_Btn), Color_CoinHint_Btn);
+        ops.Add(nameof(AnserColor_CoinHint_Btn), AnserColor_CoinHint_Btn);
+        ops.Add(nameof(Color_CoinUsedCloseButton), Color_CoinUsedCloseButton);
+        ops.Add(nameof(AnserColor_CoinUsedClose_Btn), AnserColor_CoinUsedClose_Btn);
+        ops.Add(nameof(Color_CoinCloseButton), Color_CoinCloseButton);
+        ops.Add(nameof(AnserColor_CoinCloseButton), AnserColor_CoinCloseButton);
+        ops.Add(nameof(Color_AdHint_Btn), new Action<int>(Color_AdHint_Btn));
+        ops.Add(nameof(delayLoadingpanel), delayLoadingpanel);
+        ops.Add(nameof(hintCloseBtn), hintCloseBtn);
+        ops.Add(nameof(ngCloseBtn), ngCloseBtn);
+        ops.Add(nameof(openVolCanvas), openVolCanvas);
+        ops.Add(nameof(closeVolCanvas), closeVolCanvas);
+        ops.Add(nameof(closeBtn), closeBtn);
+        ops.Add(nameof(goTitleBtn), goTitleBtn);
+        ops.Add(nameof(goSelectBtn), goSelectBtn);
+        ops.Add(nameof(goReviewBtn), goReviewBtn);
+        ops.Add(nameof(LINEBtn), LINEBtn);
+        ops.Add(nameof(shareBtn), shareBtn);
+    }
+
     public override void Start()
     {
         menuCanvas = Find("MenuCanvas");
@@ -255,7 +282,7 @@ public sealed class SC00_MenuObject : Controller
     }
 
     /// <summary>Closes the loading panel after 0.6 s (a cancel control of the loading panel).</summary>
-    public void delayLoadingpanel() => Invoke(nameof(closeNowLoading), 0.6f);
+    public void delayLoadingpanel() => After(0.6f, nameof(closeNowLoading), closeNowLoading);
 
     private void closeNowLoading()
     {

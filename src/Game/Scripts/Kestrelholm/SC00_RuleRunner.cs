@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Scene;
 using Kestrel.Game.Rules;
@@ -10,7 +9,6 @@ namespace Kestrel.Game.Scripts.Kestrelholm;
 public sealed class SC00_RuleRunner
 {
     private readonly SC00_GameObject game;
-    private readonly Dictionary<string, Action> sounds = new(StringComparer.Ordinal);
     private readonly List<(Node Node, int FadeNum)> waitingViews = [];
 
     public SC00_RuleRunner(SC00_GameObject game, RuleBook book)
@@ -25,27 +23,27 @@ public sealed class SC00_RuleRunner
 
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
 
-    /// <summary>The sound operations a rule may name: the sound manager's public operations without arguments.</summary>
-    public static bool IsSoundOperation(string name) =>
-        typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
+    /// <summary>The sound operations a row may name: the operations the scene's sound manager registered.</summary>
+    public static bool IsSound(OperationRegistry ops, string name) => ops.Find(name) is { Arg: OperationArg.None, Owner: SC00_SoundManager };
 
-    /// <summary>Checks every name the rules use against the loaded scene and the game's code; the faults name file and row.</summary>
-    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists, Func<string, bool> hasChangedPictures, KeyCatalogue keys)
+    /// <summary>Checks every name the rules use against the loaded scene and its operations; the faults name file and row, and the nearest names.</summary>
+    /// <param name="reached">whether a tap area of the scene runs an operation of that name</param>
+    public static void CheckAgainstScene(RuleBook book, Func<string, bool> nodeExists, Func<string, bool> isView, Func<string, bool> pictureExists,
+        Func<string, bool> hasChangedPictures, KeyCatalogue keys, OperationRegistry ops, Func<string, bool> reached)
     {
         var errors = new List<string>();
+        string Near(string name) => SC00_GameObject.Nearest(ops, name);
         foreach (var r in book.Rules)
             foreach (var key in r.Cases.SelectMany(c => c.When.Set.Concat(c.When.Unset)).Distinct())
-                if (keys.Require(key, $"{r.File}: row {r.Row} '{r.Name}'") is { } fault)
+                if (keys.Require(key, r.Where) is { } fault)
                     errors.Add(fault);
-        var game = typeof(SC00_GameObject);
-        bool IsOperation(string name) => game.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) != null;
         foreach (var r in book.Rules)
-            if (!IsOperation(r.Name))
-                errors.Add($"{r.File}: row {r.Row} '{r.Name}': the game has no tap handler of that name to run it");
+            if (!reached(r.Name))
+                errors.Add($"{r.Where}: the game has no tap handler of that name to run it (no tap area of the scene calls it)");
         foreach (var m in book.Movies)
             foreach (var s in m.Steps)
                 if (s.Shot != null && !nodeExists(s.Shot))
-                    errors.Add($"{m.File}: row {m.Row} movie '{m.Name}' step '{s.Name}': no shot '{s.Shot}' in the scene");
+                    errors.Add($"{m.Where} step '{s.Name}': no shot '{s.Shot}' in the scene");
         foreach (var (where, e) in book.AllEffects())
         {
             var fault = e.Kind switch
@@ -54,8 +52,8 @@ public sealed class SC00_RuleRunner
                 EffectKind.Picture when !nodeExists(e.Target!) => $"no node '{e.Target}' in the scene",
                 EffectKind.Picture when !pictureExists(e.Value!) => $"no picture '{e.Value}'",
                 EffectKind.View when !isView(e.Target!) => $"'{e.Target}' is not a view of the catalogue",
-                EffectKind.Sound when !IsSoundOperation(e.Target!) => $"the sound manager has no sound '{e.Target}'",
-                EffectKind.Call when !IsOperation(e.Target!) => $"the game has no operation '{e.Target}'",
+                EffectKind.Sound when !IsSound(ops, e.Target!) => $"the sound manager has no sound '{e.Target}'{Near(e.Target!)}",
+                EffectKind.Call when !ops.Has(e.Target!) => $"the game has no operation '{e.Target}'{Near(e.Target!)}",
                 EffectKind.ChangedPictures when !hasChangedPictures(e.Target!) => $"content/tables/pictures.txt has no row for '{e.Target}'",
                 EffectKind.Flag when keys.Require(e.Target!, "", KeyGroup.Use, KeyGroup.Lock, KeyGroup.Flow) is { } undeclared => undeclared[2..],
                 _ => null,
@@ -172,28 +170,9 @@ public sealed class SC00_RuleRunner
         }
     }
 
-    private void PlaySound(string name)
-    {
-        if (!sounds.TryGetValue(name, out var play))
-        {
-            var method = typeof(SC00_SoundManager).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
-                ?? throw new SceneDataException($"the sound manager has no sound '{name}'");
-            play = () =>
-            {
-                if (Sound is { } s)
-                    method.Invoke(s, null);
-            };
-            sounds[name] = play;
-        }
-        play();
-    }
+    private void PlaySound(string name) => game.Scene.Operations.Find(name)?.Run();
 
-    private void Call(string operation)
-    {
-        var method = typeof(SC00_GameObject).GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
-            ?? throw new SceneDataException($"the game has no operation '{operation}'");
-        method.Invoke(game, null);
-    }
+    private void Call(string operation) => game.Scene.Operations.Get(operation, "a rule's call").Run();
 
     /// <summary>Shows a view or movie shot; while another transition holds the input lock it waits for it rather than being dropped, so a movie never stalls.</summary>
     public void ShowWhenFree(Node node, int fadeNum)

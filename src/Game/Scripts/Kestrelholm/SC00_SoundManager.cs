@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
@@ -46,68 +45,82 @@ public sealed class SC00_SoundManager : Controller
 
     public bool bgmLoop = true;
 
-    // The clips, one per effect, set by the scene (see WithClips).
-    public AudioClip? decisionAudio;
-    public AudioClip? getItemAudio;
-    public AudioClip? donotOpenDoorAudio;
-    public AudioClip? coverOpenAudio;
-    public AudioClip? knobAudio;
-    public AudioClip? pushButtonAudio;
-    public AudioClip? openDoorAudio;
-    public AudioClip? moveAudio;
-    public AudioClip? KeyOpen;
-    public AudioClip? printto;
-    public AudioClip? Camera_Phone01_1;
-    public AudioClip? openningAudio00;
-    public AudioClip? openningAudio01;
-    public AudioClip? switchon;
-    public AudioClip? keyin1;
-    public AudioClip? futaopen;
-    public AudioClip? decision2;
-    public AudioClip? Oku01;
-    public AudioClip? classroom_door_open1;
-    public AudioClip? cup_put1;
-    public AudioClip? dog1;
-    public AudioClip? electricity_switch1;
-    public AudioClip? dog_whine2;
-    public AudioClip? donotopen2;
-    public AudioClip? firewood_put1;
-    public AudioClip? oku;
-    public AudioClip? kachako;
-    public AudioClip? zihanki_insert;
-    public AudioClip? suidosui;
-    public AudioClip? sei_ge_atashu_op01;
-    public AudioClip? meka_ge_mezamashi_swi01;
-    public AudioClip? sei_ge_hikidashi_op01;
-    public AudioClip? Fuku;
-    public AudioClip? sei_ge_magnet02;
-    public AudioClip? zihanki_output;
-    public AudioClip? Hyuuun;
-    public AudioClip? hasami;
-    public AudioClip? nail;
-    public AudioClip? cdtrayclose;
-    public AudioClip? electric_kettle1;
-    public AudioClip? pour_Sake;
-    public AudioClip? pour_hot_tea;
-    public AudioClip? koneko;
-    public AudioClip? timecard;
-    public AudioClip? elevetor_signal;
-    public AudioClip? elevetordoor;
+    /// <summary>The effect operations and the clip each plays: 46 effects, one clip each, set by the scene (see WithClips).</summary>
+    public static readonly IReadOnlyList<(string Operation, string Clip)> Effects =
+    [
+        ("PlayDecisionAudio", "decisionAudio"),
+        ("PlayGetItemAudio", "getItemAudio"),
+        ("PlayDoNotOpenAudio", "donotOpenDoorAudio"),
+        ("PlayCoverOpenAudio", "coverOpenAudio"),
+        ("Play_KnobAudio", "knobAudio"),
+        ("PlayPushButtonAudio", "pushButtonAudio"),
+        ("PlayOpenDoorAudio", "openDoorAudio"),
+        ("PlaymoveAudio", "moveAudio"),
+        ("PlayKeyOpen", "KeyOpen"),
+        ("Play_print", "printto"),
+        ("Play_Camera_Phone01_1", "Camera_Phone01_1"),
+        ("Play_openningAudio00", "openningAudio00"),
+        ("Play_openningAudio01", "openningAudio01"),
+        ("Play_switchon", "switchon"),
+        ("Play_keyin1", "keyin1"),
+        ("Play_futaopen", "futaopen"),
+        ("Play_decision2", "decision2"),
+        ("Play_Oku01", "Oku01"),
+        ("Play_classroom_door_open1", "classroom_door_open1"),
+        ("Play_cup_put1", "cup_put1"),
+        ("Play_dog1", "dog1"),
+        ("Play_electricity_switch1", "electricity_switch1"),
+        ("Play_dog_whine2", "dog_whine2"),
+        ("Play_donotopen2", "donotopen2"),
+        ("Play_firewood_put1", "firewood_put1"),
+        ("Play_oku", "oku"),
+        ("Play_kachako", "kachako"),
+        ("Play_zihanki_insert", "zihanki_insert"),
+        ("Play_suidosui", "suidosui"),
+        ("Play_sei_ge_atashu_op01", "sei_ge_atashu_op01"),
+        ("Play_meka_ge_mezamashi_swi01", "meka_ge_mezamashi_swi01"),
+        ("Play_sei_ge_hikidashi_op01", "sei_ge_hikidashi_op01"),
+        ("Play_Fuku", "Fuku"),
+        ("Play_sei_ge_magnet02", "sei_ge_magnet02"),
+        ("Play_zihanki_output", "zihanki_output"),
+        ("Play_Hyuuun", "Hyuuun"),
+        ("Play_hasami", "hasami"),
+        ("Play_nail", "nail"),
+        ("Play_cdtrayclose", "cdtrayclose"),
+        ("Play_electric_kettle1", "electric_kettle1"),
+        ("Play_pour_Sake", "pour_Sake"),
+        ("Play_pour_hot_tea", "pour_hot_tea"),
+        ("Play_koneko", "koneko"),
+        ("Play_timecard", "timecard"),
+        ("Play_elevetor_signal", "elevetor_signal"),
+        ("Play_elevetordoor", "elevetordoor"),
+    ];
 
-    /// <summary>A sound manager whose clip members (and music track) are the library's clips of the same names.</summary>
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    /// <summary>The clip members by name ("hasami"), in the order of the effects.</summary>
+    public static IReadOnlyList<string> ClipNames { get; } = Effects.Select(e => e.Clip).ToArray();
+
+    /// <summary>The clip of that member, or null when the scene gave none.</summary>
+    public AudioClip? Clip(string name) => clips.GetValueOrDefault(name);
+
+    /// <summary>A sound manager whose clips (and music track) are the library's clips of the same names.</summary>
     public static SC00_SoundManager WithClips(SoundLibrary sounds, string? music)
     {
         var manager = new SC00_SoundManager { bgmClip = music == null ? null : sounds.TryGet(music) };
-        foreach (var field in ClipMembers)
-            field.SetValue(manager, sounds.TryGet(field.Name));
+        foreach (var name in ClipNames)
+            manager.clips[name] = sounds.TryGet(name);
         return manager;
     }
 
-    /// <summary>The 46 effect clip members.</summary>
-    public static IReadOnlyList<FieldInfo> ClipMembers { get; } = typeof(SC00_SoundManager)
-        .GetFields(BindingFlags.Instance | BindingFlags.Public)
-        .Where(f => f.FieldType == typeof(AudioClip) && f.Name != nameof(bgmClip))
-        .ToArray();
+    /// <summary>Every effect is an operation of the scene, for the sound names of rows and scene data; and the two channel controls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        foreach (var (operation, clip) in Effects)
+            ops.Add(operation, () => PlayEffect(Clip(clip)));
+        ops.Add(nameof(StopAudioSE), StopAudioSE);
+        ops.Add(nameof(PlayBgm), PlayBgm);
+    }
 
     public override void Start()
     {
@@ -154,97 +167,97 @@ public sealed class SC00_SoundManager : Controller
     /// <summary>Stops the effect now playing; the music goes on.</summary>
     public void StopAudioSE() => audioSource?.Stop();
 
-    public void PlayDecisionAudio() => PlayEffect(decisionAudio);
+    public void PlayDecisionAudio() => PlayEffect(Clip("decisionAudio"));
 
-    public void PlayGetItemAudio() => PlayEffect(getItemAudio);
+    public void PlayGetItemAudio() => PlayEffect(Clip("getItemAudio"));
 
-    public void PlayDoNotOpenAudio() => PlayEffect(donotOpenDoorAudio);
+    public void PlayDoNotOpenAudio() => PlayEffect(Clip("donotOpenDoorAudio"));
 
-    public void PlayCoverOpenAudio() => PlayEffect(coverOpenAudio);
+    public void PlayCoverOpenAudio() => PlayEffect(Clip("coverOpenAudio"));
 
-    public void Play_KnobAudio() => PlayEffect(knobAudio);
+    public void Play_KnobAudio() => PlayEffect(Clip("knobAudio"));
 
-    public void PlayPushButtonAudio() => PlayEffect(pushButtonAudio);
+    public void PlayPushButtonAudio() => PlayEffect(Clip("pushButtonAudio"));
 
-    public void PlayOpenDoorAudio() => PlayEffect(openDoorAudio);
+    public void PlayOpenDoorAudio() => PlayEffect(Clip("openDoorAudio"));
 
-    public void PlaymoveAudio() => PlayEffect(moveAudio);
+    public void PlaymoveAudio() => PlayEffect(Clip("moveAudio"));
 
-    public void PlayKeyOpen() => PlayEffect(KeyOpen);
+    public void PlayKeyOpen() => PlayEffect(Clip("KeyOpen"));
 
-    public void Play_print() => PlayEffect(printto);
+    public void Play_print() => PlayEffect(Clip("printto"));
 
-    public void Play_Camera_Phone01_1() => PlayEffect(Camera_Phone01_1);
+    public void Play_Camera_Phone01_1() => PlayEffect(Clip("Camera_Phone01_1"));
 
-    public void Play_openningAudio00() => PlayEffect(openningAudio00);
+    public void Play_openningAudio00() => PlayEffect(Clip("openningAudio00"));
 
-    public void Play_openningAudio01() => PlayEffect(openningAudio01);
+    public void Play_openningAudio01() => PlayEffect(Clip("openningAudio01"));
 
-    public void Play_switchon() => PlayEffect(switchon);
+    public void Play_switchon() => PlayEffect(Clip("switchon"));
 
-    public void Play_keyin1() => PlayEffect(keyin1);
+    public void Play_keyin1() => PlayEffect(Clip("keyin1"));
 
-    public void Play_futaopen() => PlayEffect(futaopen);
+    public void Play_futaopen() => PlayEffect(Clip("futaopen"));
 
-    public void Play_decision2() => PlayEffect(decision2);
+    public void Play_decision2() => PlayEffect(Clip("decision2"));
 
-    public void Play_Oku01() => PlayEffect(Oku01);
+    public void Play_Oku01() => PlayEffect(Clip("Oku01"));
 
-    public void Play_classroom_door_open1() => PlayEffect(classroom_door_open1);
+    public void Play_classroom_door_open1() => PlayEffect(Clip("classroom_door_open1"));
 
-    public void Play_cup_put1() => PlayEffect(cup_put1);
+    public void Play_cup_put1() => PlayEffect(Clip("cup_put1"));
 
-    public void Play_dog1() => PlayEffect(dog1);
+    public void Play_dog1() => PlayEffect(Clip("dog1"));
 
-    public void Play_electricity_switch1() => PlayEffect(electricity_switch1);
+    public void Play_electricity_switch1() => PlayEffect(Clip("electricity_switch1"));
 
-    public void Play_dog_whine2() => PlayEffect(dog_whine2);
+    public void Play_dog_whine2() => PlayEffect(Clip("dog_whine2"));
 
-    public void Play_donotopen2() => PlayEffect(donotopen2);
+    public void Play_donotopen2() => PlayEffect(Clip("donotopen2"));
 
-    public void Play_firewood_put1() => PlayEffect(firewood_put1);
+    public void Play_firewood_put1() => PlayEffect(Clip("firewood_put1"));
 
-    public void Play_oku() => PlayEffect(oku);
+    public void Play_oku() => PlayEffect(Clip("oku"));
 
-    public void Play_kachako() => PlayEffect(kachako);
+    public void Play_kachako() => PlayEffect(Clip("kachako"));
 
-    public void Play_zihanki_insert() => PlayEffect(zihanki_insert);
+    public void Play_zihanki_insert() => PlayEffect(Clip("zihanki_insert"));
 
-    public void Play_suidosui() => PlayEffect(suidosui);
+    public void Play_suidosui() => PlayEffect(Clip("suidosui"));
 
-    public void Play_sei_ge_atashu_op01() => PlayEffect(sei_ge_atashu_op01);
+    public void Play_sei_ge_atashu_op01() => PlayEffect(Clip("sei_ge_atashu_op01"));
 
-    public void Play_meka_ge_mezamashi_swi01() => PlayEffect(meka_ge_mezamashi_swi01);
+    public void Play_meka_ge_mezamashi_swi01() => PlayEffect(Clip("meka_ge_mezamashi_swi01"));
 
-    public void Play_sei_ge_hikidashi_op01() => PlayEffect(sei_ge_hikidashi_op01);
+    public void Play_sei_ge_hikidashi_op01() => PlayEffect(Clip("sei_ge_hikidashi_op01"));
 
-    public void Play_Fuku() => PlayEffect(Fuku);
+    public void Play_Fuku() => PlayEffect(Clip("Fuku"));
 
-    public void Play_sei_ge_magnet02() => PlayEffect(sei_ge_magnet02);
+    public void Play_sei_ge_magnet02() => PlayEffect(Clip("sei_ge_magnet02"));
 
-    public void Play_zihanki_output() => PlayEffect(zihanki_output);
+    public void Play_zihanki_output() => PlayEffect(Clip("zihanki_output"));
 
-    public void Play_Hyuuun() => PlayEffect(Hyuuun);
+    public void Play_Hyuuun() => PlayEffect(Clip("Hyuuun"));
 
-    public void Play_hasami() => PlayEffect(hasami);
+    public void Play_hasami() => PlayEffect(Clip("hasami"));
 
-    public void Play_nail() => PlayEffect(nail);
+    public void Play_nail() => PlayEffect(Clip("nail"));
 
-    public void Play_cdtrayclose() => PlayEffect(cdtrayclose);
+    public void Play_cdtrayclose() => PlayEffect(Clip("cdtrayclose"));
 
-    public void Play_electric_kettle1() => PlayEffect(electric_kettle1);
+    public void Play_electric_kettle1() => PlayEffect(Clip("electric_kettle1"));
 
-    public void Play_pour_Sake() => PlayEffect(pour_Sake);
+    public void Play_pour_Sake() => PlayEffect(Clip("pour_Sake"));
 
-    public void Play_pour_hot_tea() => PlayEffect(pour_hot_tea);
+    public void Play_pour_hot_tea() => PlayEffect(Clip("pour_hot_tea"));
 
-    public void Play_koneko() => PlayEffect(koneko);
+    public void Play_koneko() => PlayEffect(Clip("koneko"));
 
-    public void Play_timecard() => PlayEffect(timecard);
+    public void Play_timecard() => PlayEffect(Clip("timecard"));
 
-    public void Play_elevetor_signal() => PlayEffect(elevetor_signal);
+    public void Play_elevetor_signal() => PlayEffect(Clip("elevetor_signal"));
 
-    public void Play_elevetordoor() => PlayEffect(elevetordoor);
+    public void Play_elevetordoor() => PlayEffect(Clip("elevetordoor"));
 
     // The one effect channel takes the new clip and plays it, cutting whatever it was playing.
     private void PlayEffect(AudioClip? clip)

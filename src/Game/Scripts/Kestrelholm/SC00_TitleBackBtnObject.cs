@@ -9,6 +9,15 @@ public sealed class SC00_TitleBackBtnObject : Controller
 {
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(pushTitleBackBtn), pushTitleBackBtn);
+        ops.Add(nameof(goBonusBtn), goBonusBtn);
+        ops.Add(nameof(goOtherApp), goOtherApp);
+        ops.Add(nameof(goLineBtn), goLineBtn);
+    }
+
     public void pushTitleBackBtn()
     {
         Sound?.PlayDecisionAudio();

@@ -33,6 +33,31 @@ public sealed class SC00_TitleManager : Controller
         StartAdNetwork?.Invoke(this);
     }
 
+    /// <summary>The operations the scene data calls.</summary>
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(startBtn), startBtn);
+        ops.Add(nameof(cofirmStartBtn), cofirmStartBtn);
+        ops.Add(nameof(NoBtn), NoBtn);
+        ops.Add(nameof(selectBtn), selectBtn);
+        ops.Add(nameof(openVolCanvas), openVolCanvas);
+        ops.Add(nameof(closeVolCanvas), closeVolCanvas);
+        ops.Add(nameof(NextScene), NextScene);
+        ops.Add(nameof(BackScene), BackScene);
+        ops.Add(nameof(goOtherApp), goOtherApp);
+        ops.Add(nameof(LINEBtn), LINEBtn);
+        ops.Add(nameof(OnUserClickPrivacyPolicy), OnUserClickPrivacyPolicy);
+        ops.Add(nameof(CheckForGDPR), CheckForGDPR);
+        ops.Add(nameof(OnUserClickAccept), OnUserClickAccept);
+        ops.Add(nameof(OnUserClickCancel), OnUserClickCancel);
+        ops.Add(nameof(CheckForPopup), CheckForPopup);
+        ops.Add(nameof(hogehoge), hogehoge);
+        ops.Add(nameof(CloseInitPanel), CloseInitPanel);
+        ops.Add(nameof(FadeinTitle), FadeinTitle);
+        ops.Add(nameof(DelaySoundAudio01), DelaySoundAudio01);
+        ops.Add(nameof(vokasiinvisible), vokasiinvisible);
+    }
+
     public override void Start()
     {
         ConfirmCanvas = Find("ConfirmCanvas");
@@ -120,7 +145,7 @@ public sealed class SC00_TitleManager : Controller
             SaveDataInitialize();
             if (japanese)
             {
-                Invoke(nameof(visiblePanel), 0.08f);
+                After(0.08f, nameof(visiblePanel), visiblePanel);
                 InitImage.Active = true;
                 Tweens.Sequence()
                     .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1.2f, 0.4f))
@@ -185,7 +210,7 @@ public sealed class SC00_TitleManager : Controller
             return;
         }
         SetBlur(blurCt);
-        Invoke(nameof(blurdonw), 0.1f);
+        After(0.1f, nameof(blurdonw), blurdonw);
     }
 
     private void SetBlur(int value)
@@ -215,13 +240,13 @@ public sealed class SC00_TitleManager : Controller
     public void DelaySoundAudio01()
     {
         Sound?.Play_openningAudio01();
-        Invoke(nameof(DelaySoundAudio02), 1f);
+        After(1f, nameof(DelaySoundAudio02), DelaySoundAudio02);
     }
 
     private void DelaySoundAudio02()
     {
         Sound?.Play_openningAudio01();
-        Invoke(nameof(DelaySoundAudio03), 0.6f);
+        After(0.6f, nameof(DelaySoundAudio03), DelaySoundAudio03);
     }
 
     private void DelaySoundAudio03() => Sound?.Play_openningAudio01();

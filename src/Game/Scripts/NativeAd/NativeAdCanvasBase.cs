@@ -98,7 +98,7 @@ public abstract class NativeAdCanvasBase : Controller
             {
                 Log.Info($"{GetType().Name}: native ad failed to load: {error}");
                 if (retryAfter > 0)
-                    Invoke(nameof(RequestNativeAd), retryAfter);
+                    After(retryAfter, nameof(RequestNativeAd), RequestNativeAd);
                 return;
             }
             nativeAd = ad;

@@ -82,7 +82,7 @@ public class NativeAdHandler : Controller
             {
                 Log.Info(failPrefix + error?.Message);
                 nativeAdLoaded = false;
-                Invoke(nameof(RequestNativeAd), retryAfter);
+                After(retryAfter, nameof(RequestNativeAd), RequestNativeAd);
                 return;
             }
             Loaded(ad);

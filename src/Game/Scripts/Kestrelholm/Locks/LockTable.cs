@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
 using Kestrel.Engine.Scene;
 
@@ -40,6 +39,9 @@ public sealed record LockRow
     public required string Input { get; init; }
     public required string Enter { get; init; }
     public required LockOpening Opening { get; init; }
+
+    /// <summary>Where the row stands, as messages name it: file, line and lock.</summary>
+    public string Where { get; init; } = "";
 
     /// <summary>Where the answer is read: for each clue, the views that show it (any one will do).</summary>
     public IReadOnlyList<IReadOnlyList<string>> Clues { get; init; } = [];
@@ -172,9 +174,11 @@ public sealed class LockTable
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("locks", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new SceneDataException($"{file}: expected an object with a \"locks\" array");
             var index = 0;
+            var lines = Rules.JsonLines.ElementLines(json, "locks");
             foreach (var el in list.EnumerateArray())
             {
-                var reader = new RowReader(el, file, $"{file}: lock {index}", errors);
+                var line = index < lines.Count ? lines[index] : 0;
+                var reader = new RowReader(el, $"{file}:{line}", $"{file}:{line}: lock {index}", errors);
                 var row = reader.Read();
                 if (row != null)
                     rows.Add(row);
@@ -194,25 +198,26 @@ public sealed class LockTable
 
     private static string Locks(IEnumerable<string> names) => string.Join(", ", names.Distinct().Select(n => $"lock '{n}'"));
 
-    /// <summary>Checks the rows against the code that runs them: the lock controller's operations, the game controller's follow-ups and sounds, the picture changes.</summary>
-    public void CheckAgainstCode(Type lockController, Type gameController, Type soundManager, IEnumerable<string> keysThatChangePictures)
+    /// <summary>Checks the rows against the scene's operations: each input and Enter registered with what it takes, each call a step of the scene, each sound an operation of the sound manager; and the picture changes.</summary>
+    public void CheckAgainstCode(OperationRegistry operations, IEnumerable<string> keysThatChangePictures)
     {
         var errors = new List<string>();
         var pictureKeys = keysThatChangePictures.ToHashSet(StringComparer.Ordinal);
+        string Nearest(string name) => operations.Nearest(name) is { Count: > 0 } n ? $" (nearest: {string.Join(", ", n)})" : "";
         foreach (var row in Rows)
         {
-            var where = $"{FileName}: lock '{row.Lock}'";
-            var inputType = row.Kind == LockKind.Pad ? typeof(string) : typeof(int);
-            if (lockController.GetMethod(row.Input, BindingFlags.Instance | BindingFlags.Public, [inputType]) == null)
-                errors.Add($"{where}: {lockController.Name} has no operation {row.Input}({inputType.Name})");
-            if (lockController.GetMethod(row.Enter, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) == null)
-                errors.Add($"{where}: {lockController.Name} has no operation {row.Enter}()");
+            var where = row.Where;
+            var inputArg = row.Kind == LockKind.Pad ? OperationArg.String : OperationArg.Int;
+            if (!operations.Has(row.Input, inputArg))
+                errors.Add($"{where}: the scene has no operation {row.Input}({(inputArg == OperationArg.String ? "String" : "Int32")}){Nearest(row.Input)}");
+            if (!operations.Has(row.Enter))
+                errors.Add($"{where}: the scene has no operation {row.Enter}(){Nearest(row.Enter)}");
             foreach (var step in row.Opening.Steps)
             {
-                if (step.IsCall && gameController.GetMethod(step.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
-                    errors.Add($"{where}: {gameController.Name} has no step {step.Name}()");
-                if (step.Sound != null && soundManager.GetMethod(step.Sound, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) == null)
-                    errors.Add($"{where}: {soundManager.Name} has no sound {step.Sound}()");
+                if (step.IsCall && !operations.Has(step.Name))
+                    errors.Add($"{where}: the scene has no step {step.Name}(){Nearest(step.Name)}");
+                if (step.Sound != null && !(operations.Has(step.Sound) && operations.Find(step.Sound)!.Owner is SC00_SoundManager))
+                    errors.Add($"{where}: the sound manager has no sound {step.Sound}(){Nearest(step.Sound)}");
             }
             if (row.Opening.ChangesPictures && !pictureKeys.Contains(row.Key))
                 errors.Add($"{where}: opening changes pictures, but no picture change is listed for {row.Key}");
@@ -224,7 +229,7 @@ public sealed class LockTable
     /// <summary>Checks that every lock's key is declared as a lock flag in the key catalogue.</summary>
     public void CheckKeys(Kestrel.Game.Tables.KeyCatalogue keys)
     {
-        var errors = Rows.Select(r => keys.Require(r.Key, $"{FileName}: lock '{r.Lock}'", Kestrel.Game.Tables.KeyGroup.Lock)).OfType<string>().ToList();
+        var errors = Rows.Select(r => keys.Require(r.Key, r.Where, Kestrel.Game.Tables.KeyGroup.Lock)).OfType<string>().ToList();
         if (errors.Count > 0)
             throw new SceneDataException("lock table errors:\n  " + string.Join("\n  ", errors));
     }
@@ -235,7 +240,7 @@ public sealed class LockTable
         var errors = new List<string>();
         foreach (var row in Rows)
         {
-            var where = $"{FileName}: lock '{row.Lock}'";
+            var where = row.Where;
             if (!views.Contains(row.View))
                 errors.Add($"{where}: input view '{row.View}' is not a view of the floor");
             foreach (var v in row.Clues.SelectMany(g => g))
@@ -252,7 +257,7 @@ public sealed class LockTable
         var errors = new List<string>();
         foreach (var row in Rows)
         {
-            var where = $"{FileName}: lock '{row.Lock}'";
+            var where = row.Where;
             if (find(row.View) == null)
                 errors.Add($"{where}: the scene has no view '{row.View}'");
             for (var i = 0; i < row.InputCount; i++)
@@ -338,6 +343,7 @@ public sealed class LockTable
             Input = Str("input"),
             Enter = Str("enter"),
             Opening = Opening(),
+            Where = at,
             Clues = CluesOf(),
             Answer = answer,
             Symbols = symbols,
