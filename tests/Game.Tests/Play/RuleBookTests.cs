@@ -21,7 +21,7 @@ public sealed class RuleBookTests : IDisposable
         Assert.Equal(16, book.Rules.Count(r => r.Kind == RuleKind.Pickup));
         Assert.Equal(31, book.Rules.Count(r => r.Kind == RuleKind.Use));
         Assert.Equal(3, book.Rules.Count(r => r.Kind == RuleKind.Combine));
-        var codes = book.ShotCodes.Keys.Concat(SC00_GameObject.ExitSteps.Keys).Order();
+        var codes = book.ShotCodes.Keys.Concat(new[] { FadeCode.Then_Btn_R00_End, FadeCode.Then_Btn_R00_Extra }).Order();
         Assert.Equal(Enumerable.Range(17, 40), codes);
     }
 

@@ -49,6 +49,7 @@ public sealed partial class SC00_GameObject
 
     public SC00_GameObject()
     {
+        Nav = new Navigator(this);
         zoomLists = new Dictionary<string, List<Node>>(System.StringComparer.Ordinal)
         {
             ["floor00Zoom00"] = floor00Zoom00,

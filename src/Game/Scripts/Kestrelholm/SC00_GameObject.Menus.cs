@@ -38,7 +38,7 @@ public sealed partial class SC00_GameObject
 
     public void CameraMenuClose()
     {
-        AlbumCheck(targetObject00);
+        cameraManager?.CheckCameraObject00(targetObject00);
         Sound?.PlayDecisionAudio();
         if (CameraMenuCanvas != null)
             CameraMenuCanvas.Active = false;

@@ -16,26 +16,34 @@ public sealed partial class SC00_GameObject
     /// <summary>True while an event movie plays.</summary>
     public bool IsMoviePlaying => rules?.Movies.IsPlaying ?? false;
 
-    /// <summary>The exit codes: the elevator's view is shown with them and the game ends after the delay.</summary>
-    public static readonly IReadOnlyDictionary<int, (string Name, float Delay)> ExitSteps = new Dictionary<int, (string Name, float Delay)>
+    public override void Update()
     {
-        [FadeCode.Then_Btn_R00_End] = (nameof(Btn_R00_End), 1.4f),
-        [FadeCode.Then_Btn_R00_Extra] = (nameof(Btn_R00_Extra), 1.4f),
-    };
+        rules?.Update();
+        Nav.Update();
+    }
 
-    public override void Update() => rules?.Update();
+    // A movie's shot is fully shown with its code.
+    internal void MovieCodeShown(int zmNum) => rules?.Movies.ShotShown(zmNum);
 
-    // Fade codes 17 to 56 belong to movie shots; 49 and 50 end the game.
-    private void MovieCodeShown(int zmNum)
+    // The opened elevator is on screen: the game ends 1.4 s later, unless the player has backed out of it by then.
+    internal void ExitShown(int code)
     {
-        if (rules != null && rules.Movies.ShotShown(zmNum))
-            return;
-        if (ExitSteps.TryGetValue(zmNum, out var step))
-            Invoke(step.Name, step.Delay);
+        if (code == FadeCode.Then_Btn_R00_End)
+            Nav.Later(1.4f, nameof(Btn_R00_End), Btn_R00_End);
+        else
+            Nav.Later(1.4f, nameof(Btn_R00_Extra), Btn_R00_Extra);
+    }
+
+    /// <summary>A follow-up that would have run the operation is due where the player no longer is: a movie it would start is saved unseen.</summary>
+    internal void LeftBefore(string operation)
+    {
+        var movie = Rules.Book.Movies.FirstOrDefault(m => m.Steps[0].Name == operation);
+        if (movie != null)
+            Rules.Movies.CompleteUnseen(movie.Name);
     }
 
     /// <summary>The elevator signals: started 1 s after the time-card machine's view is shown with code 57.</summary>
-    private void start_Movie_Door00_00() => Rules.Movies.Play("Door00", []);
+    internal void StartExitMovie() => Rules.Movies.Play("Door00", []);
 
     /// <summary>Shows the movie panel and puts the header and the item bar away.</summary>
     public void visibleMoviePanel()

@@ -3,58 +3,17 @@ namespace Kestrel.Game.Scripts.Kestrelholm;
 // The opened doors between rooms, the elevator that ends the game, and the seal's mew.
 public sealed partial class SC00_GameObject
 {
-    public void Btn_R01_GoRoom02()
-    {
-        invisibleRoomBackPanel();
-        isNextStage = true;
-        isFloor02 = true;
-        roomNum = 2;
-        fadeInModule(roomObjects[2], FadeCode.EnterDoorRoom7);
-    }
+    public void Btn_R01_GoRoom02() => Nav.EnterDoorRoom(2, hideBackdrop: true);
 
     // The doors out of rooms 0 and 4 leave the backdrop of the room behind as it is.
-    public void Btn_R00_GoRoom03()
-    {
-        isNextStage = true;
-        isFloor03 = true;
-        roomNum = 3;
-        fadeInModule(roomObjects[3], FadeCode.EnterDoorRoom8);
-    }
+    public void Btn_R00_GoRoom03() => Nav.EnterDoorRoom(3, hideBackdrop: false);
 
-    public void Btn_R01_GoRoom04()
-    {
-        invisibleRoomBackPanel();
-        isNextStage = true;
-        isFloor04 = true;
-        roomNum = 4;
-        fadeInModule(roomObjects[4], FadeCode.EnterDoorRoom7);
-    }
+    public void Btn_R01_GoRoom04() => Nav.EnterDoorRoom(4, hideBackdrop: true);
 
-    public void Btn_R04_GoRoom06()
-    {
-        isNextStage = true;
-        isFloor06 = true;
-        roomNum = 6;
-        fadeInModule(roomObjects[6], FadeCode.EnterDoorRoom10);
-    }
+    public void Btn_R04_GoRoom06() => Nav.EnterDoorRoom(6, hideBackdrop: false);
 
     /// <summary>The door of room 5 leads back into room 0; room 4 is made ready, unseen, for the next visit.</summary>
-    public void Btn_R05_BackRoom00()
-    {
-        invisibleRoomBackPanel();
-        var room4 = roomObjects[4];
-        room4.Active = true;
-        room4.SetLocalPosition(0, 0);
-        var g = room4.Group ?? room4.AddGroup();
-        g.Alpha = 0;
-        g.Taps = false;
-        g.Blocks = false;
-        roomObjects[5].Active = false;
-        roomObjects[0].Active = true;
-        roomObjects[0].SetLocalPosition(0, 0);
-        fadeOutPanel(roomObjects[5], FadeCode.LeaveRoom5ForRoom0);
-        roomNum = 0;
-    }
+    public void Btn_R05_BackRoom00() => Nav.BackToRoom0FromRoom5();
 
     // ---- the elevator -------------------------------------------------------------------------
     private bool InBonusStage => Prefs.GetInt("SC00_BonusGame") == 1;

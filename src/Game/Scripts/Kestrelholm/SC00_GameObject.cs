@@ -19,19 +19,6 @@ public enum zoomState
 /// <summary>The escape scene's controller: rooms, views, navigation, tap handlers, and the game's progress in the preference store.</summary>
 public sealed partial class SC00_GameObject : Controller
 {
-    // ---- rooms, views and navigation ---------------------------------------------------------
-    public Node[] roomObjects = new Node[7];
-    public int roomNum;
-    public zoomState nowZoomState = zoomState.NORMAL;
-    public bool isZoomUp;
-    public bool isMove;
-    public bool isNextStage;
-    public bool isFloor02, isFloor03, isFloor04, isFloor05, isFloor06;
-    public Node? fadeInObj01, fadeInObj02, fadeInObj03, fadeInObj04, fadeInObj05;
-    public Node? targetObject00;
-    public Node? nowRoomObj, nextRoomObj;
-    public Node[] RoomBackGroundPanel = [];
-
     /// <summary>Seconds the seal's sound steps wait.</summary>
     public float float_movieT01 = 0.8f;
 
@@ -53,7 +40,7 @@ public sealed partial class SC00_GameObject : Controller
         "Set_LockerKey01_00", "Set_LockerKey02_00", "Set_Magnet_00", "Set_SDCard_00", "Set_TimeCard_00", "Set_Triangular_00",
     ];
 
-    private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
+    internal SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
     /// <summary>A view of the catalogue by name; asking for an unknown one is a defect of the code.</summary>
     public Node View(string name) =>
@@ -82,10 +69,9 @@ public sealed partial class SC00_GameObject : Controller
         img_turnLBtn = Find("img_turnLBtn");
         img_turnRBtn = Find("img_turnRBtn");
         img_zoomDBtn = Find("img_zoomDBtn");
+        Nav.AttachButtons(turnLBtn, turnRBtn, zoomDBtn, img_turnLBtn, img_turnRBtn, img_zoomDBtn);
         BindNavigationButtons();
         CheckRows();
-        var backdrops = Enumerable.Range(0, 7).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
-        RoomBackGroundPanel = backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : [];
         hintManager = Host.FindController<SC00_HintManager>();
         cameraManager = Host.FindController<SC00_HintCameraObject>();
 
@@ -93,8 +79,7 @@ public sealed partial class SC00_GameObject : Controller
         if (OnDevice)
             SetUpDeviceAds(screenWidth, screenHeight);
 
-        // 4. lock input, free memory, hide the buttons, 24 frames a second without vertical sync
-        isMove = false;
+        // 4. lock input (the navigator takes input once startConf runs), free memory, hide the buttons, 24 frames a second without vertical sync
         Host.FreeUnreferencedAssets();
         inVisibleBtn();
         Time.VSync = false;
@@ -104,7 +89,6 @@ public sealed partial class SC00_GameObject : Controller
 
         // 5. to 12.
         Btn_StartGame();
-        nowZoomState = zoomState.NORMAL;
         if (Prefs.GetInt("SC00_saveDestroy") == 1)
             Prefs.SetInt("SC00_start", 1);
         hintManager?.setHintCt(Prefs.GetInt("SC00_HintCt", 0));
@@ -160,8 +144,7 @@ public sealed partial class SC00_GameObject : Controller
     {
         startLoad();
         SetRoomList();
-        roomNum = 0;
-        roomObjects[0].SetLocalPosition(0, 0);
+        Nav.StartInRoom0();
         visibleBtn();
     }
 
@@ -176,10 +159,12 @@ public sealed partial class SC00_GameObject : Controller
 
     public void SetRoomList()
     {
-        for (var i = 0; i < 7; i++)
-            roomObjects[i] = Find($"Room{i:00}");
-        roomObjects[1].Active = false;
-        roomObjects[5].Active = false;
+        var rooms = Enumerable.Range(0, Tables.Rooms.Count).Select(i => Find($"Room{i:00}")).ToArray();
+        var backdrops = Enumerable.Range(0, rooms.Length).Select(i => TryFind($"RoomBack{i:00}")).ToArray();
+        Nav.AttachRooms(rooms, backdrops.All(b => b != null) ? backdrops.Select(b => b!).ToArray() : []);
+        // the second room of each pair that turns waits inactive until a turn brings it in
+        rooms[1].Active = false;
+        rooms[5].Active = false;
     }
 
     public void SetZoomList()
@@ -206,7 +191,7 @@ public sealed partial class SC00_GameObject : Controller
     public void startConf()
     {
         visibleBtn();
-        isMove = true;
+        Nav.Unlock();
         Sound?.PlayBgm();
     }
 

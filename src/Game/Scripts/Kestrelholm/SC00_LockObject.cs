@@ -99,7 +99,7 @@ public sealed class SC00_LockObject : Controller
         game.inVisibleBtn();
         if (row.Opening.ChangesPictures)
             ApplyChangedPictures(game);
-        RunSteps(row, 0);
+        RunSteps(row, 0, game.Nav.Here);
     }
 
     // The changed pictures are applied as the restore applies them (every set key, in table order),
@@ -116,23 +116,25 @@ public sealed class SC00_LockObject : Controller
         }
     }
 
-    private void RunSteps(LockRow row, int index)
+    // The steps of an opening are bound to the lock's view: the call that shows what the lock opened
+    // runs only if the player is still there (a movie it would start is saved unseen otherwise).
+    private void RunSteps(LockRow row, int index, Place from)
     {
         if (index >= row.Opening.Steps.Count)
             return;
         var step = row.Opening.Steps[index];
         if (step.IsCall)
         {
-            Invoke(step.Name, step.After);
-            RunSteps(row, index + 1);
+            var game = Game;
+            var call = Scene.Operations.Get(step.Name, row.Where);
+            game.Nav.Later(step.After, step.Name, from, call.Run, () => game.LeftBefore(step.Name));
+            RunSteps(row, index + 1, from);
             return;
         }
-        Host.Scheduler.Schedule(this, step.Name, Time.Time + step.After, () =>
+        After(step.After, step.Name, () =>
         {
-            if (!IsAlive)
-                return;
             PlaySound(step.Sound!);
-            RunSteps(row, index + 1);
+            RunSteps(row, index + 1, from);
         });
     }
 

@@ -22,6 +22,7 @@ public sealed class SC00_MoviePlayer
     private int stepIndex;
     private int awaitedCode;
     private Node? viewUnder;
+    private Place? startedAt;
     private long generation;
     private readonly List<(FadeGroup Group, bool Taps)> blocked = [];
     private readonly Queue<(string Name, IReadOnlyList<string> StartedBy)> waiting = new();
@@ -56,6 +57,7 @@ public sealed class SC00_MoviePlayer
         current = movie;
         generation++;
         viewUnder = game.targetObject00;
+        startedAt = game.Nav.Here;
         Prefs.SetString(PlayingKey, string.Join(' ', startedBy.Prepend(name)));
         Prefs.Flush();
         Cover(true);
@@ -119,8 +121,6 @@ public sealed class SC00_MoviePlayer
 
     private void End(Movie movie)
     {
-        // the award and the end of the movie's record are saved together: never the record gone without the award
-        using var batch = Prefs.Batch();
         var end = movie.End;
         foreach (var e in end.Do.Where(e => e.Kind == EffectKind.StopSound))
             runner.Apply([e]);
@@ -131,16 +131,24 @@ public sealed class SC00_MoviePlayer
         current = null;
         awaitedCode = 0;
         game.visibleBtn();
-        runner.Apply(end.Do.Where(e => e.Kind != EffectKind.StopSound));
-        // a movie that leaves the player where the item was used gives that view back to the album
-        if (!end.Do.Any(e => e.Kind is EffectKind.View or EffectKind.Call) && viewUnder != null)
+        var under = viewUnder;
+        // the end's view belongs where the movie started; a player who is elsewhere by then keeps the view and gets the rest
+        game.Nav.Due(end.Name, startedAt ?? game.Nav.Here, () => Finish(movie, under, here: true), () => Finish(movie, under, here: false));
+    }
+
+    private void Finish(Movie movie, Node? under, bool here)
+    {
+        // the award and the end of the movie's record are saved together: never the record gone without the award
+        using (Prefs.Batch())
         {
-            game.targetObject00 = viewUnder;
-            game.cameraManager?.CheckCameraObject00(viewUnder);
+            var end = movie.End;
+            runner.Apply(end.Do.Where(e => e.Kind != EffectKind.StopSound), progressOnly: !here);
+            // a movie that leaves the player where the item was used gives that view back to the album
+            if (here && !end.Do.Any(e => e.Kind is EffectKind.View or EffectKind.Call) && under != null)
+                game.Nav.ShowAgain(under);
+            Prefs.DeleteKey(PlayingKey);
+            Prefs.Flush();
         }
-        Prefs.DeleteKey(PlayingKey);
-        Prefs.Flush();
-        batch.Dispose();
         if (waiting.Count > 0)
         {
             var (name, startedBy) = waiting.Dequeue();
@@ -197,31 +205,46 @@ public sealed class SC00_MoviePlayer
         if (parts.Length > 0 && runner.Book.TryGetMovie(parts[0], out var movie) && parts.Skip(1).All(game.getBoolCheck))
         {
             Log.Info($"movie {movie.Name} was cut short when the game ended; its end is applied now");
-            foreach (var e in movie.End.Do)
-            {
-                switch (e.Kind)
-                {
-                    case EffectKind.Hint:
-                    case EffectKind.Flag:
-                    case EffectKind.Picture:
-                    case EffectKind.ChangedPictures:
-                        runner.Apply([e]);
-                        break;
-                    case EffectKind.Get:
-                    case EffectKind.Award:
-                        // an award that was saved before the game ended is not given again
-                        if (!game.getBoolCheck("SC00_" + e.Target))
-                        {
-                            game.setBoolCheck("SC00_" + e.Target, true);
-                            game.itemManager?.setItemList(e.Target!);
-                        }
-                        break;
-                }
-            }
+            ApplyLasting(movie);
         }
         else
             Log.Info($"saved movie '{saved}' does not match the progress; dropped");
         Prefs.DeleteKey(PlayingKey);
         Prefs.Flush();
+    }
+
+    /// <summary>A movie due to start where the player no longer is: it is not shown, but what its end saves (hint stage, items, flags, pictures) is saved, quietly.</summary>
+    public void CompleteUnseen(string name)
+    {
+        if (!runner.Book.TryGetMovie(name, out var movie))
+            return;
+        Log.Info($"movie {name} is not shown: the player has left the place it belongs to; its end is applied");
+        using var batch = Prefs.Batch();
+        ApplyLasting(movie);
+    }
+
+    private void ApplyLasting(Movie movie)
+    {
+        foreach (var e in movie.End.Do)
+        {
+            switch (e.Kind)
+            {
+                case EffectKind.Hint:
+                case EffectKind.Flag:
+                case EffectKind.Picture:
+                case EffectKind.ChangedPictures:
+                    runner.Apply([e]);
+                    break;
+                case EffectKind.Get:
+                case EffectKind.Award:
+                    // an award that was saved before is not given again
+                    if (!game.getBoolCheck("SC00_" + e.Target))
+                    {
+                        game.setBoolCheck("SC00_" + e.Target, true);
+                        game.itemManager?.setItemList(e.Target!);
+                    }
+                    break;
+            }
+        }
     }
 }

@@ -87,13 +87,21 @@ public sealed class SC00_RuleRunner
         && !gate.Unset.Any(game.getBoolCheck);
 
     /// <summary>Applies effects in order; a movie among them is recorded as started by the flags of the same case.</summary>
-    public void Apply(IEnumerable<Effect> effects, IReadOnlyList<string>? startedBy = null)
+    /// <param name="progressOnly">the player has left the place the effects belong to: no view is shown, no call run, no movie played (its end is saved unseen)</param>
+    public void Apply(IEnumerable<Effect> effects, IReadOnlyList<string>? startedBy = null, bool progressOnly = false)
     {
         // one save for the whole group: a game that dies halfway has either all of it or none of it
         // (not the item gone from the bar without the flag that says it was used, nor the flag without the movie that gives the award)
         using var _ = game.Host.Prefs.Batch();
         foreach (var e in effects)
         {
+            if (progressOnly && e.Kind is EffectKind.View or EffectKind.Call)
+                continue;
+            if (progressOnly && e.Kind == EffectKind.Movie)
+            {
+                Movies.CompleteUnseen(e.Target!);
+                continue;
+            }
             switch (e.Kind)
             {
                 case EffectKind.Hide:
@@ -144,12 +152,7 @@ public sealed class SC00_RuleRunner
                     // The view a use leads on to (the drawer opened, the lock's keypad) belongs where the item was
                     // used; a player who has backed out meanwhile (the detail panel brings the back button back)
                     // stays where they went, and finds it there when they come back.
-                    var usedIn = game.getTargetObj();
-                    game.Host.Scheduler.Schedule(game, e.Target!, game.Host.Time.Time + e.Seconds, () =>
-                    {
-                        if (game.IsAlive)
-                            Apply(game.getTargetObj() == usedIn ? then : then.Where(x => x.Kind != EffectKind.View).ToList());
-                    });
+                    game.Nav.Later(e.Seconds, e.Target!, () => Apply(then), () => Apply(then, progressOnly: true));
                     break;
                 case EffectKind.Call:
                     Call(e.Target!);
