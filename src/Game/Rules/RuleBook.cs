@@ -105,6 +105,7 @@ public sealed record Rule(string Name, RuleKind Kind, string About, string File,
 
 /// <summary>One step of a movie: run <see cref="After"/> seconds after the previous step finished (its shot fully shown, its slide complete, or it ran).</summary>
 /// <param name="AfterField">a field of the game holding the delay instead of a number ("float_movieT01"), or null</param>
+/// <param name="FadeNum">the fade code the navigation layer knows the step's shot by, given at load (0: no shot)</param>
 public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum);
 
 /// <summary>An event movie: its first step starts it, its last step is the end step; every shot it shows is hidden at the end.</summary>
@@ -129,7 +130,8 @@ public sealed class RuleBook
     private readonly Dictionary<string, Movie> movies = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<Rule> Rules => rules.Values;
-    public IReadOnlyCollection<Movie> Movies => movies.Values;
+    /// <summary>The movies in the order they are read (the order their shots' fade codes are given in).</summary>
+    public IReadOnlyList<Movie> Movies => movieOrder.Select(n => movies[n]).ToList();
 
     public Rule Rule(string name) => rules.TryGetValue(name, out var r) ? r : throw new SceneDataException($"no rule named '{name}' in content/rules");
 
@@ -201,23 +203,38 @@ public sealed class RuleBook
         return book;
     }
 
+    /// <summary>The first fade code a movie shot is given; the codes of views (<see cref="Kestrel.Game.Scripts.Kestrelholm.FadeCode"/>) are passed over.</summary>
+    public const int FirstShotCode = 17;
+
+    // Each shot gets its fade code from the data: in the order the movies are read, from 17 on, past
+    // every code the navigation layer gives a view. A new movie needs no code of its own.
     private void CheckMovies(List<string> errors)
     {
         foreach (var (where, e) in AllEffects())
             if (e.Kind == EffectKind.Movie && !movies.ContainsKey(e.Target!))
                 errors.Add($"{where}: no movie named '{e.Target}'");
-        foreach (var m in movies.Values)
-            for (var i = 0; i < m.Steps.Count; i++)
+        var code = FirstShotCode;
+        foreach (var name in movieOrder)
+        {
+            var m = movies[name];
+            var steps = m.Steps.ToList();
+            for (var i = 0; i < steps.Count; i++)
             {
-                var s = m.Steps[i];
-                if (s.FadeNum == 0)
+                if (steps[i].Shot == null)
                     continue;
-                if (shotCodes.TryGetValue(s.FadeNum, out var other))
-                    errors.Add($"{m.Where} step '{s.Name}': fade code {s.FadeNum} is already used by movie '{other.Item1.Name}'");
-                else
-                    shotCodes[s.FadeNum] = (m, i);
+                while (Kestrel.Game.Scripts.Kestrelholm.FadeCode.IsViewCode(code))
+                    code++;
+                steps[i] = steps[i] with { FadeNum = code };
+                shotCodes[code] = (m, i);
+                code++;
             }
+            movies[name] = m with { Steps = steps };
+        }
+        foreach (var (c, (m, i)) in shotCodes.ToList())
+            shotCodes[c] = (movies[m.Name], i);
     }
+
+    private readonly List<string> movieOrder = [];
 
     private sealed class Reader(RuleBook book, string file, List<string> errors, Func<string, bool> isItem)
     {
@@ -498,6 +515,8 @@ public sealed class RuleBook
                     var sn = Str(s, "name") ?? $"step {k + 1}";
                     var sw = $"{where} step '{sn}'";
                     k++;
+                    if (s.ValueKind == JsonValueKind.Object && s.TryGetProperty("fadeNum", out _))
+                        errors.Add($"{sw}: a shot's fade code is given by the game, in the order of the movies; remove 'fadeNum'");
                     if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum"))
                         continue;
                     float after = 0;
@@ -514,15 +533,10 @@ public sealed class RuleBook
                     if (k == 1 && (after != 0 || afterField != null))
                         errors.Add($"{sw}: the start step runs at once and has no 'after'");
                     var shot = Str(s, "shot");
-                    var fadeNum = s.TryGetProperty("fadeNum", out var f) && f.TryGetInt32(out var fn) ? fn : 0;
-                    if ((shot == null) != (fadeNum == 0))
-                        errors.Add($"{sw}: a shot and its fade code go together");
-                    if (fadeNum != 0 && fadeNum is < 17 or > 56)
-                        errors.Add($"{sw}: movie fade codes are 17 to 56, not {fadeNum}");
                     var effects = s.TryGetProperty("do", out var d) ? ReadEffects(d, sw) : [];
                     if (effects.Any(e => e.Kind == EffectKind.Slide) && shot != null)
                         errors.Add($"{sw}: a step either shows a shot or slides, not both");
-                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, fadeNum));
+                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0));
                 }
                 if (steps.Count > 0 && steps[^1].Shot != null)
                     errors.Add($"{where}: the end step shows no shot");
@@ -533,6 +547,8 @@ public sealed class RuleBook
             }
             if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row) }))
                 errors.Add($"{where}: a second movie of that name");
+            else
+                book.movieOrder.Add(name);
         }
     }
 }

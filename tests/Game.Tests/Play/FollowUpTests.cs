@@ -91,14 +91,17 @@ public class LockFollowUpTests
         return data;
     }
 
+    // Each lock of the data, entered with its own answer at moments across its opening: a lock added
+    // to content/locks is played here with nothing to add.
     [Theory]
     [MemberData(nameof(Cases))]
     public void Leaving_while_a_lock_opens_leaves_the_player_where_they_went_and_the_lock_open(string lockName, double moment)
     {
         var row = LockPlay.Table[lockName];
-        using var game = LockPlay.StartAt(lockName, Leaving.HoldingCoin);
-        LockPlay.WalkTo(game, lockName);
-        game.Type(lockName, LockPlay.Answers[lockName]);
+        using var game = LockPlay.StartWithAllButThis(row, Leaving.HoldingCoin);
+        game.StartPlaying();
+        game.GoTo(row.View);
+        game.Type(lockName, LockPlay.AnswerOf(row));
         game.PressEnter(lockName);
         var delay = row.Opening.Steps.Sum(s => s.After);
         game.Advance(delay * moment);
@@ -109,12 +112,14 @@ public class LockFollowUpTests
         Assert.Equal(1, game.Prefs.GetInt(row.Key));
         if (row.Opening.Hint is { } hint)
             Assert.Equal(hint, game.Prefs.GetInt("SC00_HintCt"));
-        game.AssertNoStrayView(LockPlay.Place(lockName).Opened, why);
+        var opened = LockPlay.OpenedViewOf(row);
+        if (opened != null)
+            game.AssertNoStrayView(opened, why);
         game.AssertSettled(why);
-        // the lock stays open: the player who comes back finds what it opened (the time card's opens the elevator instead)
-        if (lockName != "Timecard00")
+        // the lock stays open: the player who comes back finds what it opened
+        if (opened != null && !row.Opening.ChangesPictures)
         {
-            game.GoTo(lockName == "Desktop00" ? "R04_Desktop00_03" : LockPlay.Place(lockName).Opened);
+            game.GoTo(opened);
             game.AssertSettled(why + ", and back at the lock");
         }
     }

@@ -1,9 +1,10 @@
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
 /// <summary>
-/// The fade codes passed with a view, room or movie shot to <c>fadeInModule</c> (and with a view
-/// taken away to <c>fadeOutPanel</c>). The numbers are the game's own: the scene tables and the
-/// handler chains in content/tables name the same numbers, so they never change.
+/// The fade codes passed with a view or room to <c>fadeInModule</c> (and with a view taken away to
+/// <c>fadeOutPanel</c>). The numbers are the game's own: the handler chains in content/tables and
+/// the rules name the same numbers, so they never change. Movie shots get the codes left over, in
+/// the order of content/rules/movies.json.
 /// </summary>
 public static class FadeCode
 {
@@ -37,52 +38,16 @@ public static class FadeCode
     /// <summary>Replaces the depth-2 view and starts the exit movie a second later (the time card).</summary>
     public const int ReplaceDepth2ThenExitMovie = 57;
 
-    // Movie shots: each code runs the named step of the movie after the delay of SC00_GameObject.MovieSteps.
-    public const int Then_end_Movie_Sofa00_00 = 17;
-    public const int Then_movie_Movie_Dog00_01 = 18;
-    public const int Then_movie_Movie_Dog00_02 = 19;
-    public const int Then_end_Movie_Dog00_00 = 20;
-    public const int Then_end_Movie_Whiteboard00_00 = 21;
-    public const int Then_end_Movie_Whiteboard01_00 = 22;
-    public const int Then_end_Movie_Vent00_00 = 23;
-    public const int Then_end_Movie_Room03Door00_00 = 24;
-    public const int Then_end_Movie_Vent01_00 = 25;
-    public const int Then_end_Movie_Vent02_00 = 26;
-    public const int Then_movie_Movie_VendingMachine00_01 = 27;
-    public const int Then_end_Movie_VendingMachine00_00 = 28;
-    public const int Then_delaySoundTrolley00 = 29;
-    public const int Then_delayAnimeTrolley00 = 30;
-    public const int Then_delaySoundFaucet00_00 = 31;
-    public const int Then_end_Movie_Faucet01_00 = 32;
-    public const int Then_end_Movie_Telephone00_00 = 33;
-    public const int Then_movie_Movie_Dog01_01 = 34;
-    public const int Then_movie_Movie_Dog01_02 = 35;
-    public const int Then_end_Movie_Dog01_00 = 36;
-    public const int Then_movie_Movie_VendingMachine01_01 = 37;
-    public const int Then_end_Movie_VendingMachine01_00 = 38;
-    public const int Then_end_Movie_Clock00_00 = 39;
-    public const int Then_delaySoundClock01_00 = 40;
-    public const int Then_end_Movie_Faucet02_00 = 41;
-    public const int Then_movie_Movie_PotStand00_01 = 42;
-    public const int Then_end_Movie_PotStand00_00 = 43;
-    public const int Then_movie_Movie_CoffeeMaker00_01 = 44;
-    public const int Then_end_Movie_CoffeeMaker00_00 = 45;
-    public const int Then_movie_Movie_Seal00_01 = 46;
-    public const int Then_movie_Movie_Seal00_02 = 47;
-    public const int Then_StopSoundSeal00 = 48;
-
     /// <summary>The elevator opens on the way out of the main game: on to the credits.</summary>
     public const int Then_Btn_R00_End = 49;
 
     /// <summary>The elevator opens at the end of the bonus stage: on to the credits.</summary>
     public const int Then_Btn_R00_Extra = 50;
 
-    public const int Then_end_Movie_Clip00_00 = 51;
-    public const int Then_end_Movie_Tablet00_00 = 52;
-    public const int Then_movie_Printer00_00 = 53;
-    public const int Then_end_Movie_Printer00_00 = 54;
-    public const int Then_movie_Movie_Door00_00 = 55;
-    public const int Then_end_Movie_Door00_00 = 56;
+    /// <summary>True for a code that shows a view (not a movie shot): movie shots are given the other codes, from content/rules/movies.json.</summary>
+    public static bool IsViewCode(int code) => code is Depth1 or Depth2 or Depth3 or Depth4 or EnterDoorRoom7 or EnterDoorRoom8 or EnterDoorRoom10
+        or ReplaceDepth2 or ReplaceDepth3 or BackToDepth2 or ReplaceDepth2ThenExitMovie or Then_Btn_R00_End or Then_Btn_R00_Extra
+        or LeaveDoorRoom3 or LeaveRoom5ForRoom0;
 
     // ---- taking away (fadeOutPanel) --------------------------------------------------------------
     // Codes 1 to 4 take the view at that depth away (the same numbers as Depth1 to Depth4).
