@@ -45,6 +45,9 @@ public sealed class SC00_SoundManager : Controller
 
     public bool bgmLoop = true;
 
+    /// <summary>Seconds the music rises from silence when it starts, so a loop never starts mid-phrase at full level.</summary>
+    public float bgmFadeIn = 2f;
+
     /// <summary>The effect operations and the clip each plays: 46 effects, one clip each, set by the scene (see WithClips).</summary>
     public static readonly IReadOnlyList<(string Operation, string Clip)> Effects =
     [
@@ -161,7 +164,7 @@ public sealed class SC00_SoundManager : Controller
     public void PlayBgm()
     {
         if (bgmSource != null && bgmClip != null)
-            bgmSource.Play(bgmClip, bgmLoop);
+            bgmSource.Play(bgmClip, bgmLoop, bgmFadeIn);
     }
 
     /// <summary>Stops the effect now playing; the music goes on.</summary>
