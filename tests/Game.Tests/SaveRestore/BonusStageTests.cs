@@ -31,8 +31,11 @@ public class BonusStageTests
     {
         using var game = GameHarness.Start(Places.Bonus);
 
-        var keys = Kestrel.Tests.Harness.Shipped.Keys.BonusSets.ToList();
-        Assert.Equal(80, keys.Distinct().Count());
+        // every lock, every item use and every item of the main game, once each; not the extra items
+        var catalogue = Kestrel.Tests.Harness.Shipped.Keys;
+        var keys = catalogue.BonusSets.ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Equal(catalogue.LockFlags.Concat(catalogue.ItemUseFlags).Concat(catalogue.MainGameItems.Select(id => "SC00_" + id)).Order(), keys.Order());
         var saved = SavedOnDisk(game);
         foreach (var key in keys)
             Assert.Equal(1, saved.GetInt(key));
