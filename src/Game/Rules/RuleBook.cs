@@ -135,8 +135,6 @@ public sealed class RuleBook
 
     public Rule Rule(string name) => rules.TryGetValue(name, out var r) ? r : throw new SceneDataException($"no rule named '{name}' in content/rules");
 
-    public bool TryGetRule(string name, out Rule rule) => rules.TryGetValue(name, out rule!);
-
     public Movie Movie(string name) => movies.TryGetValue(name, out var m) ? m : throw new SceneDataException($"no movie named '{name}' in content/rules");
 
     public bool TryGetMovie(string name, out Movie movie) => movies.TryGetValue(name, out movie!);

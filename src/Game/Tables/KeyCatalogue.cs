@@ -68,8 +68,6 @@ public sealed class KeyCatalogue
     /// <summary>The rows in file order.</summary>
     public IReadOnlyList<KeyRow> Rows { get; }
 
-    public bool IsDeclared(string key) => byKey.ContainsKey(key);
-
     public KeyRow? Row(string key) => byKey.GetValueOrDefault(key);
 
     /// <summary>The keys of a group, in file order.</summary>

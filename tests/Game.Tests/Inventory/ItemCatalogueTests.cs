@@ -8,9 +8,9 @@ namespace Kestrel.Tests.Inventory;
 public class ItemCatalogueTests
 {
     [Fact]
-    public void The_catalogue_holds_37_distinct_items_in_ordinal_order_each_with_its_picture_in_the_detail_panel()
+    public void The_catalogue_holds_distinct_items_in_ordinal_order_each_with_its_picture_in_the_detail_panel()
     {
-        Assert.Equal(37, Kestrel.Tests.Harness.Shipped.Items.Distinct().Count());
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Items.Count, Kestrel.Tests.Harness.Shipped.Items.Distinct().Count());
         // the texts' own list of ids, written from the item table, is the oracle
         Assert.Equal(Kestrel.Tests.Texts.GameTexts.ItemIds, Kestrel.Tests.Harness.Shipped.Items);
         Assert.Equal(Kestrel.Tests.Harness.Shipped.Items.Order(StringComparer.Ordinal), Kestrel.Tests.Harness.Shipped.Items);
@@ -18,7 +18,7 @@ public class ItemCatalogueTests
 
         using var game = GameHarness.Start();
         var items = game.Items();
-        for (var i = 0; i < 37; i++)
+        for (var i = 0; i < Kestrel.Tests.Harness.Shipped.Items.Count; i++)
         {
             var id = Kestrel.Tests.Harness.Shipped.Items[i];
             Assert.Same(game.Node(id), items.ItemTargetPanel[i]);

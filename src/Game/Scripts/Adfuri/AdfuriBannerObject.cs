@@ -30,8 +30,6 @@ public sealed class AdfuriBannerObject : Controller
             reStart();
     }
 
-    public void RestartShow() => reStart();
-
     public void reStart()
     {
         var found = Host.Services.TryGet<IAdUtilityNetwork>()?.FindBanner(isFootter ? AdSettings.secondaryBannerBottom : AdSettings.secondaryBannerTop);

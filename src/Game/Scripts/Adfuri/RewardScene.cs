@@ -111,11 +111,8 @@ public sealed class RewardScene
         return isCameraAdClose;
     }
 
-    public void setCameraAdClose(bool value) => isCameraAdClose = value;
     public bool getRewardFail() => isRewardFail;
     public void setRewardFail(bool value) => isRewardFail = value;
     public bool getIsHintClose() => isHintAdClose;
     public void setisHintAdClose(bool value) => isHintAdClose = value;
-    public bool getIsRewardLoadNow() => isRewardLoadNow;
-    public void setiisRewardLoadNow(bool value) => isRewardLoadNow = value;
 }

@@ -14,7 +14,6 @@ public sealed class AdMobReward
 
     public bool isRewardAfter;
     public bool isNowLoadingManager;
-    public Node? NetCheckCanvas;
     public bool isRewardReload = true;
     public string android_appRewardId = AdSettings.android_appRewardId;
     public int npaValue = -1;
@@ -223,8 +222,6 @@ public sealed class AdMobReward
     public void setRewardFail(bool value) => isRewardFail = value;
     public bool getIsHintClose() => isHintAdClose;
     public void setisHintAdClose(bool value) => isHintAdClose = value;
-    public void setisCameraAdClose(bool value) => isCameraAdClose = value;
-
     public void LoadAppOpenAd()
     {
         appOpenAd?.Destroy();
@@ -257,18 +254,6 @@ public sealed class AdMobReward
             appOpenAd.Show();
         else
             Log.Info("App open ad is not ready yet.");
-    }
-
-    public void OpenNetcheck()
-    {
-        if (NetCheckCanvas != null)
-            NetCheckCanvas.Active = true;
-    }
-
-    public void CloseNetcheck()
-    {
-        if (NetCheckCanvas != null)
-            NetCheckCanvas.Active = false;
     }
 
     public void hogehoge() => isRewardAfter = false;

@@ -96,7 +96,5 @@ public sealed class GoogleMobileAdsBanner
         isViweNow = false;
     }
 
-    public void BannaerVisble() => bannerView01?.Show();
-
     public bool checkBottomBanner() => isViweNow;
 }

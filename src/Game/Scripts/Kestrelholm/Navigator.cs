@@ -78,9 +78,6 @@ public sealed class Navigator(SC00_GameObject game)
     /// <summary>Where the player is now.</summary>
     public Place Here => new(Room, Depth, ShowsView, string.Join(",", Enumerable.Range(1, (int)Depth).Select(d => views[d]?.Name ?? "-")));
 
-    /// <summary>True when no transition runs and the player is at that place.</summary>
-    public bool IsAt(Place place) => Ready && Here == place;
-
     /// <summary>Follow-ups due that wait for a running transition to end.</summary>
     public int WaitingFollowUps => followUps.Count;
 

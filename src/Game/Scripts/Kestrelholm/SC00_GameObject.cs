@@ -1,6 +1,7 @@
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Scene;
+using Kestrel.Game.Tables;
 
 namespace Kestrel.Game.Scripts.Kestrelholm;
 
@@ -32,13 +33,6 @@ public sealed partial class SC00_GameObject : Controller
     public Node Movie_Panel = null!;
 
     private readonly Dictionary<string, Node> views = new(StringComparer.Ordinal);
-
-    /// <summary>The twelve overlays that show an item put in place.</summary>
-    public static readonly string[] PlacedOverlays =
-    [
-        "Set_CD_00", "Set_Handle_00", "Set_IDCard00_00", "Set_IDCard01_00", "Set_IDCard02_00", "Set_LockerKey00_00",
-        "Set_LockerKey01_00", "Set_LockerKey02_00", "Set_Magnet_00", "Set_SDCard_00", "Set_TimeCard_00", "Set_Triangular_00",
-    ];
 
     internal SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(Host);
 
@@ -170,13 +164,12 @@ public sealed partial class SC00_GameObject : Controller
     public void SetZoomList()
     {
         views.Clear();
-        foreach (var list in ZoomLists.Values)
-            list.Clear();
+        MakeZoomLists();
         foreach (var name in Tables.OrdinalViews)
         {
             var panel = Find(name);
             views[name] = panel;
-            ZoomLists[ViewCatalogue.ListName(name)].Add(panel);
+            zoomLists[ViewCatalogue.ListName(name)].Add(panel);
         }
         foreach (var name in Tables.BoundAtStart)
         {
@@ -184,8 +177,8 @@ public sealed partial class SC00_GameObject : Controller
             var operation = Scene.Operations.Get("Script_Btn_" + name, "tables/views.txt: view " + name);
             Find("Btn_" + name).Tapped += operation.Run;
         }
-        foreach (var overlay in PlacedOverlays)
-            SetActiveIfPresent(overlay, false);
+        foreach (var overlay in Tables.Taps.Where(t => t.What == TapKind.Set))
+            SetActiveIfPresent(overlay.Name, false);
     }
 
     public void startConf()

@@ -363,14 +363,6 @@ public sealed partial class SC00_HintCameraObject : Controller
 
     public void pushItemBtn(int tarNum) => checkBtnItem(tarNum);
 
-    public void pushItemBtn01() => checkBtnItem(1);
-
-    public void pushItemBtn02() => checkBtnItem(2);
-
-    public void pushItemBtn03() => checkBtnItem(3);
-
-    public void pushItemBtn04() => checkBtnItem(4);
-
     private void checkBtnItem(int n)
     {
         if (n < 0 || n >= Places || IsEmpty(n))

@@ -68,27 +68,3 @@ public sealed class CameraSizeUpdater : Controller
         return size;
     }
 }
-
-/// <summary>A lever slider: starts half way and logs its value whenever it moves.</summary>
-public sealed class SliderScript : Controller
-{
-    public string target = "";
-    private Node? slider;
-    private float last;
-
-    public override void Start()
-    {
-        slider = TryFind(target);
-        if (slider != null)
-            slider.SliderValue = last = slider.SliderMin + 0.5f * (slider.SliderMax - slider.SliderMin);
-    }
-
-    public override void Update()
-    {
-        if (slider != null && slider.SliderValue != last)
-        {
-            last = slider.SliderValue;
-            Log.Info("lever" + last);
-        }
-    }
-}

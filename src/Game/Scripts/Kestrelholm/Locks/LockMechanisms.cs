@@ -152,8 +152,5 @@ public sealed class MagnetBoard(int[] answer)
         return move;
     }
 
-    /// <summary>The slot holding magnet m.</summary>
-    public int SlotOf(int magnet) => Array.IndexOf(btnWhite03Patarn, magnet);
-
     public bool Matches => btnWhite03Patarn.SequenceEqual(answer);
 }
