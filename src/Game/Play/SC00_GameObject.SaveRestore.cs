@@ -1,3 +1,4 @@
+using Kestrel.Engine.Host;
 using Kestrel.Game.Tables;
 
 namespace Kestrel.Game.Scripts.Kestrelholm;
@@ -39,6 +40,24 @@ public sealed partial class SC00_GameObject
                 SetPickupActive(id, false);
         // a store saved between the fifth item and the open elevator (by an earlier version) is put right
         endCheck();
+        ShowBonusGoal();
+    }
+
+    /// <summary>How many of the bonus stage's hidden items the player has found.</summary>
+    public static int ExtraItemsFound(GameHost host) =>
+        host.Services.Get<GameTables>().Keys.ExtraItems.Count(id => host.Prefs.GetInt(KeyCatalogue.ObtainedKey(id)) == 1);
+
+    /// <summary>"2 of 5 found" in the player's language.</summary>
+    public static string ExtraItemsFoundText(GameHost host) =>
+        GameApp.TextsOf(host).Get(PlayerLanguage.Follow(host), "bonus.found").Replace("{0}", ExtraItemsFound(host).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    // The goal of the bonus stage and the count found, above the item slots.
+    private void ShowBonusGoal()
+    {
+        if (TryFind("BonusGoalText") is not { } label)
+            return;
+        label.Active = true;
+        label.Text = GameApp.TextsOf(Host).Get(PlayerLanguage.Follow(Host), "menu.caption.bonus") + "   " + ExtraItemsFoundText(Host);
     }
 
     private void HidePickup(string itemId) => SetPickupActive(itemId, false);
@@ -49,6 +68,9 @@ public sealed partial class SC00_GameObject
         var name = itemId["Item_".Length..];
         Find("Btn_Get_" + name).Active = active;
         Find("Image_Get_" + name).Active = active;
+        // the same item drawn in a wider view of the place where it lies
+        if (TryFind("Image_Get_" + name + "_Far") is { } far)
+            far.Active = active;
     }
 
     /// <summary>The player obtains the item: its flag and its slot are saved together (never obtained but in no slot).</summary>
@@ -90,6 +112,9 @@ public sealed partial class SC00_GameObject
         HidePickup(ExtraItemId(k));
         getItem(ExtraItemId(k));
         endCheck();
+        ShowBonusGoal();
+        // shown with its name, as every item the player obtains is
+        itemManager?.visibleItemPanel(ExtraItemId(k));
     }
 
     /// <summary>With all five extra items found, the elevator opens in the bonus stage.</summary>

@@ -181,6 +181,8 @@ public sealed class TitleTests
         game.StartPlaying();
         game.WalkAndTap("Btn_Get_Umbrella_00");
         game.Advance(Walk.Settle);
+        while (Kestrel.Tests.Inventory.Bar.Items(game).getIsItemPanel())
+            game.Back();
         // a hint bought with coins whose text the player has not seen yet
         game.Tap("menuOpen");
         game.Tap("HintBtnObj");

@@ -215,3 +215,66 @@ public sealed class NativeAdCanvas1(string panel = "NativePanel01") : NativeAdCa
 /// <summary>Fills in the next frame; every `timeOut` s resets and requests; a failed load only logs.</summary>
 public sealed class NativeAdCanvas2(string panel = "NativePanel02") : NativeAdCanvasBase(
     new($"{panel}_Temp", $"{panel}_AdImage", "BannerAdHeadline02", "BannerAdImage02", "BannerLogo02"), fillInCallback: false, NativeRefresh.ResetEvery, retryAfter: 0);
+
+/// <summary>The fullest native layout (icon, body, call-to-action): fills in the next frame, requests again every `timeOut` s without a reset, retries a failed load after 10 s.</summary>
+public sealed class NativeAdvancedDemoScript(string panel) : NativeAdCanvasBase(
+    new($"{panel}_Temp", $"{panel}_AdImage", "NativeAdHeadline", "NativeAdImage", "AdChoicesLogo", "NativeAdIcon", "NativeAdBody", "NativeAdCTA"), fillInCallback: false, NativeRefresh.RequestEvery, retryAfter: 10)
+{
+    public Node? nativeAdBody, nativeAdIcon, nativeAdCTA, NativeTemp01;
+    public int checkNum;
+
+    protected override void LookUpExtras()
+    {
+        nativeAdBody = TryFind(Names.Body!);
+        nativeAdIcon = TryFind(Names.Icon!);
+        nativeAdCTA = TryFind(Names.CallToAction!);
+        NativeTemp01 = TryFind(Names.Template + "01");
+    }
+
+    protected override void FillView()
+    {
+        if (nativeAdIcon != null)
+            nativeAdIcon.Picture = null;
+        if (nativeAdHeadline != null)
+            NativeAdLayout.SetText(nativeAdHeadline, "");
+        base.FillView();
+    }
+
+    protected override void FillExtras(INativeAd ad)
+    {
+        if (nativeAdIcon != null && ad.IconPicture != null)
+        {
+            nativeAdIcon.Picture = ad.IconPicture;
+            NativeAdLayout.TapArea(nativeAdIcon, true);
+            Register(NativeElement.Icon, nativeAdIcon);
+        }
+        if (nativeAdBody != null)
+            nativeAdBody.Text = ad.Body;
+        if (nativeAdCTA != null)
+        {
+            NativeAdLayout.SetText(nativeAdCTA, ad.CallToAction.ToUpperInvariant());
+            NativeAdLayout.TapArea(nativeAdCTA, true);
+            Register(NativeElement.CallToAction, nativeAdCTA);
+        }
+    }
+
+    public void changeTemp()
+    {
+        if (NativeTemp01 == null || NativeTemp00 == null)
+            return;
+        NativeTemp01.Active = checkNum != 0;
+        NativeTemp00.Active = checkNum == 0;
+    }
+
+    public void visibleCanvas()
+    {
+        if (NativeTemp00 != null)
+            NativeTemp00.Active = true;
+    }
+
+    public void invisibleCanvas()
+    {
+        if (NativeTemp00 != null)
+            NativeTemp00.Active = false;
+    }
+}
