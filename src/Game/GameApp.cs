@@ -30,7 +30,7 @@ public static class GameApp
         var tables = GameTables.Of(host.Content.Root);
         host.Services.Register(tables);
         // the build settings are read once per host; the scenes ask the host for them
-        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride));
+        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride, host.BundleKeyOverride));
         // An item without a name would show a blank name box; say which text is missing instead.
         foreach (var id in tables.Items)
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
