@@ -21,7 +21,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
             var info = new FileInfo(path);
             if (info.Length > 4096)
                 throw new JsonException("the file is too large");
-            p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -51,7 +51,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            WholeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this));
+            WholeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,3 +59,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 }
+
+/// <summary>The window placement's JSON, made at build time (the trimmed package reads no type by reflection).</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -103,14 +103,17 @@ internal static unsafe class WindowRun
                 host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
                 host.Frame(dt);
+                frameTimes?.Phase("update");
                 WatchMemory(host, dt);
                 script?.Step(dt);
+                frameTimes?.Phase("script");
                 if (script is { Done: true })
                 {
                     exitCode = script.ExitCode;
                     break;
                 }
                 var changed = host.Compose();
+                frameTimes?.Phase("compose");
                 var pixels = host.FramePixels;
                 if (pixels == null)
                     continue;

@@ -123,9 +123,13 @@ public sealed class SceneManager
         Current = scene;
         History.Add(name);
         Log.Info($"scene {name} entered");
-        foreach (var c in scene.Controllers.ToList())
-            if (c.IsAlive)
-                c.Start();
+        // what the controllers save while the scene starts (restored and derived state, many small
+        // writes) reaches the disk in one write at the end of the start instead of one each: every
+        // write is synced to the disk, and forty of them cost a frame
+        using (host.Prefs.Batch())
+            foreach (var c in scene.Controllers.ToList())
+                if (c.IsAlive)
+                    c.Start();
     }
 
     private void Unload()
