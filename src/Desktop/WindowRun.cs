@@ -54,6 +54,8 @@ internal static unsafe class WindowRun
         try
         {
             host = starting.GetAwaiter().GetResult();
+            // from here on the saves are synced to the disk beside the frames, never in one
+            host.Prefs.WriteBehind = true;
             DesktopServices.Install(host);
             StartupTrace.Mark("game ready");
         }
@@ -186,8 +188,10 @@ internal static unsafe class WindowRun
             host.Dispose();
             Raylib.CloseWindow();
         }
-        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
+        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept,
+        // and every save is on the disk before the program ends.
         host.Prefs.Flush();
+        host.Prefs.Drain();
         // only now, the game closed and saved, is a downloaded version installed
         updates?.ApplyIfReady();
         return exitCode;
@@ -198,6 +202,7 @@ internal static unsafe class WindowRun
         try
         {
             host.Prefs.Flush();
+            host.Prefs.Drain();
         }
         catch (StoreException e)
         {
