@@ -57,7 +57,17 @@ internal sealed class CommandLine
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            string Next()
+            {
+                var option = args[i];
+                if (i + 1 >= args.Length)
+                    throw new ArgumentException($"{option} needs a value");
+                var value = args[++i];
+                // "--data-dir --headless" is a forgotten value, not a folder called "--headless"
+                return value.StartsWith("--", StringComparison.Ordinal)
+                    ? throw new ArgumentException($"{option} needs a value, but the next word is the option '{value}'")
+                    : value;
+            }
             switch (args[i])
             {
                 case "--data-dir": c.DataDir = Next(); break;

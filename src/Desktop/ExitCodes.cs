@@ -17,6 +17,9 @@ internal static class ExitCodes
     /// <summary>The data folder, the saved progress or an output folder cannot be read or written (named with the cause).</summary>
     public const int DataUnusable = 4;
 
+    /// <summary>No window can be opened: no display, or the display or its graphics refuse the window (headless runs need none).</summary>
+    public const int NoDisplay = 5;
+
     /// <summary>A fault of the game itself; the details are in game.log.</summary>
     public const int InternalFault = 70;
 }

@@ -13,6 +13,8 @@ internal static class Failures
     public static (int Code, string Line) Describe(Exception e) => e switch
     {
         StoreException => (ExitCodes.DataUnusable, e.Message),
+        ContentMissingException => (ExitCodes.BadContent, e.Message),
+        NoDisplayException => (ExitCodes.NoDisplay, e.Message),
         ScriptException or ArgumentException or DirectoryNotFoundException => (ExitCodes.BadCommandLine, e.Message),
         SceneDataException or RecipeException or PictureException or InvalidDataException or FileNotFoundException
             => (ExitCodes.BadContent, $"the game's content is damaged: {e.Message}"),

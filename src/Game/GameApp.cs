@@ -117,18 +117,27 @@ public static class GameApp
         reward.ShowAd();
     }
 
-    /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
-    public static void Back(GameHost host)
+    /// <summary>The back key: the topmost dialog's way out first, then the back button of a close-up, each tapped only where a click would reach it; true when something took the key.</summary>
+    public static bool Back(GameHost host)
     {
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
-            return;
+            return true;
         // then the in-game menu's or the album's topmost dialog
         if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
-            return;
-        if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
-            host.Tap(back.WorldPosition);
+            return true;
+        // the title's dialogs (the consent question has no way out: it waits for its answer), then back
+        foreach (var name in BackButtons)
+            if (host.CurrentScene?.Graph.TryFind(name) is { } back && host.WouldTapReach(back))
+            {
+                host.Tap(back.WorldPosition);
+                return true;
+            }
+        return false;
     }
+
+    /// <summary>What the back key taps, the first a click would reach: the title's volume panel, its new-game question, its introduction, then the back arrow.</summary>
+    private static readonly string[] BackButtons = ["closeVolCanvas", "NoBtn", "CloseInitPanel", BackButton];
 
     public const string BackButton = "zoomDBtn";
 }

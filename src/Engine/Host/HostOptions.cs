@@ -32,6 +32,12 @@ public sealed class HostOptions
     /// <summary>Give the managed heap's slack back to the system in idle frames after assets are freed (the window; tests leave it off).</summary>
     public bool ShrinkWhenIdle { get; init; }
 
-    /// <summary>Write the log file in the data folder.</summary>
+    /// <summary>Write the log file (in the data folder unless <see cref="LogFile"/> says where).</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>Where the log is written; null: game.log in the data folder.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Where verified copies of downloaded bundles are kept; null: bundle-cache in the data folder.</summary>
+    public string? BundleCacheDir { get; init; }
 }
