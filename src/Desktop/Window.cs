@@ -91,7 +91,6 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
         {
             case InputKind.Press:
                 pointerDown = true;
-                keyboard.PointerUsed();
                 host.PointerDown(ToDesign(e.Position, vx, vy));
                 break;
             case InputKind.Move when pointerDown:

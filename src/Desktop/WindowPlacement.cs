@@ -4,11 +4,7 @@ using Kestrel.Engine.Core;
 namespace Kestrel.Desktop;
 
 /// <summary>A monitor as the window library reports it: its whole area, the part free of panels and docks (the work area), both in screen coordinates, and its content scale.</summary>
-internal readonly record struct Monitor(int X, int Y, int Width, int Height, int WorkX, int WorkY, int WorkWidth, int WorkHeight, float Scale = 1)
-{
-    /// <summary>A monitor whose work area is all of it (where the work area is not known).</summary>
-    public static Monitor Whole(int x, int y, int w, int h, float scale = 1) => new(x, y, w, h, x, y, w, h, scale);
-}
+internal readonly record struct MonitorArea(int X, int Y, int Width, int Height, int WorkX, int WorkY, int WorkWidth, int WorkHeight, float Scale = 1);
 
 /// <summary>Where the window was and how large, kept between runs (window.json in the state folder); a damaged record is ignored, one that no longer fits a monitor is moved onto one.</summary>
 internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
@@ -26,7 +22,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     /// fits at every content scale; the scale sets the smallest size (the minimum in pixels of a
     /// monitor at scale 1).
     /// </summary>
-    public static WindowPlacement First(Monitor m)
+    public static WindowPlacement First(MonitorArea m)
     {
         var h = (int)Math.Round(m.WorkHeight * FirstHeightShare);
         var w = (int)Math.Round(h * 9 / 16.0);
@@ -42,7 +38,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     }
 
     /// <summary>The smallest window on a monitor, in its screen coordinates.</summary>
-    public static (int W, int H) MinimumOn(Monitor m)
+    public static (int W, int H) MinimumOn(MonitorArea m)
     {
         var scale = Math.Clamp(m.Scale, 1f, 4f);
         return ((int)Math.Round(MinWidth * scale), (int)Math.Round(MinHeight * scale));
@@ -53,7 +49,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     /// onto the monitor it overlaps most (the nearest when it overlaps none) and made no larger than
     /// that monitor's work area, keeping its 9:16 shape.
     /// </summary>
-    public WindowPlacement FitTo(IReadOnlyList<Monitor> monitors)
+    public WindowPlacement FitTo(IReadOnlyList<MonitorArea> monitors)
     {
         if (monitors.Count == 0)
             return this;
@@ -76,14 +72,14 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         return new WindowPlacement(x, y, w, h);
     }
 
-    private long Overlap(Monitor m)
+    private long Overlap(MonitorArea m)
     {
         long ox = Math.Max(0, Math.Min(X + Width, m.WorkX + m.WorkWidth) - Math.Max(X, m.WorkX));
         long oy = Math.Max(0, Math.Min(Y + Height, m.WorkY + m.WorkHeight) - Math.Max(Y, m.WorkY));
         return ox * oy;
     }
 
-    private double Distance(Monitor m)
+    private double Distance(MonitorArea m)
     {
         var dx = X + Width / 2.0 - (m.WorkX + m.WorkWidth / 2.0);
         var dy = Y + Height / 2.0 - (m.WorkY + m.WorkHeight / 2.0);

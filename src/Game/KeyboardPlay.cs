@@ -45,15 +45,26 @@ public sealed class KeyboardPlay
     // The button the ring starts on where a dialog offers more than one: the choice that changes nothing.
     private static readonly string[] SafeChoices = ["NoBtn", "HintNoBtn", "closeVolCanvas", "closeBtn", "CameraMenuClose"];
 
-    private static readonly string[] Slots = ["pushItemBtn00", "pushItemBtn01", "pushItemBtn02", "pushItemBtn03", "pushItemBtn04"];
+    // the item slots by either name a scene gives them (the operation each calls, or the slot with its number)
+    private static readonly string[][] Slots = [.. Enumerable.Range(0, 5).Select(i => new[] { $"pushItemBtn{i:00}", $"checkBtnItem_{i}" })];
 
     private const float SliderStep = 0.1f;
 
     private readonly GameHost host;
     private readonly FocusRing ring = new();
     private Node? focused;
+    private bool clicking;
 
-    private KeyboardPlay(GameHost host) => this.host = host;
+    private KeyboardPlay(GameHost host)
+    {
+        this.host = host;
+        // a click of the player's own takes the ring away until a key is used again
+        host.PointerPressed += () =>
+        {
+            if (!clicking)
+                Focus(null);
+        };
+    }
 
     /// <summary>The keyboard of this host (one per host, made on first use).</summary>
     public static KeyboardPlay Of(GameHost host)
@@ -84,13 +95,10 @@ public sealed class KeyboardPlay
         {
             GameKey.Left => TapIfReachable("turnLBtn"),
             GameKey.Right => TapIfReachable("turnRBtn"),
-            >= GameKey.Slot1 and <= GameKey.Slot5 => TapIfReachable(Slots[key - GameKey.Slot1]),
+            >= GameKey.Slot1 and <= GameKey.Slot5 => Slots[key - GameKey.Slot1].Any(TapIfReachable),
             _ => false,
         };
     }
-
-    /// <summary>The mouse was used: the ring goes until a key is used again.</summary>
-    public void PointerUsed() => Focus(null);
 
     /// <summary>Each frame: the ring follows its button, and goes when a click could no longer reach it.</summary>
     public void Refresh()
@@ -186,7 +194,15 @@ public sealed class KeyboardPlay
 
     private bool Tap(Node node)
     {
-        host.Tap(node.WorldPosition);
+        clicking = true;
+        try
+        {
+            host.Tap(node.WorldPosition);
+        }
+        finally
+        {
+            clicking = false;
+        }
         return true;
     }
 
@@ -198,9 +214,16 @@ public sealed class KeyboardPlay
             return false;
         var t = Math.Clamp((slider.SliderValue - slider.SliderMin) / range + step, 0f, 1f);
         var point = slider.WorldMatrix.MapPoint((t - 0.5f) * slider.Width, 0);
-        host.PointerDown(point);
-        host.PointerUp(point);
-        Focus(slider);
+        clicking = true;
+        try
+        {
+            host.PointerDown(point);
+            host.PointerUp(point);
+        }
+        finally
+        {
+            clicking = false;
+        }
         return true;
     }
 }

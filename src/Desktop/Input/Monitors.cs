@@ -9,9 +9,9 @@ internal static unsafe class Monitors
     private const double PanelShare = 0.06;
 
     /// <summary>Every monitor, in the window library's order (raylib's monitor numbers).</summary>
-    public static List<Monitor> All()
+    public static List<MonitorArea> All()
     {
-        var list = new List<Monitor>();
+        var list = new List<MonitorArea>();
         if (GlfwInternals.Available)
         {
             int count;
@@ -27,7 +27,7 @@ internal static unsafe class Monitors
                 var height = Raylib.GetMonitorHeight(i);
                 if (ww <= 0 || wh <= 0)
                     (wx, wy, ww, wh) = (x, y, width, height);
-                list.Add(new Monitor(x, y, width, height, wx, wy, ww, wh, sy > 0 ? sy : 1));
+                list.Add(new MonitorArea(x, y, width, height, wx, wy, ww, wh, sy > 0 ? sy : 1));
             }
             if (list.Count > 0)
                 return list;
@@ -38,13 +38,13 @@ internal static unsafe class Monitors
             var at = Raylib.GetMonitorPosition(i);
             int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
             var panels = (int)(h * PanelShare);
-            list.Add(new Monitor((int)at.X, (int)at.Y, w, h, (int)at.X, (int)at.Y, w, h - panels, scale > 0 ? scale : 1));
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, w, h, (int)at.X, (int)at.Y, w, h - panels, scale > 0 ? scale : 1));
         }
         return list;
     }
 
     /// <summary>The monitor the window is on now (the first when none is known).</summary>
-    public static Monitor? Current(List<Monitor> all)
+    public static MonitorArea? Current(List<MonitorArea> all)
     {
         if (all.Count == 0)
             return null;

@@ -346,8 +346,12 @@ public sealed class GameHost : IDisposable
     private OverlayControl? pressedControl;
     private bool overlayPressed;
 
+    /// <summary>Raised as the pointer goes down, before the press is handled (the keyboard's focus ring goes with it).</summary>
+    public event Action? PointerPressed;
+
     public void PointerDown(SKPoint design)
     {
+        PointerPressed?.Invoke();
         pressed = null;
         dragging = null;
         pressedControl = null;
