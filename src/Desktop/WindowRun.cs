@@ -40,8 +40,8 @@ internal static unsafe class WindowRun
         // its first frame composed on workers, at the size the window will have.
         StartupTrace.Mark("main");
         RaylibLog.Route();
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new NoDisplayException("no display to open the window on: DISPLAY is not set (a desktop session sets it; --headless runs the game without a window)");
+        if (DisplayCheck.Problem() is { } problem)
+            throw new NoDisplayException($"{problem} (--headless runs the game without a window)");
         using var signals = QuitSignals.Watch();
         var folders = Launch.Folders(o);
         // A script gets the same window every time; a player gets the window where it was left.
