@@ -5,18 +5,20 @@ namespace Kestrel.Desktop;
 /// <summary>
 /// Whether a window can be opened at all, asked before raylib is: raylib goes on after its window
 /// library fails to start and then crashes on the graphics it never got. On Linux the display is
-/// connected to once and asked for its OpenGL extension, as the window library will.
+/// connected to once, as the window library will.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
-    /// <summary>Why no window can be opened, or null when one can (or it cannot be told before trying).</summary>
-    public static string? Problem()
+    /// <summary>Why no window can be opened, or null when one can (or it cannot be told before trying); without <paramref name="connect"/> only what needs no connection.</summary>
+    public static string? Problem(bool connect = true)
     {
         if (!OperatingSystem.IsLinux())
             return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "no display to open the window on: DISPLAY is not set";
+        if (!connect)
+            return null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return $"the window cannot be opened on display {display}: the X11 library (libX11.so.6) is not installed";
         var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
@@ -24,20 +26,7 @@ internal static unsafe class DisplayCheck
         var connection = open(0);
         if (connection == 0)
             return $"the window cannot be opened on display {display}: X11: Failed to open display {display}";
-        try
-        {
-            if (!(NativeLibrary.TryLoad("libGLX.so.0", out var gl) || NativeLibrary.TryLoad("libGL.so.1", out gl)))
-                return $"the window cannot be opened on display {display}: no OpenGL library (libGL.so.1) is installed";
-            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
-                return null;
-            int error, eventBase;
-            return ((delegate* unmanaged[Cdecl]<nint, int*, int*, int>)query)(connection, &error, &eventBase) == 0
-                ? $"the window cannot be opened on display {display}: the display offers no OpenGL (GLX)"
-                : null;
-        }
-        finally
-        {
-            close(connection);
-        }
+        close(connection);
+        return null;
     }
 }

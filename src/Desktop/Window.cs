@@ -49,7 +49,8 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             if (Raylib.WindowShouldClose() || signals.Requested)
                 return ExitCodes.Ok;
             var now = clock.Elapsed.TotalSeconds;
-            var dt = Presents == 0 ? host.Time.FrameSeconds : Math.Min(0.1, now - lastFrame);
+            // the first frame shows what the start composed, at once; time runs from there
+            var dt = Presents == 0 ? 0 : Math.Min(0.1, now - lastFrame);
             lastFrame = now;
             var (vw, vh, vx, vy) = Viewport();
             host.Resize(vw, vh);

@@ -39,9 +39,11 @@ internal static unsafe class WindowRun
         // Opening the window takes the main thread about 150 ms; meanwhile the game is started and
         // its first frame composed on workers, at the size the window will have.
         StartupTrace.Mark("main");
+        if (DisplayCheck.Problem(connect: false) is { } noDisplay)
+            throw new NoDisplayException($"{noDisplay} (--headless runs the game without a window)");
         RaylibLog.Route();
-        if (DisplayCheck.Problem() is { } problem)
-            throw new NoDisplayException($"{problem} (--headless runs the game without a window)");
+        // the window library's own functions are looked up beside the start (the library is loaded by now)
+        var glfw = Task.Run(GlfwInternals.TryResolve);
         using var signals = QuitSignals.Watch();
         var folders = Launch.Folders(o);
         // A script gets the same window every time; a player gets the window where it was left.
@@ -52,7 +54,16 @@ internal static unsafe class WindowRun
         // a recipe fault found here is found again, and reported, when the scene asks for its sounds
         var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
         var viewport = new TaskCompletionSource<(int W, int H)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // a size known before the window opens lets the first frame be composed while it opens
+        if (o.WindowSizeGiven || o.Script != null || saved != null)
+            viewport.TrySetResult(ExpectedViewport(startW, startH));
         var starting = Task.Run(() => StartGame(o, ExpectedViewport(startW, startH), viewport.Task));
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            viewport.TrySetResult(ExpectedViewport(startW, startH));
+            DisposeWhenStarted(starting);
+            throw new NoDisplayException($"{problem} (--headless runs the game without a window)");
+        }
         // The window opens hidden under its class name, which the window manager reads as it maps it,
         // then takes its title, size and place and shows.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
@@ -67,8 +78,9 @@ internal static unsafe class WindowRun
         Raylib.SetWindowTitle(Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        var events = WindowEvents.Open();
+        var events = WindowEvents.Open(glfw.GetAwaiter().GetResult());
         signals.Wake = events.Wake;
+        StartupTrace.Mark("window events");
         var placed = Place(o, saved);
         viewport.TrySetResult(placed);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

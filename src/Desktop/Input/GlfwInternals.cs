@@ -132,6 +132,8 @@ internal static class ElfSymbols
         int headerSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
         int count = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
         var want = new HashSet<string>(wanted, StringComparer.Ordinal);
+        // names are decoded only at a wanted length: the table holds thousands of others
+        var lengths = new HashSet<int>(want.Select(w => w.Length));
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
@@ -157,7 +159,7 @@ internal static class ElfSymbols
                 if (type != 2 || value == 0 || nameAt >= strings.Length)
                     continue;
                 var end = strings[nameAt..].IndexOf((byte)0);
-                if (end <= 0)
+                if (end <= 0 || !lengths.Contains(end))
                     continue;
                 var name = System.Text.Encoding.ASCII.GetString(strings.Slice(nameAt, end));
                 if (want.Contains(name))

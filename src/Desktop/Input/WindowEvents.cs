@@ -85,7 +85,7 @@ internal abstract class WindowEvents
     }
 
     /// <summary>The event reader for the open window: the window library's own events where they can be reached, else polling.</summary>
-    public static WindowEvents Open() => GlfwInternals.TryResolve() && HookedEvents.TryInstall() is { } hooked ? hooked : new PolledEvents();
+    public static WindowEvents Open(bool internalsFound) => internalsFound && HookedEvents.TryInstall() is { } hooked ? hooked : new PolledEvents();
 }
 
 /// <summary>
