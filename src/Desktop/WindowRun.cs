@@ -39,12 +39,12 @@ internal static unsafe class WindowRun
         // Opening the window takes the main thread about 150 ms; meanwhile the game is started and
         // its first frame composed on workers, at the size the window will have.
         StartupTrace.Mark("main");
+        using var signals = QuitSignals.Watch();
         if (DisplayCheck.Problem(connect: false) is { } noDisplay)
             throw new NoDisplayException($"{noDisplay} (--headless runs the game without a window)");
         RaylibLog.Route();
         // the window library's own functions are looked up beside the start (the library is loaded by now)
         var glfw = Task.Run(GlfwInternals.TryResolve);
-        using var signals = QuitSignals.Watch();
         var folders = Launch.Folders(o);
         // A script gets the same window every time; a player gets the window where it was left.
         var saved = o.WindowSizeGiven || o.Script != null ? null : WindowPlacement.Load(folders.State);
