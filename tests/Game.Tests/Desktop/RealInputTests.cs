@@ -32,6 +32,7 @@ public sealed class RealInputTests : IDisposable
         var scale = ww / 1080.0;
 
         var decline = game.List().Single(l => l.Name == "OnUserClickCancel");
+        x.Front(window);
         x.MoveTo(wx + (int)(decline.X * scale), wy + (int)(decline.Y * scale));
         game.Step("wait 0.2");
         x.ClickAtOnce();
@@ -42,6 +43,7 @@ public sealed class RealInputTests : IDisposable
         game.Step("tap openVolCanvas");
         game.Step("wait 0.3");
         Assert.Contains(game.List(), l => l.Name == "closeVolCanvas");
+        x.Front(window);
         x.KeyAtOnce(X11.Escape);
         game.Step("wait 0.3");
         var after = game.List();
@@ -49,9 +51,11 @@ public sealed class RealInputTests : IDisposable
         Assert.Contains(after, l => l.Name == "startBtn");
 
         // F11 fills the screen and gives the window back
+        x.Front(window);
         x.KeyAtOnce(X11.F11);
         game.Step("wait 0.5");
         Assert.True(x.Size(window).W > ww, "F11 did not fill the screen");
+        x.Front(window);
         x.KeyAtOnce(X11.F11);
         game.Step("wait 0.5");
         Assert.Equal(ww, x.Size(window).W);
@@ -182,6 +186,14 @@ public sealed class RealInputTests : IDisposable
             return ((int)width, (int)height);
         }
 
+        /// <summary>The window on top of every other (other tests open windows of their own on the same display) and given the keyboard.</summary>
+        public void Front(ulong w)
+        {
+            XRaiseWindow(display, w);
+            XSetInputFocus(display, w, 1, 0);
+            XSync(display, 0);
+        }
+
         public void MoveTo(int x, int y)
         {
             XTestFakeMotionEvent(display, -1, x, y, 0);
@@ -225,6 +237,8 @@ public sealed class RealInputTests : IDisposable
         [DllImport(Xlib)] private static extern int XGetGeometry(nint display, ulong d, out ulong root, out int x, out int y, out uint w, out uint h, out uint border, out uint depth);
         [DllImport(Xlib)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
         [DllImport(Xlib)] private static extern int XFlush(nint display);
+        [DllImport(Xlib)] private static extern int XRaiseWindow(nint display, ulong w);
+        [DllImport(Xlib)] private static extern int XSetInputFocus(nint display, ulong w, int revertTo, ulong time);
         [DllImport(Xlib)] private static extern int XSync(nint display, int discard);
         [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
         [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(nint display, uint button, int press, ulong delay);
