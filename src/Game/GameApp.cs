@@ -119,16 +119,12 @@ public static class GameApp
         reward.ShowAd();
     }
 
-    /// <summary>The back key: the topmost dialog's way out first, then the back button of a close-up, each tapped only where a click would reach it; true when something took the key.</summary>
+    /// <summary>The back key: the way out of the topmost dialog, else the back button of a close-up, tapped where a click would reach it (a dialog covers the ways out beneath it); true when something took the key.</summary>
     public static bool Back(GameHost host)
     {
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
             return true;
-        // then the in-game menu's or the album's topmost dialog
-        if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
-            return true;
-        // the title's dialogs (the consent question has no way out: it waits for its answer), then back
         foreach (var name in BackButtons)
             if (host.CurrentScene?.Graph.TryFind(name) is { } back && host.WouldTapReach(back))
             {
@@ -138,8 +134,18 @@ public static class GameApp
         return false;
     }
 
-    /// <summary>What the back key taps, the first a click would reach: the title's volume panel, its new-game question, its introduction, then the back arrow.</summary>
-    private static readonly string[] BackButtons = ["closeVolCanvas", "NoBtn", "CloseInitPanel", BackButton];
+    /// <summary>
+    /// What the back key taps, the first a click would reach: the menu's and the album's notices and
+    /// dialogs, the enlarged photo, the menu, the album, the title's volume panel, its new-game question
+    /// and its introduction, then the back arrow. The advertising question has no way out: it waits for
+    /// its answer; a panel waiting for an advertisement covers every way out until it is done.
+    /// </summary>
+    private static readonly string[] BackButtons =
+    [
+        "ngCloseBtn", "ngCloseBtn_Camera", "pushCloseRewardPanelBtn", "VisibleCamera", "hintCloseBtn",
+        "AnserColor_CoinUsedClose_Btn", "AnserColor_CoinCloseButton", "Color_CoinUsedCloseButton", "Color_CoinCloseButton",
+        "HintNoBtn", "closeVolCanvas", "closeHelpCanvas", "closeBtn", "CameraMenuClose", "NoBtn", "CloseInitPanel", BackButton,
+    ];
 
     public const string BackButton = "zoomDBtn";
 }
