@@ -42,7 +42,7 @@ internal sealed class CommandLine
                                networks or per network: primary=VALUE,secondary=VALUE
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
-          --frames N           close the window after N frames have been shown (for start-up measurements)
+          --frames N           close the window N frames after the first was shown (for start-up measurements)
           --help               this text
 
         Keys: Left/Right turn, Esc or Backspace back, 1-5 item slots, Tab/arrows and Enter the buttons of a

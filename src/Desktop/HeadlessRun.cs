@@ -23,14 +23,7 @@ internal static class HeadlessRun
         if (!script.Interactive)
             return driver.RunScript(script.Steps, Console.Out, () => signals.Requested);
         // standard input is read beside the game, so a signal ends the run even while no line comes
-        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
-        var reader = new Thread(() =>
-        {
-            while (Console.In.ReadLine() is { } line)
-                lines.Add(line);
-            lines.CompleteAdding();
-        }) { IsBackground = true, Name = "script input" };
-        reader.Start();
+        var lines = ScriptSource.ReadStandardInput();
         using var stop = new CancellationTokenSource();
         signals.Wake = stop.Cancel;
         return driver.RunInteractive(new QueueReader(lines, stop.Token), Console.Out, ScriptSource.StdinName);

@@ -38,17 +38,7 @@ internal sealed class ScriptSource
     {
         if (!Interactive)
             return (next < steps.Count ? steps[next++] : null, null);
-        if (lines == null)
-        {
-            lines = new BlockingCollection<string>();
-            var reader = new Thread(() =>
-            {
-                while (Console.In.ReadLine() is { } line)
-                    lines.Add(line);
-                lines.CompleteAdding();
-            }) { IsBackground = true, Name = "script input" };
-            reader.Start();
-        }
+        lines ??= ReadStandardInput();
         while (lines.TryTake(out var line))
         {
             lineNumber++;
@@ -63,6 +53,20 @@ internal sealed class ScriptSource
             }
         }
         return (null, null);
+    }
+
+    /// <summary>Standard input's lines as they come, read on a thread of their own; complete at the end of input.</summary>
+    public static BlockingCollection<string> ReadStandardInput()
+    {
+        var lines = new BlockingCollection<string>();
+        var reader = new Thread(() =>
+        {
+            while (Console.In.ReadLine() is { } line)
+                lines.Add(line);
+            lines.CompleteAdding();
+        }) { IsBackground = true, Name = "script input" };
+        reader.Start();
+        return lines;
     }
 
     /// <summary>True when every step has been handed out.</summary>
