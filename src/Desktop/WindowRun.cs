@@ -66,7 +66,12 @@ internal static unsafe class WindowRun
         }
         // The window opens hidden under its class name, which the window manager reads as it maps it,
         // then takes its title, size and place and shows.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        // Window sizes are pixels on X11 and Windows, so the window is sized from the monitor and
+        // composed at its pixel size (the pictures are vectors): raylib's high-DPI mode there would
+        // keep drawing at the scale it started with after the first resize. macOS sizes windows in
+        // points and needs it for a sharp, full-resolution frame.
+        var highDpi = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | highDpi | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(startW, startH, WindowClass);
         if (!Raylib.IsWindowReady())
         {
@@ -142,7 +147,13 @@ internal static unsafe class WindowRun
         if (o.WindowSizeGiven || o.Script != null)
             return ExpectedViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var monitors = Monitors.All();
-        var place = saved?.FitTo(monitors) ?? (Monitors.Current(monitors) is { } m ? WindowPlacement.First(m) : null);
+        var current = Monitors.Current(monitors);
+        if (current is { } on)
+        {
+            var (minW, minH) = WindowPlacement.MinimumOn(on);
+            Raylib.SetWindowMinSize(Math.Min(minW, on.WorkWidth), Math.Min(minH, on.WorkHeight));
+        }
+        var place = saved?.FitTo(monitors) ?? (current is { } m ? WindowPlacement.First(m) : null);
         if (place == null)
             return ExpectedViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (saved != null && place != saved)

@@ -114,6 +114,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal("NoBtn", keys.Focused?.Name);
         Assert.True(game.Node("ConfirmCanvas").Active);
         Assert.Contains(game.Host.Overlays.Items, o => o is FocusRing { Visible: true });
+        game.Screenshot(Artifacts.PathFor("keyboard-ring-on-the-safe-choice.png"));
         Press(game, GameKey.Left);
         Assert.Equal("cofirmStartBtn", keys.Focused?.Name);
         Press(game, GameKey.Next);
