@@ -14,7 +14,7 @@ namespace Kestrel.Desktop;
 /// as before, but a frame is presented only when its picture changed or the window needs drawing
 /// again (uncovered, resized, focus or full screen changed, a script's shot); between frames the
 /// loop sleeps until the next frame is due, reading input as it arrives, so an idle game costs
-/// about what an idle window does.
+/// about what an idle window does. Minimized, the game stands still and silent.
 /// </summary>
 internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders folders, WindowEvents events, WindowScript? script)
 {
@@ -60,6 +60,18 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             var focused = Raylib.IsWindowFocused();
             var minimized = Raylib.IsWindowMinimized();
             host.SetApplicationPaused(!focused || minimized);
+            if (minimized && Presents > 0 && script == null)
+            {
+                // Minimized, the game stands still and silent, as an app in the background does
+                // (its clock does not run on), and the loop only waits for the window to come back.
+                Mute(true);
+                shown = default;
+                events.WaitUntil(clock, clock.Elapsed.TotalSeconds + 0.25);
+                lastFrame = clock.Elapsed.TotalSeconds;
+                nextFrame = lastFrame;
+                continue;
+            }
+            Mute(false);
             host.Frame(dt);
             Frames++;
             WatchMemory(dt);
@@ -71,7 +83,7 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             var state = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), focused, minimized);
             if (state != shown)
                 drawAgain = true;
-            if ((changed || drawAgain || events.RedrawRequested || script is { WantsDraw: true }) && !minimized)
+            if ((changed | drawAgain | events.TakeRedraw() || script is { WantsDraw: true }) && !minimized)
                 Present(changed, vw, vh, vx, vy);
             shown = state;
             if (Presents > 0 && Frames - FirstPresentFrame + 1 >= o.QuitAfterFrames)
@@ -85,6 +97,16 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
     }
 
     private long FirstPresentFrame { get; set; }
+
+    private bool muted;
+
+    private void Mute(bool mute)
+    {
+        if (mute == muted || !host.Audio.Available)
+            return;
+        muted = mute;
+        Raylib.SetMasterVolume(mute ? 0 : 1);
+    }
 
     private void Apply(InputEvent e, int vx, int vy)
     {

@@ -32,8 +32,17 @@ internal abstract class WindowEvents
     private readonly Lock gate = new();
     private volatile bool wakeRequested;
 
-    /// <summary>The window asked to be drawn again (uncovered, or its content lost).</summary>
-    public bool RedrawRequested { get; protected set; }
+    private volatile bool redrawRequested;
+
+    /// <summary>Whether the window asked to be drawn again (uncovered, or its content lost) since the last call.</summary>
+    public bool TakeRedraw()
+    {
+        var r = redrawRequested;
+        redrawRequested = false;
+        return r;
+    }
+
+    protected void RequestRedraw() => redrawRequested = true;
 
     /// <summary>Whether each press and release is seen as it happens (true) or found by polling the button's state.</summary>
     public abstract bool SeesEveryEvent { get; }
@@ -45,7 +54,6 @@ internal abstract class WindowEvents
         {
             var all = queue.ToList();
             queue.Clear();
-            RedrawRequested = false;
             return all;
         }
     }
@@ -170,8 +178,7 @@ internal sealed unsafe class HookedEvents : WindowEvents
     {
         if (raylibRefresh != null)
             raylibRefresh(window);
-        if (current != null)
-            current.RedrawRequested = true;
+        current?.RequestRedraw();
     }
 }
 
