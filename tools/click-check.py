@@ -22,12 +22,13 @@ import time
 
 REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 
-# The first room as a player goes through it: the umbrella from its stand, onto the sofa (its movie),
-# back out, over to the reception with the gum the sofa gave. Each entry: the control, then the
+# The first room as a player goes through it (the walkthrough's first steps): the umbrella from its
+# stand (it opens in the item panel), onto the sofa (its movie), back out, over to the reception with
+# the gum the sofa gave. Each entry: the control, then the
 # seconds to let pass after the click (the views change at once; the sofa's movie takes its time).
 FIRST_ROOM = [
     ("Btn_R00_R00Wall01_00", 0.3), ("Btn_R00_UmbrellaStand00_01", 0.3), ("Btn_R00_UmbrellaStand00_02", 0.3),
-    ("Btn_Get_Umbrella_00", 0.3), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3),
+    ("Btn_Get_Umbrella_00", 0.3), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3),
     ("Btn_R00_R00Wall00_00", 0.3), ("Btn_R00_Sofa00_01", 0.3), ("Btn_R00_Sofa00_02", 0.3),
     ("checkBtnItem_0", 0.3), ("Btn_R00_Sofa00_03", 7.5), ("zoomDBtn", 0.3), ("zoomDBtn", 0.3),
     ("zoomDBtn", 0.3), ("zoomDBtn", 0.3), ("turnRBtn", 0.7), ("Btn_R01_R01Wall01_00", 0.3),
