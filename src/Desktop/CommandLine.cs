@@ -57,7 +57,7 @@ internal sealed class CommandLine
           KESTREL_INPUT=poll     read the window's input by polling instead of its events (a fallback)
 
         Exit codes: 0 ended, 1 a script step failed, 2 wrong command line, 3 damaged or missing content,
-        4 data folder unusable, 5 no window can be opened, 70 a fault of the game (see game.log)
+        4 data folder unusable, 5 the game already runs with this data folder, 6 no window can be opened, 70 a fault of the game (see game.log)
         """;
 
     private static string ContentServerAddress(string value)

@@ -22,11 +22,21 @@ internal static class HeadlessRun
         var driver = new GameDriver(host);
         if (!script.Interactive)
             return driver.RunScript(script.Steps, Console.Out, () => signals.Requested);
-        // standard input is read beside the game, so a signal ends the run even while no line comes
-        var lines = ScriptSource.ReadStandardInput();
+        // standard input is read beside the game, so a signal ends the run even while no line comes;
+        // the driver still reads it through its bounds (line length, line count)
+        var chunks = new System.Collections.Concurrent.BlockingCollection<string>(boundedCapacity: 16);
+        var reader = new Thread(() =>
+        {
+            var buffer = new char[8192];
+            int n;
+            while ((n = Console.In.Read(buffer, 0, buffer.Length)) > 0)
+                chunks.Add(new string(buffer, 0, n));
+            chunks.CompleteAdding();
+        }) { IsBackground = true, Name = "script input" };
+        reader.Start();
         using var stop = new CancellationTokenSource();
         signals.Wake = stop.Cancel;
-        return driver.RunInteractive(new QueueReader(lines, stop.Token), Console.Out, ScriptSource.StdinName);
+        return driver.RunInteractive(new QueueReader(chunks, stop.Token), Console.Out, ScriptSource.StdinName);
     }
 
     private static int RunFree(GameHost host, QuitSignals signals)
@@ -44,19 +54,37 @@ internal static class HeadlessRun
         return ExitCodes.Ok;
     }
 
-    /// <summary>Lines from a queue; the end of input when the queue is done or the token is cancelled.</summary>
-    private sealed class QueueReader(System.Collections.Concurrent.BlockingCollection<string> lines, CancellationToken stop) : TextReader
+    /// <summary>Text from a queue of pieces as standard input gave them; the end of input when the queue is done or the token is cancelled.</summary>
+    private sealed class QueueReader(System.Collections.Concurrent.BlockingCollection<string> chunks, CancellationToken stop) : TextReader
     {
-        public override string? ReadLine()
+        private string piece = "";
+        private int at;
+
+        public override int Read(char[] buffer, int index, int count)
         {
-            try
+            if (at >= piece.Length)
             {
-                return lines.TryTake(out var line, Timeout.Infinite, stop) ? line : null;
+                try
+                {
+                    if (!chunks.TryTake(out var next, Timeout.Infinite, stop))
+                        return 0;
+                    (piece, at) = (next, 0);
+                }
+                catch (OperationCanceledException)
+                {
+                    return 0;
+                }
             }
-            catch (OperationCanceledException)
-            {
-                return null;
-            }
+            var n = Math.Min(count, piece.Length - at);
+            piece.CopyTo(at, buffer, index, n);
+            at += n;
+            return n;
+        }
+
+        public override int Read()
+        {
+            var one = new char[1];
+            return Read(one, 0, 1) == 1 ? one[0] : -1;
         }
     }
 }

@@ -59,6 +59,14 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
             var focused = Raylib.IsWindowFocused();
             var minimized = Raylib.IsWindowMinimized();
+            // a second start on the same data folder asked for this window
+            if (SingleInstance.Current?.TakeRaiseRequest() == true)
+            {
+                Log.Info("a second start on this data folder called the window forward");
+                if (minimized)
+                    Raylib.RestoreWindow();
+                Raylib.SetWindowFocused();
+            }
             host.SetApplicationPaused(!focused || minimized);
             if (minimized && Presents > 0 && script == null)
             {
@@ -78,7 +86,7 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             keyboard.Refresh();
             script?.Step(dt);
             if (script is { Done: true })
-                return script.Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
+                return script.ExitCode;
             var changed = host.Compose();
             var state = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), focused, minimized);
             if (state != shown)

@@ -184,7 +184,7 @@ internal static unsafe class WindowRun
         }
         catch (StoreException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Printable.Escape(e.Message));
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class CommandLineTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display variable is the X11 one");
         var (code, output, err) = DesktopProcess.Run($"--data-dir \"{dir}/data\"", new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(code == 5, $"exit {code}\n{output}{err}");
+        Assert.True(code == 6, $"exit {code}\n{output}{err}");
         Assert.Empty(output);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
