@@ -23,11 +23,21 @@ VIEW_W, VIEW_H = 450, 600
 # ---- colours -------------------------------------------------------------------------------
 
 # Clue colours (docs/puzzles.md, Palette): the most saturated colours on screen. Nothing else may
-# use them; furniture stays in the muted tones below.
+# use them; furniture stays in the muted tones below. Chosen so that the colours a puzzle asks the
+# player to tell apart differ by at least 20 L* and stay apart under simulated colour-vision
+# deficiency and in greyscale: tools/art/palette.py computes the figures (docs/puzzles.md).
 CLUE = {
-    "red": "#C43A35", "blue": "#3B7DD8", "yellow": "#F2C230", "green": "#3FA66B",
-    "orange": "#EE8A2E", "peach": "#F6B9A0", "purple": "#8E5CC2", "pink": "#EF7FA8",
-    "teal": "#2A9D9A", "black": "#2B2B2B", "white": "#F7F7F2",
+    "red": "#8F291F", "blue": "#2B81D8", "yellow": "#FEF44F", "green": "#69CA6F",
+    "orange": "#A64D17", "peach": "#E6BFA5", "purple": "#371B73", "pink": "#E0679B",
+    "teal": "#2E8A86", "black": "#141414", "white": "#FFFFFF",
+}
+
+# The colour symbols: one shape per palette name, drawn on every element tagged
+# data-clue-colour in the NAME@symbols.svg variant of a picture (see symbol_badge).
+SYMBOL = {
+    "red": "triangle", "blue": "circle", "yellow": "star", "green": "square",
+    "orange": "diamond", "purple": "plus", "pink": "heart", "peach": "crescent",
+    "teal": "drop", "black": "bolt", "white": "ring",
 }
 
 # Per room: wall (bottom of the wall gradient), wall_top (top of it), floor, and an accent used by
@@ -130,43 +140,192 @@ def _attrs(d):
     return " ".join(out)
 
 
+# 2-D affine transforms as (a, b, c, d, e, f): (x, y) -> (a x + c y + e, b x + d y + f)
+IDENTITY = (1.0, 0.0, 0.0, 1.0, 0.0, 0.0)
+
+
+def _mul(m, n):
+    a, b, c, d, e, f = m
+    A, B, C, D, E, F = n
+    return (a * A + c * B, b * A + d * B, a * C + c * D, b * C + d * D, a * E + c * F + e,
+            b * E + d * F + f)
+
+
+def parse_transform(s):
+    """The matrix of an SVG transform attribute (translate, scale, rotate, matrix, skewX/Y)."""
+    import math
+    import re
+    m = IDENTITY
+    for name, args in re.findall(r"(\w+)\s*\(([^)]*)\)", s or ""):
+        v = [float(x) for x in re.split(r"[\s,]+", args.strip()) if x]
+        if name == "translate":
+            t = (1, 0, 0, 1, v[0], v[1] if len(v) > 1 else 0)
+        elif name == "scale":
+            t = (v[0], 0, 0, v[1] if len(v) > 1 else v[0], 0, 0)
+        elif name == "rotate":
+            r = math.radians(v[0])
+            t = (math.cos(r), math.sin(r), -math.sin(r), math.cos(r), 0, 0)
+            if len(v) == 3:
+                t = _mul(_mul((1, 0, 0, 1, v[1], v[2]), t), (1, 0, 0, 1, -v[1], -v[2]))
+        elif name == "matrix":
+            t = tuple(v)
+        elif name == "skewX":
+            t = (1, 0, math.tan(math.radians(v[0])), 1, 0, 0)
+        elif name == "skewY":
+            t = (1, math.tan(math.radians(v[0])), 0, 1, 0, 0)
+        else:
+            continue
+        m = _mul(m, t)
+    return m
+
+
+def apply(m, x, y):
+    a, b, c, d, e, f = m
+    return (a * x + c * y + e, b * x + d * y + f)
+
+
+def box_through(m, box):
+    """The axis-aligned box (x, y, w, h) around a local box carried through matrix m."""
+    x, y, w, h = box
+    pts = [apply(m, px, py) for px, py in ((x, y), (x + w, y), (x, y + h), (x + w, y + h))]
+    xs, ys = [p[0] for p in pts], [p[1] for p in pts]
+    return (min(xs), min(ys), max(xs) - min(xs), max(ys) - min(ys))
+
+
+def path_points(d):
+    """The end and control points of an SVG path (absolute), enough for its bounding box."""
+    import re
+    toks = re.findall(r"[MmLlHhVvCcSsQqTtAaZz]|-?(?:\d+\.?\d*|\.\d+)(?:[eE][-+]?\d+)?", d)
+    pts, i, cmd = [], 0, None
+    x = y = sx = sy = 0.0
+    sizes = dict(M=2, L=2, T=2, H=1, V=1, C=6, S=4, Q=4, A=7, Z=0)
+    while i < len(toks):
+        t = toks[i]
+        if t.isalpha():
+            cmd = t
+            i += 1
+            if cmd in "Zz":
+                x, y = sx, sy
+                continue
+        n = sizes[cmd.upper()]
+        if n == 0 or i + n > len(toks):
+            break
+        v = [float(a) for a in toks[i:i + n]]
+        i += n
+        rel = cmd.islower()
+        up = cmd.upper()
+        if up == "H":
+            x = v[0] + (x if rel else 0)
+            pts.append((x, y))
+        elif up == "V":
+            y = v[0] + (y if rel else 0)
+            pts.append((x, y))
+        elif up == "A":
+            nx, ny = v[5] + (x if rel else 0), v[6] + (y if rel else 0)
+            r = max(abs(v[0]), abs(v[1]))
+            pts += [(nx, ny), (min(x, nx) - r * 0, min(y, ny)), ((x + nx) / 2 - r, (y + ny) / 2 - r),
+                    ((x + nx) / 2 + r, (y + ny) / 2 + r)]
+            x, y = nx, ny
+        else:
+            for j in range(0, n, 2):
+                px, py = v[j] + (x if rel else 0), v[j + 1] + (y if rel else 0)
+                pts.append((px, py))
+            x, y = pts[-1]
+            if up == "M":
+                sx, sy = x, y
+                cmd = "l" if rel else "L"
+    return pts
+
+
+def local_box(tag, a):
+    """The bounding box of one element from its attributes (None when unknown)."""
+    try:
+        if tag == "rect":
+            return (float(a["x"]), float(a["y"]), float(a["width"]), float(a["height"]))
+        if tag == "circle":
+            r = float(a["r"])
+            return (float(a["cx"]) - r, float(a["cy"]) - r, 2 * r, 2 * r)
+        if tag == "ellipse":
+            rx, ry = float(a["rx"]), float(a["ry"])
+            return (float(a["cx"]) - rx, float(a["cy"]) - ry, 2 * rx, 2 * ry)
+        if tag == "line":
+            x1, y1, x2, y2 = (float(a[k]) for k in ("x1", "y1", "x2", "y2"))
+            return (min(x1, x2), min(y1, y2), abs(x2 - x1), abs(y2 - y1))
+        if tag == "polygon" or tag == "polyline":
+            vals = [float(v) for v in str(a["points"]).replace(",", " ").split()]
+            pts = list(zip(vals[0::2], vals[1::2]))
+        elif tag == "path":
+            pts = path_points(str(a["d"]))
+        else:
+            return None
+        if not pts:
+            return None
+        xs, ys = [p[0] for p in pts], [p[1] for p in pts]
+        return (min(xs), min(ys), max(xs) - min(xs), max(ys) - min(ys))
+    except (KeyError, ValueError):
+        return None
+
+
 class Doc:
-    """One SVG picture: a view box, a defs list and a body list of element strings."""
+    """One SVG picture: a view box, a defs list and a body list of element strings. marks are the
+    elements tagged data-clue-colour (palette name, box in view coordinates); finds the objects a
+    player must find or tap (name, box in view coordinates)."""
 
     def __init__(self, w=VIEW_W, h=VIEW_H, name=""):
         self.w, self.h, self.name = w, h, name
         self.defs = []
         self.body = []
+        self.marks = []
+        self.finds = []
         self._ids = 0
+        self._defs_seen = {}
 
     def uid(self, stem):
         self._ids += 1
         return "%s%d" % (stem, self._ids)
 
+    def _def(self, key, make):
+        """One definition per key and picture (a gradient used by ten shapes is written once)."""
+        if key not in self._defs_seen:
+            gid = self.uid(key[0])
+            self.defs.append(make(gid))
+            self._defs_seen[key] = gid
+        return "url(#%s)" % self._defs_seen[key]
+
     def gradient(self, stops, x1=0, y1=0, x2=0, y2=1):
         """A linear gradient (top to bottom by default); returns its url(#id)."""
-        gid = self.uid("g")
-        s = "".join('<stop offset="%s" stop-color="%s"/>' % (_fmt(o), c) for o, c in stops)
-        self.defs.append('<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s">%s</linearGradient>'
-                         % (gid, _fmt(x1), _fmt(y1), _fmt(x2), _fmt(y2), s))
-        return "url(#%s)" % gid
+        s = "".join('<stop offset="%s" stop-color="%s"%s/>' % (
+            _fmt(st[0]), st[1], (' stop-opacity="%s"' % _fmt(st[2])) if len(st) > 2 else "")
+            for st in stops)
+        return self._def(("g", s, x1, y1, x2, y2), lambda gid: (
+            '<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s">%s</linearGradient>'
+            % (gid, _fmt(x1), _fmt(y1), _fmt(x2), _fmt(y2), s)))
 
-    def radial(self, stops):
-        """A radial gradient: lamps and screens only."""
-        gid = self.uid("r")
+    def radial(self, stops, cx=0.5, cy=0.5, r=0.5):
+        """A radial gradient (light pools, lamps, screens); stops are (offset, colour, opacity)."""
         s = "".join('<stop offset="%s" stop-color="%s" stop-opacity="%s"/>' % (_fmt(o), c, _fmt(a))
                     for o, c, a in stops)
-        self.defs.append('<radialGradient id="%s">%s</radialGradient>' % (gid, s))
-        return "url(#%s)" % gid
+        geo = "" if (cx, cy, r) == (0.5, 0.5, 0.5) else ' cx="%s" cy="%s" r="%s"' % (
+            _fmt(cx), _fmt(cy), _fmt(r))
+        return self._def(("r", s, geo), lambda gid: '<radialGradient id="%s"%s>%s</radialGradient>'
+                         % (gid, geo, s))
 
-    def svg(self):
+    def svg(self, symbols=False):
         head = ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 %s %s" width="%s" height="%s">\n'
                 % (_fmt(self.w), _fmt(self.h), _fmt(self.w), _fmt(self.h)))
         if self.name:
-            head += "<!-- %s: drawn by tools/art (python3 tools/art/build.py) -->\n" % self.name
+            head += "<!-- %s%s: drawn by tools/art (python3 tools/art/build.py) -->\n" % (
+                self.name, "@symbols" if symbols else "")
         defs = "<defs>%s</defs>\n" % "".join(self.defs) if self.defs else ""
+        body = list(self.body)
+        if symbols:
+            layer = []
+            pen = Pen(self, layer)
+            for colour, box, at in merged_marks(self.marks, self.w, self.h):
+                symbol_badge(pen, colour, box, at)
+            body += layer
         return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
-                + "\n".join(self.body) + "\n</g>\n</svg>\n")
+                + "\n".join(body) + "\n</g>\n</svg>\n")
 
     def pen(self, k=1.0):
         return Pen(self, self.body, k)
@@ -174,11 +333,14 @@ class Doc:
 
 class Pen:
     """Draws into a list of elements. k is the stroke scale: inside a close-up's zoomed group
-    k = 1/zoom, so a 2-unit outline stays 2 units on screen while the shapes grow."""
+    k = 1/zoom, so a 2-unit outline stays 2 units on screen while the shapes grow. m is the
+    matrix from the pen's coordinates to the picture's (kept for clue marks and finds)."""
 
-    def __init__(self, doc, out, k=1.0, zoom=1.0):
+    def __init__(self, doc, out, k=1.0, zoom=1.0, m=IDENTITY, collect=()):
         self.doc, self.out, self.k = doc, out, k
         self.zoom = zoom
+        self.m = m
+        self.collect = collect    # boxes of a tagged group being drawn (its clue mark)
 
     # groups
     def group(self, transform=None, opacity=None, **attrs):
@@ -187,6 +349,10 @@ class Pen:
 
     def raw(self, s):
         self.out.append(s)
+
+    def to_view(self, box):
+        """A box of this pen's coordinates in the picture's coordinates."""
+        return box_through(self.m, box)
 
     def _stroke(self, fill, stroke, sw):
         if stroke is False or sw == 0:
@@ -204,7 +370,24 @@ class Pen:
             a["fill_opacity"] = op
             if a.get("stroke"):
                 a["stroke_opacity"] = op
+        part = a.pop("clue_part", True)
+        at = a.pop("clue_at", None)
+        colour = a.get("data_clue_colour")
+        if colour and colour not in CLUE:
+            raise ValueError("data-clue-colour %r is not a palette name" % colour)
+        if (colour and part) or self.collect:
+            box = local_box(tag, a)
+            if box is not None:
+                vb = box_through(self.m, box)
+                for c in self.collect:
+                    c.append(vb)
+                if colour and part:
+                    self.doc.marks.append((colour, vb, at and apply(self.m, *at)))
         self.out.append("<%s %s/>" % (tag, _attrs(a)))
+
+    def find(self, name, box):
+        """Records a spot the player must find or tap (box in this pen's coordinates)."""
+        self.doc.finds.append((name, box_through(self.m, box)))
 
     def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
         a = dict(x=x, y=y, width=w, height=h, rx=rx or None, fill=fill)
@@ -251,9 +434,21 @@ class Pen:
         a.update(extra)
         if "opacity" in a:
             a["fill_opacity"] = a.pop("opacity")
+        part = a.pop("clue_part", True)
+        at = a.pop("clue_at", None)
+        colour = a.get("data_clue_colour")
+        if (colour and part) or self.collect:
+            w = len(s) * size * 0.62
+            x0 = x - w / 2 if anchor == "middle" else (x - w if anchor == "end" else x)
+            vb = box_through(self.m, (x0, y - size * 0.73, w, size * 0.73))
+            for c in self.collect:
+                c.append(vb)
+            if colour and part:
+                self.doc.marks.append((colour, vb, at and apply(self.m, *at)))
         self.out.append("<text %s>%s</text>" % (_attrs(a), escape(s)))
 
-    # the one light comes from the upper left: shadows fall down and to the right
+    # the key light comes from the upper left unless the room says otherwise: shadows fall
+    # down and away from it (see the light section for the second edition's helpers)
     def shadow_rect(self, x, y, w, h, rx=0, d=5, opacity=0.15):
         self.rect(x + d * 0.6, y + d, w, h, "#000000", rx=rx, stroke=False, opacity=opacity)
 
@@ -273,14 +468,148 @@ class Group:
     def __init__(self, pen, transform, opacity, attrs):
         self.pen, self.transform, self.opacity, self.attrs = pen, transform, opacity, attrs
         self.items = []
+        self.part = attrs.pop("clue_part", True)
+        self.at = attrs.pop("clue_at", None)
+        self.boxes = [] if attrs.get("data_clue_colour") and self.part else None
 
     def __enter__(self):
-        return Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom)
+        m = _mul(self.pen.m, parse_transform(self.transform))
+        self.m = m
+        collect = self.pen.collect + ((self.boxes,) if self.boxes is not None else ())
+        return Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom, m, collect)
 
     def __exit__(self, *a):
         at = dict(transform=self.transform, opacity=self.opacity)
         at.update(self.attrs)
         self.pen.out.append("<g %s>%s</g>" % (_attrs(at), "".join(self.items)))
+        colour = self.attrs.get("data_clue_colour")
+        if colour and colour not in CLUE:
+            raise ValueError("data-clue-colour %r is not a palette name" % colour)
+        if self.boxes:
+            x0 = min(b[0] for b in self.boxes)
+            y0 = min(b[1] for b in self.boxes)
+            x1 = max(b[0] + b[2] for b in self.boxes)
+            y1 = max(b[1] + b[3] for b in self.boxes)
+            self.pen.doc.marks.append((colour, (x0, y0, x1 - x0, y1 - y0),
+                                       self.at and apply(self.m, *self.at)))
+
+
+# ---- colour symbols ----------------------------------------------------------------------------
+
+def merged_marks(marks, W=VIEW_W, H=VIEW_H, gap=3.0):
+    """The clue marks of a picture with the touching ones of the same colour merged (the four
+    red logo tiles are one clue, one symbol), and those outside the picture or too small to see
+    left out. Returns (colour, box) in drawing order of their first part."""
+    groups = []
+    for colour, box, at in marks:
+        x, y, w, h = box
+        if w < 2 and h < 2:
+            continue
+        hit = None
+        for g in groups:
+            if g[0] != colour:
+                continue
+            gx, gy, gw, gh = g[1]
+            if x - gap < gx + gw and gx - gap < x + w and y - gap < gy + gh and gy - gap < y + h:
+                hit = g
+                break
+        if hit:
+            gx, gy, gw, gh = hit[1]
+            nx, ny = min(gx, x), min(gy, y)
+            hit[1] = (nx, ny, max(gx + gw, x + w) - nx, max(gy + gh, y + h) - ny)
+            hit[2] = hit[2] or at
+        else:
+            groups.append([colour, box, at])
+    out = []
+    for colour, (x, y, w, h), at in groups:
+        cx, cy = at or (x + w / 2, y + h / 2)
+        if 0 <= cx <= W and 0 <= cy <= H:
+            out.append((colour, (x, y, w, h), at))
+    return out
+
+
+def symbol_size(box):
+    """The badge diameter for a clue element of this size on screen: 1.3 x its smaller side,
+    at least 10 and at most 26 units (the glyph inside is 0.7 of it: 18 units at full size)."""
+    return max(10.0, min(26.0, 1.3 * min(box[2], box[3])))
+
+
+def symbol_glyph(p, kind, cx, cy, s, fill):
+    """The palette symbol `kind` centred at (cx, cy), s units across."""
+    import math
+    r = s / 2
+    if kind == "circle":
+        p.circle(cx, cy, r * 0.82, fill, stroke=False)
+    elif kind == "ring":
+        p.circle(cx, cy, r * 0.68, "none", stroke=fill, sw=r * 0.34)
+    elif kind == "square":
+        p.rect(cx - r * 0.78, cy - r * 0.78, r * 1.56, r * 1.56, fill, stroke=False)
+    elif kind == "triangle":
+        p.poly([(cx, cy - r * 0.95), (cx + r * 0.98, cy + r * 0.75), (cx - r * 0.98, cy + r * 0.75)],
+               fill, stroke=False)
+    elif kind == "diamond":
+        p.poly([(cx, cy - r), (cx + r * 0.78, cy), (cx, cy + r), (cx - r * 0.78, cy)], fill,
+               stroke=False)
+    elif kind == "star":
+        pts = []
+        for i in range(10):
+            rr = r * 1.02 if i % 2 == 0 else r * 0.44
+            a = -math.pi / 2 + i * math.pi / 5
+            pts.append((cx + rr * math.cos(a), cy + 0.08 * r + rr * math.sin(a)))
+        p.poly(pts, fill, stroke=False)
+    elif kind == "plus":
+        t = r * 0.36
+        p.poly([(cx - t, cy - r * 0.9), (cx + t, cy - r * 0.9), (cx + t, cy - t), (cx + r * 0.9, cy - t),
+                (cx + r * 0.9, cy + t), (cx + t, cy + t), (cx + t, cy + r * 0.9), (cx - t, cy + r * 0.9),
+                (cx - t, cy + t), (cx - r * 0.9, cy + t), (cx - r * 0.9, cy - t), (cx - t, cy - t)],
+               fill, stroke=False)
+    elif kind == "heart":
+        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+            _fmt(cx), _fmt(cy + r * 0.9), _fmt(cx - r * 1.25), _fmt(cy + r * 0.05), _fmt(cx - r * 0.75),
+            _fmt(cy - r * 1.05), _fmt(cy - r * 0.4), _fmt(cx + r * 0.75), _fmt(cx + r * 1.25))
+        p.path(d, fill, stroke=False)
+    elif kind == "crescent":
+        d = "M%s %s A%s %s 0 1 0 %s %s A%s %s 0 1 1 %s %s Z" % (
+            _fmt(cx + r * 0.25), _fmt(cy - r * 0.92), _fmt(r * 0.92), _fmt(r * 0.92),
+            _fmt(cx + r * 0.25), _fmt(cy + r * 0.92), _fmt(r * 0.7), _fmt(r * 0.7),
+            _fmt(cx + r * 0.25), _fmt(cy - r * 0.92))
+        p.path(d, fill, stroke=False)
+    elif kind == "drop":
+        d = "M%s %s C%s %s %s %s %s %s A%s %s 0 1 1 %s %s C%s %s %s %s %s %s Z" % (
+            _fmt(cx), _fmt(cy - r), _fmt(cx + r * 0.2), _fmt(cy - r * 0.6), _fmt(cx + r * 0.62),
+            _fmt(cy - r * 0.2), _fmt(cx + r * 0.62), _fmt(cy + r * 0.3), _fmt(r * 0.62), _fmt(r * 0.62),
+            _fmt(cx - r * 0.62), _fmt(cy + r * 0.3), _fmt(cx - r * 0.62), _fmt(cy - r * 0.2),
+            _fmt(cx - r * 0.2), _fmt(cy - r * 0.6), _fmt(cx), _fmt(cy - r))
+        p.path(d, fill, stroke=False)
+    elif kind == "bolt":
+        p.poly([(cx + r * 0.25, cy - r), (cx - r * 0.6, cy + r * 0.12), (cx - r * 0.02, cy + r * 0.12),
+                (cx - r * 0.25, cy + r), (cx + r * 0.6, cy - r * 0.14), (cx + r * 0.02, cy - r * 0.14)],
+               fill, stroke=False)
+    else:
+        raise ValueError("unknown symbol %r" % kind)
+
+
+SYMBOL_INK = "#1A1A1A"
+SYMBOL_CARD = "#FFFFFF"
+
+
+def symbol_badge(p, colour, box, at=None):
+    """The colour symbol of palette name `colour` on a clue element (box in p's coordinates): a
+    white disc with a dark rim and the symbol in near-black (16:1 on the disc), so it reads on
+    any colour. at: the badge's centre (default the box's centre; a pen call passes
+    clue_at=(x, y) where the centre holds something else, a digit or a pointer)."""
+    d = symbol_size(box)
+    x, y, w, h = box
+    if at:
+        cx, cy = at
+    elif min(w, h) < 12:
+        # a small element (a keyhole ring, a hand, a thin stripe) would vanish under its badge:
+        # the badge sits at its upper right, overlapping it by a quarter
+        cx, cy = x + w + d * 0.25, y - d * 0.25
+    else:
+        cx, cy = x + w / 2, y + h / 2
+    p.circle(cx, cy, d / 2, SYMBOL_CARD, stroke="#3A3A3A", sw=max(1.0, d / 18))
+    symbol_glyph(p, SYMBOL[colour], cx, cy, d * 0.7, SYMBOL_INK)
 
 
 # ---- one object, one drawing ---------------------------------------------------------------
@@ -561,7 +890,8 @@ def clue_shape(p, kind, cx, cy, r, fill, clue=None):
     triangle, square, star, circle, diamond, heart, about 2r across, outlined in its own dark
     shade; clue = the palette name for data-clue-colour."""
     import math
-    a = dict(data_clue_colour=clue) if clue else {}
+    # the symbol sits on the shape's upper right, clear of a digit in its middle
+    a = dict(data_clue_colour=clue, clue_at=(cx + r * 0.95, cy - r * 0.8)) if clue else {}
     edge = shade(fill, 0.45)
     if kind == "circle":
         p.circle(cx, cy, r, fill, stroke=edge, **a)
@@ -612,6 +942,8 @@ def folder(picture):
         return "pickups"
     if p.startswith("Set_"):
         return "placed"
+    if p.startswith("Sp_"):
+        return "locks"
     return "ui"
 
 
