@@ -277,6 +277,8 @@ class Doc:
         self.body = []
         self.marks = []
         self.finds = []
+        self.cover = []       # boxes (view coordinates) that furnish ceiling or floor bands
+        self.frame = None     # the composition of a wall or room picture (composition())
         self._ids = 0
         self._defs_seen = {}
 
@@ -341,6 +343,7 @@ class Pen:
         self.zoom = zoom
         self.m = m
         self.collect = collect    # boxes of a tagged group being drawn (its clue mark)
+        self.light = DEFAULT_LIGHT
 
     # groups
     def group(self, transform=None, opacity=None, **attrs):
@@ -388,6 +391,11 @@ class Pen:
     def find(self, name, box):
         """Records a spot the player must find or tap (box in this pen's coordinates)."""
         self.doc.finds.append((name, box_through(self.m, box)))
+
+    def furnish(self, box):
+        """Records a box that furnishes the ceiling or floor band (a lamp, a rug, a plant in
+        front): composition() does not count it as blank ceiling or bare floor."""
+        self.doc.cover.append(box_through(self.m, box))
 
     def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
         a = dict(x=x, y=y, width=w, height=h, rx=rx or None, fill=fill)
@@ -476,7 +484,9 @@ class Group:
         m = _mul(self.pen.m, parse_transform(self.transform))
         self.m = m
         collect = self.pen.collect + ((self.boxes,) if self.boxes is not None else ())
-        return Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom, m, collect)
+        g = Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom, m, collect)
+        g.light = self.pen.light
+        return g
 
     def __exit__(self, *a):
         at = dict(transform=self.transform, opacity=self.opacity)
@@ -618,31 +628,49 @@ class Obj:
     """An object of a wall: name, bounding box (x, y, w, h in wall coordinates) and a function
     draw(pen, state) that draws it in wall coordinates. state is a dict of the changes applied
     (open, taken, placed, ...); pen.zoom says how large it is shown, so a close-up can add
-    detail that would be noise on the wall."""
+    detail that would be noise on the wall.
 
-    def __init__(self, name, box, draw):
+    find: the player must find or tap it (a door, a clue, a piece of furniture with a tap area):
+    its box is listed in content/art/must-find.txt for every wall view and room picture that
+    shows it, and the arrow test keeps it clear of the arrows. spots: smaller parts that matter
+    in the close-ups too, as (name, box) in wall coordinates (a keyhole, a button, a name
+    plate); a spot is listed in every picture that shows it. Props (lived-in detail) are
+    Obj(..., find=False) or drawn with props.py inside another object."""
+
+    def __init__(self, name, box, draw, find=True, spots=()):
         self.name, self.box, self.draw = name, box, draw
+        self.find, self.spots = find, tuple(spots)
 
 
 class Wall:
     """A wall view: the building shell (wall, ceiling line, floor, skirting) and its objects in
     drawing order. view() draws all of it at 450 x 600; closeup() draws the same objects under
-    a narrower window, scaled up, with strokes kept at their on-screen width."""
+    a narrower window, scaled up, with strokes kept at their on-screen width. light is the
+    room's key light as this wall sees it (Light); every helper of the light section reads it
+    from the pen (p.light)."""
 
-    def __init__(self, room, objs, floor_y=470, shell=None):
+    def __init__(self, room, objs, floor_y=470, shell=None, light=None):
         self.room, self.objs, self.floor_y = room, objs, floor_y
         self.shell = shell or (lambda p, st: room_shell(p, room, floor_y))
+        self.light = light or DEFAULT_LIGHT
 
-    def _draw(self, p, state, window=None):
+    def _draw(self, p, state, window=None, whole=True):
+        p.light = self.light
         self.shell(p, state)
         for o in self.objs:
             if window and not _overlap(o.box, window):
                 continue
             o.draw(p, state)
+            if o.find and whole:
+                p.find(o.name, o.box)
+            for sname, sbox in o.spots:
+                p.find(o.name + "." + sname, sbox)
 
     def view(self, state=None, name=""):
         doc = Doc(name=name)
+        doc.frame = dict(kind="wall", ceiling=CEILING_Y + 6, floor=self.floor_y, cover=[])
         self._draw(doc.pen(), state or {})
+        doc.frame["cover"] = [b for _, b in doc.finds] + doc.cover
         return doc
 
     def closeup(self, cx, cy, w, state=None, name="", detail=None, dim=0.0):
@@ -654,11 +682,12 @@ class Wall:
         x0, y0 = cx - w / 2, cy - h / 2
         doc = Doc(name=name)
         top = doc.pen()
+        top.light = self.light
         st = state or {}
         with top.group("scale(%s) translate(%s %s)" % (_fmt(z), _fmt(-x0), _fmt(-y0))) as g:
             g.k = 1 / z
             g.zoom = z
-            self._draw(g, st, (x0, y0, w, h))
+            self._draw(g, st, (x0, y0, w, h), whole=False)
         if dim:
             top.rect(0, 0, VIEW_W, VIEW_H, "#000000", stroke=False, opacity=dim)
         if detail:
@@ -700,6 +729,358 @@ def table_rect(left, top, w, h, W=VIEW_W, H=VIEW_H):
     cx = max(-W // 2 + iw // 2, min(W // 2 - iw // 2, cx))
     cy = max(-H // 2 + ih // 2, min(H // 2 - ih // 2, cy))
     return (cx, cy, iw, ih)
+
+
+# ---- second edition: light, shadow, material, composition ----------------------------------
+
+class Light:
+    """The room's key light as one wall sees it: where it is (x, y in wall coordinates, y up
+    above the picture is negative), its colour and strength. Shadows fall away from it, faces
+    toward it are lighter. A room has one key light; each wall gives its position in that
+    wall's coordinates (the pendant over the sofa is above x 280 on wall 00 and to the left,
+    x -120, of wall 01)."""
+
+    def __init__(self, x, y, colour="#FFF2D8", strength=1.0):
+        self.x, self.y, self.colour, self.strength = x, y, colour, strength
+
+    def away(self, x, y):
+        """The unit vector from the light to the point (x, y): the way shadows fall."""
+        import math
+        dx, dy = x - self.x, y - self.y
+        d = math.hypot(dx, dy) or 1.0
+        return dx / d, dy / d
+
+    def side_away(self, cx):
+        """+1 when the light is left of x cx (the right side faces away), -1 otherwise."""
+        return 1 if self.x <= cx else -1
+
+
+DEFAULT_LIGHT = Light(-250, -300)     # the first edition's light: upper left, far away
+
+
+def face(fill, toward, k=0.1):
+    """A face's colour: toward the light (toward > 0) lighter, away (toward < 0) darker."""
+    return tint(fill, k * toward) if toward > 0 else shade(fill, -k * toward * 1.6)
+
+
+def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=5):
+    """The soft pool the key light leaves on wall or floor: concentric translucent ellipses
+    (flat shapes; a radial gradient this large would cost 15-20 ms to rasterize at 1080 x
+    1440). strength 1 lifts the centre by about 12 % toward the light's colour."""
+    colour = colour or p.light.colour
+    for i in range(steps):
+        t = 1 - i / steps
+        p.ellipse(cx, cy, rx * t, ry * t, colour, stroke=False,
+                  opacity=round(0.03 * strength * (1.25 if i == 0 else 1), 3))
+
+
+def lamp_glow(p, cx, cy, r, colour=None, strength=1.0):
+    """The bright halo right at a lamp (a small radial gradient: cheap at this size)."""
+    colour = colour or p.light.colour
+    p.circle(cx, cy, r, p.doc.radial([(0, colour, min(1, 0.85 * strength)), (0.45, colour, 0.35 * strength),
+                                      (1, colour, 0)]), stroke=False)
+
+
+def contact_shadow(p, x0, x1, y, depth=7, strength=1.0):
+    """The soft shadow under something that stands on the floor from x0 to x1, its feet at y:
+    three stacked translucent ellipses, pushed away from the light."""
+    cx = (x0 + x1) / 2
+    w = x1 - x0
+    ax, _ = p.light.away(cx, y)
+    off = ax * depth * 1.4
+    for k, (sw, sh, op) in enumerate(((1.12, 1.5, 0.05), (1.0, 1.0, 0.07), (0.86, 0.55, 0.11))):
+        p.ellipse(cx + off * (1 - k * 0.3), y + depth * 0.15, w * sw / 2, depth * sh / 2, "#000000",
+                  stroke=False, opacity=round(op * strength, 3))
+
+
+def drop_shadow(p, x, y, w, h, rx=0, lift=6, strength=1.0):
+    """The shadow behind something that hangs on the wall or stands against it (a frame, a
+    board, a door frame, a cabinet's back): offset away from the light by `lift`, softened by
+    two larger, fainter copies."""
+    ax, ay = p.light.away(x + w / 2, y + h / 2)
+    dx, dy = ax * lift, max(0.0, ay) * lift + lift * 0.35
+    for grow, op in ((3.0, 0.035), (1.5, 0.05), (0.0, 0.08)):
+        p.rect(x + dx - grow, y + dy - grow, w + 2 * grow, h + 2 * grow, "#000000",
+               rx=rx + grow if rx or grow else 0, stroke=False, opacity=round(op * strength, 3))
+
+
+def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=4):
+    """Darker where wall meets ceiling, floor or the other wall: translucent bands fading from
+    `edge` ("top", "bottom", "left", "right") across the rectangle."""
+    for i in range(steps):
+        f = (i + 1) / steps
+        op = round(0.028 * strength, 3)
+        if edge == "top":
+            p.rect(x, y, w, h * f, "#000000", stroke=False, opacity=op)
+        elif edge == "bottom":
+            p.rect(x, y + h * (1 - f), w, h * f, "#000000", stroke=False, opacity=op)
+        elif edge == "left":
+            p.rect(x, y, w * f, h, "#000000", stroke=False, opacity=op)
+        else:
+            p.rect(x + w * (1 - f), y, w * f, h, "#000000", stroke=False, opacity=op)
+
+
+def glint(p, x, y, s=5, colour="#FFFFFF"):
+    """A small four-point glint: says 'something shiny here' on a tappable object."""
+    p.path("M%s %s L%s %s L%s %s L%s %s Z M%s %s L%s %s L%s %s L%s %s Z" % (
+        _fmt(x), _fmt(y - s), _fmt(x + s * 0.22), _fmt(y), _fmt(x), _fmt(y + s), _fmt(x - s * 0.22), _fmt(y),
+        _fmt(x - s), _fmt(y), _fmt(x), _fmt(y + s * 0.22), _fmt(x + s), _fmt(y), _fmt(x), _fmt(y - s * 0.22)),
+        colour, stroke=False, opacity=0.9)
+
+
+def box_faces(p, x, y, w, h, fill, depth=6, top=0, rx=0, sw=2):
+    """A box seen straight on (a cabinet, a sofa base): its side face on the side away from
+    the light, `depth` wide, a lit top strip `top` high (furniture below eye level), and the
+    front face lit by the key light; outline in the fill's darker shade."""
+    s = p.light.side_away(x + w / 2)
+    if depth:
+        sx = x + w - 1 if s > 0 else x - depth + 1
+        p.rect(sx, y + 2, depth, h - 2, face(fill, -1), rx=min(rx, depth / 2), sw=sw)
+    if top:
+        p.rect(x + 2, y - top, w - 4, top + 2, face(fill, 1.3), rx=min(rx, top), sw=sw * 0.75)
+    p.rect(x, y, w, h, fill, rx=rx, sw=sw)
+
+
+# ---- materials: low-contrast texture as one path element each -------------------------------
+
+def _rng(*seed):
+    import random
+    return random.Random(repr(seed))
+
+
+def _clear(seg, avoid):
+    x0, y0, x1, y1 = seg
+    lx, ly = min(x0, x1), min(y0, y1)
+    for ax, ay, aw, ah in avoid:
+        if lx < ax + aw and ax < max(x0, x1) and ly < ay + ah and ay < max(y0, y1):
+            return False
+    return True
+
+
+def _strokes(p, d, base, strength, sw, lighter=False):
+    if not d:
+        return
+    col = tint(base, 0.5) if lighter else shade(base, 0.5)
+    p.path(d, "none", stroke=col, sw=sw, opacity=round(0.12 * strength, 3))
+
+
+def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
+    """A material's texture over rect (x, y, w, h) of surface colour `base`, at a few per cent of
+    contrast, as one or two path elements (cheap to parse and to rasterize). kind: "wood" (grain
+    along the long side), "boards" (floorboards seen from the front: seams and grain), "parquet"
+    (herringbone of short blocks), "carpet" and "fabric" (weave), "metal" (brushed lines),
+    "paper" (fibre), "plaster" (faint wallpaper stripes), "tile" (a grid). avoid: rectangles
+    (clue marks) the texture leaves clear. Details thin out where the picture is shown small."""
+    x, y, w, h = rect
+    r = _rng(kind, round(x), round(y), round(w), round(h), seed)
+    fine = not small(p)
+    d, dl = [], []
+
+    def seg(x0, y0, x1, y1, out=d):
+        if _clear((x0, y0, x1, y1), avoid):
+            out.append("M%s %sL%s %s" % (_fmt(float(x0)), _fmt(float(y0)), _fmt(float(x1)), _fmt(float(y1))))
+
+    if kind == "wood":
+        horiz = kw.get("along", "h" if w >= h else "v") == "h"
+        n = int((h if horiz else w) / (4.5 if fine else 9)) or 1
+        for i in range(n):
+            t = (i + r.uniform(0.2, 0.8)) / n
+            if horiz:
+                yy = y + h * t
+                a = r.uniform(0, w * 0.3)
+                while a < w - 6:
+                    ln = r.uniform(w * 0.2, w * 0.6)
+                    b = min(w, a + ln)
+                    wob = r.uniform(-1.2, 1.2)
+                    if _clear((x + a, yy - 1.5, x + b, yy + 1.5), avoid):
+                        d.append("M%s %sQ%s %s %s %s" % (_fmt(x + a), _fmt(yy), _fmt(x + (a + b) / 2),
+                                                          _fmt(yy + wob), _fmt(x + b), _fmt(yy)))
+                    a = b + r.uniform(6, 30)
+            else:
+                xx = x + w * t
+                a = r.uniform(0, h * 0.3)
+                while a < h - 6:
+                    b = min(h, a + r.uniform(h * 0.2, h * 0.6))
+                    wob = r.uniform(-1.2, 1.2)
+                    if _clear((xx - 1.5, y + a, xx + 1.5, y + b), avoid):
+                        d.append("M%s %sQ%s %s %s %s" % (_fmt(xx), _fmt(y + a), _fmt(xx + wob),
+                                                          _fmt(y + (a + b) / 2), _fmt(xx), _fmt(y + b)))
+                    a = b + r.uniform(6, 30)
+        _strokes(p, "".join(d), base, strength, 0.9)
+    elif kind == "boards":
+        # floorboards running away from the viewer, seen from the front: rows get taller
+        # toward the viewer, joints staggered
+        rows, yy, hh = [], y, kw.get("row", 7.0)
+        while yy < y + h:
+            rows.append((yy, hh))
+            yy += hh
+            hh *= 1.22
+        for i, (ry, rh) in enumerate(rows):
+            seg(x, ry, x + w, ry, dl)
+            bw = kw.get("board", 70.0) * (1 + i * 0.05)
+            a = r.uniform(-bw, 0)
+            while a < w:
+                if a > 0:
+                    seg(x + a, ry, x + a, min(y + h, ry + rh), dl)
+                a += bw
+            if fine:
+                for _ in range(int(w / 40)):
+                    gx = x + r.uniform(0, w)
+                    gy = ry + r.uniform(0.3, 0.7) * rh
+                    seg(gx, gy, min(x + w, gx + r.uniform(10, 30)), gy)
+        p.path("".join(dl), "none", stroke=shade(base, 0.35), sw=1.0, opacity=round(0.35 * strength, 3))
+        _strokes(p, "".join(d), base, strength, 0.8)
+    elif kind == "parquet":
+        # herringbone blocks, flattened (the floor seen from standing height)
+        bl, bh = kw.get("block", 26.0), kw.get("row", 9.0)
+        yy, row = y, 0
+        while yy < y + h:
+            rh = bh * (1 + 0.12 * row)
+            bwid = bl * (1 + 0.12 * row)
+            xx = x - (bwid / 2 if row % 2 else 0)
+            while xx < x + w:
+                x0, x1 = max(x, xx), min(x + w, xx + bwid)
+                y1 = min(y + h, yy + rh)
+                if x1 > x0:
+                    seg(x0, yy, x0 + (x1 - x0) * 0.5, y1, dl)
+                    seg(x0 + (x1 - x0) * 0.5, yy, x1, y1, dl) if row % 2 else seg(x1, yy, x0 + (x1 - x0) * 0.5, y1, dl)
+                xx += bwid
+            seg(x, yy, x + w, yy, dl)
+            yy += rh
+            row += 1
+        p.path("".join(dl), "none", stroke=shade(base, 0.3), sw=0.9, opacity=round(0.3 * strength, 3))
+    elif kind in ("carpet", "fabric"):
+        step = (kw.get("step", 5.0 if kind == "carpet" else 3.5)) * (1 if fine else 2)
+        yy = y + step / 2
+        row = 0
+        while yy < y + h:
+            xx = x + (step / 2 if row % 2 else 0) + step / 4
+            while xx < x + w - 1:
+                seg(xx, yy, xx + step * 0.45, yy)
+                xx += step
+            yy += step * 0.8
+            row += 1
+        _strokes(p, "".join(d), base, strength * 1.1, 0.9)
+    elif kind == "metal":
+        n = int(h / (2.2 if fine else 5)) or 1
+        for i in range(n):
+            yy = y + (i + 0.5) * h / n
+            a = r.uniform(0, w * 0.2)
+            while a < w:
+                b = min(w, a + r.uniform(w * 0.25, w * 0.8))
+                (seg if i % 2 else (lambda *s: seg(*s, out=dl)))(x + a, yy, x + b, yy)
+                a = b + r.uniform(3, 20)
+        _strokes(p, "".join(d), base, strength, 0.6)
+        _strokes(p, "".join(dl), base, strength * 1.4, 0.6, lighter=True)
+    elif kind == "paper":
+        for _ in range(int(w * h / (180 if fine else 900))):
+            px, py = x + r.uniform(2, w - 2), y + r.uniform(2, h - 2)
+            ang = r.uniform(0, 3.14)
+            import math
+            ln = r.uniform(1.5, 4)
+            seg(px, py, px + math.cos(ang) * ln, py + math.sin(ang) * ln)
+        _strokes(p, "".join(d), base, strength * 0.9, 0.6)
+    elif kind == "plaster":
+        gap = kw.get("stripe", 22.0)
+        xx = x + gap / 2
+        while xx < x + w:
+            seg(xx, y, xx, y + h)
+            xx += gap
+        _strokes(p, "".join(d), base, strength * 0.55, 1.6 if fine else 3)
+    elif kind == "tile":
+        gap = kw.get("tile", 30.0)
+        xx = x + gap
+        while xx < x + w:
+            seg(xx, y, xx, y + h, dl)
+            xx += gap
+        yy = y + gap
+        while yy < y + h:
+            seg(x, yy, x + w, yy, dl)
+            yy += gap
+        p.path("".join(dl), "none", stroke=shade(base, 0.3), sw=1.0, opacity=round(0.35 * strength, 3))
+    else:
+        raise ValueError("unknown texture %r" % kind)
+
+
+def glass(p, x, y, w, h, tint_colour=None, rx=0):
+    """A glass pane over whatever is behind it: a faint tint, two diagonal highlight streaks
+    and a bright top edge."""
+    t = tint_colour or BUILDING["glass"]
+    p.rect(x, y, w, h, t, rx=rx, stroke=shade(t, 0.3), sw=1.2, opacity=0.35)
+    s = min(w, h)
+    p.path("M%s %s l%s %s M%s %s l%s %s" % (_fmt(x + w * 0.15), _fmt(y + h * 0.1 + s * 0.5), _fmt(s * 0.5),
+                                           _fmt(-s * 0.5), _fmt(x + w * 0.22), _fmt(y + h * 0.1 + s * 0.62),
+                                           _fmt(s * 0.3), _fmt(-s * 0.3)),
+           "none", stroke="#FFFFFF", sw=2.5, opacity=0.45)
+
+
+# ---- composition: framing numbers and the navigation zones ----------------------------------
+
+def composition(doc, step=5):
+    """The framing figures of a wall view or a room picture: blank ceiling and bare floor as
+    fractions of the picture's height (the art direction asks at most about 1/8 and 1/5).
+    Ceiling: the band above the ceiling line; floor: the band below the floor line; a point of
+    a band counts as furnished when a find box or a furnish() box covers it. None for pictures
+    without a frame (close-ups)."""
+    f = doc.frame
+    if not f:
+        return None
+    cover = f["cover"]
+
+    def bare(y0, y1):
+        n = hit = 0
+        yy = y0 + step / 2
+        while yy < y1:
+            xx = step / 2
+            while xx < doc.w:
+                n += 1
+                if any(bx <= xx <= bx + bw and by <= yy <= by + bh for bx, by, bw, bh in cover):
+                    hit += 1
+                xx += step
+            yy += step
+        return 0.0 if n == 0 else (n - hit) / n * (y1 - y0) / doc.h
+
+    return dict(ceiling=bare(0, f["ceiling"]), floor=bare(f["floor"], doc.h))
+
+
+def _read_layout():
+    """The navigation buttons of content/tables/layout.txt as picture rectangles (the stage is
+    the 450 x 600 picture; rows give centre x, y up, w, h), and the album camera's button of
+    content/tables/nodes/menu.json."""
+    import json
+    import re
+    here = os.path.dirname(os.path.abspath(__file__))
+    root = os.path.join(here, "..", "..", "content", "tables")
+    nav = {}
+    try:
+        for line in open(os.path.join(root, "layout.txt"), encoding="utf-8"):
+            parts = line.split()
+            if len(parts) >= 6 and parts[0] == "nav":
+                x, y, w, h = (float(v) for v in parts[2:6])
+                nav[parts[1]] = tap_rect(x, y, w, h)
+        text = open(os.path.join(root, "nodes", "menu.json"), encoding="utf-8").read()
+        m = re.search(r'\{[^{}]*"name":\s*"BtnCameraObject00"[^{}]*\}', text)
+        if m:
+            n = json.loads(m.group(0))
+            nav["BtnCameraObject00"] = tap_rect(n.get("x", 0), n.get("y", 0), n["w"], n["h"])
+    except (OSError, ValueError):
+        pass
+    return nav
+
+
+NAV = _read_layout()
+# which navigation buttons can show over which pictures: the turn arrows over a room picture
+# (rooms 0, 1, 4 and 5), the back arrow over every view and the single rooms 2, 3 and 6, the
+# album camera over the views the album may photograph
+NAV_ROOM = ("turnLBtn", "turnRBtn", "zoomDBtn")
+NAV_VIEW = ("zoomDBtn", "BtnCameraObject00")
+
+
+def nav_zones(picture):
+    """(name, rectangle) of the navigation buttons that may be drawn over this picture."""
+    core = picture[3:] if picture.startswith("sp_") else picture
+    names = NAV_ROOM if core.startswith("Room") else NAV_VIEW
+    return [(n, NAV[n]) for n in names if n in NAV]
 
 
 # ---- the building: parts every room shares ---------------------------------------------------
