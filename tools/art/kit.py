@@ -44,7 +44,8 @@ SYMBOL = {
 # that room's own furniture. Walls are soft and light so objects read on them; hues step round the
 # colour wheel so each room is its own place, with the same lightness so the floor is one building.
 ROOM = {
-    0: dict(name="entrance hall", wall="#E6DCC8", wall_top="#F1EADC", floor="#9C8166", accent="#7C6A58"),
+    0: dict(name="entrance hall", wall="#E4D2B5", wall_top="#F1E6D3", floor="#9A7452", accent="#7C6A58",
+            wood="#B98E64"),
     1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
     2: dict(name="meeting room", wall="#D8E7D3", wall_top="#E6F0E2", floor="#8F8068", accent="#607A5C"),
     3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
@@ -656,6 +657,7 @@ class Wall:
 
     def _draw(self, p, state, window=None, whole=True):
         p.light = self.light
+        p.window = window
         self.shell(p, state)
         for o in self.objs:
             if window and not _overlap(o.box, window):
@@ -669,7 +671,7 @@ class Wall:
     def view(self, state=None, name=""):
         doc = Doc(name=name)
         doc.frame = dict(kind="wall", ceiling=CEILING_Y + 6, floor=self.floor_y, cover=[])
-        self._draw(doc.pen(), state or {})
+        self._draw(doc.pen(), state or {}, (0, 0, VIEW_W, VIEW_H))
         doc.frame["cover"] = [b for _, b in doc.finds] + doc.cover
         return doc
 
@@ -763,15 +765,18 @@ def face(fill, toward, k=0.1):
     return tint(fill, k * toward) if toward > 0 else shade(fill, -k * toward * 1.6)
 
 
-def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=5):
+def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=4):
     """The soft pool the key light leaves on wall or floor: concentric translucent ellipses
     (flat shapes; a radial gradient this large would cost 15-20 ms to rasterize at 1080 x
     1440). strength 1 lifts the centre by about 12 % toward the light's colour."""
     colour = colour or p.light.colour
+    if small(p):
+        steps = min(steps, 3)
+        strength *= 1.4
     for i in range(steps):
         t = 1 - i / steps
         p.ellipse(cx, cy, rx * t, ry * t, colour, stroke=False,
-                  opacity=round(0.03 * strength * (1.25 if i == 0 else 1), 3))
+                  opacity=round(0.035 * strength * (1.25 if i == 0 else 1), 3))
 
 
 def lamp_glow(p, cx, cy, r, colour=None, strength=1.0):
@@ -788,7 +793,10 @@ def contact_shadow(p, x0, x1, y, depth=7, strength=1.0):
     w = x1 - x0
     ax, _ = p.light.away(cx, y)
     off = ax * depth * 1.4
-    for k, (sw, sh, op) in enumerate(((1.12, 1.5, 0.05), (1.0, 1.0, 0.07), (0.86, 0.55, 0.11))):
+    layers = ((1.1, 1.4, 0.08), (0.88, 0.6, 0.13))
+    if small(p):
+        layers = ((1.06, 1.2, 0.1), (0.86, 0.55, 0.12))
+    for k, (sw, sh, op) in enumerate(layers):
         p.ellipse(cx + off * (1 - k * 0.3), y + depth * 0.15, w * sw / 2, depth * sh / 2, "#000000",
                   stroke=False, opacity=round(op * strength, 3))
 
@@ -799,17 +807,23 @@ def drop_shadow(p, x, y, w, h, rx=0, lift=6, strength=1.0):
     two larger, fainter copies."""
     ax, ay = p.light.away(x + w / 2, y + h / 2)
     dx, dy = ax * lift, max(0.0, ay) * lift + lift * 0.35
-    for grow, op in ((3.0, 0.035), (1.5, 0.05), (0.0, 0.08)):
+    layers = ((2.5, 0.05), (0.0, 0.09))
+    if small(p):
+        layers = ((1.5, 0.1),)
+    for grow, op in layers:
         p.rect(x + dx - grow, y + dy - grow, w + 2 * grow, h + 2 * grow, "#000000",
                rx=rx + grow if rx or grow else 0, stroke=False, opacity=round(op * strength, 3))
 
 
-def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=4):
+def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=3):
     """Darker where wall meets ceiling, floor or the other wall: translucent bands fading from
     `edge` ("top", "bottom", "left", "right") across the rectangle."""
+    if small(p) and steps > 2:
+        strength *= steps / 2
+        steps = 2
     for i in range(steps):
         f = (i + 1) / steps
-        op = round(0.028 * strength, 3)
+        op = round(0.028 * strength * 4 / (steps + 1), 3)
         if edge == "top":
             p.rect(x, y, w, h * f, "#000000", stroke=False, opacity=op)
         elif edge == "bottom":
@@ -818,6 +832,25 @@ def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=4):
             p.rect(x, y, w * f, h, "#000000", stroke=False, opacity=op)
         else:
             p.rect(x + w * (1 - f), y, w * f, h, "#000000", stroke=False, opacity=op)
+
+
+def light_falloff(p, x0, x1, y0, y1, strength=1.0):
+    """The key light falling off along a wall: bands darken the wall step by step with the
+    distance from the light's x (p.light), so the part under the light reads lit."""
+    lx = p.light.x
+    for side in (-1, 1):
+        edge = x0 if side < 0 else x1
+        near = min(max(lx, x0), x1)
+        dist = abs(edge - near)
+        if dist < 60:
+            continue
+        n = 3
+        for i in range(n):
+            a = near + side * dist * (0.35 + 0.65 * i / n)
+            bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
+            if bw > 0:
+                p.rect(bx, y0, bw, y1 - y0, "#000000", stroke=False,
+                       opacity=round(0.022 * strength * min(1.5, dist / 250), 3))
 
 
 def glint(p, x, y, s=5, colour="#FFFFFF"):
@@ -848,154 +881,156 @@ def _rng(*seed):
     return random.Random(repr(seed))
 
 
-def _clear(seg, avoid):
-    x0, y0, x1, y1 = seg
-    lx, ly = min(x0, x1), min(y0, y1)
-    for ax, ay, aw, ah in avoid:
-        if lx < ax + aw and ax < max(x0, x1) and ly < ay + ah and ay < max(y0, y1):
-            return False
-    return True
+def _n(v):
+    """A texture coordinate: one decimal at most (texture paths are long; short numbers parse
+    faster)."""
+    v = round(float(v), 1)
+    return str(int(v)) if v == int(v) else "%.1f" % v
 
 
-def _strokes(p, d, base, strength, sw, lighter=False):
+def _hits(x0, y0, x1, y1, avoid):
+    lx, ly, hx, hy = min(x0, x1), min(y0, y1), max(x0, x1), max(y0, y1)
+    return any(lx < ax + aw and ax < hx and ly < ay + ah and ay < hy for ax, ay, aw, ah in avoid)
+
+
+def _strokes(p, d, base, strength, sw, lighter=False, op=0.12):
     if not d:
         return
     col = tint(base, 0.5) if lighter else shade(base, 0.5)
-    p.path(d, "none", stroke=col, sw=sw, opacity=round(0.12 * strength, 3))
+    p.path("".join(d), "none", stroke=col, sw=sw, opacity=round(op * strength, 3))
+
+
+TEXTURE_SEGMENTS = 110    # at most this many strokes per texture call (parsing cost)
 
 
 def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
     """A material's texture over rect (x, y, w, h) of surface colour `base`, at a few per cent of
-    contrast, as one or two path elements (cheap to parse and to rasterize). kind: "wood" (grain
-    along the long side), "boards" (floorboards seen from the front: seams and grain), "parquet"
-    (herringbone of short blocks), "carpet" and "fabric" (weave), "metal" (brushed lines),
-    "paper" (fibre), "plaster" (faint wallpaper stripes), "tile" (a grid). avoid: rectangles
-    (clue marks) the texture leaves clear. Details thin out where the picture is shown small."""
+    contrast, as one or two path elements of at most TEXTURE_SEGMENTS strokes (a texture's path
+    costs parsing time: about 0.45 ms per kilobyte at 1080 x 1920). kind: "wood" (grain along the
+    long side, or along="v"), "boards" (floorboards seen from the front: rows and joints),
+    "parquet" (herringbone rows), "carpet" and "fabric" (weave), "metal" (brushed lines),
+    "paper" (fibre), "plaster" (faint wallpaper stripes), "tile" (a grid). avoid: rectangles (clue
+    marks) the texture leaves clear. Inside a close-up only the part in view is drawn."""
     x, y, w, h = rect
+    win = getattr(p, "window", None)
+    if win:
+        wx, wy, ww, wh = win
+        nx0, ny0 = max(x, wx), max(y, wy)
+        nx1, ny1 = min(x + w, wx + ww), min(y + h, wy + wh)
+        if nx1 <= nx0 or ny1 <= ny0:
+            return
+        x, y, w, h = nx0, ny0, nx1 - nx0, ny1 - ny0
     r = _rng(kind, round(x), round(y), round(w), round(h), seed)
     fine = not small(p)
+    dense = 1.6 if p.zoom > 2 else 1.0
     d, dl = [], []
 
-    def seg(x0, y0, x1, y1, out=d):
-        if _clear((x0, y0, x1, y1), avoid):
-            out.append("M%s %sL%s %s" % (_fmt(float(x0)), _fmt(float(y0)), _fmt(float(x1)), _fmt(float(y1))))
+    def hline(x0, yy, ln, out=d):
+        if len(out) < TEXTURE_SEGMENTS and ln > 1 and not _hits(x0, yy - 1, x0 + ln, yy + 1, avoid):
+            out.append("M%s %sh%s" % (_n(x0), _n(yy), _n(ln)))
+
+    def vline(xx, y0, ln, out=d):
+        if len(out) < TEXTURE_SEGMENTS and ln > 1 and not _hits(xx - 1, y0, xx + 1, y0 + ln, avoid):
+            out.append("M%s %sv%s" % (_n(xx), _n(y0), _n(ln)))
 
     if kind == "wood":
         horiz = kw.get("along", "h" if w >= h else "v") == "h"
-        n = int((h if horiz else w) / (4.5 if fine else 9)) or 1
+        span, across = (w, h) if horiz else (h, w)
+        gap = (7.0 if fine else 14.0) / dense
+        n = max(1, int(across / gap))
         for i in range(n):
-            t = (i + r.uniform(0.2, 0.8)) / n
-            if horiz:
-                yy = y + h * t
-                a = r.uniform(0, w * 0.3)
-                while a < w - 6:
-                    ln = r.uniform(w * 0.2, w * 0.6)
-                    b = min(w, a + ln)
-                    wob = r.uniform(-1.2, 1.2)
-                    if _clear((x + a, yy - 1.5, x + b, yy + 1.5), avoid):
-                        d.append("M%s %sQ%s %s %s %s" % (_fmt(x + a), _fmt(yy), _fmt(x + (a + b) / 2),
-                                                          _fmt(yy + wob), _fmt(x + b), _fmt(yy)))
-                    a = b + r.uniform(6, 30)
-            else:
-                xx = x + w * t
-                a = r.uniform(0, h * 0.3)
-                while a < h - 6:
-                    b = min(h, a + r.uniform(h * 0.2, h * 0.6))
-                    wob = r.uniform(-1.2, 1.2)
-                    if _clear((xx - 1.5, y + a, xx + 1.5, y + b), avoid):
-                        d.append("M%s %sQ%s %s %s %s" % (_fmt(xx), _fmt(y + a), _fmt(xx + wob),
-                                                          _fmt(y + (a + b) / 2), _fmt(xx), _fmt(y + b)))
-                    a = b + r.uniform(6, 30)
-        _strokes(p, "".join(d), base, strength, 0.9)
+            t = (i + r.uniform(0.25, 0.75)) / n
+            a = r.uniform(0, span * 0.25)
+            while a < span - 8:
+                b = min(span, a + r.uniform(span * 0.3, span * 0.8))
+                if horiz:
+                    hline(x + a, y + across * t, b - a)
+                else:
+                    vline(x + across * t, y + a, b - a)
+                a = b + r.uniform(10, 40)
+        _strokes(p, d, base, strength, 0.9, op=0.13)
     elif kind == "boards":
-        # floorboards running away from the viewer, seen from the front: rows get taller
-        # toward the viewer, joints staggered
         rows, yy, hh = [], y, kw.get("row", 7.0)
         while yy < y + h:
             rows.append((yy, hh))
             yy += hh
-            hh *= 1.22
+            hh *= 1.25
         for i, (ry, rh) in enumerate(rows):
-            seg(x, ry, x + w, ry, dl)
-            bw = kw.get("board", 70.0) * (1 + i * 0.05)
+            hline(x, ry, w, dl)
+            bw = kw.get("board", 80.0) * (1 + i * 0.06)
             a = r.uniform(-bw, 0)
             while a < w:
                 if a > 0:
-                    seg(x + a, ry, x + a, min(y + h, ry + rh), dl)
+                    vline(x + a, ry, min(rh, y + h - ry), dl)
                 a += bw
-            if fine:
-                for _ in range(int(w / 40)):
-                    gx = x + r.uniform(0, w)
-                    gy = ry + r.uniform(0.3, 0.7) * rh
-                    seg(gx, gy, min(x + w, gx + r.uniform(10, 30)), gy)
-        p.path("".join(dl), "none", stroke=shade(base, 0.35), sw=1.0, opacity=round(0.35 * strength, 3))
-        _strokes(p, "".join(d), base, strength, 0.8)
+        p.path("".join(dl), "none", stroke=shade(base, 0.35), sw=1.0, opacity=round(0.3 * strength, 3))
     elif kind == "parquet":
-        # herringbone blocks, flattened (the floor seen from standing height)
-        bl, bh = kw.get("block", 26.0), kw.get("row", 9.0)
+        # herringbone rows, flattened (the floor seen from standing height): one zigzag per row
+        bl, bh = kw.get("block", 24.0), kw.get("row", 9.0)
+        while (w / bl) * 2 * (h / bh) > TEXTURE_SEGMENTS * 3:
+            bl, bh = bl * 1.2, bh * 1.2
         yy, row = y, 0
-        while yy < y + h:
-            rh = bh * (1 + 0.12 * row)
-            bwid = bl * (1 + 0.12 * row)
-            xx = x - (bwid / 2 if row % 2 else 0)
-            while xx < x + w:
-                x0, x1 = max(x, xx), min(x + w, xx + bwid)
-                y1 = min(y + h, yy + rh)
-                if x1 > x0:
-                    seg(x0, yy, x0 + (x1 - x0) * 0.5, y1, dl)
-                    seg(x0 + (x1 - x0) * 0.5, yy, x1, y1, dl) if row % 2 else seg(x1, yy, x0 + (x1 - x0) * 0.5, y1, dl)
-                xx += bwid
-            seg(x, yy, x + w, yy, dl)
+        while yy < y + h and len(dl) < TEXTURE_SEGMENTS:
+            rh = min(bh * (1 + 0.14 * row), y + h - yy)
+            bw = bl * (1 + 0.14 * row) / 2
+            x0 = x - (bw if row % 2 else 0)
+            n = int((w + bw) / bw) + 1
+            zig = "".join(("l%s %s" % (_n(bw), _n(rh if k % 2 == 0 else -rh))) for k in range(n))
+            dl.append("M%s %s%s" % (_n(x0), _n(yy), zig))
+            hline(x, yy, w, dl)
             yy += rh
             row += 1
-        p.path("".join(dl), "none", stroke=shade(base, 0.3), sw=0.9, opacity=round(0.3 * strength, 3))
+        p.path("".join(dl), "none", stroke=shade(base, 0.32), sw=0.9, opacity=round(0.28 * strength, 3))
     elif kind in ("carpet", "fabric"):
-        step = (kw.get("step", 5.0 if kind == "carpet" else 3.5)) * (1 if fine else 2)
-        yy = y + step / 2
-        row = 0
-        while yy < y + h:
-            xx = x + (step / 2 if row % 2 else 0) + step / 4
-            while xx < x + w - 1:
-                seg(xx, yy, xx + step * 0.45, yy)
+        step = kw.get("step", 6.0 if kind == "carpet" else 4.5) * (1 if fine else 2) / dense
+        # a woven look from two sets of short diagonal strokes, staggered
+        # keep the stroke count: a large area gets a coarser weave
+        while (w / step) * (h / (step * 0.9)) > TEXTURE_SEGMENTS:
+            step *= 1.25
+        yy, row = y + step / 2, 0
+        while yy < y + h - 1:
+            xx = x + (step / 2 if row % 2 else 0) + 1
+            while xx < x + w - step * 0.6 and len(d) < TEXTURE_SEGMENTS:
+                if not _hits(xx, yy - 1, xx + step * 0.5, yy + 1, avoid):
+                    d.append("M%s %sl%s %s" % (_n(xx), _n(yy), _n(step * 0.45), _n(-step * 0.3)))
                 xx += step
-            yy += step * 0.8
+            yy += step * 0.9
             row += 1
-        _strokes(p, "".join(d), base, strength * 1.1, 0.9)
+        _strokes(p, d, base, strength, 0.8, op=0.14)
     elif kind == "metal":
-        n = int(h / (2.2 if fine else 5)) or 1
+        gap = (3.0 if fine else 6.0) / dense
+        n = max(1, int(h / gap))
         for i in range(n):
-            yy = y + (i + 0.5) * h / n
-            a = r.uniform(0, w * 0.2)
-            while a < w:
-                b = min(w, a + r.uniform(w * 0.25, w * 0.8))
-                (seg if i % 2 else (lambda *s: seg(*s, out=dl)))(x + a, yy, x + b, yy)
-                a = b + r.uniform(3, 20)
-        _strokes(p, "".join(d), base, strength, 0.6)
-        _strokes(p, "".join(dl), base, strength * 1.4, 0.6, lighter=True)
+            a = r.uniform(0, w * 0.3)
+            b = min(w, a + r.uniform(w * 0.4, w * 0.9))
+            hline(x + a, y + (i + 0.5) * h / n, b - a, d if i % 2 else dl)
+        _strokes(p, d, base, strength, 0.6, op=0.12)
+        _strokes(p, dl, base, strength * 1.4, 0.6, lighter=True, op=0.12)
     elif kind == "paper":
-        for _ in range(int(w * h / (180 if fine else 900))):
+        import math
+        for _ in range(min(TEXTURE_SEGMENTS, int(w * h / (260 if fine else 1000) * dense))):
             px, py = x + r.uniform(2, w - 2), y + r.uniform(2, h - 2)
             ang = r.uniform(0, 3.14)
-            import math
             ln = r.uniform(1.5, 4)
-            seg(px, py, px + math.cos(ang) * ln, py + math.sin(ang) * ln)
-        _strokes(p, "".join(d), base, strength * 0.9, 0.6)
+            if not _hits(px - 4, py - 4, px + 4, py + 4, avoid):
+                d.append("M%s %sl%s %s" % (_n(px), _n(py), _n(math.cos(ang) * ln), _n(math.sin(ang) * ln)))
+        _strokes(p, d, base, strength * 0.9, 0.6)
     elif kind == "plaster":
         gap = kw.get("stripe", 22.0)
         xx = x + gap / 2
         while xx < x + w:
-            seg(xx, y, xx, y + h)
+            vline(xx, y, h)
             xx += gap
-        _strokes(p, "".join(d), base, strength * 0.55, 1.6 if fine else 3)
+        _strokes(p, d, base, strength * 0.4, 1.6 if fine else 3)
     elif kind == "tile":
         gap = kw.get("tile", 30.0)
         xx = x + gap
         while xx < x + w:
-            seg(xx, y, xx, y + h, dl)
+            vline(xx, y, h, dl)
             xx += gap
         yy = y + gap
         while yy < y + h:
-            seg(x, yy, x + w, yy, dl)
+            hline(x, yy, w, dl)
             yy += gap
         p.path("".join(dl), "none", stroke=shade(base, 0.3), sw=1.0, opacity=round(0.35 * strength, 3))
     else:
@@ -1106,6 +1141,129 @@ def room_shell(p, room, floor_y=470, ceiling=True):
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+# ---- second edition: the shell of a wall and the room picture ------------------------------
+
+def wainscot(p, top, floor_y, wood, x0=-60, x1=510, panel=92):
+    """Wooden wall panelling from `top` down to the skirting: a chair rail, framed panels and a
+    faint grain. One rail, one panel path and one grain path, whatever the width."""
+    h = floor_y - SKIRT_H - top
+    p.rect(x0, top, x1 - x0, h, wood, stroke=False)
+    texture(p, "wood", (x0, top + 8, x1 - x0, h - 8), wood, strength=0.9, along="v")
+    d = []
+    x = x0 + 14
+    while x + panel - 16 < x1:
+        d.append("M%s %sh%sv%sh%sZ" % (_fmt(float(x)), _fmt(top + 16.0), _fmt(panel - 18.0), _fmt(h - 28.0),
+                                       _fmt(-(panel - 18.0))))
+        x += panel
+    p.path("".join(d), tint(wood, 0.05), stroke=shade(wood, 0.2), sw=1.2)
+    if not small(p):
+        # the lit top and dark bottom edge of each panel's bevel
+        p.path("".join(s.replace("Z", "") for s in d), "none", stroke=tint(wood, 0.25), sw=0.8, opacity=0.6)
+    p.rect(x0, top - 3, x1 - x0, 9, tint(wood, 0.12), stroke=shade(wood, 0.3), sw=1.2)
+    p.line(x0, top + 7, x1, top + 7, shade(wood, 0.25), sw=1, opacity=0.6)
+
+
+def room_shell2(p, room, floor_y=480, wainscot_top=None, wall_kind="plaster", floor_kind="parquet",
+                ceiling=True):
+    """The second edition's shell of a wall view: the wall with its soft vertical shading and a
+    faint material, darker toward the ceiling and the floor, optional wainscot, the shared
+    skirting, ceiling line and cornice, and the floor's material. Colours from ROOM[room]
+    (wall, wall_top, floor, and wood for the wainscot)."""
+    r = ROOM[room]
+    x0, x1 = -60, 510
+    p.rect(x0, -400, x1 - x0, 400 + CEILING_Y, r["wall_top"], stroke=False)
+    if small(p):
+        p.rect(x0, CEILING_Y, x1 - x0, floor_y - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6), stroke=False)
+    else:
+        soft_bands(p, x0, CEILING_Y, x1 - x0, floor_y - CEILING_Y, r["wall_top"], r["wall"], n=6)
+    if wall_kind:
+        texture(p, wall_kind, (x0, CEILING_Y + 6, x1 - x0, (wainscot_top or floor_y) - CEILING_Y - 6), r["wall"])
+    corner_shade(p, x0, CEILING_Y + 6, x1 - x0, 46, "top", 1.2)
+    if wainscot_top:
+        wainscot(p, wainscot_top, floor_y, r.get("wood", FURN["oak"]), x0, x1)
+    if ceiling:
+        p.rect(x0, -400, x1 - x0, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
+        p.rect(x0, CEILING_Y, x1 - x0, 6, BUILDING["cornice"], stroke=False)
+        p.line(x0, CEILING_Y + 6, x1, CEILING_Y + 6, shade(r["wall"], 0.14), sw=1.5)
+    floor2(p, room, floor_y, floor_kind, x0, x1)
+
+
+def floor2(p, room, floor_y, kind="parquet", x0=-60, x1=510, depth=800):
+    """The floor from floor_y down, its material, the skirting above it and the darker band
+    where it meets the wall."""
+    r = ROOM[room]
+    f = r["floor"]
+    p.rect(x0, floor_y, x1 - x0, depth, f, stroke=False)
+    if kind:
+        texture(p, kind, (x0, floor_y, x1 - x0, min(depth, 240)), f, strength=1.0)
+    corner_shade(p, x0, floor_y, x1 - x0, 16, "top", 1.6)
+    p.rect(x0, floor_y - SKIRT_H, x1 - x0, SKIRT_H, BUILDING["skirting"], stroke=False)
+    p.line(x0, floor_y - SKIRT_H, x1, floor_y - SKIRT_H, shade(r["wall"], 0.25), sw=1.2)
+    p.line(x0, floor_y, x1, floor_y, shade(f, 0.35), sw=1.5)
+
+
+def room_overview(room, left, right, state_left=None, state_right=None, name="", s=0.565,
+                  top=92, x0=(0, 0), ceiling=None, floor=None, foreground=None, floor_kind="parquet"):
+    """The room picture of the second edition: its two walls side by side at scale s (each
+    shows the window from x0[i] to x0[i] + 225 / s of its wall), their ceiling line `top` units
+    below the picture's top, the room's ceiling above with what hangs from it (ceiling(pen)),
+    the floor in front (floor(pen, floor_line)) and props in the foreground
+    (foreground(pen, floor_line)). Every find of the walls is listed where it lands;
+    composition() reads the bands. The turn arrows stand over the floor at the lower sides:
+    keep the foreground there to props."""
+    doc = Doc(name=name)
+    p = doc.pen()
+    r = ROOM[room]
+    fl = top + (left.floor_y - CEILING_Y) * s          # the floor line in the picture
+    wall_top = top - CEILING_Y * s                      # where each wall's y 0 lands
+    p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
+    half = VIEW_W / 2
+    for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
+        x = i * half - x0[i] * s
+        first = len(doc.finds)
+        with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), _fmt(float(wall_top)), _fmt(s))) as g:
+            g.k = 1 / s
+            g.zoom = s
+            cid = "ov%d" % i
+            doc.defs.append('<clipPath id="%s"><rect x="%s" y="-400" width="%s" height="1400"/></clipPath>'
+                            % (cid, _fmt(float(x0[i])), _fmt(half / s)))
+            with g.group(clip_path="url(#%s)" % cid) as c:
+                wall._draw(c, st or {}, (x0[i], -400, half / s, 1400))
+                if i == 1:
+                    c.rect(x0[i], -400, half / s, 1400, "#000000", stroke=False, opacity=0.04)
+        # finds cut to the wall's half of the picture
+        for k in range(first, len(doc.finds)):
+            n, (bx, by, bw, bh) = doc.finds[k]
+            lx, rx = max(bx, i * half), min(bx + bw, (i + 1) * half)
+            doc.finds[k] = (n, (lx, by, max(0.0, rx - lx), bh))
+    # the corner where the walls meet: a line and a little shade on both sides
+    p.line(half, top, half, fl, shade(r["wall"], 0.32), sw=1.5)
+    corner_shade(p, half - 14, top, 14, fl - top, "right", 0.8, steps=3)
+    corner_shade(p, half, top, 12, fl - top, "left", 1.0, steps=3)
+    # ceiling: the cornice line of both walls and what hangs from the ceiling
+    p.rect(0, 0, VIEW_W, top - 1, BUILDING["ceiling"], stroke=False)
+    corner_shade(p, 0, 0, VIEW_W, top, "bottom", 0.5, steps=3)
+    if ceiling:
+        ceiling(p)
+    # the floor in front of both walls
+    f = r["floor"]
+    p.rect(0, fl, VIEW_W, VIEW_H - fl, f, stroke=False)
+    if floor_kind:
+        texture(p, floor_kind, (0, fl, VIEW_W, VIEW_H - fl), f, strength=1.0, block=30.0, row=11.0)
+    corner_shade(p, 0, fl, VIEW_W, 14, "top", 1.6)
+    p.line(0, fl, VIEW_W, fl, shade(f, 0.35), sw=1.5)
+    p.line(half, fl, half, fl + 3, shade(f, 0.35), sw=1.2)
+    if floor:
+        floor(p, fl)
+    if foreground:
+        foreground(p, fl)
+    # the near edge of the floor a touch darker (out of the key light)
+    corner_shade(p, 0, VIEW_H - 40, VIEW_W, 40, "bottom", 0.8, steps=3)
+    doc.frame = dict(kind="room", ceiling=top + 6 * s, floor=fl,
+                     cover=[b for _, b in doc.finds] + doc.cover)
+    return doc
 
 
 def small(p):
