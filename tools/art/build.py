@@ -6,6 +6,7 @@
     python3 tools/art/build.py 0 --taps /tmp/t # also copies with the tap areas outlined, for checking
     python3 tools/art/build.py --list          # which module draws which picture
     python3 tools/art/build.py --check         # exit 1 when a committed file differs from the build
+    python3 tools/art/build.py --frames 0      # blank ceiling and bare floor of walls and room pictures
 
 Each picture with elements tagged data-clue-colour also gets NAME@symbols.svg beside NAME.svg:
 the same picture with the palette's colour symbol drawn on each clue (the game loads it when the
@@ -91,7 +92,7 @@ def tap_overlay(svg, node):
 
 
 def main(argv):
-    rooms, taps_dir, listing, check = [], None, False, False
+    rooms, taps_dir, listing, check, frames = [], None, False, False, False
     i = 0
     while i < len(argv):
         a = argv[i]
@@ -102,6 +103,8 @@ def main(argv):
             listing = True
         elif a == "--check":
             check = True
+        elif a == "--frames":
+            frames = True
         elif a == "--moves":
             return print_moves(rooms or list(range(7)))
         elif a.isdigit():
@@ -124,6 +127,14 @@ def main(argv):
     if listing:
         for name in sorted(pics):
             print("%-28s %s" % (name, owner[name]))
+        return 0
+    if frames:
+        print("# picture                   blank ceiling  bare floor   (at most about 0.125 and 0.2)")
+        for name in sorted(pics):
+            c = kit.composition(pics[name]())
+            if c:
+                flag = "" if c["ceiling"] <= 0.135 and c["floor"] <= 0.21 else "   <- too empty"
+                print("%-27s %13.3f %11.3f%s" % (name, c["ceiling"], c["floor"], flag))
         return 0
     nodes = scene_nodes() if taps_dir else {}
     wanted = {}          # path -> text the build writes

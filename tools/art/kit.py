@@ -279,6 +279,7 @@ class Doc:
         self.marks = []
         self.finds = []
         self.cover = []       # boxes (view coordinates) that furnish ceiling or floor bands
+        self.unit = 1.0       # stage units per picture unit where the picture is shown
         self.frame = None     # the composition of a wall or room picture (composition())
         self._ids = 0
         self._defs_seen = {}
@@ -325,7 +326,7 @@ class Doc:
             layer = []
             pen = Pen(self, layer)
             for colour, box, at in merged_marks(self.marks, self.w, self.h):
-                symbol_badge(pen, colour, box, at)
+                symbol_badge(pen, colour, box, at, self.unit)
             body += layer
         return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
                 + "\n".join(body) + "\n</g>\n</svg>\n")
@@ -539,10 +540,11 @@ def merged_marks(marks, W=VIEW_W, H=VIEW_H, gap=3.0):
     return out
 
 
-def symbol_size(box):
-    """The badge diameter for a clue element of this size on screen: 1.3 x its smaller side,
-    at least 10 and at most 26 units (the glyph inside is 0.7 of it: 18 units at full size)."""
-    return max(10.0, min(26.0, 1.3 * min(box[2], box[3])))
+def symbol_size(box, unit=1.0):
+    """The badge diameter for a clue element of this size: 1.3 x its smaller side, at least 10
+    and at most 26 stage units where the picture is shown (the glyph inside is 0.7 of it: 18
+    units at full size); unit is the picture's stage units per picture unit."""
+    return max(10.0, min(26.0, 1.3 * min(box[2], box[3]) * unit)) / unit
 
 
 def symbol_glyph(p, kind, cx, cy, s, fill):
@@ -604,22 +606,22 @@ SYMBOL_INK = "#1A1A1A"
 SYMBOL_CARD = "#FFFFFF"
 
 
-def symbol_badge(p, colour, box, at=None):
+def symbol_badge(p, colour, box, at=None, unit=1.0):
     """The colour symbol of palette name `colour` on a clue element (box in p's coordinates): a
     white disc with a dark rim and the symbol in near-black (16:1 on the disc), so it reads on
     any colour. at: the badge's centre (default the box's centre; a pen call passes
     clue_at=(x, y) where the centre holds something else, a digit or a pointer)."""
-    d = symbol_size(box)
+    d = symbol_size(box, unit)
     x, y, w, h = box
     if at:
         cx, cy = at
-    elif min(w, h) < 12:
+    elif min(w, h) * unit < 12:
         # a small element (a keyhole ring, a hand, a thin stripe) would vanish under its badge:
         # the badge sits at its upper right, overlapping it by a quarter
         cx, cy = x + w + d * 0.25, y - d * 0.25
     else:
         cx, cy = x + w / 2, y + h / 2
-    p.circle(cx, cy, d / 2, SYMBOL_CARD, stroke="#3A3A3A", sw=max(1.0, d / 18))
+    p.circle(cx, cy, d / 2, SYMBOL_CARD, stroke="#3A3A3A", sw=max(1.0 / unit, d / 18))
     symbol_glyph(p, SYMBOL[colour], cx, cy, d * 0.7, SYMBOL_INK)
 
 
@@ -808,6 +810,10 @@ def drop_shadow(p, x, y, w, h, rx=0, lift=6, strength=1.0):
     ax, ay = p.light.away(x + w / 2, y + h / 2)
     dx, dy = ax * lift, max(0.0, ay) * lift + lift * 0.35
     layers = ((2.5, 0.05), (0.0, 0.09))
+    if w * h > 16000:
+        # a large object (a door, a cabinet): one layer, a large translucent area costs
+        # rasterizing time in every close-up that shows it
+        layers = ((1.2, 0.12),)
     if small(p):
         layers = ((1.5, 0.1),)
     for grow, op in layers:
@@ -844,13 +850,13 @@ def light_falloff(p, x0, x1, y0, y1, strength=1.0):
         dist = abs(edge - near)
         if dist < 60:
             continue
-        n = 3
+        n = 2
         for i in range(n):
-            a = near + side * dist * (0.35 + 0.65 * i / n)
+            a = near + side * dist * (0.4 + 0.6 * i / n)
             bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
             if bw > 0:
                 p.rect(bx, y0, bw, y1 - y0, "#000000", stroke=False,
-                       opacity=round(0.022 * strength * min(1.5, dist / 250), 3))
+                       opacity=round(0.03 * strength * min(1.5, dist / 250), 3))
 
 
 def glint(p, x, y, s=5, colour="#FFFFFF"):
@@ -922,7 +928,7 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
         x, y, w, h = nx0, ny0, nx1 - nx0, ny1 - ny0
     r = _rng(kind, round(x), round(y), round(w), round(h), seed)
     fine = not small(p)
-    dense = 1.6 if p.zoom > 2 else 1.0
+    dense = 1.25 if p.zoom > 2 else 1.0
     d, dl = [], []
 
     def hline(x0, yy, ln, out=d):
@@ -1180,7 +1186,7 @@ def room_shell2(p, room, floor_y=480, wainscot_top=None, wall_kind="plaster", fl
         soft_bands(p, x0, CEILING_Y, x1 - x0, floor_y - CEILING_Y, r["wall_top"], r["wall"], n=6)
     if wall_kind:
         texture(p, wall_kind, (x0, CEILING_Y + 6, x1 - x0, (wainscot_top or floor_y) - CEILING_Y - 6), r["wall"])
-    corner_shade(p, x0, CEILING_Y + 6, x1 - x0, 46, "top", 1.2)
+    corner_shade(p, x0, CEILING_Y + 6, x1 - x0, 46, "top", 1.2, steps=2)
     if wainscot_top:
         wainscot(p, wainscot_top, floor_y, r.get("wood", FURN["oak"]), x0, x1)
     if ceiling:
@@ -1198,7 +1204,7 @@ def floor2(p, room, floor_y, kind="parquet", x0=-60, x1=510, depth=800):
     p.rect(x0, floor_y, x1 - x0, depth, f, stroke=False)
     if kind:
         texture(p, kind, (x0, floor_y, x1 - x0, min(depth, 240)), f, strength=1.0)
-    corner_shade(p, x0, floor_y, x1 - x0, 16, "top", 1.6)
+    corner_shade(p, x0, floor_y, x1 - x0, 16, "top", 1.6, steps=2)
     p.rect(x0, floor_y - SKIRT_H, x1 - x0, SKIRT_H, BUILDING["skirting"], stroke=False)
     p.line(x0, floor_y - SKIRT_H, x1, floor_y - SKIRT_H, shade(r["wall"], 0.25), sw=1.2)
     p.line(x0, floor_y, x1, floor_y, shade(f, 0.35), sw=1.5)
@@ -1512,6 +1518,8 @@ def place(p, draw, native, target, rotate=0, fit=0.92, *args):
 def item_picture(draw, native, name="", rotate=0, size=640, fit=0.86):
     """An item picture of the detail panel and item bar (640 x 640)."""
     doc = Doc(size, size, name)
+    # the detail panel shows the 640-unit picture 640 canvas pixels wide: 267 stage units
+    doc.unit = 640 / 2.4 / size
     p = doc.pen()
     place(p, draw, native, (0, 0, size, size), rotate, fit)
     return doc

@@ -559,12 +559,12 @@ def ov_foreground(p, fl):
     over them)."""
     props.floor_plant(p, 34, 640, 300, kind="fig", seed=5)
     p.furnish((-20, 380, 120, 220))
-    props.bench(p, 316, 616, 170, 74)
+    props.bench(p, 300, 598, 180, 78)
     bag = props.muted("#8C7A66", 0.3)
-    p.path("M350 542 h50 l-5 -36 h-40 Z", bag, stroke=props.edge(bag), sw=1.5)
-    p.path("M362 506 q13 -18 26 0", "none", stroke=props.edge(bag), sw=2.2)
-    props.coat_draped(p, 404, 542)
-    p.furnish((316, 500, 134, 100))
+    p.path("M336 520 h52 l-5 -38 h-42 Z", bag, stroke=props.edge(bag), sw=1.5)
+    p.path("M348 482 q14 -19 28 0", "none", stroke=props.edge(bag), sw=2.2)
+    props.coat_draped(p, 414, 520)
+    p.furnish((300, 478, 150, 122))
     # the foreground sits out of the key light
     corner_shade(p, 0, 380, 120, 220, "left", 1.2, steps=3)
     corner_shade(p, 320, 500, 130, 100, "right", 1.0, steps=3)
