@@ -37,7 +37,7 @@ internal sealed class CommandLine
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
           --ads VALUE          advertising networks: house (default, the game's own offline advertisements), off,
-                               or a test network's answer (fill, nofill, error, slow, close-early, hang) for both
+                               or a test network's answer (fill, nofill, error, slow, close-early, hang, paid-early) for both
                                networks or per network: primary=VALUE,secondary=VALUE
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit

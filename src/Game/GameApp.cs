@@ -54,6 +54,8 @@ public static class GameApp
             (new NativeAdCanvas1(), "NativePanel01"),
             (new NativeAdCanvas2(), "NativePanel02"),
             (new NativeAdCanvas00(), "NativePanel03"),
+            // The menu's panel takes the fullest layout (icon, body, call to action) and refreshes like the wall panels.
+            (new NativeAdvancedDemoScript("nativeCanvas"), "nativeCanvas"),
             (new SC00_AdPlacements(), null),
             (new SC00_GameObject(), null),
             (new SC00_LockObject(), null),

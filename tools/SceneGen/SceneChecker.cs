@@ -132,8 +132,8 @@ public static class SceneChecker
         if (!viewsInStage.SequenceEqual(viewNames.Order(StringComparer.Ordinal)))
             Fault($"Stage views after the backdrops differ from the {nViews} views");
         var tail = stageKids.Skip(2 * nRooms + nViews).ToList();
-        if (tail.Count < movies.Count + 1 || !tail.Take(movies.Count).SequenceEqual(movies) || tail[^1] != "NavButtons")
-            Fault("Stage must end with Movie_Panel, the movie shots, any added groups and NavButtons");
+        if (tail.Count < movies.Count + 2 || !tail.Take(movies.Count).SequenceEqual(movies) || tail[^2] != "ItemBackPanelStage" || tail[^1] != "NavButtons")
+            Fault("Stage must end with Movie_Panel, the movie shots, any added groups, ItemBackPanelStage and NavButtons");
 
         // Rooms, views, movies: start state.
         foreach (var r in t.Rooms)

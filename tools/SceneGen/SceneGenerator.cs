@@ -151,11 +151,14 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
 
     private double ZoomDTopOnScreen() => t.Stage.Y + (Back.Y + Back.H / 2.0) * t.Stage.Scale;
 
-    /// <summary>The detail panel's backdrop and the panel. Both stay clear of the back button, which closes the panel.</summary>
+    // The top of the 1080 x 1920 canvas.
+    private const double CanvasTop = 960;
+
+    /// <summary>The detail panel's backdrop over the header and the panel; the stage's own part of the backdrop lies under the navigation buttons (ItemDetailStage). The item bar stays bright: items are combined there.</summary>
     private List<JNode> ItemDetail()
     {
-        var top = t.Stage.Y + t.Stage.H / 2.0 * t.Stage.Scale;
-        var bottom = ZoomDTopOnScreen() + 6;
+        var top = CanvasTop;
+        var bottom = t.Stage.Y + t.Stage.H / 2.0 * t.Stage.Scale;
         var back = new JNode("ItemBackPanel", "panel").With("x", 0).With("y", (int)Math.Round((top + bottom) / 2, MidpointRounding.ToEven))
             .With("w", 1080).With("h", (int)Math.Round(top - bottom, MidpointRounding.ToEven)).With("color", "#000000").With("opacity", 0.7);
         var pictures = new List<JNode> { new JNode("ItemImagePanel", "image").Rect(0, 90, 640, 640).With("block", false) };
@@ -180,6 +183,10 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
         var panel = new JNode("ItemPanel", "panel").Rect(0, 200, 920, 1060).With("color", "#f7f3ea").With("children", pictures);
         return [back, panel];
     }
+
+    /// <summary>The backdrop's part over the stage, drawn above every view, movie and the album's camera but under the navigation buttons: the back button, which closes the panel, stays bright and tappable.</summary>
+    private JNode ItemDetailStage() =>
+        new JNode("ItemBackPanelStage", "panel").Rect(0, 0, t.Stage.W, t.Stage.H).With("color", "#000000").With("opacity", 0.7).With("active", false);
 
     private static List<JNode> Menus()
     {
@@ -340,6 +347,9 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
         }
 
         stageChildren.AddRange(stageExtras);
+        var stageBack = ItemDetailStage();
+        allNodes.Add(stageBack);
+        stageChildren.Add(stageBack);
         stageChildren.Add(Inc("navigation.json", nav));
         canvasChildren.Add(stage);
         canvasChildren.Add(header);

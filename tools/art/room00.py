@@ -646,6 +646,14 @@ def green_rect():
     return pad(view_rect(GREEN_AT, W_STAND_CLOSE))
 
 
+def green_far_rect():
+    """The same umbrella in the stand's wider view: content/tables/nodes/states.json lays the
+    pickup's picture there (Image_Get_Umbrella_00_Far) until it is taken; its row takes these
+    numbers (table units) when the stand moves."""
+    x, y, w, h = view_rect(GREEN_AT, W_STAND)
+    return (round(x + w / 2 - VIEW_W / 2, 2), round(VIEW_H / 2 - (y + h / 2), 2), round(w, 2), round(h, 2))
+
+
 def handle_rect():
     """The placed handle on the drawer front, between its two screw holes (the handle picture's
     posts are 80 of its 120 units apart, the holes 28 wall units)."""

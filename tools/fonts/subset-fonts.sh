@@ -5,7 +5,10 @@
 # Each font keeps only the characters the game can show: fixed ranges (ASCII, Latin-1, Latin
 # Extended-A, Cyrillic, general punctuation, arrows, kana, CJK punctuation, full-width forms, the
 # symbols the hint answers use) plus every code point found in content/texts/*.json,
-# content/scenes/**/*.json, content/art/**/*.svg and tools/fonts/extra-characters.txt.
+# content/scenes/**/*.json, content/art/**/*.svg, the game's code (src/**/*.cs: the coin labels and
+# any other text written there) and tools/fonts/extra-characters.txt. The four CJK faces hold the
+# same characters, so whichever face a language draws with has every character the game can show
+# (a Chinese text, a Japanese picture label, a coin label written in the code).
 # Run it again whenever a text, a scene or a picture gains a character; the font coverage test
 # says when that is needed.
 #
@@ -32,9 +35,9 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # Collects the code points of the given files (one hex code point a line, sorted, unique).
-"$python" - "$content" "$work" "$repo/tools/fonts/extra-characters.txt" <<'PY'
+"$python" - "$content" "$work" "$repo/tools/fonts/extra-characters.txt" "$repo/src" <<'PY'
 import glob, json, os, sys
-content, work, extra = sys.argv[1], sys.argv[2], sys.argv[3]
+content, work, extra, src = sys.argv[1], sys.argv[2], sys.argv[3], sys.argv[4]
 
 def points(paths):
     found = set()
@@ -53,14 +56,14 @@ def save(name, found):
 texts = sorted(glob.glob(os.path.join(content, "texts", "*.json")))
 scenes = sorted(glob.glob(os.path.join(content, "scenes", "**", "*.json"), recursive=True))
 art = sorted(glob.glob(os.path.join(content, "art", "**", "*.svg"), recursive=True))
-every = points(texts) | points(scenes) | points(art)
+code = sorted(glob.glob(os.path.join(src, "**", "*.cs"), recursive=True))
+every = points(texts) | points(scenes) | points(art) | {p for p in points(code) if p >= 0x80}
 with open(extra, encoding="utf-8") as f:
-    every.update(ord(c) for line in f if not line.startswith("#") for c in line.rstrip("\n") if 0x20 <= ord(c) and not 0x0600 <= ord(c) <= 0x06FF)
+    every.update(ord(c) for line in f if not line.startswith("#") for c in line.rstrip("\n") if 0x20 <= ord(c))
+# Arabic goes into the Arabic subset, which keeps its whole block.
+every = {p for p in every if not (0x0600 <= p <= 0x06FF or 0x0750 <= p <= 0x077F or 0x08A0 <= p <= 0x08FF or 0xFB50 <= p <= 0xFDFF or 0xFE70 <= p <= 0xFEFF)}
 save("all.txt", every)
-for lang, face in (("ko", "kr"), ("zh-Hans", "sc"), ("zh-Hant", "tc")):
-    path = os.path.join(content, "texts", lang + ".json")
-    save(face + ".txt", points([path]) if os.path.exists(path) else set())
-print("%d text files, %d scene files, %d pictures: %d code points" % (len(texts), len(scenes), len(art), len(every)))
+print("%d text files, %d scene files, %d pictures, %d code files: %d code points" % (len(texts), len(scenes), len(art), len(code), len(every)))
 PY
 
 # ASCII, Latin-1, Latin Extended-A, Cyrillic, general punctuation, arrows, kana, CJK punctuation,
@@ -75,12 +78,12 @@ subset() { # face-number output unicodes...
   "$python" -m fontTools.subset "${pyftsubset_args[@]}" --unicodes="$(IFS=,; echo "$*")"
 }
 
-# The main face (Japanese glyph forms) covers every character of the game.
+# One face per writing tradition, all with every character of the game: the Japanese face draws every
+# language but Korean and Chinese, whose texts take their regional glyph forms from their own face.
 subset 0 "$out/NotoSansCJKjp-Subset.otf" "$common" "$kana" "$(cat "$work/all.txt")"
-# Regional faces for the Korean and Chinese texts, so that shared ideographs take their local forms.
-subset 1 "$out/NotoSansCJKkr-Subset.otf" "$common" "$(cat "$work/kr.txt")"
-subset 2 "$out/NotoSansCJKsc-Subset.otf" "$common" "$(cat "$work/sc.txt")"
-subset 3 "$out/NotoSansCJKtc-Subset.otf" "$common" "$(cat "$work/tc.txt")"
+subset 1 "$out/NotoSansCJKkr-Subset.otf" "$common" "$kana" "$(cat "$work/all.txt")"
+subset 2 "$out/NotoSansCJKsc-Subset.otf" "$common" "$kana" "$(cat "$work/all.txt")"
+subset 3 "$out/NotoSansCJKtc-Subset.otf" "$common" "$kana" "$(cat "$work/all.txt")"
 # Arabic: the whole basic block (the coin label needs shaping, so keep every joining form) and the
 # digits and punctuation it is written with.
 "$python" -m fontTools.subset "$arabic" --output-file="$out/NotoSansArabic-Subset.ttf" "${options[@]}" \

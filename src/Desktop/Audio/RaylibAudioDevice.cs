@@ -85,6 +85,9 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
         private int position;
         private bool draining;
         private bool started;
+        // samples heard since Play, and how many of them the fade-in covers
+        private long heard;
+        private long fadeSamples;
 
         public override float Volume
         {
@@ -97,9 +100,9 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             }
         }
 
-        public override void Play(AudioClip clip, bool loop)
+        public override void Play(AudioClip clip, bool loop, double fadeInSeconds = 0)
         {
-            base.Play(clip, loop);
+            base.Play(clip, loop, fadeInSeconds);
             Ensure(clip.SampleRate);
             Raylib.StopAudioStream(stream);
             playing = clip;
@@ -107,6 +110,8 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
             position = 0;
             draining = false;
             started = false;
+            heard = 0;
+            fadeSamples = (long)Math.Round(Math.Max(0, fadeInSeconds) * clip.SampleRate);
             if (!clip.IsRendered)
             {
                 // Never stall a frame on a render: the clip starts on the first frame after it is ready.
@@ -194,6 +199,9 @@ internal sealed unsafe class RaylibAudioDevice : SilentAudioDevice
                     Array.Clear(chunk, n, chunk.Length - n);
                     draining = true;
                 }
+                if (heard < fadeSamples)
+                    FadeIn.Apply(chunk.AsSpan(0, n), heard, fadeSamples);
+                heard += n;
                 fixed (short* p = chunk)
                     Raylib.UpdateAudioStream(stream, p, chunk.Length);
             }

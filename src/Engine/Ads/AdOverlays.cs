@@ -136,7 +136,7 @@ public sealed class FullScreenAdOverlay : Overlay
         else if (kind == FullScreenKind.Rewarded)
             line = completed
                 ? c.Text("ads.reward.earned", "Reward earned")
-                : string.Format(CultureInfo.InvariantCulture, c.Text("ads.reward.countdown", "Reward in {0} s"), Math.Max(1, (int)Math.Ceiling(Length - elapsed)));
+                : string.Format(CultureInfo.InvariantCulture, c.Text("ads.reward.countdown", "Reward in {0} s"), RewardCountdown);
         else
             line = "";
         if (line.Length > 0)
@@ -144,7 +144,13 @@ public sealed class FullScreenAdOverlay : Overlay
             c.Fill(status, AdPalette.Ink.WithAlpha(200), 45);
             c.Label(line, status, 38, SKColors.White);
         }
+        // Progress along the bottom edge.
+        var t = (float)Math.Clamp(elapsed / Length, 0, 1);
+        c.Fill(new SKRect(b.Left, b.Bottom - 16, b.Right, b.Bottom), AdPalette.Ink);
+        c.Fill(new SKRect(b.Left, b.Bottom - 16, b.Left + b.Width * t, b.Bottom), AdPalette.Badge);
         var close = CloseRect;
+        if (!CanClose && CloseCountdown == null)
+            return;
         using (var disc = new SKPaint { Color = AdPalette.Paper, IsAntialias = true })
             c.Canvas.DrawCircle(close.MidX, close.MidY, close.Width / 2, disc);
         if (CanClose)
@@ -155,12 +161,18 @@ public sealed class FullScreenAdOverlay : Overlay
             c.Canvas.DrawLine(close.MidX + d, close.MidY - d, close.MidX - d, close.MidY + d, pen);
         }
         else
-            c.Label(Math.Max(1, (int)Math.Ceiling(CloseAfter - elapsed)).ToString(CultureInfo.InvariantCulture), close, 48, AdPalette.Ink);
-        // Progress along the bottom edge.
-        var t = (float)Math.Clamp(elapsed / Length, 0, 1);
-        c.Fill(new SKRect(b.Left, b.Bottom - 16, b.Right, b.Bottom), AdPalette.Ink);
-        c.Fill(new SKRect(b.Left, b.Bottom - 16, b.Left + b.Width * t, b.Bottom), AdPalette.Badge);
+            c.Label(CloseCountdown!.Value.ToString(CultureInfo.InvariantCulture), close, 48, AdPalette.Ink);
     }
+
+    /// <summary>The seconds shown to the reward ("Reward in 3 s"), or null when none is shown.</summary>
+    public int? RewardCountdown => kind == FullScreenKind.Rewarded && !completed ? Math.Max(1, (int)Math.Ceiling(Length - elapsed - 1e-9)) : null;
+
+    /// <summary>The seconds shown in the close button's place until it appears, or null. One countdown at a time: a rewarded
+    /// advertisement counts down to its reward, so its close button's place stays empty until the button is there.</summary>
+    public int? CloseCountdown => CanClose || kind == FullScreenKind.Rewarded ? null : Math.Max(1, (int)Math.Ceiling(CloseAfter - elapsed - 1e-9));
+
+    /// <summary>True while a full-screen advertisement of either network is on screen: a network shows no second one over it.</summary>
+    public static bool AnyOnScreen(OverlayLayer layer) => layer.Items.Any(o => o is FullScreenAdOverlay && o.Visible);
 
     private string KindKey => kind switch { FullScreenKind.Rewarded => "rewarded", FullScreenKind.Interstitial => "interstitial", _ => "appopen" };
 }

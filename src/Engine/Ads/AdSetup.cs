@@ -33,6 +33,9 @@ public enum AdFill
 
     /// <summary>Requests are never answered.</summary>
     Hang,
+
+    /// <summary>Requests fill, and a rewarded advertisement reports that it was paid for as soon as it is shown, long before its end (as some real networks do).</summary>
+    PaidEarly,
 }
 
 /// <summary>One network's choice: which kind and how a test network answers.</summary>
@@ -49,12 +52,12 @@ public sealed record AdSetup(AdNetworkChoice Primary, AdNetworkChoice Secondary)
 
     public static AdSetup Test(AdFill fill) => new(new(AdNetworkKind.Test, fill), new(AdNetworkKind.Test, fill));
 
-    public const string Help = "house, off, or a test network's answer for both networks (fill, nofill, error, slow, close-early, hang), or per network: primary=VALUE,secondary=VALUE";
+    public const string Help = "house, off, or a test network's answer for both networks (fill, nofill, error, slow, close-early, hang, paid-early), or per network: primary=VALUE,secondary=VALUE";
 
     private static readonly (string Name, AdFill Fill)[] Fills =
     [
         ("fill", AdFill.Fill), ("nofill", AdFill.NoFill), ("error", AdFill.Error), ("slow", AdFill.Slow),
-        ("close-early", AdFill.CloseEarly), ("hang", AdFill.Hang),
+        ("close-early", AdFill.CloseEarly), ("hang", AdFill.Hang), ("paid-early", AdFill.PaidEarly),
     ];
 
     public static string FillName(AdFill fill) => Fills.First(f => f.Fill == fill).Name;

@@ -33,6 +33,7 @@ public sealed record AdError(int Code, string Message)
     public static AdError NoFill { get; } = new(3, "No fill: no advertisement is available for this request.");
     public static AdError Network { get; } = new(2, "Network error: the request did not reach the ad server.");
     public static AdError AlreadyShown { get; } = new(4, "The advertisement was already shown or destroyed.");
+    public static AdError AnotherShowing { get; } = new(5, "Another full-screen advertisement is on screen.");
 
     public override string ToString() => $"code {Code.ToString(CultureInfo.InvariantCulture)}: {Message}";
 }

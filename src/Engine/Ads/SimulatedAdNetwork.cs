@@ -140,15 +140,24 @@ internal sealed class SimulatedFullScreenAd(GameHost host, SimulatedAdNetwork ne
             network.Later("show failed", () => FullScreenContentFailed?.Invoke(AdError.AlreadyShown));
             return;
         }
+        if (FullScreenAdOverlay.AnyOnScreen(host.Overlays))
+        {
+            // As a real network does: one full-screen advertisement at a time; this one stays loaded for later.
+            Log.Info($"ads/{network.Name}: {kind} not shown, another advertisement is on screen");
+            network.Later("show refused", () => FullScreenContentFailed?.Invoke(AdError.AnotherShowing));
+            return;
+        }
         shown = true;
         network.Shown.Add(kind);
         var overlay = new FullScreenAdOverlay(kind, creative, closeEarly: network.Fill == AdFill.CloseEarly);
+        var paidEarly = network.Fill == AdFill.PaidEarly;
         overlay.Completed += () =>
         {
             if (kind != FullScreenKind.Rewarded)
                 return;
-            // A rewarded advertisement is paid for when it has been watched to the end.
-            Paid?.Invoke(new AdValue(12000, "EUR"));
+            // A rewarded advertisement is paid for when it has been watched to the end (unless this network reports it at the impression).
+            if (!paidEarly)
+                Paid?.Invoke(new AdValue(12000, "EUR"));
             onReward?.Invoke(new AdReward("hint", 1));
         };
         overlay.CtaTapped += () =>
@@ -161,8 +170,8 @@ internal sealed class SimulatedFullScreenAd(GameHost host, SimulatedAdNetwork ne
         Log.Info($"ads/{network.Name}: {kind} shown ({creative.Id})");
         FullScreenContentOpened?.Invoke();
         ImpressionRecorded?.Invoke();
-        if (kind != FullScreenKind.Rewarded)
-            Paid?.Invoke(new AdValue(3000, "EUR"));
+        if (kind != FullScreenKind.Rewarded || paidEarly)
+            Paid?.Invoke(new AdValue(kind == FullScreenKind.Rewarded ? 12000 : 3000, "EUR"));
     }
 
     public void Destroy() => destroyed = true;

@@ -23,6 +23,9 @@ public sealed class SimulatedUtilityNetwork : IAdUtilityNetwork
     public bool IsTest { get; }
     public AdFill Fill { get; set; }
 
+    /// <summary>Seconds a full-screen advertisement takes to come up after it was asked to play (a real network launches its own screen); 0 puts it up at once.</summary>
+    public double StartDelay { get; set; }
+
     /// <summary>How many loads each object was asked for, by object name.</summary>
     public Dictionary<string, int> Loads { get; } = new(StringComparer.Ordinal);
 
@@ -108,8 +111,23 @@ internal sealed class UtilityFullScreen(SimulatedUtilityNetwork network, string 
             network.Host.PlatformCalls.Schedule(this, "play failed", network.Host.Time.UnscaledTime, () => PlayFailure?.Invoke(SimulatedUtilityNetwork.Details(network.Name, AdError.AlreadyShown)));
             return;
         }
+        if (FullScreenAdOverlay.AnyOnScreen(network.Host.Overlays))
+        {
+            // One full-screen advertisement at a time, whichever network shows the first; the video stays prepared.
+            Log.Info($"ads/{network.Name} (secondary): {name} not played, another advertisement is on screen");
+            network.Host.PlatformCalls.Schedule(this, "play refused", network.Host.Time.UnscaledTime, () => PlayFailure?.Invoke(SimulatedUtilityNetwork.Details(network.Name, AdError.AnotherShowing)));
+            return;
+        }
         prepared = false;
         playing = true;
+        if (network.StartDelay > 0)
+            network.Host.PlatformCalls.Schedule(this, "play " + name, network.Host.Time.UnscaledTime + network.StartDelay, PutUp);
+        else
+            PutUp();
+    }
+
+    private void PutUp()
+    {
         network.Shown.Add(kind);
         var overlay = new FullScreenAdOverlay(kind, creative ?? network.NextCreative(), closeEarly: network.Fill == AdFill.CloseEarly);
         overlay.Completed += () => PlayFinish?.Invoke();

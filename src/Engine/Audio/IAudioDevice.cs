@@ -21,7 +21,8 @@ public interface IAudioVoice
     bool IsPlaying { get; }
     bool IsPaused { get; }
     float Volume { get; set; }
-    void Play(AudioClip clip, bool loop);
+    /// <summary>Plays the clip from its start, once or looping; fadeInSeconds above 0 rises from silence over that time (the first pass only).</summary>
+    void Play(AudioClip clip, bool loop, double fadeInSeconds = 0);
     void Stop();
     void Pause();
     void Resume();

@@ -36,10 +36,10 @@ public static class Loudness
         return ToLufs(best);
     }
 
-    /// <summary>Loudness of the whole clip as one block (for music: its long-term level), in LUFS.</summary>
-    public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>Loudness of the whole clip as one block (for music: its long-term level), in LUFS; highPassHz as for <see cref="MomentaryMax"/>.</summary>
+    public static double Integrated(ReadOnlySpan<float> samples, int sampleRate, double highPassHz = 0)
     {
-        var weighted = KWeighted(samples, sampleRate, 0);
+        var weighted = KWeighted(samples, sampleRate, highPassHz);
         var sum = 0.0;
         foreach (var v in weighted)
             sum += v * v;

@@ -10,8 +10,8 @@ public enum AudioEventKind
     Volume,
 }
 
-/// <summary>One recorded call on a voice: which channel, what, the clip and volume at that moment, and when.</summary>
-public sealed record AudioEvent(string Channel, AudioEventKind Kind, string? Clip, bool Loop, float Volume, double Time);
+/// <summary>One recorded call on a voice: which channel, what, the clip and volume at that moment, and when; a Play also its fade-in.</summary>
+public sealed record AudioEvent(string Channel, AudioEventKind Kind, string? Clip, bool Loop, float Volume, double Time, double FadeIn = 0);
 
 /// <summary>A silent device for tests that records every Play, Stop, Pause, Resume and volume change in order.</summary>
 public sealed class RecordingAudioDevice : SilentAudioDevice
@@ -42,8 +42,8 @@ public sealed class RecordingAudioDevice : SilentAudioDevice
         return v;
     }
 
-    private void Record(RecordingVoice v, AudioEventKind kind, bool loop) =>
-        _events.Add(new AudioEvent(v.Channel, kind, v.Clip?.Name, loop, v.Volume, _clock()));
+    private void Record(RecordingVoice v, AudioEventKind kind, bool loop, double fadeIn = 0) =>
+        _events.Add(new AudioEvent(v.Channel, kind, v.Clip?.Name, loop, v.Volume, _clock(), fadeIn));
 
     private sealed class RecordingVoice(string channel, RecordingAudioDevice device) : SilentVoice(channel)
     {
@@ -59,11 +59,11 @@ public sealed class RecordingAudioDevice : SilentAudioDevice
             }
         }
 
-        public override void Play(AudioClip clip, bool loop)
+        public override void Play(AudioClip clip, bool loop, double fadeInSeconds = 0)
         {
-            base.Play(clip, loop);
+            base.Play(clip, loop, fadeInSeconds);
             _loop = loop;
-            device.Record(this, AudioEventKind.Play, loop);
+            device.Record(this, AudioEventKind.Play, loop, fadeInSeconds);
         }
 
         public override void Stop()

@@ -28,7 +28,7 @@ public class SilentAudioDevice : IAudioDevice
             set => _volume = Math.Clamp(value, 0f, 1f);
         }
 
-        public virtual void Play(AudioClip clip, bool loop)
+        public virtual void Play(AudioClip clip, bool loop, double fadeInSeconds = 0)
         {
             Clip = clip;
             IsPlaying = true;

@@ -20,7 +20,20 @@ public sealed class NoticeOverlay : Overlay
 
     public override bool Modal => false;
 
-    public override SKRect Bounds => new(60, 190, 1020, 190 + 70 + RowHeight * lines.Count);
+    /// <summary>The band the notice was put in when it went up (null: under the top of the canvas).</summary>
+    public SKRect? Area { get; internal set; }
+
+    public override SKRect Bounds
+    {
+        get
+        {
+            var height = 70 + RowHeight * lines.Count;
+            if (Area is not { } a)
+                return new(60, 190, 1020, 190 + height);
+            var top = a.Top + Math.Max(0, (a.Height - height) / 2);
+            return new(a.Left, top, a.Right, top + height);
+        }
+    }
 
     // Two lines of text a row: a long file name wraps instead of becoming too small to read.
     private const float RowHeight = 100;

@@ -26,6 +26,9 @@ public sealed class OverlayLayer
     public SKRect TopStrip { get; set; } = new(0, 0, 1080, 120);
     public SKRect BottomStrip { get; set; } = new(0, 1800, 1080, 1920);
 
+    /// <summary>Where the next notice goes (canvas units, y down): centred in this band, as wide as it; null puts it under the top of the canvas. A scene sets it before an action that may show a notice, so the notice covers nothing it needs.</summary>
+    public SKRect? NoticeArea { get; set; }
+
     public void MarkChanged() => Version++;
 
     /// <summary>Where a banner goes: its own place, or beside the other banners that share its strip, so two networks' banners never lie on top of each other.</summary>
@@ -65,6 +68,8 @@ public sealed class OverlayLayer
         if (overlay.Layer == this)
             return overlay;
         overlay.Layer = this;
+        if (overlay is NoticeOverlay notice)
+            notice.Area = NoticeArea;
         // Full-screen overlays go above every banner; banners keep below them.
         if (overlay.Modal)
             items.Add(overlay);

@@ -52,6 +52,7 @@ public sealed class FontSet : IDisposable
             Main = face;
         else if (byLanguage.TryGetValue("ja", out var first))
             Main = first;
+        fallbacks.Clear();
     }
     public SKTypeface Arabic { get; }
     public List<SKTypeface> All { get; } = [];
@@ -59,11 +60,29 @@ public sealed class FontSet : IDisposable
     public static bool IsArabic(int codePoint) =>
         codePoint is >= 0x0600 and <= 0x06FF or >= 0x0750 and <= 0x077F or >= 0x08A0 and <= 0x08FF or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
 
-    /// <summary>The face for a run of text.</summary>
-    public SKTypeface For(int codePoint) => IsArabic(codePoint) ? Arabic : Main;
+    /// <summary>The face a character is drawn with: the Arabic face for Arabic, else the language's face, or, for a character that face lacks, the first shipped face that has it.</summary>
+    public SKTypeface For(int codePoint)
+    {
+        if (IsArabic(codePoint))
+            return Arabic;
+        var main = Main;
+        if (codePoint < 0x80 || Has(main, codePoint))
+            return main;
+        return fallbacks.GetOrAdd(codePoint, cp => All.FirstOrDefault(f => Has(f, cp)) ?? main);
+    }
+
+    /// <summary>Whether a face has a glyph for a character.</summary>
+    public bool Has(SKTypeface face, int codePoint) => probes.GetOrAdd(face, f => new SKFont(f)).ContainsGlyph(codePoint);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<SKTypeface, SKFont> probes = new();
+
+    // Characters the language's face lacks, with the face that draws them (cleared when the language changes).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, SKTypeface> fallbacks = new();
 
     public void Dispose()
     {
+        foreach (var f in probes.Values)
+            f.Dispose();
         foreach (var t in All)
             t.Dispose();
     }

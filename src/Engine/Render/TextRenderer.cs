@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using ICU4N.Text;
+using Kestrel.Engine.Text;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
@@ -11,10 +11,12 @@ public sealed record TextLayout(IReadOnlyList<string> Lines, float Size);
 
 /// <summary>Draws text shaped with HarfBuzz in the shipped faces: line breaks at "\n", wrapping by the Unicode line-breaking rules, a text shrunk to fit its box, Arabic runs right to left.</summary>
 /// <remarks>
-/// Break opportunities come from ICU's line break iterator (UAX #14 with the CJK rules: no line
-/// starts with "。" or "？", none ends with "「"). Korean keeps its words whole and breaks at spaces
-/// only, as Korean text is set. Box-drawing and block symbols are set apart by a small gap: the CJK
-/// faces draw them full width, so "┤│─┤──" would otherwise join into one figure.
+/// Break opportunities come from <see cref="LineBreaker"/> (the Unicode rules, with small kana and
+/// "ー" as non-starters: no line starts with "。", "？" or "ッ", none ends with "「"). Korean keeps
+/// its words whole and breaks at spaces only, as Korean text is set, and a katakana word stays whole,
+/// as Japanese readers expect of a loanword. A word is never cut: a text whose longest word is wider
+/// than its box, or whose lines are more than its box holds, is drawn smaller until it fits. Box-drawing and block symbols are set apart by a small gap: the CJK faces
+/// draw them full width, so "┤│─┤──" would otherwise join into one figure.
 /// </remarks>
 public sealed class TextRenderer : IDisposable
 {
@@ -24,24 +26,17 @@ public sealed class TextRenderer : IDisposable
     /// <summary>The gap set between two neighbouring box-drawing or block symbols, as a fraction of the font size.</summary>
     public const float SymbolGap = 0.3f;
 
-    /// <summary>The smallest fraction of its font size a text shrinks to; below it the text is clipped instead of becoming unreadable.</summary>
+    /// <summary>The smallest fraction of its font size a text shrinks to for want of height; below it the text is clipped instead of becoming unreadable. A word wider than its box shrinks further, so that it is never cut.</summary>
     public const float SmallestShrink = 0.4f;
 
     private readonly FontSet fonts;
     private readonly Dictionary<SKTypeface, SKShaper> shapers = [];
     private readonly Dictionary<(string Text, float Size, float Spacing, float W, float H, SKTypeface Face), TextLayout> layouts = [];
-    private readonly ThreadLocal<BreakIterator> breaker = new(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture));
 
     public TextRenderer(FontSet fonts)
     {
         this.fonts = fonts;
-        _ = LineRulesLoaded.Value;
     }
-
-    // ICU reads its line-breaking rules on first use (about 0.2 s): they are read on a worker as soon
-    // as a renderer exists, so the first text that wraps does not wait for them.
-    private static readonly Lazy<Task> LineRulesLoaded = new(() =>
-        Task.Run(() => BreakIterator.GetLineInstance(CultureInfo.InvariantCulture)));
 
     private SKShaper ShaperFor(SKTypeface tf)
     {
@@ -83,6 +78,9 @@ public sealed class TextRenderer : IDisposable
         return runs;
     }
 
+    /// <summary>The runs a line is drawn in, each with its face (for the checks that every character is drawn from a face that has it).</summary>
+    internal IEnumerable<(string Text, SKTypeface Face)> FaceRuns(string line) => Runs(line).Select(r => (r.Text, r.Face));
+
     private List<(string Text, SKTypeface Face, bool Symbol)> Letters(string line)
     {
         var runs = new List<(string, SKTypeface, bool)>();
@@ -121,11 +119,11 @@ public sealed class TextRenderer : IDisposable
 
     public float MeasureLine(string line, float size, float spacing = 0) => Measured(line, size, spacing).Sum(r => r.Advance);
 
-    /// <summary>Breaks text into lines no wider than maxWidth at the break opportunities of the Unicode line-breaking rules; explicit line breaks are kept.</summary>
+    /// <summary>Breaks text into lines no wider than maxWidth at the break opportunities of the Unicode line-breaking rules; explicit line breaks are kept. A word wider than maxWidth stands alone on its line, whole (<see cref="Layout"/> shrinks the text so that it fits).</summary>
     public List<string> Wrap(string text, float size, float maxWidth, float spacing = 0)
     {
         var lines = new List<string>();
-        foreach (var para in text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n'))
+        foreach (var para in Paragraphs(text))
         {
             if (maxWidth <= 0 || MeasureLine(para, size, spacing) <= maxWidth)
             {
@@ -135,19 +133,14 @@ public sealed class TextRenderer : IDisposable
             var current = new StringBuilder();
             foreach (var piece in Segments(para))
             {
-                var candidate = current.ToString() + piece;
-                if (current.Length == 0 || MeasureLine(candidate.TrimEnd(), size, spacing) <= maxWidth)
+                if (current.Length == 0 || MeasureLine((current + piece).TrimEnd(), size, spacing) <= maxWidth)
                 {
                     current.Append(piece);
-                    if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
-                        SplitOverlong(current, lines, size, maxWidth, spacing);
                     continue;
                 }
                 lines.Add(current.ToString().TrimEnd());
                 current.Clear();
                 current.Append(piece.TrimStart());
-                if (MeasureLine(current.ToString().TrimEnd(), size, spacing) > maxWidth)
-                    SplitOverlong(current, lines, size, maxWidth, spacing);
             }
             if (current.Length > 0)
                 lines.Add(current.ToString().TrimEnd());
@@ -155,24 +148,17 @@ public sealed class TextRenderer : IDisposable
         return lines;
     }
 
-    // A piece wider than the line (a long word, a long code) is broken between characters.
-    private void SplitOverlong(StringBuilder current, List<string> lines, float size, float maxWidth, float spacing)
+    private static string[] Paragraphs(string text) =>
+        text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n');
+
+    /// <summary>The width of the widest piece between two break opportunities (its trailing spaces left out): the narrowest box the text fits without cutting a word.</summary>
+    public float WidestWord(string text, float size, float spacing = 0)
     {
-        var text = current.ToString();
-        current.Clear();
-        var e = StringInfo.GetTextElementEnumerator(text);
-        while (e.MoveNext())
-        {
-            var el = e.GetTextElement();
-            if (current.Length > 0 && MeasureLine((current + el).TrimEnd(), size, spacing) > maxWidth)
-            {
-                lines.Add(current.ToString().TrimEnd());
-                current.Clear();
-                if (el == " ")
-                    continue;
-            }
-            current.Append(el);
-        }
+        var widest = 0f;
+        foreach (var para in Paragraphs(text))
+            foreach (var piece in Segments(para))
+                widest = Math.Max(widest, MeasureLine(piece.TrimEnd(), size, spacing));
+        return widest;
     }
 
     /// <summary>The paragraph cut at its line break opportunities (each piece keeps the spaces that follow it).</summary>
@@ -181,12 +167,10 @@ public sealed class TextRenderer : IDisposable
         var pieces = new List<string>();
         if (para.Length == 0)
             return pieces;
-        var bi = breaker.Value!;
-        bi.SetText(para);
-        var start = bi.First();
-        for (var end = bi.Next(); end != BreakIterator.Done; end = bi.Next())
+        var start = 0;
+        foreach (var end in LineBreaker.Opportunities(para))
         {
-            if (end < para.Length && KeepsKoreanWord(para, end))
+            if (end < para.Length && (KeepsKoreanWord(para, end) || KeepsKatakanaWord(para, end)))
                 continue;
             pieces.Add(para[start..end]);
             start = end;
@@ -204,10 +188,17 @@ public sealed class TextRenderer : IDisposable
         return (IsHangul(before) || IsHangul(after)) && !Rune.IsWhiteSpace(new Rune(before));
     }
 
+    // A word in katakana ("メッセンジャー", "ドライバー") is a loanword read as one: it is not broken
+    // between its letters (the middle dot "・" between two words still allows a break after it).
+    private static bool KeepsKatakanaWord(string s, int at) =>
+        IsKatakanaLetter(s[at - 1]) && IsKatakanaLetter(s[at]);
+
+    private static bool IsKatakanaLetter(char c) => c is >= '\u30A1' and <= '\u30FA' or >= '\u30FC' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
+
     private static bool IsHangul(int cp) =>
         cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xD7B0 and <= 0xD7FF;
 
-    /// <summary>The lines of the text in a box and the font size they fit at: the given size when they fit, else the largest smaller size at which they do.</summary>
+    /// <summary>The lines of the text in a box and the font size they fit at: the given size when they fit, else the largest smaller size at which they do (no word is ever cut; see <see cref="SmallestShrink"/>).</summary>
     public TextLayout Layout(string text, float size, float width, float height, float spacing = 0)
     {
         var key = (text, size, spacing, width, height, fonts.Main);
@@ -215,23 +206,44 @@ public sealed class TextRenderer : IDisposable
             return known;
         var lines = Wrap(text, size, width, spacing);
         var fitted = size;
-        if (height > 0 && lines.Count * size * LineSpacing > height)
+        if (!Fits(lines, size, width, height, spacing))
         {
-            // The largest size that fits, found by halving the range of sizes between the floor and the asked size.
-            float lo = size * SmallestShrink, hi = size;
-            var best = Wrap(text, lo, width, spacing);
-            for (var i = 0; i < 8; i++)
+            // No larger size than the one at which the widest word fits the width (widths grow with
+            // the size; the few steps down absorb rounding), ...
+            var hi = size;
+            if (width > 0)
             {
-                var mid = (lo + hi) / 2;
-                var tryLines = Wrap(text, mid, width, spacing);
-                if (tryLines.Count * mid * LineSpacing <= height)
+                var widest = WidestWord(text, size, spacing);
+                if (widest > width)
                 {
-                    lo = mid;
-                    best = tryLines;
+                    hi = size * width / widest;
+                    for (var i = 0; i < 8 && WidestWord(text, hi, spacing) > width; i++)
+                        hi *= 0.98f;
                 }
-                else
-                    hi = mid;
             }
+            // ... and the largest size up to that at which the lines fit the height, found by halving
+            // the range down to the floor; a text that does not fit even there is drawn at the floor.
+            var top = Wrap(text, hi, width, spacing);
+            var lo = Math.Min(hi, size * SmallestShrink);
+            var best = Wrap(text, lo, width, spacing);
+            if (Fits(top, hi, width, height, spacing))
+            {
+                lo = hi;
+                best = top;
+            }
+            else
+                for (var i = 0; i < 8; i++)
+                {
+                    var mid = (lo + hi) / 2;
+                    var tryLines = Wrap(text, mid, width, spacing);
+                    if (Fits(tryLines, mid, width, height, spacing))
+                    {
+                        lo = mid;
+                        best = tryLines;
+                    }
+                    else
+                        hi = mid;
+                }
             lines = best;
             fitted = lo;
         }
@@ -239,6 +251,10 @@ public sealed class TextRenderer : IDisposable
             layouts.Clear();
         return layouts[key] = new TextLayout(lines, fitted);
     }
+
+    private bool Fits(List<string> lines, float size, float width, float height, float spacing) =>
+        (height <= 0 || lines.Count * size * LineSpacing <= height)
+        && (width <= 0 || lines.All(l => MeasureLine(l, size, spacing) <= width));
 
     /// <summary>Draws text into the box (centre origin, y down, in the canvas's current units), shrunk to fit the box when it would overflow.</summary>
     public void Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, Scene.TextAlign align, float spacing = 0)
@@ -279,6 +295,5 @@ public sealed class TextRenderer : IDisposable
     {
         foreach (var s in shapers.Values)
             s.Dispose();
-        breaker.Dispose();
     }
 }

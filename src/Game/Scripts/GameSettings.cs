@@ -22,6 +22,9 @@ public sealed class GameSettings
     public string AndroidStoreLink { get; init; } = "";
     public string IosStoreLink { get; init; } = "";
     public string IosReview { get; init; } = "";
+
+    /// <summary>The studio's page the desktop's review button opens; empty when this build names none.</summary>
+    public string DesktopReviewPage { get; init; } = "";
     public string AndroidPackage { get; init; } = "";
 
     /// <summary>The advertising identifiers the title writes under their store keys ("iOS_AppID" ... "Android_Inter"), in file order.</summary>
@@ -69,6 +72,7 @@ public sealed class GameSettings
             AndroidStoreLink = Text("androidStoreLink"),
             IosStoreLink = Text("iosStoreLink"),
             IosReview = Text("iosReview"),
+            DesktopReviewPage = root.TryGetProperty("desktopReviewPage", out var review) && review.ValueKind == JsonValueKind.String ? review.GetString() ?? "" : "",
             AndroidPackage = Text("androidPackage"),
             AdIdentifiers = root.TryGetProperty("ads", out var ads) && ads.ValueKind == JsonValueKind.Object
                 ? ads.EnumerateObject().Select(p => (p.Name, p.Value.GetString() ?? "")).ToList()

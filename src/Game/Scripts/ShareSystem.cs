@@ -24,15 +24,24 @@ public sealed class ShareSystem : Controller
         nowPlayTitle = Host.Services.Get<GameSettings>().GameTitle;
     }
 
+    // What the picture must not show: the clear screen's buttons (and the prompt that called them).
+    private IEnumerable<Node> Controls => new[] { TryFind("BackPanel00"), TryFind("TapPrompt") }.OfType<Node>();
+
+    private readonly List<Node> hidden = [];
+
     public void OnPushShare()
     {
-        EndingPanel.Active = false;
+        if (hidden.Count > 0)
+            return;
+        hidden.AddRange(Controls.Where(n => n.Active));
+        foreach (var n in hidden)
+            n.Active = false;
         Host.Coroutines.Start(this, Share());
     }
 
     private IEnumerator Share()
     {
-        // the screenshot shows the frame without the buttons
+        // the screenshot shows the clear screen without its buttons
         yield return null;
         text = nowPlayTitle + " をクリア！ " + Prefs.GetString("TwitterText", "");
         var path = Path.Combine(Host.DataDir, PictureName);
@@ -49,7 +58,6 @@ public sealed class ShareSystem : Controller
         Host.RequestScreenshot(path);
         texture_url = path;
         Tweens.LocalMove(CapBindPanel, CapBindPanel.X, -1250, 1.2f);
-        EndingPanel.Active = true;
         var waited = 0f;
         while (!File.Exists(path) && waited < 2f)
         {
@@ -58,6 +66,11 @@ public sealed class ShareSystem : Controller
         }
         if (!File.Exists(path))
             Log.Warn("待機時間が上限に達しました！正常にスクリーンショットが保存できていません！");
+        // the buttons come back once the picture is taken
+        foreach (var n in hidden)
+            n.Active = true;
+        hidden.Clear();
+        EndingPanel.Active = true;
         Tweens.LocalMove(CapBindPanel, CapBindPanel.X, 1250, 1.2f);
         Host.Services.Get<IShareSheet>().Share(text + url, texture_url);
         if (!Host.Device.IsDevelopment)

@@ -3,11 +3,11 @@ using Kestrel.Game.Scripts.Admob;
 
 namespace Kestrel.Tests.Ads;
 
-/// <summary>A primary network that reports only that a rewarded advertisement was paid for (no reward completion), as some networks do.</summary>
+/// <summary>A primary network's paid report is its own business: only the reward completion pays for a hint or a row, whenever the network reports the payment.</summary>
 public class PaidEventTests
 {
     [Fact]
-    public void A_paid_report_without_a_reward_completion_still_pays_for_the_hint()
+    public void A_paid_report_without_a_reward_completion_pays_for_nothing()
     {
         using var f = new Kestrel.Tests.Engine.Fixture(Kestrel.Tests.Engine.Fixture.Scene("")).Load();
         f.Host.Prefs.SetInt("npa", 0);
@@ -17,8 +17,8 @@ public class PaidEventTests
         f.Frame();
         Assert.True(reward.isRwardLoadedHint());
         reward.ShowRewardedAdHint();
-        Assert.True(reward.isHintAdClose);
-        Assert.True(reward.isRewardReloadHint);
+        Assert.False(reward.isHintAdClose);
+        Assert.False(reward.isCameraAdClose);
         Assert.Equal("0", network!.Requests.Single().Extras["npa"]);
     }
 

@@ -231,6 +231,32 @@ public class PlacementTests
     }
 
     [Fact]
+    public void The_menus_native_panel_is_filled_like_the_wall_panels_and_gives_way_to_its_dialogs()
+    {
+        using var game = AdKit.StartWithAds("house");
+        game.Advance(2.0);
+        game.Tap("menuOpen");
+        game.Advance(0.5);
+        var card = game.Node("nativeCanvas_Temp");
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal(1f, card.GroupAlpha);
+        Assert.False(string.IsNullOrEmpty(game.Node("NativeAdHeadline_Text").Text));
+        Assert.NotNull(game.Node("NativeAdImage").Picture);
+        Assert.True(game.CanTap("NativeAdCTA"));
+        game.Screenshot(Artifacts.PathFor("ads-menu-native.png"));
+        game.Tap("HintBtnObj");
+        Assert.False(game.Node("nativeCanvas").ActiveInHierarchy);
+        game.Tap("HintNoBtn");
+        Assert.True(game.CanTap("NativeAdCTA"));
+
+        // Without a network the panel stays empty and shows nothing.
+        using var off = GameHarness.Start();
+        off.StartPlaying();
+        off.Tap("menuOpen");
+        Assert.Equal(0f, off.Node("nativeCanvas_Temp").GroupAlpha);
+    }
+
+    [Fact]
     public void A_native_advertisement_without_a_choices_logo_hides_the_logo_and_refreshes_after_its_time()
     {
         using var game = AdKit.StartWithAds("fill");

@@ -7,10 +7,11 @@ namespace Kestrel.Tests.Content;
 
 /// <summary>
 /// The turn arrows, the back arrow and the album camera are drawn over the pictures. Nothing a
-/// player must tap (a tap area or a lock input of the scene) or find (the spots the art build lists in
-/// content/art/must-find.txt, as drawn) may lie under one of them, in any room picture or view, in
-/// any of its changed pictures. tools/art/arrows-pending.txt lists the overlaps of rooms still to be
-/// redrawn; an entry that no longer overlaps must leave the list, so it only shrinks.
+/// player must find, as drawn (the objects and spots the art build lists in content/art/must-find.txt:
+/// a door, a name plate, the umbrella stand, a drawn button), may lie under one of them in any room
+/// picture or view, in any of its changed pictures. (Tap areas and lock inputs under the arrows are
+/// InterfaceClearanceTests' part.) tools/art/arrows-pending.txt lists the overlaps of rooms still to
+/// be redrawn; an entry that no longer overlaps must leave the list, so it only shrinks.
 /// </summary>
 public sealed class ArrowClearanceTests
 {
@@ -42,24 +43,6 @@ public sealed class ArrowClearanceTests
         if (t.ViewByName.TryGetValue(panel, out var v) && v.Photographed)
             list.AddRange(camera.Select(c => (c.Key, c.Value)));
         return list;
-    }
-
-    /// <summary>Every button under a panel, nested panels' offsets and scales applied, in the panel's picture coordinates.</summary>
-    private static IEnumerable<(string Name, Rect Rect)> Buttons(JNode panel)
-    {
-        IEnumerable<(string, Rect)> Walk(JNode n, double ox, double oy, double s)
-        {
-            foreach (var c in n.Children ?? [])
-            {
-                var (cx, cy) = (ox + s * Num(c.Get("x")), oy + s * Num(c.Get("y")));
-                if (c.Get("kind") as string == "button" && c.Get("active") is not false)
-                    yield return (c.Name, Rect.FromTable(cx, cy, s * Num(c.Get("w")), s * Num(c.Get("h"))));
-                var cs = c.Get("scale") is { } sc ? Num(sc) : 1.0;
-                foreach (var b in Walk(c, cx, cy, s * cs))
-                    yield return b;
-            }
-        }
-        return Walk(panel, 0, 0, 1);
     }
 
     private static Dictionary<string, List<(string Spot, Rect Rect)>> MustFind()
@@ -94,10 +77,6 @@ public sealed class ArrowClearanceTests
         foreach (var panel in panels)
         {
             var overlays = Overlays(t, panel.Name, camera);
-            foreach (var (button, r) in Buttons(panel))
-                foreach (var (arrow, a) in overlays)
-                    if (r.Overlaps(a))
-                        faults.Add($"{panel.Name} tap {button} {arrow}");
             var pictures = new List<string>();
             if (panel.Get("picture") is string own)
                 pictures.Add(own);
@@ -113,7 +92,7 @@ public sealed class ArrowClearanceTests
     }
 
     [Fact]
-    public void Nothing_a_player_must_tap_or_find_lies_under_an_arrow_or_the_album_camera()
+    public void Nothing_a_player_must_find_lies_under_an_arrow_or_the_album_camera()
     {
         var pendingFile = Path.Combine(GameHarness.ContentRoot, "..", "tools", "art", "arrows-pending.txt");
         var pending = File.Exists(pendingFile)
@@ -123,7 +102,7 @@ public sealed class ArrowClearanceTests
         var faults = Overlaps();
         var fresh = faults.Where(f => !pending.Contains(f)).ToList();
         var gone = pending.Where(p => !faults.Contains(p)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(fresh.Count == 0, "under an arrow or the album camera (picture, tap area or spot, button):\n" + string.Join("\n", fresh));
+        Assert.True(fresh.Count == 0, "under an arrow or the album camera (picture, spot, button):\n" + string.Join("\n", fresh));
         Assert.True(gone.Count == 0, "no longer under an arrow; remove from tools/art/arrows-pending.txt:\n" + string.Join("\n", gone));
     }
 

@@ -5,6 +5,15 @@ namespace Kestrel.Tests.Harness;
 /// <summary>Reading the composed frame the player would see, at points given in design units.</summary>
 public static class Pixels
 {
+    /// <summary>A node's rectangle on the canvas in design units (y up), shrunk by inset on every side.</summary>
+    public static SKRect WorldRect(this Kestrel.Engine.Scene.Node n, float inset = 0)
+    {
+        var p = n.WorldPosition;
+        var m = n.WorldMatrix;
+        var (w, h) = (n.Width * Math.Abs(m.ScaleX), n.Height * Math.Abs(m.ScaleY));
+        return new SKRect(p.X - w / 2 + inset, p.Y - h / 2 + inset, p.X + w / 2 - inset, p.Y + h / 2 - inset);
+    }
+
     /// <summary>The colour of the frame at a design point (the frame is composed first).</summary>
     public static SKColor PixelAt(this GameHarness game, float x, float y)
     {

@@ -46,6 +46,109 @@ public class DetailPanelTests
         Assert.True(game.Node("NativePanel00").Active);
     }
 
+    public static TheoryData<string> WaysToClose => new() { "its close button", "the back arrow", "the back key", "the slot's third tap", "another slot, then its close button", "a pickup's own panel closed" };
+
+    [Theory]
+    [MemberData(nameof(WaysToClose))]
+    public void Whatever_closed_the_panel_the_slot_then_selects_opens_and_puts_away_on_three_taps(string how)
+    {
+        using var game = GameHarness.Start(Bar.Holding("Item_Magnet_00", "Item_CD_00"));
+        game.StartPlaying();
+        if (how == "a pickup's own panel closed")
+        {
+            game.GoTo("R00_UmbrellaStand00_02");
+            game.Tap("Btn_Get_Umbrella_00");
+            Assert.True(game.Items().getIsItemPanel());
+            game.Tap("pushCloseBtn");
+            game.GoTo("Room00");
+        }
+        else
+        {
+            game.TapSlot(0);
+            game.TapSlot(0);
+            Assert.True(game.Items().getIsItemPanel());
+            switch (how)
+            {
+                case "its close button":
+                    game.Tap("pushCloseBtn");
+                    break;
+                case "the back arrow":
+                    game.Tap("zoomDBtn");
+                    break;
+                case "the back key":
+                    Kestrel.Game.GameApp.Back(game.Host);
+                    game.Advance(0.05);
+                    break;
+                case "the slot's third tap":
+                    game.TapSlot(0);
+                    break;
+                default:
+                    game.TapSlot(1);
+                    game.Tap("pushCloseBtn");
+                    break;
+            }
+        }
+        Assert.False(game.Items().getIsItemPanel());
+        Assert.Equal("", game.Items().getSelectItemName());
+        Assert.All(Enumerable.Range(0, 2), i => Assert.Equal(Bar.NotSelected, game.Looks(i)));
+
+        game.TapSlot(0);
+        Assert.Equal(("Item_Magnet_00", false), (game.Items().getSelectItemName(), game.Items().getIsItemPanel()));
+        Assert.Equal(Bar.Selected, game.Looks(0));
+        game.TapSlot(0);
+        Assert.True(game.Items().getIsItemPanel());
+        Assert.Equal(["Item_Magnet_00"], game.PanelPictures());
+        game.TapSlot(0);
+        Assert.Equal(("", false), (game.Items().getSelectItemName(), game.Items().getIsItemPanel()));
+        Assert.Equal(Bar.NotSelected, game.Looks(0));
+    }
+
+    [Fact]
+    public void The_panels_dim_covers_everything_but_the_panel_the_back_button_and_the_item_bar()
+    {
+        using var game = GameHarness.Start(p =>
+        {
+            Bar.Holding("Item_Umbrella_00")(p);
+            // a row of the album open, so that the camera stands over the view
+            p.SetInt("isCameraList", 1);
+            p.SetInt("intCameraList", 10);
+        });
+        game.StartPlaying();
+        game.GoTo("R00_Sofa00_01");
+        Assert.True(game.CanTap("BtnCameraObject00"));
+        var points = new List<(float X, float Y)>();
+        for (var y = -630f; y <= 950f; y += 40)
+            for (var x = -530f; x <= 530f; x += 40)
+                points.Add((x, y));
+        var before = points.Select(p => game.PixelAt(p.X, p.Y)).ToList();
+
+        game.TapSlot(0);
+        game.TapSlot(0);
+        var keep = new[] { game.Node("ItemPanel").WorldRect(-4), game.Node("zoomDBtn").WorldRect(-4) };
+        var dimmed = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var (x, y) = points[i];
+            if (keep.Any(r => r.Contains(x, y)))
+                continue;
+            var after = game.PixelAt(x, y);
+            var b = before[i];
+            // black at 70 % over it: every channel at about 30 % of what it was
+            Assert.True(after.Red <= b.Red * 0.35 + 3 && after.Green <= b.Green * 0.35 + 3 && after.Blue <= b.Blue * 0.35 + 3, $"({x}, {y}) is {after}, was {b}: not dimmed");
+            dimmed++;
+        }
+        Assert.True(dimmed > points.Count / 4, $"{dimmed} of {points.Count} points measured");
+        // The item bar stays bright (a second item is selected there to combine), the back button bright and tappable, the camera not.
+        Assert.True(game.CanTap("zoomDBtn"));
+        Assert.True(game.CanTap("checkBtnItem_0"));
+        Assert.False(game.CanTap("BtnCameraObject00"));
+        Assert.False(game.CanTap("menuOpen"));
+        game.Screenshot(Artifacts.PathFor("item-detail-dim.png"));
+        game.Tap("zoomDBtn");
+        Assert.True(game.CanTap("BtnCameraObject00"));
+        Assert.True(game.CanTap("menuOpen"));
+    }
+
     [Fact]
     public void The_back_button_closes_an_open_panel_over_a_view_and_leaves_the_view_on_screen()
     {

@@ -83,7 +83,7 @@ public class LockEntryTests
     [InlineData("Room02Door00", "S T A F E")]
     [InlineData("Cabinet00", "2 3 5 7")]
     [InlineData("Locker00", "S I T A")]
-    [InlineData("Room06Door00", "both vertical horizontal both horizontal both")]
+    [InlineData("Room06Door00", "both vertical horizontal both horizontal vertical")]
     [InlineData("Laptop00", "up down up up down up up")]
     [InlineData("Room04Door00", "right left left left right left")]
     [InlineData("Locker02", "low high medium low lowest medium")]

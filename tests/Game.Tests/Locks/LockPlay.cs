@@ -5,7 +5,7 @@ using Kestrel.Tests.Harness;
 namespace Kestrel.Tests.Locks;
 
 /// <summary>Where each lock's input view is, how to get there by taps, and its entries as a player types them.</summary>
-internal static class LockPlay
+public static class LockPlay
 {
     public static readonly LockTable Table = LockTable.Load(GameHarness.ContentRoot);
 

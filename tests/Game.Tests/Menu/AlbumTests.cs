@@ -72,6 +72,11 @@ public class AlbumTests
         Assert.True(big.Active);
         Assert.Equal(SC00_HintCameraObject.EnlargedScale, big.ScaleX, 2);
         Assert.Equal("R00_Sofa00_01", big.Picture);
+        // It fills most of the window, in the shape of the view (3 : 4).
+        var (w, h) = (big.Width * big.WorldMatrix.ScaleX, big.Height * Math.Abs(big.WorldMatrix.ScaleY));
+        Assert.True(w >= 0.9f * 1080 && w <= 1080 && h >= 0.65f * 1920 && h <= 1920, $"the enlarged photo is {w} x {h} of 1080 x 1920");
+        Assert.Equal(0.75f, w / h, 2);
+        game.Screenshot(Artifacts.PathFor("album-photo-enlarged.png"));
         game.Tap("VisibleCamera");
         Assert.False(big.Active);
         Assert.Equal(0.6f, game.Node("CameraListButton_000").Opacity, 2);

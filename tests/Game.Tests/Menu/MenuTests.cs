@@ -1,4 +1,6 @@
 using Kestrel.Engine.Ads;
+using Kestrel.Engine.Host;
+using Kestrel.Engine.Overlays;
 using Kestrel.Engine.Services;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Ads;
@@ -222,6 +224,83 @@ public class MenuTests
         game.Tap("LINEBtn");
         var opener = (LoggingWebOpener)game.Host.Services.Get<IWebOpener>();
         Assert.Equal("https", Assert.Single(opener.Opened).Scheme);
+    }
+
+    [Theory]
+    [InlineData(DevicePlatform.Desktop, "https://kestrelholm.example/review")]
+    [InlineData(DevicePlatform.iOS, "https://kestrelholm.example/review/ios?action=write-review")]
+    public void The_review_button_opens_the_review_page_of_the_platform(DevicePlatform platform, string page)
+    {
+        using var game = GameHarness.Start(platform: platform, scene: SC00_TitleManager.SceneName);
+        game.Advance(1);
+        game.Host.Scenes.LoadNow(Kestrel.Game.GameApp.GameScene);
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        game.Tap("goReviewBtn");
+        var opener = (LoggingWebOpener)game.Host.Services.Get<IWebOpener>();
+        Assert.Equal(page, Assert.Single(opener.Opened).OriginalString);
+        Assert.Empty(game.Host.Overlays.Items.OfType<NoticeOverlay>());
+    }
+
+    [Fact]
+    public void Where_the_build_names_no_review_page_the_review_button_says_so_below_the_menu()
+    {
+        using var game = GameHarness.Start();
+        var settings = game.Host.Services.Get<Kestrel.Game.Scripts.GameSettings>();
+        game.Host.Services.Register(new Kestrel.Game.Scripts.GameSettings { ContentServer = settings.ContentServer, BundleProject = settings.BundleProject });
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        game.Tap("goReviewBtn");
+        Assert.Empty(((LoggingWebOpener)game.Host.Services.Get<IWebOpener>()).Opened);
+        var notice = Assert.Single(game.Host.Overlays.Items.OfType<NoticeOverlay>());
+        Assert.Equal(["This version of the game has no review page yet."], notice.EnglishLines);
+        var panel = game.Node("menuPanel");
+        var panelBottom = 960 - (panel.WorldPosition.Y - panel.Height / 2);
+        Assert.True(notice.Bounds.Top > panelBottom, $"the notice at {notice.Bounds} covers the menu ending at {panelBottom}");
+        game.Screenshot(Artifacts.PathFor("menu-review-none.png"));
+    }
+
+    [Fact]
+    public void The_share_notice_stands_below_the_menu_and_covers_neither_its_heading_nor_its_buttons()
+    {
+        using var game = GameHarness.Start(p => p.SetString("TwitterText", "Escape the office! "));
+        var folder = Directory.CreateTempSubdirectory("kestrel-pictures-").FullName;
+        game.Host.Services.Register<IShareSheet>(new Kestrel.Desktop.DesktopShareSheet(game.Host, folder, _ => true));
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        game.Tap("shareBtn");
+        game.Advance(0.2);
+        var notice = Assert.Single(game.Host.Overlays.Items.OfType<NoticeOverlay>());
+        Assert.Equal(2, notice.EnglishLines.Count());
+        var panel = game.Node("menuPanel");
+        Assert.True(notice.Bounds.Top > 960 - (panel.WorldPosition.Y - panel.Height / 2), $"the notice at {notice.Bounds} covers the menu");
+        Assert.True(notice.Bounds.Bottom <= 1920);
+        game.Screenshot(Artifacts.PathFor("menu-share-notice.png"));
+        // The menu's buttons take taps while the notice is up.
+        game.Tap("closeBtn");
+        Assert.False(Shown(game, "MenuCanvas"));
+    }
+
+    [Theory]
+    [InlineData("en", "To combine two items")]
+    [InlineData("ru", "Чтобы соединить два предмета")]
+    [InlineData("zh_CN", "组合两个物品")]
+    public void The_menus_help_says_how_to_use_and_combine_items(string lang, string combine)
+    {
+        using var game = GameHarness.Start(lang: lang);
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        game.Tap("openHelpCanvas");
+        Assert.True(Shown(game, "helpCanvas"));
+        Assert.Contains(combine, game.Node("helpText").Text, StringComparison.Ordinal);
+        Assert.False(game.CanTap("shareBtn"));
+        game.Screenshot(Artifacts.PathFor($"menu-help-{lang}.png"));
+        Kestrel.Game.GameApp.Back(game.Host);
+        Assert.False(Shown(game, "helpCanvas"));
+        Assert.True(Shown(game, "MenuCanvas"));
+        game.Tap("openHelpCanvas");
+        game.Tap("closeHelpCanvas");
+        Assert.True(game.CanTap("shareBtn"));
     }
 
     [Fact]

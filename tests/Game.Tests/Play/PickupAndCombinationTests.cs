@@ -54,6 +54,11 @@ public class PickupAndCombinationTests
         Assert.Equal(hint, game.Prefs.GetInt("SC00_HintCt"));
         Assert.False(game.CanTap(button));
         Assert.False(game.Node("Image_Get_" + item["Item_".Length..]).ActiveInHierarchy);
+        // As every item obtained (a movie's award, a combination), it is shown with its name; the close button puts it away.
+        Assert.True(game.Items().getIsItemPanel());
+        Assert.True(game.Node(item).ActiveInHierarchy);
+        Assert.Equal(Kestrel.Game.GameApp.TextsOf(game.Host).Get("en", "item." + item), game.Node("Text").Text);
+        game.Tap("pushCloseBtn");
         Assert.False(game.Items().getIsItemPanel());
 
         // after a restart the place stays empty
@@ -95,6 +100,7 @@ public class PickupAndCombinationTests
         game.StartPlaying();
         game.WalkAndTap(first);
         Assert.Equal(0, game.Prefs.GetInt("SC00_HintCt"));
+        game.Tap("pushCloseBtn");
         game.Tap(second);
         Assert.Equal(7, game.Prefs.GetInt("SC00_HintCt"));
     }

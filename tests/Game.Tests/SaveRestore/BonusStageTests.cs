@@ -128,3 +128,54 @@ public class BonusStageTests
         Assert.Equal("Item_ExtraItem_04", game.Prefs.GetString("SC00_item2"));
     }
 }
+
+/// <summary>What the player sees of the bonus stage's goal: above the item slots and in the menu, where the hint buttons stood, with the count of what is found.</summary>
+public class BonusGoalTests
+{
+    [Theory]
+    [InlineData("en", "Find the 5 hidden items and leave the rooms.", "{0} of 5 found")]
+    [InlineData("ru", "Найдите 5 спрятанных предметов и выберитесь отсюда.", "Найдено: {0} из 5")]
+    public void The_bonus_stage_shows_its_goal_and_how_many_of_the_five_are_found(string lang, string goal, string found)
+    {
+        using var game = GameHarness.Start(Places.Bonus, lang: lang);
+        game.StartPlaying();
+        var label = game.Node("BonusGoalText");
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal(goal + "   " + found.Replace("{0}", "0"), label.Text);
+
+        // (the walk starts the scene again)
+        game.FindExtraItem(2);
+        Assert.EndsWith(found.Replace("{0}", "1"), game.Node("BonusGoalText").Text);
+        // shown with its name, as every item the player obtains is
+        Assert.True(game.Game.itemManager!.getIsItemPanel());
+        Assert.True(game.Node("Item_ExtraItem_02").ActiveInHierarchy);
+        game.Screenshot(Artifacts.PathFor($"bonus-goal-{lang}.png"));
+
+        // The menu shows the count in the row of the hint buttons, which the bonus stage has not.
+        game.Back();
+        game.Tap("menuOpen");
+        var count = game.Node("BonusCountObj00");
+        Assert.True(count.ActiveInHierarchy);
+        Assert.Equal(found.Replace("{0}", "1"), count.Text);
+        Assert.False(game.Node("HintBtnObj").ActiveInHierarchy);
+        Assert.Equal(game.Node("HintBtnObj").WorldPosition.Y, count.WorldPosition.Y, 1);
+        game.Screenshot(Artifacts.PathFor($"bonus-menu-{lang}.png"));
+        game.Tap("closeBtn");
+
+        // Kept over a restart.
+        game.Restart();
+        game.StartPlaying();
+        Assert.EndsWith(found.Replace("{0}", "1"), game.Node("BonusGoalText").Text);
+    }
+
+    [Fact]
+    public void Outside_the_bonus_stage_neither_the_goal_nor_the_count_is_shown()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        Assert.False(game.Node("BonusGoalText").ActiveInHierarchy);
+        game.Tap("menuOpen");
+        Assert.False(game.Node("BonusCountObj00").ActiveInHierarchy);
+        Assert.True(game.CanTap("HintBtnObj"));
+    }
+}

@@ -1,3 +1,5 @@
+using Kestrel.Engine.Audio;
+
 namespace Kestrel.Tests.Sound;
 
 /// <summary>
@@ -19,6 +21,9 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("decisionAudio", 1)]
     [InlineData("sei_ge_magnet02", 2)] // pulled off, snapped on
     [InlineData("knobAudio", 2)] // the spring catches, the notch drops in
+    [InlineData("lockedRattle", 4)] // the drawer knocks against its lock
+    [InlineData("wrongEntry", 2)] // "uh-uh"
+    [InlineData("changedElsewhere", 1)] // one soft chime, its two notes run together
     public void A_sound_of_separate_hits_has_as_many_as_the_thing_makes(string name, int hits) =>
         Assert.Equal(hits, Hits(Clip(name)));
 
@@ -30,12 +35,14 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("koneko", 0.1, 0.35, 800, 1300)]
     [InlineData("dog_whine2", 0.1, 0.6, 700, 1400)]
     [InlineData("hasami", 0.05, 0.15, 3500, 6500)]
-    [InlineData("cup_put1", 0.0, 0.1, 2500, 4000)]
+    [InlineData("cup_put1", 0.0, 0.1, 1200, 1700)] // the muted ring of thick china, not a beep
     [InlineData("oku", 0.0, 0.1, 60, 220)]
     [InlineData("zihanki_output", 0.0, 0.15, 1500, 2300)] // the thin ring of the can
     [InlineData("zihanki_insert", 0.09, 0.3, 2500, 4000)]
     [InlineData("printto", 0.5, 3.0, 60, 250)]
     [InlineData("openningAudio01", 0.0, 0.5, 850, 920)]
+    [InlineData("softTap", 0.0, 0.07, 400, 900)] // a fingertip, not a button
+    [InlineData("knobAudio", 0.0, 0.11, 600, 1300)] // heard at every turn of a dial: low, not a 2.4 kHz tick
     public void A_tone_sits_where_its_thing_sounds(string name, double from, double to, double lowHz, double highHz) =>
         Assert.InRange(Dominant(Clip(name), from, to), lowHz, highHz);
 
@@ -47,12 +54,32 @@ public class GameSoundCharacterTests(RenderedSounds sounds)
     [InlineData("koneko", 0.1, 0.3, 0.45, 0.6, false)] // -ow
     [InlineData("Hyuuun", 0.1, 0.5, 1.8, 2.2, false)] // flying away
     [InlineData("elevetor_signal", 0.1, 0.5, 0.8, 1.4, false)] // ding-dong
+    [InlineData("wrongEntry", 0.0, 0.09, 0.15, 0.27, false)] // the second buzz lower: no
+    [InlineData("changedElsewhere", 0.0, 0.15, 0.3, 0.7, true)] // a question rather than an answer
     public void A_pitch_moves_the_way_its_thing_does(string name, double a0, double a1, double b0, double b1, bool rises)
     {
         var x = Clip(name);
         var first = Dominant(x, a0, a1);
         var second = Dominant(x, b0, b1);
         Assert.True(rises ? second > first * 1.1 : second < first / 1.1, $"{name}: {first:0} Hz then {second:0} Hz");
+    }
+
+    [Theory]
+    [InlineData("cup_put1", 0.3, 0.05)] // was a 3.1 kHz beep
+    [InlineData("knobAudio", 0.35, 0.05)] // heard up to 13 times at a lock
+    [InlineData("Camera_Phone01_1", 0.5, 0.1)] // a shutter's clack, not a hiss
+    [InlineData("moveAudio", 0.2, 0.03)] // heard at every turn
+    [InlineData("softTap", 0.1, 0.02)]
+    [InlineData("lockedRattle", 0.2, 0.03)]
+    [InlineData("wrongEntry", 0.2, 0.02)]
+    [InlineData("changedElsewhere", 0.1, 0.02)]
+    public void A_sound_heard_again_and_again_keeps_its_energy_where_a_small_speaker_plays_it(string name, double above2k, double above6k)
+    {
+        var power = ClipMeasures.PowerSpectrum(Clip(name));
+        var (low, high, hiss) = (ClipMeasures.Share(power, SoundTestKit.Rate, 0, 300),
+            ClipMeasures.Share(power, SoundTestKit.Rate, 2000), ClipMeasures.Share(power, SoundTestKit.Rate, 6000));
+        Assert.True(high <= above2k && hiss <= above6k && low <= 0.3,
+            $"{name}: {low:P0} below 300 Hz, {high:P0} above 2 kHz, {hiss:P0} above 6 kHz");
     }
 
     [Theory]

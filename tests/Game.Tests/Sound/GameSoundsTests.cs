@@ -1,3 +1,4 @@
+using Kestrel.Engine.Audio;
 using Kestrel.Engine.Audio.Synth;
 
 namespace Kestrel.Tests.Sound;
@@ -10,9 +11,9 @@ public class GameSoundsTests(RenderedSounds sounds)
     public void Every_clip_member_and_music_track_has_a_recipe_and_there_are_no_strays()
     {
         var lib = sounds.Library;
-        var missingEffects = SoundClips.Effects.Except(lib.Effects).ToList();
+        var missingEffects = SoundClips.AllEffects.Except(lib.Effects).ToList();
         var missingMusic = SoundClips.Music.Except(lib.Music).ToList();
-        var strays = lib.Names.Except(SoundClips.Effects).Except(SoundClips.Music).ToList();
+        var strays = lib.Names.Except(SoundClips.AllEffects).Except(SoundClips.Music).ToList();
         Assert.Empty(missingEffects);
         Assert.Empty(missingMusic);
         Assert.Empty(strays);
@@ -30,6 +31,47 @@ public class GameSoundsTests(RenderedSounds sounds)
         Assert.True(loudest > 0.05, $"{name}: its loudest 10 ms reach only rms {loudest:0.000}");
         Assert.True(SoundTestKit.Peak(x) <= 1.0, $"{name} clips");
         Assert.True(Math.Abs(x[0]) < 0.05 && Math.Abs(x[^1]) < 0.01, $"{name} starts or ends with a jump");
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundClips.EffectNames), MemberType = typeof(SoundClips))]
+    public void No_effect_starts_with_a_click(string name)
+    {
+        // A sound switched on at full level reads under 1 ms; the recipes rise over 5 ms or more,
+        // which reads 2 to 5 ms on a noise burst (the measure jitters with the noise).
+        var attack = ClipMeasures.AttackMilliseconds(sounds.Library.Get(name).Samples, SoundTestKit.Rate);
+        Assert.True(attack >= 2, $"{name} rises in {attack:0.0} ms");
+    }
+
+    [Fact]
+    public void Every_layer_of_every_effect_swells_in_over_4_ms_and_never_drops_out_at_once()
+    {
+        // Dust and bubbles are textures made of tiny clicks (ratchets, needles, water) and are
+        // heard as such; every other layer must swell in and die away, wherever in the clip it is.
+        const double least = 0.004, step = 0.00025;
+        var fast = new List<string>();
+        foreach (var name in SoundClips.AllEffects)
+        {
+            var recipe = (EffectRecipe)sounds.Library.Recipe(name);
+            for (var i = 0; i < recipe.Layers.Count; i++)
+            {
+                var layer = recipe.Layers[i];
+                if (layer.Wave is Wave.Dust or Wave.Bubbles)
+                    continue;
+                double At(double t) => Envelope.At(layer.Envelope, t, layer.Length);
+                var end = Envelope.Duration(layer.Envelope, layer.Length);
+                var times = Enumerable.Range(-4, (int)(end / step) + 5).Select(k => k * step).ToArray();
+                var top = times.Max(At);
+                // nowhere steeper than a climb from silence to its peak in 4 ms, or a fall from it in 2
+                var steepest = times.Max(t => (At(t + step) - At(t)) / step);
+                var sheerest = times.Max(t => (At(t) - At(t + step)) / step);
+                if (top > 0 && steepest > 1.01 * top / least)
+                    fast.Add($"{name} layer {i}: from silence to its peak in {1000 * top / steepest:0.0} ms");
+                if (top > 0 && sheerest > 1.01 * top / (least / 2))
+                    fast.Add($"{name} layer {i}: from its peak to silence in {1000 * top / sheerest:0.0} ms");
+            }
+        }
+        Assert.True(fast.Count == 0, string.Join("; ", fast));
     }
 
     [Theory]
@@ -63,6 +105,18 @@ public class GameSoundsTests(RenderedSounds sounds)
         double Band(double lo, double hi) =>
             Enumerable.Range((int)(lo * 4096 / 44100), (int)((hi - lo) * 4096 / 44100)).Sum(k => spectrum[k] * spectrum[k]);
         Assert.True(Band(35, 60) < 0.1 * Band(70, 180), "the bass sits below 60 Hz");
+    }
+
+    [Fact]
+    public void The_game_track_keeps_most_of_its_energy_where_a_laptop_speaker_plays_it()
+    {
+        // Heard all session long, mostly on laptops: with four fifths of it below 300 Hz a small
+        // speaker lost about 6 dB of it and most of its bass line.
+        var x = sounds.Library.Get("bgm_game").Samples;
+        var below300 = ClipMeasures.Share(ClipMeasures.PowerSpectrum(x), SoundTestKit.Rate, 0, 300);
+        var lost = Loudness.Integrated(x, SoundTestKit.Rate) - Loudness.Integrated(x, SoundTestKit.Rate, highPassHz: 300);
+        Assert.True(below300 <= 0.5, $"{below300:P0} of the game track lies below 300 Hz");
+        Assert.True(lost <= 3, $"a small speaker loses {lost:0.0} dB of the game track");
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Kestrel.Tests.Sound;
 
-/// <summary>Every clip member of the sound manager and the music tracks of the three scenes.</summary>
+/// <summary>Every clip member of the sound manager, the feedback effects waiting for theirs, and the music tracks of the three scenes.</summary>
 internal static class SoundClips
 {
     public static readonly string[] Effects =
@@ -16,8 +16,13 @@ internal static class SoundClips
         "elevetordoor",
     ];
 
+    /// <summary>Quiet answers to the player's clicks (content/sounds/README.md names their roles); no manager member plays them yet.</summary>
+    public static readonly string[] Feedback = ["softTap", "lockedRattle", "wrongEntry", "changedElsewhere"];
+
+    public static readonly string[] AllEffects = [.. Effects, .. Feedback];
+
     public static readonly string[] Music = ["bgm_title", "bgm_game", "bgm_credits"];
 
-    public static TheoryData<string> EffectNames() => new(Effects);
+    public static TheoryData<string> EffectNames() => new(AllEffects);
     public static TheoryData<string> MusicNames() => new(Music);
 }

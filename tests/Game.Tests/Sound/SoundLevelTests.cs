@@ -13,7 +13,7 @@ public class SoundLevelTests(RenderedSounds sounds)
     [Fact]
     public void Effects_of_one_role_sound_equally_loud_within_3_dB()
     {
-        var byRole = SoundClips.Effects
+        var byRole = SoundClips.AllEffects
             .Select(n => (Name: n, Recipe: (EffectRecipe)sounds.Library.Recipe(n)))
             .GroupBy(e => e.Recipe.Role)
             .ToList();

@@ -78,8 +78,25 @@ public class SoundManagerTests
         game.Advance(0.2);
         var play = Assert.Single(audio.On("bgm"), e => e.Kind == AudioEventKind.Play);
         Assert.Equal(("bgm_game", true, 0.2f), (play.Clip, play.Loop, play.Volume));
+        Assert.InRange(play.FadeIn, 1.5, 3);
         Assert.InRange(play.Time, 2.0 - 1e-6, 2.0 + game.Host.Time.FrameSeconds + 1e-6);
         Assert.Single(audio.Playing("bgm"));
+    }
+
+    [Theory]
+    [InlineData("SC00_TitleScene", "bgm_title", 0.5)]
+    [InlineData("SC00_GameScene", "bgm_game", 2.5)]
+    [InlineData("SC00_CreditScene", "bgm_credits", 2.5)]
+    public void Each_scene_s_music_loops_and_rises_from_silence_when_it_starts(string scene, string track, double within)
+    {
+        using var game = GameHarness.Start(scene: scene);
+        game.Advance(within);
+        var play = Assert.Single(game.Audio.On("bgm"), e => e.Kind == AudioEventKind.Play);
+        Assert.Equal((track, true), (play.Clip, play.Loop));
+        Assert.InRange(play.FadeIn, 1.5, 3);
+        // effects start at once: a fade would blunt a click
+        Sound(game).PlayDecisionAudio();
+        Assert.Equal(0, game.Audio.On("se").Last(e => e.Kind == AudioEventKind.Play).FadeIn);
     }
 
     [Theory]

@@ -159,52 +159,14 @@ internal sealed record Fingerprint(double Seconds, double[] Bands, double[] Enve
     {
         for (var s = 0; s + n <= Math.Max(x.Length, n); s += hop)
         {
-            var re = new double[n];
-            var im = new double[n];
+            var buf = new System.Numerics.Complex[n];
             for (var i = 0; i < n; i++)
-                re[i] = s + i < x.Length ? x[s + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1))) : 0;
-            Fft(re, im);
+                buf[i] = s + i < x.Length ? x[s + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1))) : 0;
+            ClipMeasures.Fft(buf);
             var mag = new double[n / 2];
             for (var k = 0; k < n / 2; k++)
-                mag[k] = Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
+                mag[k] = buf[k].Magnitude;
             yield return mag;
-        }
-    }
-
-    private static void Fft(double[] re, double[] im)
-    {
-        var n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            var bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-                j ^= bit;
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (var len = 2; len <= n; len <<= 1)
-        {
-            var ang = -2 * Math.PI / len;
-            for (var i = 0; i < n; i += len)
-            {
-                for (var j = 0; j < len / 2; j++)
-                {
-                    var wr = Math.Cos(ang * j);
-                    var wi = Math.Sin(ang * j);
-                    var a = i + j;
-                    var b = a + len / 2;
-                    var vr = re[b] * wr - im[b] * wi;
-                    var vi = re[b] * wi + im[b] * wr;
-                    re[b] = re[a] - vr;
-                    im[b] = im[a] - vi;
-                    re[a] += vr;
-                    im[a] += vi;
-                }
-            }
         }
     }
 }

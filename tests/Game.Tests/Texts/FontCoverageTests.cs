@@ -1,4 +1,8 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Kestrel.Engine.Localization;
+using Kestrel.Engine.Render;
+using Kestrel.Game.Scripts.Kestrelholm;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
@@ -8,8 +12,9 @@ public class FontCoverageTests
 {
     private static readonly string Fonts = Path.Combine(ContentFolder.Root, "fonts");
 
-    [Fact]
-    public void The_main_font_covers_every_character_of_every_text_scene_and_picture()
+    // Everything the game can draw: its texts, its scenes, its pictures and its code (the coin labels
+    // and any other text written there).
+    private static List<string> DrawableFiles()
     {
         var files = Directory.GetFiles(Path.Combine(ContentFolder.Root, "texts"), "*.json").ToList();
         foreach (var (folder, pattern) in new[] { ("scenes", "*.json"), ("art", "*.svg") })
@@ -21,23 +26,84 @@ public class FontCoverageTests
             }
         }
 
-        Assert.Equal(8, files.Count(f => Path.GetDirectoryName(f)!.EndsWith("texts", StringComparison.Ordinal)));
-        AssertCovers("NotoSansCJKjp-Subset.otf", files.SelectMany(CodePointsOf));
+        var obj = $"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}";
+        files.AddRange(Directory.GetFiles(Path.Combine(Path.GetDirectoryName(ContentFolder.Root)!, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(obj, StringComparison.Ordinal)));
+        return files;
     }
 
     [Theory]
-    [InlineData("NotoSansCJKkr-Subset.otf", "ko")]
-    [InlineData("NotoSansCJKsc-Subset.otf", "zh-Hans")]
-    [InlineData("NotoSansCJKtc-Subset.otf", "zh-Hant")]
-    [InlineData("NotoSansCJKjp-Subset.otf", "ja")]
-    public void Each_regional_font_covers_its_language(string font, string lang) =>
-        AssertCovers(font, CodePointsOf(Path.Combine(ContentFolder.Root, "texts", lang + ".json")));
+    [InlineData("NotoSansCJKjp-Subset.otf")]
+    [InlineData("NotoSansCJKkr-Subset.otf")]
+    [InlineData("NotoSansCJKsc-Subset.otf")]
+    [InlineData("NotoSansCJKtc-Subset.otf")]
+    public void Every_CJK_face_covers_every_character_of_every_text_scene_picture_and_the_code(string font)
+    {
+        var files = DrawableFiles();
+        Assert.Equal(8, files.Count(f => Path.GetDirectoryName(f)!.EndsWith("texts", StringComparison.Ordinal)));
+        AssertCovers(font, files.SelectMany(CodePointsOf).Where(c => !FontSet.IsArabic(c)));
+    }
 
+    [Fact]
+    public void The_Arabic_face_covers_every_Arabic_character_the_game_has() =>
+        AssertCovers("NotoSansArabic-Subset.ttf", DrawableFiles().SelectMany(CodePointsOf).Where(FontSet.IsArabic));
+
+    public static TheoryData<string> SystemLanguages() => new("en_US", "ja_JP", "ko_KR", "pt_BR", "ru_RU", "es_ES", "zh_CN", "zh_TW", "ar_EG", "fr_FR");
+
+    // As the renderer picks faces, character by character: the simplified and traditional Chinese
+    // coin labels once began with a missing-glyph box.
     [Theory]
-    [InlineData("NotoSansCJKjp-Subset.otf", "Coins:所有ワンコイン:소유 동전:Moedas:монета:Monedas:拥有的硬币:擁有的硬幣:0123456789")]
-    [InlineData("NotoSansArabic-Subset.ttf", "عملات معدنية:0123456789")]
-    public void The_fonts_cover_the_coin_labels(string font, string labels) =>
-        AssertCovers(font, labels.EnumerateRunes().Select(r => r.Value));
+    [MemberData(nameof(SystemLanguages))]
+    public void Every_text_of_a_language_is_drawn_from_faces_that_have_its_characters(string systemLanguage)
+    {
+        var lang = TextTable.LanguageFor(systemLanguage);
+        var table = new TextTable(ContentFolder.Root);
+        using var fonts = new FontSet(Fonts);
+        fonts.SetLanguage(lang);
+        using var renderer = new TextRenderer(fonts);
+        var lines = table.All(TextTable.English).Keys.Select(k => table.Get(lang, k))
+            .Append(SC00_MenuObject.CoinLabel(systemLanguage) + "0123456789")
+            .Concat(SceneTexts())
+            .SelectMany(t => t.Split('\n'))
+            .ToList();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var line in lines)
+        {
+            foreach (var (run, face) in renderer.FaceRuns(line))
+            {
+                foreach (var rune in run.EnumerateRunes().Where(r => r.Value >= 0x20 && !fonts.Has(face, r.Value)))
+                {
+                    missing.Add($"U+{rune.Value:X4} ({rune}) of \"{line}\" from {face.FamilyName}");
+                }
+            }
+        }
+
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Take(20)));
+        // Korean and Chinese take their regional glyph forms: their own face draws all but Arabic.
+        if (lang is "ko" or "zh-Hans" or "zh-Hant")
+        {
+            var others = lines.SelectMany(renderer.FaceRuns).Where(r => r.Face != fonts.Main && r.Face != fonts.Arabic).Select(r => r.Text);
+            Assert.Empty(others);
+        }
+    }
+
+    // The literal texts of the scenes (a text by key is its texts file's).
+    private static IEnumerable<string> SceneTexts()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root, "scenes"), "*.json", SearchOption.AllDirectories))
+        {
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), """
+                "text":\s*("(?:[^"\\]|\\.)*")
+                """))
+            {
+                var text = JsonSerializer.Deserialize<string>(m.Groups[1].Value)!;
+                if (!text.StartsWith('@'))
+                {
+                    yield return text;
+                }
+            }
+        }
+    }
 
     [Theory]
     [InlineData("NotoSansCJKjp-Subset.otf", "傘立てのあたりを調べてみよう。")]

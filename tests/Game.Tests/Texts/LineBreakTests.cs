@@ -34,6 +34,11 @@ public sealed class LineBreakTests : IDisposable
     [InlineData("ko", 500, "어딘가에 숨겨진 5 개의 아이템을 찾아서 방에서 나가자.", "어딘가에 숨겨진 5 개의 아이템을|찾아서 방에서 나가자.")]
     [InlineData("en", 300, "Check around the umbrella stand.\nThen the sofa.", "Check around the|umbrella stand.|Then the sofa.")]
     [InlineData("ru", 520, "Давайте выберемся из комнаты в поисках 5 предметов.", "Давайте выберемся из|комнаты в поисках 5|предметов.")]
+    // Words wider than the line stay whole (the layout shrinks them): the title's links once read "Мессендж|ер", "Mensageir|o".
+    [InlineData("ru", 150, "Мессенджер", "Мессенджер")]
+    [InlineData("pt", 150, "Mensageiro", "Mensageiro")]
+    [InlineData("ja", 150, "メッセンジャー", "メッセンジャー")]
+    [InlineData("ja", 400, "ヒントアルバムのカメラで撮影しよう。", "ヒントアルバムのカメラ|で撮影しよう。")]
     public void Texts_that_broke_badly_break_where_their_language_allows(string lang, float width, string source, string expected)
     {
         fonts.SetLanguage(lang);
@@ -120,6 +125,20 @@ public sealed class LineBreakTests : IDisposable
         Assert.All(layout.Lines, l => Assert.True(text.MeasureLine(l, layout.Size) <= 400.5f));
         // A text that fits keeps its size.
         Assert.Equal(36, text.Layout("Check around the umbrella stand.", 36, 800, 300).Size);
+    }
+
+    [Theory]
+    [InlineData("ru", "Конфиденциальность", 28, 150, 100)]
+    [InlineData("pt", "Privacidade", 28, 120, 100)]
+    [InlineData("ja", "プライバシー", 28, 120, 100)]
+    public void A_word_wider_than_its_box_shrinks_whole_and_is_never_cut(string lang, string source, float size, float width, float height)
+    {
+        fonts.SetLanguage(lang);
+        var layout = text.Layout(source, size, width, height);
+        Assert.True(layout.Size < size);
+        Assert.Equal(source, string.Join(" ", layout.Lines));
+        Assert.All(layout.Lines, l => Assert.True(text.MeasureLine(l, layout.Size) <= width + 0.5f, $"'{l}' is wider than {width}"));
+        Assert.True(text.MeasureLine(text.Segments(source).MaxBy(p => text.MeasureLine(p.TrimEnd(), size))!.TrimEnd(), layout.Size) > width * 0.9f, "shrunk further than the widest word needs");
     }
 
     [Theory]

@@ -11,6 +11,20 @@ public sealed class InterstitialScene : Controller
 {
     public IInterstitialUtility? interstitialUtility;
 
+    /// <summary>The interstitial was asked to play and has not started yet (a network takes a moment to put it up).</summary>
+    public bool isPending;
+
+    /// <summary>The interstitial is on screen.</summary>
+    public bool isPlaying;
+
+    private double pendingSince;
+
+    /// <summary>Seconds a play request may stay unanswered before the game stops waiting for it.</summary>
+    public const double PendingLimit = 3;
+
+    /// <summary>True while the interstitial is on its way or on screen: the menu holds a purchase back until it has gone.</summary>
+    public bool IsBusy => isPlaying || (isPending && Host.Time.UnscaledTime - pendingSince < PendingLimit);
+
     /// <summary>The scene's interstitial controller, or null after logging "InterstitialScene Instance Error".</summary>
     public static InterstitialScene? InstanceOf(GameHost host)
     {
@@ -55,12 +69,27 @@ public sealed class InterstitialScene : Controller
         Log.Info($"secondary interstitial failed to prepare: {error}");
     }
 
-    private void OnPlayStart() => Log.Info("secondary interstitial started");
+    private void OnPlayStart()
+    {
+        isPending = false;
+        isPlaying = true;
+        Log.Info("secondary interstitial started");
+    }
+
     private void OnPlayFinish() => Log.Info("secondary interstitial finished");
-    private void OnPlayFailure(IReadOnlyList<AdNetworkError> details) => Log.Info($"secondary interstitial failed to play ({details.Count} errors)");
+    private void OnPlayFailure(IReadOnlyList<AdNetworkError> details)
+    {
+        isPending = false;
+        isPlaying = false;
+        AdRules.ResumeMusic(Host);
+        Log.Info($"secondary interstitial failed to play ({details.Count} errors)");
+    }
+
 
     private void OnClosed()
     {
+        isPending = false;
+        isPlaying = false;
         AdRules.ResumeMusic(Host);
         Log.Info("secondary interstitial closed");
         Load();
@@ -70,10 +99,17 @@ public sealed class InterstitialScene : Controller
 
     public void Show()
     {
-        if (interstitialUtility != null && interstitialUtility.IsPrepared())
+        if (interstitialUtility == null || !interstitialUtility.IsPrepared())
+            return;
+        // Never over another full-screen advertisement: the network would refuse it anyway.
+        if (AdRules.FullScreenOnScreen(Host))
         {
-            AdRules.PauseMusic(Host);
-            interstitialUtility.Play();
+            Log.Info("secondary interstitial not shown: another advertisement is on screen");
+            return;
         }
+        AdRules.PauseMusic(Host);
+        isPending = true;
+        pendingSince = Host.Time.UnscaledTime;
+        interstitialUtility.Play();
     }
 }

@@ -106,7 +106,9 @@ public sealed class AdMobReward
 
     public void ShowAd()
     {
-        if (interstitialAd != null && interstitialAd.CanShowAd())
+        if (AdRules.FullScreenOnScreen(host))
+            Log.Info("Interstitial ad not shown: another advertisement is on screen.");
+        else if (interstitialAd != null && interstitialAd.CanShowAd())
         {
             AdRules.PauseMusic(host);
             interstitialAd.Show();
@@ -136,12 +138,15 @@ public sealed class AdMobReward
                 return;
             }
             rewardedAd = ad;
-            ad.Paid += _ => { isCameraAdClose = true; isRewardReload = true; };
+            // Only the reward completion pays: some networks report the payment at the impression, before the player has watched anything.
+            ad.Paid += v => Log.Info($"camera rewarded ad paid {v.ValueMicros} {v.CurrencyCode}");
             ad.FullScreenContentOpened += () => { FullScreen(true); isCameraAdDismissed = false; };
             ad.FullScreenContentClosed += () =>
             {
                 FullScreen(false);
                 isCameraAdDismissed = true;
+                // A shown advertisement is used up, watched or not: the unit may load the next one.
+                isRewardReload = true;
                 isRewardAfter = true;
                 host.Scheduler.Schedule(this, nameof(hogehoge), host.Time.Time + 1.0, hogehoge);
             };
@@ -184,12 +189,15 @@ public sealed class AdMobReward
                 return;
             }
             rewardedAdHint = ad;
-            ad.Paid += _ => { isHintAdClose = true; isRewardReloadHint = true; };
+            // Only the reward completion pays: some networks report the payment at the impression, before the player has watched anything.
+            ad.Paid += v => Log.Info($"hint rewarded ad paid {v.ValueMicros} {v.CurrencyCode}");
             ad.FullScreenContentOpened += () => { FullScreen(true); isHintAdDismissed = false; };
             ad.FullScreenContentClosed += () =>
             {
                 FullScreen(false);
                 isHintAdDismissed = true;
+                // A shown advertisement is used up, watched or not: the unit may load the next one.
+                isRewardReloadHint = true;
                 Log.Info("hint rewarded ad closed");
             };
             ad.FullScreenContentFailed += e =>
@@ -253,7 +261,9 @@ public sealed class AdMobReward
 
     public void ShowAppOpenAd()
     {
-        if (appOpenAd != null && appOpenAd.CanShowAd())
+        if (AdRules.FullScreenOnScreen(host))
+            Log.Info("App open ad not shown: another advertisement is on screen.");
+        else if (appOpenAd != null && appOpenAd.CanShowAd())
             appOpenAd.Show();
         else
             Log.Info("App open ad is not ready yet.");

@@ -45,6 +45,12 @@ public static class AdRules
             bgm.Resume();
     }
 
+    /// <summary>True while a full-screen advertisement of either network is on screen (a rewarded one, the interstitial, the app-open one): no second one is asked for then.</summary>
+    public static bool FullScreenOnScreen(GameHost host) =>
+        host.Services.TryGet<AdMobReward>()?.isFullScreenOnScreen == true
+        || host.Services.TryGet<Adfuri.RewardScene>()?.isPlaying == true
+        || host.FindController<Adfuri.InterstitialScene>()?.isPlaying == true;
+
     private static SC00_SoundManager? SoundOf(GameHost host) => host.FindController<SC00_SoundManager>();
 
     /// <summary>The single long-lived ad object of that type on the host, or null after logging "NAME Instance Error".</summary>

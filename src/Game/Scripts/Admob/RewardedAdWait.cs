@@ -87,7 +87,9 @@ public sealed class RewardedAdWait
     private RewardOutcome PollHint(AdMobReward primary, RewardScene secondary)
     {
         var outcome = RewardOutcome.Waiting;
-        if (primary.isRwardLoadedHint())
+        // Never over another full-screen advertisement (the menu's interstitial may arrive late): the purchase goes on once it has gone.
+        var busy = AdRules.FullScreenOnScreen(host);
+        if (primary.isRwardLoadedHint() && !busy)
             primary.ShowRewardedAdHint();
         if (primary.isHintAdClose)
         {
@@ -95,8 +97,8 @@ public sealed class RewardedAdWait
             outcome = Stop(RewardOutcome.Rewarded);
         }
         outcome = FallBack(primary, secondary, outcome);
-        // The secondary's video waits while the primary's advertisement is on screen, so two never play at once.
-        if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !primary.isFullScreenOnScreen)
+        // The secondary's video waits while any other advertisement is on screen, so two never play at once.
+        if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !AdRules.FullScreenOnScreen(host))
             secondary.Show();
         if (secondary.isHintAdClose)
         {
@@ -121,13 +123,13 @@ public sealed class RewardedAdWait
             secondary.isCameraAdClose = false;
             outcome = Stop(RewardOutcome.Rewarded);
         }
-        if (isCameraOKReward && primary.rewardedAd != null && primary.rewardedAd.CanShowAd())
+        if (isCameraOKReward && primary.rewardedAd != null && primary.rewardedAd.CanShowAd() && !AdRules.FullScreenOnScreen(host))
         {
             isCameraOKReward = false;
             primary.ShowRewardedCameraAd();
         }
         outcome = FallBack(primary, secondary, outcome);
-        if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !primary.isFullScreenOnScreen)
+        if (secondary.isRewardLoaded && secondary.rewardUtility?.IsPrepared() == true && !AdRules.FullScreenOnScreen(host))
             secondary.CameraShow();
         if (secondary.isHintAdClose)
         {

@@ -80,5 +80,8 @@ public sealed class SC00_CreditObject : Controller
         if (Host.Device.Platform == Engine.Host.DevicePlatform.iOS && !Host.Device.IsDevelopment)
             RequestReview?.Invoke();
         BackPanel00.Active = true;
+        // The prompt has done its work; the buttons' panel would otherwise stand over it with the prompt showing through.
+        if (TryFind("TapPrompt") is { } prompt)
+            prompt.Active = false;
     }
 }

@@ -86,6 +86,24 @@ public sealed partial class SC00_GameObject
                 SetPickupActive(ExtraItemId(k), false);
         // a store saved between the fifth item and the open elevator (by an earlier version) is put right
         endCheck();
+        ShowBonusGoal();
+    }
+
+    /// <summary>How many of the bonus stage's five hidden items the player has found.</summary>
+    public static int ExtraItemsFound(Engine.Prefs.PreferenceStore prefs) =>
+        Enumerable.Range(0, ExtraItemCount).Count(k => prefs.GetInt("SC00_" + ExtraItemId(k)) == 1);
+
+    /// <summary>"2 of 5 found" in the player's language.</summary>
+    public static string ExtraItemsFoundText(Engine.Host.GameHost host) =>
+        GameApp.TextsOf(host).Get(PlayerLanguage.Follow(host), "bonus.found").Replace("{0}", ExtraItemsFound(host.Prefs).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    // The goal of the bonus stage and the count found, above the item slots.
+    private void ShowBonusGoal()
+    {
+        if (TryFind("BonusGoalText") is not { } label)
+            return;
+        label.Active = true;
+        label.Text = GameApp.TextsOf(Host).Get(PlayerLanguage.Follow(Host), "menu.caption.bonus") + "   " + ExtraItemsFoundText(Host);
     }
 
     private void HidePickup(string itemId) => SetPickupActive(itemId, false);
@@ -96,6 +114,9 @@ public sealed partial class SC00_GameObject
         var name = itemId["Item_".Length..];
         Find("Btn_Get_" + name).Active = active;
         Find("Image_Get_" + name).Active = active;
+        // the same item drawn in a wider view of the place where it lies
+        if (TryFind("Image_Get_" + name + "_Far") is { } far)
+            far.Active = active;
     }
 
     /// <summary>The player obtains the item: its flag and its slot are saved together (never obtained but in no slot).</summary>
@@ -137,6 +158,9 @@ public sealed partial class SC00_GameObject
         HidePickup(ExtraItemId(k));
         getItem(ExtraItemId(k));
         endCheck();
+        ShowBonusGoal();
+        // shown with its name, as every item the player obtains is
+        itemManager?.visibleItemPanel(ExtraItemId(k));
     }
 
     /// <summary>With all five extra items found, the elevator opens in the bonus stage.</summary>

@@ -396,9 +396,16 @@ public sealed partial class SC00_HintCameraObject : Controller
         }
     }
 
+    /// <summary>Width of the enlarged photo before its scale: at 5.5 times it fills most of the window's width (990 of 1080 units).</summary>
+    public const float EnlargedBaseWidth = 180;
+
     private void Enlarge(Node from, string? picture, bool withName)
     {
         var start = from.WorldPosition;
+        // The photo keeps the shape of what was tapped and grows out of it to most of the window.
+        VisibleCamera.Width = EnlargedBaseWidth;
+        VisibleCamera.Height = EnlargedBaseWidth * from.Height / Math.Max(1f, from.Width);
+        VisibleCamera.SetScale(from.Width * Math.Abs(from.WorldMatrix.ScaleX) / EnlargedBaseWidth);
         VisibleCamera.SetWorldPosition(start.X, start.Y);
         VisibleCamera.Picture = picture;
         VisibleCamera.Active = true;
@@ -408,7 +415,8 @@ public sealed partial class SC00_HintCameraObject : Controller
         {
             var at = VisibleCamera.WorldPosition;
             TextBox.SetWorldPosition(at.X, at.Y);
-            Tweens.LocalMove(TextBox, 0, -6.8f, 0.4f);
+            // under the photo's lower edge (the name box lives in a space scaled 50 times)
+            Tweens.LocalMove(TextBox, 0, -(VisibleCamera.Height * EnlargedScale / 2 + 40) / 50f, 0.4f);
             TextBox.Active = true;
             Text.Text = picture ?? "";
         }

@@ -118,6 +118,7 @@ public sealed class SC00_ItemManager : Controller
         HideItemPictures();
         ItemPanel!.Active = false;
         ItemBackPanel!.Active = false;
+        ShowStrip(false);
         // the name box shows only with an item's name, as after any closing of the panel
         TextBox!.Active = false;
         Text!.Text = "";
@@ -284,6 +285,7 @@ public sealed class SC00_ItemManager : Controller
         HideNativePanel(NativePanel03, ref isNativePanel03);
         Game?.visibleBtn();
         ItemBackPanel!.Active = true;
+        ShowStrip(true);
 
         // One item at a time: a panel opened again on another item does not keep the first one's picture under it.
         var id = getItemNameReplace(targetStr);
@@ -302,6 +304,13 @@ public sealed class SC00_ItemManager : Controller
             if (SC00_ItemCatalogue.NameOf(Host, id) is { } name)
                 Text!.Text = name;
         }
+    }
+
+    // The backdrop's part over the stage, under the back button (which stays bright and closes the panel).
+    private void ShowStrip(bool on)
+    {
+        if (TryFind("ItemBackPanelStage") is { } strip)
+            strip.Active = on;
     }
 
     private static void HideNativePanel(Node? panel, ref bool hidden)
@@ -328,6 +337,7 @@ public sealed class SC00_ItemManager : Controller
         ItemImagePanel!.Picture = null;
         ItemPanel!.Active = false;
         ItemBackPanel!.Active = false;
+        ShowStrip(false);
         Text!.Text = "";
         TextBox!.Active = false;
         selectItemPanel = null;

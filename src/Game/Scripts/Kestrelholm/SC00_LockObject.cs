@@ -192,7 +192,7 @@ public sealed class SC00_LockObject : Controller
     /// <summary>Letter, digit, stroke and arrow wheels.</summary>
     public sealed class WheelLock(SC00_LockObject owner, LockRow row) : LockInput(owner, row)
     {
-        public WheelRow Wheels { get; } = new(row.Answer.Length, row.Symbols.Count, row.Answer);
+        public WheelRow Wheels { get; } = row.NewWheelRow();
 
         public override bool Matches => Wheels.Matches;
 
@@ -213,11 +213,18 @@ public sealed class SC00_LockObject : Controller
 
         public override void ShowEntry()
         {
+            // An open lock's wheels stand at its answer (they are not saved, the opening is).
             for (var i = 0; i < Row.Answer.Length; i++)
-                Show(i, Wheels.Ct[i]);
+                Show(i, IsOpen ? Row.Answer[i] : Wheels.Ct[i]);
         }
 
-        private void Show(int wheel, int symbol) => Node(Row.PictureNode(wheel)).Picture = Row.SymbolPicture(symbol);
+        private void Show(int wheel, int symbol)
+        {
+            Node(Row.PictureNode(wheel)).Picture = Row.SymbolPicture(symbol);
+            // The lock's face as the other views draw it ("Image_LOCK_Face1_k" ...): the wheels stand the same everywhere.
+            for (var f = 1; Owner.TryFind($"Image_{Row.Lock}_Face{f}_{wheel}") is { } face; f++)
+                face.Picture = Row.SymbolPicture(symbol);
+        }
     }
 
     /// <summary>Buttons pressed in order under a row of lamps.</summary>
@@ -308,7 +315,14 @@ public sealed class SC00_LockObject : Controller
             ShowEntry();
         }
 
-        public override void ShowEntry() => Node(Row.Display).Text = Pad.Display;
+        public override void ShowEntry()
+        {
+            Node(Row.Display).Text = Pad.Display;
+            // A field of boxes shows each digit in its own box (the display's text itself is then not drawn): the digits never run over the boxes' edges.
+            for (var k = 0; k < Row.Longest; k++)
+                if (Owner.TryFind($"{Row.Display}_{k}") is { } box)
+                    box.Text = k < Pad.Display.Length ? Pad.Display[k].ToString() : "";
+        }
     }
 
     /// <summary>The magnet board: magnets rest in their slots, a lifted one stands higher over its shadow.</summary>

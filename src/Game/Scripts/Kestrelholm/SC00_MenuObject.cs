@@ -85,10 +85,21 @@ public sealed class SC00_MenuObject : Controller
         AnswerBtnObj.Active = !bonus;
         BonusTextObj00.Active = bonus;
         normalTextObj00.Active = !bonus;
+        // In the bonus stage the hint buttons' row shows how many of the hidden items are found.
+        if (TryFind("BonusCountObj00") is { } count)
+            count.Active = bonus;
     }
 
     public override void Update()
     {
+        if (heldPurchase != null && !InterstitialComing)
+        {
+            // The interstitial has gone: the purchase the player started goes on where it was.
+            var go = heldPurchase;
+            heldPurchase = null;
+            if (menuCanvas.Active)
+                go();
+        }
         if (wait is not { isStartReward: true })
             return;
         switch (wait.Poll())
@@ -110,6 +121,8 @@ public sealed class SC00_MenuObject : Controller
     /// <summary>Called by the scene controller when the menu has opened: a purchase charged before the window closed is shown now.</summary>
     public void OnMenuOpened()
     {
+        if (InBonusStage && TryFind("BonusCountObj00") is { } count)
+            count.Text = SC00_GameObject.ExtraItemsFoundText(Host);
         var paid = Prefs.GetInt(PaidKey, -1);
         if (paid is not (0 or 1))
             return;
@@ -121,9 +134,31 @@ public sealed class SC00_MenuObject : Controller
 
     // ---- buying -------------------------------------------------------------------------------
 
+    // A purchase step tapped while the menu's interstitial is on its way: done once the interstitial has gone.
+    private Action? heldPurchase;
+
+    private bool InterstitialComing => Host.FindController<Adfuri.InterstitialScene>()?.IsBusy == true;
+
+    /// <summary>True when the step must wait for the interstitial (it is kept and done after it), so that no interstitial ever comes between a purchase's question and its payment.</summary>
+    private bool HoldForInterstitial(Action step)
+    {
+        if (!InterstitialComing)
+            return false;
+        Log.Info("menu: the interstitial is coming; the purchase goes on after it");
+        heldPurchase = step;
+        return true;
+    }
+
     public void hintBtn()
     {
         Sound?.PlayDecisionAudio();
+        if (HoldForInterstitial(AskForHint))
+            return;
+        AskForHint();
+    }
+
+    private void AskForHint()
+    {
         HintConfirm.Active = true;
         nativeCanvas.Active = false;
     }
@@ -138,14 +173,21 @@ public sealed class SC00_MenuObject : Controller
     public void HintYesBtn()
     {
         Sound?.PlayDecisionAudio();
-        OpenPurchase(CoinConfirmPanel, OwnershipCoinText, Color_CoinHintButton, CoinOrAdsPanel);
+        var open = () => OpenPurchase(CoinConfirmPanel, OwnershipCoinText, Color_CoinHintButton, CoinOrAdsPanel);
+        if (!HoldForInterstitial(open))
+            open();
     }
 
     public void AnswerBtn()
     {
         Sound?.PlayDecisionAudio();
-        nativeCanvas.Active = false;
-        OpenPurchase(AnserCoinConfirmPanel, AnserOwnershipCoinText, AnserColor_CoinHintButton, AnserCoinOrAdsPanel);
+        var open = () =>
+        {
+            nativeCanvas.Active = false;
+            OpenPurchase(AnserCoinConfirmPanel, AnserOwnershipCoinText, AnserColor_CoinHintButton, AnserCoinOrAdsPanel);
+        };
+        if (!HoldForInterstitial(open))
+            open();
     }
 
     private void OpenPurchase(Node container, Node balanceText, Node coinButton, Node choice)
@@ -162,13 +204,17 @@ public sealed class SC00_MenuObject : Controller
     public void Color_CoinHint_Btn()
     {
         Sound?.PlayDecisionAudio();
-        PayWithCoins(answer: false, CoinOrAdsPanel, CoinUsedPanel);
+        void Pay() => PayWithCoins(answer: false, CoinOrAdsPanel, CoinUsedPanel);
+        if (!HoldForInterstitial(Pay))
+            Pay();
     }
 
     public void AnserColor_CoinHint_Btn()
     {
         Sound?.PlayDecisionAudio();
-        PayWithCoins(answer: true, AnserCoinOrAdsPanel, AnserCoinUsedPanel);
+        void Pay() => PayWithCoins(answer: true, AnserCoinOrAdsPanel, AnserCoinUsedPanel);
+        if (!HoldForInterstitial(Pay))
+            Pay();
     }
 
     private void PayWithCoins(bool answer, Node choice, Node usedPanel)
@@ -224,6 +270,12 @@ public sealed class SC00_MenuObject : Controller
     public void Color_AdHint_Btn(int intHintOrAnser)
     {
         Sound?.PlayDecisionAudio();
+        if (!HoldForInterstitial(() => BuyWithAdvertisement(intHintOrAnser)))
+            BuyWithAdvertisement(intHintOrAnser);
+    }
+
+    private void BuyWithAdvertisement(int intHintOrAnser)
+    {
         if (isStartReward || nowLoadingPanel.Active)
             return;
         hintOrAns = intHintOrAnser;
@@ -318,6 +370,24 @@ public sealed class SC00_MenuObject : Controller
         menuPanel.Active = true;
     }
 
+    /// <summary>The menu's help: how to tap, turn and go back, use an item and combine two.</summary>
+    public void openHelpCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        if (TryFind("helpCanvas") is not { } help)
+            return;
+        help.Active = true;
+        nativeCanvas.Active = false;
+    }
+
+    public void closeHelpCanvas()
+    {
+        Sound?.PlayDecisionAudio();
+        if (TryFind("helpCanvas") is { } help)
+            help.Active = false;
+        nativeCanvas.Active = true;
+    }
+
     /// <summary>Closes the menu the way the scene does, so banners and native panels come back with it.</summary>
     public void closeBtn()
     {
@@ -347,14 +417,23 @@ public sealed class SC00_MenuObject : Controller
     public void goReviewBtn()
     {
         Sound?.PlayDecisionAudio();
-        var key = Host.Device.Platform switch
+        // The stores' review pages on the phones; on the desktop the studio's own page.
+        var page = Host.Device.Platform switch
         {
-            DevicePlatform.Android => "Android_Review",
-            DevicePlatform.iOS => "iOS_Review",
-            _ => null,
+            DevicePlatform.Android => Prefs.GetString("Android_Review", ""),
+            DevicePlatform.iOS => Prefs.GetString("iOS_Review", ""),
+            _ => Host.Services.Get<GameSettings>().DesktopReviewPage,
         };
-        if (key != null)
-            Host.Services.Get<IWebOpener>().OpenWebAddress(Prefs.GetString(key, ""));
+        if (page.Trim().Length > 0)
+        {
+            Host.Services.Get<IWebOpener>().OpenWebAddress(page);
+            return;
+        }
+        Log.Info("review: this build names no review page");
+        var before = Host.Overlays.NoticeArea;
+        Host.Overlays.NoticeArea = BelowMenuPanel();
+        Host.Overlays.Add(new Engine.Overlays.NoticeOverlay(("menu.review.none", "This version of the game has no review page yet.", "")));
+        Host.Overlays.NoticeArea = before;
     }
 
     public void LINEBtn()
@@ -377,12 +456,28 @@ public sealed class SC00_MenuObject : Controller
         yield return null;
         var text = Prefs.GetString("TwitterText", "");
         var path = SharePicturePath;
-        if (!File.Exists(path) && !SharePicture.Write(Host, path))
+        // A notice of the share goes below the menu's panel, never over its heading or its buttons.
+        var before = Host.Overlays.NoticeArea;
+        Host.Overlays.NoticeArea = BelowMenuPanel();
+        try
         {
-            Host.Services.Get<IShareSheet>().Share(text);
-            yield break;
+            if (!File.Exists(path) && !SharePicture.Write(Host, path))
+                Host.Services.Get<IShareSheet>().Share(text);
+            else
+                Host.Services.Get<IShareSheet>().Share(text, path);
         }
-        Host.Services.Get<IShareSheet>().Share(text, path);
+        finally
+        {
+            Host.Overlays.NoticeArea = before;
+        }
+    }
+
+    /// <summary>The band of the canvas below the menu's panel (canvas units, y down).</summary>
+    private SkiaSharp.SKRect BelowMenuPanel()
+    {
+        var scene = Scene;
+        var bottom = scene.DesignHeight / 2 - (menuPanel.WorldPosition.Y - menuPanel.Height * Math.Abs(menuPanel.WorldMatrix.ScaleY) / 2);
+        return new SkiaSharp.SKRect(60, bottom + 10, scene.DesignWidth - 60, scene.DesignHeight - 10);
     }
 
     /// <summary>The back key while the menu is open: it closes the topmost dialog, the menu last; false when the menu is not open.</summary>
@@ -414,6 +509,8 @@ public sealed class SC00_MenuObject : Controller
             HintNoBtn();
         else if (volumeCanvas.Active)
             closeVolCanvas();
+        else if (TryFind("helpCanvas") is { Active: true })
+            closeHelpCanvas();
         else
             closeBtn();
         return true;

@@ -46,6 +46,9 @@ public sealed class SC00_SoundManager : Controller
 
     public bool bgmLoop = true;
 
+    /// <summary>Seconds the music rises from silence when it starts, so a loop never starts mid-phrase at full level.</summary>
+    public float bgmFadeIn = 2f;
+
     // The clips, one per effect, set by the scene (see WithClips).
     public AudioClip? decisionAudio;
     public AudioClip? getItemAudio;
@@ -148,7 +151,7 @@ public sealed class SC00_SoundManager : Controller
     public void PlayBgm()
     {
         if (bgmSource != null && bgmClip != null)
-            bgmSource.Play(bgmClip, bgmLoop);
+            bgmSource.Play(bgmClip, bgmLoop, bgmFadeIn);
     }
 
     /// <summary>Stops the effect now playing; the music goes on.</summary>

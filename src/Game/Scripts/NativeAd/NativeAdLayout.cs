@@ -12,6 +12,9 @@ public static class NativeAdLayout
     public static readonly SKColor Ink = new(0x2d, 0x2a, 0x26);
     public static readonly SKColor Badge = new(0xf2, 0xc1, 0x4e);
 
+    /// <summary>The card colour of the wall views' native panels (a near-opaque white).</summary>
+    public static readonly SKColor PanelColour = new(0xfa, 0xfa, 0xfa, 0xe6);
+
     /// <summary>Finds the elements under the panel, adding those the scene lacks; the template starts see-through and passes taps.</summary>
     public static void Ensure(Node panel, NativeAdNames names, Func<string, string?> texts, bool startVisible = false)
     {
@@ -26,6 +29,9 @@ public static class NativeAdLayout
         g.Alpha = startVisible ? 1 : 0;
         g.Taps = startVisible;
         g.Blocks = startVisible;
+        // A panel without a colour of its own (the menu's) gets the wall panels' card behind the advertisement, shown with it.
+        if (panel.Color == null)
+            template.Add(new Node(names.Template + "_Card", NodeKind.Panel) { Width = w, Height = h, Color = PanelColour, Block = false });
         var imgH = h - 2 * pad;
         var imgW = imgH * 16f / 9f;
         var imageGroup = new Node(names.ImageGroup, NodeKind.Group) { X = -w / 2 + pad + imgW / 2, Width = imgW, Height = imgH };

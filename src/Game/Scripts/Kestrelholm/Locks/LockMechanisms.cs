@@ -3,8 +3,8 @@ namespace Kestrel.Game.Scripts.Kestrelholm.Locks;
 // What each kind of lock remembers of the entry so far and how a tap changes it. No nodes, no
 // sounds, nothing saved: the lock controller shows these states and plays the feedback.
 
-/// <summary>A row of wheels; each tap turns one wheel on by one symbol, wrapping after the last.</summary>
-public sealed class WheelRow(int wheels, int symbols, int[] answer)
+/// <summary>A row of wheels; each tap turns one wheel on by one symbol, wrapping after the last. It opens when every wheel reads as the answer's symbol does (reads: what wheel w shows with symbol k; by default the symbol itself), so two symbols that look alike on a wheel are never told apart.</summary>
+public sealed class WheelRow(int wheels, int symbols, int[] answer, Func<int, int, string>? reads = null)
 {
     /// <summary>The symbol each wheel shows.</summary>
     public int[] Ct { get; private set; } = new int[wheels];
@@ -19,7 +19,9 @@ public sealed class WheelRow(int wheels, int symbols, int[] answer)
         return next;
     }
 
-    public bool Matches => SC00_GameObject.checkArrayNum(Ct, answer);
+    public bool Matches => reads == null
+        ? SC00_GameObject.checkArrayNum(Ct, answer)
+        : Enumerable.Range(0, wheels).All(w => reads(w, Ct[w]) == reads(w, answer[w]));
 
     public void Reset() => Ct = new int[wheels];
 }

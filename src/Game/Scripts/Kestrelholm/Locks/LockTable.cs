@@ -56,6 +56,16 @@ public sealed record LockRow
     /// <summary>The lit letters a stroke wheel draws its strokes on (the room-6 door).</summary>
     public IReadOnlyList<string> Letters { get; init; } = [];
 
+    /// <summary>For a wheel over a letter: what the cell reads with each symbol (the letter with the strokes added), by letter; empty when a wheel shows its symbol alone.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Reads { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+
+    /// <summary>What wheel w reads with symbol k: two symbols that read alike on a wheel open alike.</summary>
+    public string ReadingOf(int wheel, int symbol) =>
+        Letters.Count > wheel && Reads.TryGetValue(Letters[wheel], out var r) ? r[symbol] : symbol.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The entry logic of a wheel lock of this row.</summary>
+    public WheelRow NewWheelRow() => new(Answer.Length, Symbols.Count, Answer, Reads.Count > 0 ? ReadingOf : null);
+
     public int Dials { get; init; }
     public int Steps { get; init; }
     public float StepDegrees { get; init; }
@@ -121,7 +131,7 @@ public sealed class LockTable
 
     private static readonly Dictionary<LockKind, string[]> KindFields = new()
     {
-        [LockKind.Wheels] = ["symbols", "letters", "answer"],
+        [LockKind.Wheels] = ["symbols", "letters", "reads", "answer"],
         [LockKind.Sequence] = ["buttons", "answer"],
         [LockKind.Dials] = ["dials", "steps", "stepDegrees", "answer"],
         [LockKind.Pad] = ["display", "longest", "answer"],
@@ -346,7 +356,26 @@ public sealed class LockTable
             if (letters.Count > 0 && letters.Count != answer.Length)
                 errors.Add($"{at}: {letters.Count} letters for {answer.Length} wheels");
             NotTheStart(answer.All(v => v == 0), "every wheel at its first symbol");
-            return Base(name, key, LockKind.Wheels, answer, symbols) with { Letters = letters };
+            var reads = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+            if (el.TryGetProperty("reads", out var readsEl))
+            {
+                if (readsEl.ValueKind != JsonValueKind.Object || letters.Count == 0)
+                    errors.Add($"{at}: 'reads' must be an object of letter: [what the cell reads with each symbol], for a row with letters");
+                else
+                {
+                    foreach (var p in readsEl.EnumerateObject())
+                    {
+                        var list = p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray().Select(v => v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "").ToList() : [];
+                        if (list.Count != symbols.Count || list.Any(v => v.Length == 0))
+                            errors.Add($"{at}: reads '{p.Name}' must give one reading for each of the {symbols.Count} symbols");
+                        reads[p.Name] = list;
+                    }
+                    foreach (var l in letters.Distinct())
+                        if (!reads.ContainsKey(l))
+                            errors.Add($"{at}: reads says nothing of the letter '{l}'");
+                }
+            }
+            return Base(name, key, LockKind.Wheels, answer, symbols) with { Letters = letters, Reads = reads };
         }
 
         private LockRow Sequence(string name, string key)

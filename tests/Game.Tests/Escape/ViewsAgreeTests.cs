@@ -1,0 +1,64 @@
+using Kestrel.Tests.Harness;
+using Kestrel.Tests.Locks;
+using Kestrel.Tests.Play;
+
+namespace Kestrel.Tests.Escape;
+
+/// <summary>Every view that shows an object shows it as it is: the kitchen cabinet's wheels stand alike in its input view, its wider view, on the wall and in the room picture, with the same Enter key; the green umbrella shows in both views of the stand until it is taken.</summary>
+public class ViewsAgreeTests
+{
+    private static readonly string[] CabinetViews = ["R03_Cabinet00_01", "R03_R03Wall01_00", "Room03"];
+
+    private static string[] Face(GameHarness game, int f) => [.. Enumerable.Range(0, 4).Select(k => game.Node($"Image_Cabinet00_Face{f}_{k}").Picture ?? "")];
+
+    [Fact]
+    public void The_cabinets_wheels_stand_alike_in_every_view_that_shows_its_lock()
+    {
+        using var game = LockPlay.StartAt("Cabinet00");
+        LockPlay.WalkTo(game, "Cabinet00");
+        game.TapAll(0.02, [.. LockPlay.TapsFor("Cabinet00", "2 3 5")]);
+        string[] wheels = [.. Enumerable.Range(0, 4).Select(k => game.Node($"Image_Cabinet00_{k}").Picture ?? "")];
+        Assert.Equal<string>(["Sp_Cabinet00_Num_02", "Sp_Cabinet00_Num_03", "Sp_Cabinet00_Num_05", "Sp_Cabinet00_Num_00"], wheels);
+        var enter = game.Node(LockPlay.Table["Cabinet00"].Enter).Picture;
+        for (var f = 1; f <= 3; f++)
+        {
+            Assert.Equal(wheels, Face(game, f));
+            Assert.Equal(enter, game.Node($"Image_Cabinet00_Face{f}_Enter").Picture);
+        }
+        // as the player backs out through them
+        foreach (var view in CabinetViews)
+        {
+            game.Back();
+            Assert.Equal(view, game.CurrentScreen());
+            Assert.True(game.Node($"Image_Cabinet00_Face{Array.IndexOf(CabinetViews, view) + 1}_0").ActiveInHierarchy);
+            game.Screenshot(Artifacts.PathFor($"views-agree-cabinet-{view}.png"));
+        }
+
+        // Opened, and after a restart: its wheels stand at the code everywhere.
+        LockPlay.WalkTo(game, "Cabinet00");
+        game.TapAll(0.02, [.. LockPlay.TapsFor("Cabinet00", "0 0 0 6")]);
+        game.Tap(LockPlay.Table["Cabinet00"].Enter);
+        game.Advance(2);
+        game.Restart();
+        for (var f = 1; f <= 3; f++)
+            Assert.Equal<string>(["Sp_Cabinet00_Num_02", "Sp_Cabinet00_Num_03", "Sp_Cabinet00_Num_05", "Sp_Cabinet00_Num_06"], Face(game, f));
+    }
+
+    [Fact]
+    public void The_green_umbrella_shows_in_both_views_of_the_stand_until_it_is_taken()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        game.GoTo("R00_UmbrellaStand00_01");
+        Assert.True(game.Node("Image_Get_Umbrella_00_Far").ActiveInHierarchy);
+        game.Screenshot(Artifacts.PathFor("views-agree-umbrella-before.png"));
+        game.WalkAndTap("Btn_Get_Umbrella_00");
+        game.Tap("pushCloseBtn");
+        game.Back();
+        Assert.Equal("R00_UmbrellaStand00_01", game.CurrentScreen());
+        Assert.False(game.Node("Image_Get_Umbrella_00_Far").Active);
+        game.Screenshot(Artifacts.PathFor("views-agree-umbrella-after.png"));
+        game.Restart();
+        Assert.False(game.Node("Image_Get_Umbrella_00_Far").Active);
+    }
+}
