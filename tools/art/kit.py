@@ -773,8 +773,8 @@ def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=4):
     1440). strength 1 lifts the centre by about 12 % toward the light's colour."""
     colour = colour or p.light.colour
     if small(p):
-        steps = min(steps, 3)
-        strength *= 1.4
+        strength *= steps
+        steps = 1
     for i in range(steps):
         t = 1 - i / steps
         p.ellipse(cx, cy, rx * t, ry * t, colour, stroke=False,
@@ -782,10 +782,11 @@ def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=4):
 
 
 def lamp_glow(p, cx, cy, r, colour=None, strength=1.0):
-    """The bright halo right at a lamp (a small radial gradient: cheap at this size)."""
+    """The bright halo right at a lamp: three stacked translucent discs (a radial gradient of
+    this size costs a few milliseconds to rasterize at 1080 x 1920)."""
     colour = colour or p.light.colour
-    p.circle(cx, cy, r, p.doc.radial([(0, colour, min(1, 0.85 * strength)), (0.45, colour, 0.35 * strength),
-                                      (1, colour, 0)]), stroke=False)
+    for t, op in ((1.0, 0.12), (0.62, 0.18), (0.34, 0.3)):
+        p.circle(cx, cy, r * t, colour, stroke=False, opacity=round(min(1, op * strength), 3))
 
 
 def contact_shadow(p, x0, x1, y, depth=7, strength=1.0):
@@ -797,7 +798,7 @@ def contact_shadow(p, x0, x1, y, depth=7, strength=1.0):
     off = ax * depth * 1.4
     layers = ((1.1, 1.4, 0.08), (0.88, 0.6, 0.13))
     if small(p):
-        layers = ((1.06, 1.2, 0.1), (0.86, 0.55, 0.12))
+        layers = ((0.98, 0.9, 0.16),)
     for k, (sw, sh, op) in enumerate(layers):
         p.ellipse(cx + off * (1 - k * 0.3), y + depth * 0.15, w * sw / 2, depth * sh / 2, "#000000",
                   stroke=False, opacity=round(op * strength, 3))
@@ -824,9 +825,9 @@ def drop_shadow(p, x, y, w, h, rx=0, lift=6, strength=1.0):
 def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=3):
     """Darker where wall meets ceiling, floor or the other wall: translucent bands fading from
     `edge` ("top", "bottom", "left", "right") across the rectangle."""
-    if small(p) and steps > 2:
-        strength *= steps / 2
-        steps = 2
+    if small(p) and steps > 1:
+        strength *= steps
+        steps = 1
     for i in range(steps):
         f = (i + 1) / steps
         op = round(0.028 * strength * 4 / (steps + 1), 3)
@@ -850,7 +851,7 @@ def light_falloff(p, x0, x1, y0, y1, strength=1.0):
         dist = abs(edge - near)
         if dist < 60:
             continue
-        n = 2
+        n = 1 if small(p) else 2
         for i in range(n):
             a = near + side * dist * (0.4 + 0.6 * i / n)
             bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
@@ -917,6 +918,10 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
     "parquet" (herringbone rows), "carpet" and "fabric" (weave), "metal" (brushed lines),
     "paper" (fibre), "plaster" (faint wallpaper stripes), "tile" (a grid). avoid: rectangles (clue
     marks) the texture leaves clear. Inside a close-up only the part in view is drawn."""
+    if small(p):
+        # a wall shown small (the room picture): its materials would not be seen, and each
+        # texture costs parsing time; the room picture's own floor is drawn at full size
+        return
     x, y, w, h = rect
     win = getattr(p, "window", None)
     if win:
@@ -1232,13 +1237,16 @@ def room_overview(room, left, right, state_left=None, state_right=None, name="",
         with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), _fmt(float(wall_top)), _fmt(s))) as g:
             g.k = 1 / s
             g.zoom = s
-            cid = "ov%d" % i
-            doc.defs.append('<clipPath id="%s"><rect x="%s" y="-400" width="%s" height="1400"/></clipPath>'
-                            % (cid, _fmt(float(x0[i])), _fmt(half / s)))
-            with g.group(clip_path="url(#%s)" % cid) as c:
-                wall._draw(c, st or {}, (x0[i], -400, half / s, 1400))
-                if i == 1:
-                    c.rect(x0[i], -400, half / s, 1400, "#000000", stroke=False, opacity=0.04)
+            if i == 0:
+                # the left wall needs no clip: what reaches past its window is covered by the
+                # right wall's shell or lies outside the picture (a clip costs rasterizing time)
+                wall._draw(g, st or {}, (x0[i], -400, half / s, 1400))
+            else:
+                cid = "ov%d" % i
+                doc.defs.append('<clipPath id="%s"><rect x="%s" y="-400" width="%s" height="1400"/></clipPath>'
+                                % (cid, _fmt(float(x0[i])), _fmt(half / s)))
+                with g.group(clip_path="url(#%s)" % cid) as c:
+                    wall._draw(c, st or {}, (x0[i], -400, half / s, 1400))
         # finds cut to the wall's half of the picture
         for k in range(first, len(doc.finds)):
             n, (bx, by, bw, bh) = doc.finds[k]
@@ -1257,7 +1265,7 @@ def room_overview(room, left, right, state_left=None, state_right=None, name="",
     f = r["floor"]
     p.rect(0, fl, VIEW_W, VIEW_H - fl, f, stroke=False)
     if floor_kind:
-        texture(p, floor_kind, (0, fl, VIEW_W, VIEW_H - fl), f, strength=1.0, block=30.0, row=11.0)
+        texture(p, floor_kind, (0, fl, VIEW_W, VIEW_H - fl), f, strength=1.0, block=44.0, row=15.0)
     corner_shade(p, 0, fl, VIEW_W, 14, "top", 1.6)
     p.line(0, fl, VIEW_W, fl, shade(f, 0.35), sw=1.5)
     p.line(half, fl, half, fl + 3, shade(f, 0.35), sw=1.2)

@@ -284,8 +284,9 @@ def socket(p, x, y):
     c = BUILDING["switch"]
     p.rect(x - 8, y - 8, 16, 16, c, rx=2, stroke=shade(c, 0.2), sw=1)
     if not small(p):
-        p.circle(x - 3, y, 1.3, shade(c, 0.5), stroke=False)
-        p.circle(x + 3, y, 1.3, shade(c, 0.5), stroke=False)
+        # two upright slots (round holes would read as a pair of eyes)
+        p.path("M%s %sv5M%s %sv5" % (_fmt(x - 3), _fmt(y - 2.5), _fmt(x + 3), _fmt(y - 2.5)), "none",
+               stroke=shade(c, 0.5), sw=1.4)
 
 
 def bench(p, x, base_y, w, h=40, wood=None):
