@@ -857,7 +857,7 @@ def light_falloff(p, x0, x1, y0, y1, strength=1.0):
             bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
             if bw > 0:
                 p.rect(bx, y0, bw, y1 - y0, "#000000", stroke=False,
-                       opacity=round(0.03 * strength * min(1.5, dist / 250), 3))
+                       opacity=round(0.022 * strength * min(1.5, dist / 250), 3))
 
 
 def glint(p, x, y, s=5, colour="#FFFFFF"):
@@ -901,13 +901,25 @@ def _hits(x0, y0, x1, y1, avoid):
 
 
 def _strokes(p, d, base, strength, sw, lighter=False, op=0.12):
+    """One path of texture strokes, in an opaque colour mixed from the surface's (a stroke with
+    its own opacity costs several times more to rasterize: blending every thin line)."""
     if not d:
         return
     col = tint(base, 0.5) if lighter else shade(base, 0.5)
-    p.path("".join(d), "none", stroke=col, sw=sw, opacity=round(op * strength, 3))
+    # without anti-aliasing: texture lines are faint enough that no step shows, and an
+    # anti-aliased path of many strokes costs several milliseconds to rasterize
+    p.path("".join(d), "none", stroke=mix(base, col, min(1.0, op * strength)), sw=sw,
+           shape_rendering="crispEdges")
 
 
-TEXTURE_SEGMENTS = 110    # at most this many strokes per texture call (parsing cost)
+def _lines(p, d, base, k, sw, strength):
+    """A texture's seams (boards, parquet, tiles) in an opaque mix toward the surface's shade."""
+    if d:
+        p.path("".join(d), "none", stroke=mix(base, shade(base, k), min(1.0, 0.3 * strength)), sw=sw,
+               shape_rendering="crispEdges")
+
+
+TEXTURE_SEGMENTS = 70    # at most this many strokes per texture call (parsing cost)
 
 
 def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
@@ -974,7 +986,7 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
                 if a > 0:
                     vline(x + a, ry, min(rh, y + h - ry), dl)
                 a += bw
-        p.path("".join(dl), "none", stroke=shade(base, 0.35), sw=1.0, opacity=round(0.3 * strength, 3))
+        _lines(p, dl, base, 0.35, 1.0, strength)
     elif kind == "parquet":
         # herringbone rows, flattened (the floor seen from standing height): one zigzag per row
         bl, bh = kw.get("block", 24.0), kw.get("row", 9.0)
@@ -991,7 +1003,7 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
             hline(x, yy, w, dl)
             yy += rh
             row += 1
-        p.path("".join(dl), "none", stroke=shade(base, 0.32), sw=0.9, opacity=round(0.28 * strength, 3))
+        _lines(p, dl, base, 0.32, 0.9, strength * 0.93)
     elif kind in ("carpet", "fabric"):
         step = kw.get("step", 6.0 if kind == "carpet" else 4.5) * (1 if fine else 2) / dense
         # a woven look from two sets of short diagonal strokes, staggered
@@ -1032,7 +1044,7 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
         while xx < x + w:
             vline(xx, y, h)
             xx += gap
-        _strokes(p, d, base, strength * 0.4, 1.6 if fine else 3)
+        _strokes(p, d, base, strength * 0.3, 1.6 if fine else 3)
     elif kind == "tile":
         gap = kw.get("tile", 30.0)
         xx = x + gap
@@ -1043,7 +1055,7 @@ def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
         while yy < y + h:
             hline(x, yy, w, dl)
             yy += gap
-        p.path("".join(dl), "none", stroke=shade(base, 0.3), sw=1.0, opacity=round(0.35 * strength, 3))
+        _lines(p, dl, base, 0.3, 1.0, strength * 1.15)
     else:
         raise ValueError("unknown texture %r" % kind)
 
@@ -1171,9 +1183,9 @@ def wainscot(p, top, floor_y, wood, x0=-60, x1=510, panel=92):
     p.path("".join(d), tint(wood, 0.05), stroke=shade(wood, 0.2), sw=1.2)
     if not small(p):
         # the lit top and dark bottom edge of each panel's bevel
-        p.path("".join(s.replace("Z", "") for s in d), "none", stroke=tint(wood, 0.25), sw=0.8, opacity=0.6)
+        p.path("".join(s.replace("Z", "") for s in d), "none", stroke=mix(wood, tint(wood, 0.25), 0.6), sw=0.8)
     p.rect(x0, top - 3, x1 - x0, 9, tint(wood, 0.12), stroke=shade(wood, 0.3), sw=1.2)
-    p.line(x0, top + 7, x1, top + 7, shade(wood, 0.25), sw=1, opacity=0.6)
+    p.line(x0, top + 7, x1, top + 7, mix(wood, shade(wood, 0.25), 0.6), sw=1)
 
 
 def room_shell2(p, room, floor_y=480, wainscot_top=None, wall_kind="plaster", floor_kind="parquet",
