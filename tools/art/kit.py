@@ -1406,6 +1406,10 @@ def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
     slot_y = y + READER_SLOT
     p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
     fx, fy, fw, fh = x + 5, y + READER_FACE, w - 10, h - READER_FACE - 4
+    # what the player reads and presses on a reader (its label, the slot, the face with its
+    # keys) must stay clear of the arrows in every view that shows it
+    p.find("reader%s.label" % (label or ""), (cx - 25, y + 6, 50, 18))
+    p.find("reader%s.face" % (label or ""), (fx, fy, fw, fh))
     p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
     if face:
         face(p, fx, fy, fw, fh)
@@ -1421,13 +1425,25 @@ READER_FACE = 64          # the face recess's top below the reader's top edge
 LOCK_Z = 5.3              # zoom of the lock input view
 
 
+READER_Z = 2.9            # zoom of a reader's slot close-up: the face with its keys ends at view
+                          # y 520, above the back arrow (at 4.2 the arrow covered the Enter key)
+
+
 def reader_window(cx, cy):
-    """The close-up of a reader's slot: the ID card overlay of the scene (140 x 90 at table
-    (0, 40)) stands in the slot, the label reads above it."""
-    z = 4.2
+    """The close-up of a reader's slot: the ID card overlay of the scene (reader_card_rect(),
+    table (0, 26), 98 x 64) stands in the slot, the label reads above it, the face below."""
+    z = READER_Z
     slot = cy - READER_H / 2 + READER_SLOT
     y0 = slot - 300 / z
     return (cx, y0 + VIEW_H / z / 2, VIEW_W / z)
+
+
+def reader_card_rect():
+    """The ID card standing in the slot in reader_window's view (the scene's Set_IDCard rows),
+    as an SVG rectangle: the card drawing of card_reader (34 x 22 wall units, its foot 2 units
+    into the slot) at READER_Z, the slot at view y 300."""
+    z = READER_Z
+    return (VIEW_W / 2 - 17 * z, 300 - 20 * z, 34 * z, 22 * z)
 
 
 def lock_window(cx, cy):
