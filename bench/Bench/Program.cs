@@ -8,6 +8,19 @@ if (args.Length > 0 && args[0] == "--sounds")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--bundle-memory")
+{
+    // dotnet run -c Release --project bench/Bench -- --bundle-memory [MB] [FILES]  (see docs/reliability.md)
+    Kestrel.Bench.BundleBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 50);
+    return;
+}
+
+if (args.Length > 3 && args[0] == "--bundle-check")
+{
+    Kestrel.Bench.BundleBench.Check(args[1], args[2], args[3]);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "--startup")
 {
     // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT]  (see docs/performance.md)

@@ -17,6 +17,9 @@ internal static class ExitCodes
     /// <summary>The data folder, the saved progress or an output folder cannot be read or written (named with the cause).</summary>
     public const int DataUnusable = 4;
 
+    /// <summary>Another game is already running with the same data folder (a window one is brought forward).</summary>
+    public const int AlreadyRunning = 5;
+
     /// <summary>A fault of the game itself; the details are in game.log.</summary>
     public const int InternalFault = 70;
 }

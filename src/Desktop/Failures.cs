@@ -12,6 +12,7 @@ internal static class Failures
 {
     public static (int Code, string Line) Describe(Exception e) => e switch
     {
+        DataFolderInUseException => (ExitCodes.AlreadyRunning, e.Message),
         StoreException => (ExitCodes.DataUnusable, e.Message),
         ScriptException or ArgumentException or DirectoryNotFoundException => (ExitCodes.BadCommandLine, e.Message),
         SceneDataException or RecipeException or PictureException or InvalidDataException or FileNotFoundException
@@ -22,8 +23,8 @@ internal static class Failures
     private static (int, string) Internal(Exception e)
     {
         // The trace is for the developer; the player gets one line.
-        Log.Error($"unexpected fault: {e}");
+        Log.Error("unexpected fault", e);
         var details = Log.FilePath != null ? $"; the details are in {Log.FilePath}" : "";
-        return (ExitCodes.InternalFault, $"the game stopped on a fault of its own ({e.GetType().Name}: {e.Message}){details}");
+        return (ExitCodes.InternalFault, $"the game stopped on a fault of its own ({e.GetType().Name}: {Printable.Escape(e.Message)}){details}");
     }
 }

@@ -9,7 +9,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(Printable.Escape(e.Message));
     Console.Error.WriteLine(CommandLine.Usage);
     return ExitCodes.BadCommandLine;
 }
@@ -24,11 +24,12 @@ try
     if (options.ExportSounds != null)
         return SoundExport.Run(options.ExportSounds);
     var script = ScriptSource.Open(options.Script);
+    using var instance = SingleInstance.Claim(options.DataDir ?? Kestrel.Engine.Host.DataFolder.Default(), window: !options.Headless);
     return options.Headless ? HeadlessRun.Run(options, script) : WindowRun.Run(options, script);
 }
 catch (Exception e)
 {
     var (code, line) = Failures.Describe(e);
-    Console.Error.WriteLine(line);
+    Console.Error.WriteLine(Printable.Escape(line));
     return code;
 }

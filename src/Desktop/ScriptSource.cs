@@ -43,8 +43,17 @@ internal sealed class ScriptSource
             lines = new BlockingCollection<string>();
             var reader = new Thread(() =>
             {
-                while (Console.In.ReadLine() is { } line)
-                    lines.Add(line);
+                var input = new BoundedLineReader(Console.In, StdinName, ScriptParser.MaxInputLines);
+                try
+                {
+                    while (input.ReadLine() is { } line)
+                        lines.Add(line);
+                }
+                catch (ScriptException e)
+                {
+                    // a line without end or one line too many: the steps end here, named
+                    limit = $"fail: {e.Message}; no more steps are read";
+                }
                 lines.CompleteAdding();
             }) { IsBackground = true, Name = "script input" };
             reader.Start();
@@ -62,9 +71,20 @@ internal sealed class ScriptSource
                 return (null, $"fail: {e.Message}");
             }
         }
+        if (lines.IsCompleted && limit != null && !limitTold)
+        {
+            limitTold = true;
+            return (null, limit);
+        }
         return (null, null);
     }
 
+    private volatile string? limit;
+    private bool limitTold;
+
+    /// <summary>True when standard input went past a limit (a line too long, too many lines); the program then ends with exit code 2.</summary>
+    public bool OverLimit => limitTold;
+
     /// <summary>True when every step has been handed out.</summary>
-    public bool Ended => Interactive ? lines is { IsCompleted: true } : next >= steps.Count;
+    public bool Ended => Interactive ? lines is { IsCompleted: true } && (limit == null || limitTold) : next >= steps.Count;
 }

@@ -51,9 +51,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

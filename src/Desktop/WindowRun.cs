@@ -87,6 +87,14 @@ internal static unsafe class WindowRun
                 var (vw, vh, vx, vy) = Viewport();
                 host.Resize(vw, vh);
                 HandleInput(host, vx, vy);
+                // a second start on the same data folder asked for this window
+                if (SingleInstance.Current?.TakeRaiseRequest() == true)
+                {
+                    Log.Info("a second start on this data folder called the window forward");
+                    if (Raylib.IsWindowMinimized())
+                        Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
                 host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
@@ -95,7 +103,7 @@ internal static unsafe class WindowRun
                 script?.Step(dt);
                 if (script is { Done: true })
                 {
-                    exitCode = script.Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
+                    exitCode = script.ExitCode;
                     break;
                 }
                 var changed = host.Compose();
@@ -174,7 +182,7 @@ internal static unsafe class WindowRun
         }
         catch (StoreException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Printable.Escape(e.Message));
         }
     }
 
@@ -247,7 +255,7 @@ internal static unsafe class WindowRun
     {
         try
         {
-            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_AppIcon.svg");
+            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_Kestrel.svg");
             if (!File.Exists(path))
                 return;
             using var svg = new Svg.Skia.SKSvg();

@@ -1,3 +1,4 @@
+using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Raylib_cs;
 
@@ -12,6 +13,9 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
 
     public bool Quit { get; private set; }
     public bool Failed { get; private set; }
+
+    /// <summary>The program's exit code once Done: a failed step 1, standard input past its limits 2, else 0.</summary>
+    public int ExitCode => source.OverLimit ? ExitCodes.BadCommandLine : Failed ? ExitCodes.StepFailed : ExitCodes.Ok;
 
     /// <summary>A file script ends the program when its last step is done only if that step was quit; stdin ends it when the input ends.</summary>
     public bool Done => Quit || Failed || (source.Interactive && current == null && source.Ended);
@@ -33,13 +37,13 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
             var (step, failure) = source.Poll();
             if (failure != null)
             {
-                Console.WriteLine(failure);
+                Console.WriteLine(Printable.Escape(failure));
                 continue;
             }
             if (step == null)
                 return;
             if (!source.Interactive)
-                Console.WriteLine($"[{step.Line}] {step.Text}");
+                Console.WriteLine($"[{step.Line}] {Printable.Escape(step.Text)}");
             current = step;
             switch (step.Kind)
             {
@@ -86,10 +90,10 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
         var step = current!;
         current = null;
         if (source.Interactive)
-            Console.WriteLine(failure ?? "ok");
+            Console.WriteLine(Printable.Escape(failure ?? "ok"));
         else if (failure != null)
         {
-            Console.WriteLine(failure);
+            Console.WriteLine(Printable.Escape(failure));
             Failed = true;
         }
         if (step.Kind == StepKind.Quit)

@@ -29,7 +29,7 @@ public static class GameApp
         host.Services.Register(texts);
         host.Services.Register(GameTables.Of(host.Content.Root));
         // the build settings are read once per host; the scenes ask the host for them
-        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride));
+        host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride, host.BundleKeyOverride));
         // An item without a name would show a blank name box; say which text is missing instead.
         foreach (var id in SC00_ItemCatalogue.Ids)
             if (!texts.TryGet(TextTable.English, "item." + id, out _))

@@ -21,10 +21,11 @@ internal sealed class KilledPlaythrough(string gameDll, string root, int seed, i
     private readonly List<string> findings = [];
     private DateTime? tempBefore;
 
+    // every save writes a temporary file of its own ("prefs.json.<random>.tmp"); one left behind was cut by a kill
     private DateTime? TempStamp()
     {
-        var temp = Path.Combine(RealDir, "prefs.json.tmp");
-        return File.Exists(temp) ? File.GetLastWriteTimeUtc(temp) : null;
+        var temps = Directory.Exists(RealDir) ? Directory.GetFiles(RealDir, "prefs.json.*.tmp") : [];
+        return temps.Length == 0 ? null : temps.Max(File.GetLastWriteTimeUtc);
     }
 
     private int kills, damaged, lost, lines, inSave, atStart, ahead, answeredThisLife;

@@ -1,10 +1,13 @@
 """The game's icon: a kestrel's head and shoulders in profile on a slate tile. Drawn once in a
 256-unit box, with less detail for the small sizes so that each size reads on its own:
 
-- ui_AppIcon (256): the window's icon (src/Desktop renders it at 128 px) and the picture the
-  share card uses; also the source of the 48 to 256 px icons;
-- ui_AppIcon32 and ui_AppIcon16: the same bird with bolder edges and without feather marks, for
+- ui_Kestrel (256): the window's icon (src/Desktop renders it at 128 px) and the source of the
+  48 to 256 px icons;
+- ui_Kestrel32 and ui_Kestrel16: the same bird with bolder edges and without feather marks, for
   32 and 16 px (and 24).
+
+ui_AppIcon.svg, the earlier icon, stays as it is for now: it travels in the signed sprite bundle
+and the share card uses it; it takes this drawing when the bundle is signed again.
 
 `dotnet run tools/art/icon.cs` rasterizes them into content/icon/ (PNG per size, .ico, .icns).
 What makes it a kestrel and not any bird (or a bat): the hooked beak with its yellow cere, the
@@ -79,7 +82,7 @@ def icon(name, detail):
 
 def pictures():
     return {
-        "ui_AppIcon": lambda: icon("ui_AppIcon", 2),
-        "ui_AppIcon32": lambda: icon("ui_AppIcon32", 1),
-        "ui_AppIcon16": lambda: icon("ui_AppIcon16", 0),
+        "ui_Kestrel": lambda: icon("ui_Kestrel", 2),
+        "ui_Kestrel32": lambda: icon("ui_Kestrel32", 1),
+        "ui_Kestrel16": lambda: icon("ui_Kestrel16", 0),
     }

@@ -1,8 +1,8 @@
 #:project ../../src/Engine/Engine.csproj
-// Rasterizes the game's icon (content/art/ui/ui_AppIcon*.svg, drawn by tools/art/extra_icon.py)
+// Rasterizes the game's icon (content/art/ui/ui_Kestrel*.svg, drawn by tools/art/extra_icon.py)
 // into content/icon/ for the player packages: a PNG per size (the hicolor sizes 16 to 256), a
 // Windows .ico and a macOS .icns holding the same PNGs. Each size takes the drawing made for it:
-// ui_AppIcon16 up to 24 px, ui_AppIcon32 up to 48 px, ui_AppIcon above.
+// ui_Kestrel16 up to 24 px, ui_Kestrel32 up to 48 px, ui_Kestrel above.
 //   dotnet run tools/art/icon.cs
 using Kestrel.Engine.Host;
 using SkiaSharp;
@@ -14,7 +14,7 @@ int[] sizes = [16, 24, 32, 48, 64, 128, 256];
 var png = new Dictionary<int, byte[]>();
 foreach (var size in sizes)
 {
-    var source = size <= 24 ? "ui_AppIcon16" : size <= 48 ? "ui_AppIcon32" : "ui_AppIcon";
+    var source = size <= 24 ? "ui_Kestrel16" : size <= 48 ? "ui_Kestrel32" : "ui_Kestrel";
     var svg = new Svg.Skia.SKSvg();
     using var picture = svg.Load(Path.Combine(content, "art", "ui", source + ".svg"))
         ?? throw new InvalidOperationException(source + ".svg is not readable");

@@ -189,18 +189,16 @@ public sealed class SoundCache(string dir)
                     File.Delete(old);
             }
             var path = PathFor(recipe);
-            var tmp = path + "." + Environment.ProcessId + ".tmp";
-            using (var fs = File.Create(tmp))
-            using (var bw = new BinaryWriter(fs))
+            Core.WholeFile.Write(path, fs =>
             {
+                using var bw = new BinaryWriter(fs, System.Text.Encoding.UTF8, leaveOpen: true);
                 bw.Write(Magic);
                 bw.Write(clip.SampleRate);
                 var pcm = clip.Pcm;
                 bw.Write(pcm.Length);
                 bw.Flush();
                 fs.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
-            }
-            File.Move(tmp, path, overwrite: true);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

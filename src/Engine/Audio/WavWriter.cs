@@ -5,8 +5,7 @@ public static class WavWriter
 {
     public static void Write(string path, AudioClip clip)
     {
-        using var fs = File.Create(path);
-        Write(fs, clip);
+        Core.WholeFile.Write(path, fs => Write(fs, clip));
     }
 
     public static void Write(Stream stream, AudioClip clip)

@@ -50,9 +50,26 @@ public static class Log
 
     public static void Error(string message) => Write("error", message);
 
-    private static void Write(string level, string message)
+    /// <summary>An error with the fault that caused it: one line with the fault's kind and message, then its stack trace as indented lines below it.</summary>
+    public static void Error(string message, Exception fault)
     {
-        var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+        var trace = new System.Text.StringBuilder();
+        for (var e = fault; e != null; e = e.InnerException)
+        {
+            if (e != fault)
+                trace.Append("\n   (caused by) ").Append(e.GetType().FullName).Append(": ").Append(Printable.Escape(e.Message));
+            foreach (var frame in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                trace.Append("\n   ").Append(Printable.Escape(frame.Trim()));
+        }
+        Write("error", $"{message} ({fault.GetType().FullName}: {fault.Message})", trace.ToString());
+    }
+
+    // Every message is escaped: what it quotes from outside (a server's answer, a script line, a file
+    // name) can neither colour the terminal nor start a line that passes for an entry of its own. Only
+    // the stack trace of Error(message, fault), which is the game's own, continues on indented lines.
+    private static void Write(string level, string message, string continuation = "")
+    {
+        var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Printable.Escape(message)}{continuation}";
         lock (Gate)
         {
             Recent.Add(line);

@@ -111,10 +111,7 @@ public sealed class GameDriver
 
     public void Dump(string path) => Writing($"dump {path}", () =>
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null)
-            Directory.CreateDirectory(dir);
-        File.WriteAllText(path, Host.Prefs.ToJson());
+        Core.WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(Host.Prefs.ToJson()));
     });
 
     /// <summary>Why the stored value of key is not the expected one (as a script writes it), or null when it is.</summary>
@@ -191,7 +188,7 @@ public sealed class GameDriver
                 break;
             case StepKind.List:
                 foreach (var (name, c) in Tappable())
-                    output.WriteLine(FormattableString.Invariant($"{name} {c.X:0.#} {c.Y:0.#}"));
+                    output.WriteLine(Core.Printable.Escape(FormattableString.Invariant($"{name} {c.X:0.#} {c.Y:0.#}")));
                 break;
             case StepKind.Restart:
                 Restart();
@@ -222,10 +219,10 @@ public sealed class GameDriver
     {
         foreach (var step in steps)
         {
-            output.WriteLine($"[{step.Line}] {step.Text}");
+            output.WriteLine($"[{step.Line}] {Core.Printable.Escape(step.Text)}");
             if (Attempt(step, output) is { } failure)
             {
-                output.WriteLine(failure);
+                output.WriteLine(Core.Printable.Escape(failure));
                 return 1;
             }
             if (step.Kind == StepKind.Quit)
@@ -234,13 +231,26 @@ public sealed class GameDriver
         return 0;
     }
 
-    /// <summary>Plays steps as they arrive on input, answering "ok" or "fail: why" after each; ends at quit or the end of input.</summary>
+    /// <summary>Plays steps as they arrive on input, answering "ok" or "fail: why" after each; ends at quit or the end of input (0), or with 2 at a line too long or one line too many, which it names.</summary>
     public int RunInteractive(TextReader input, TextWriter output, string source = "stdin")
     {
-        var number = 0;
-        while (input.ReadLine() is { } line)
+        var lines = new BoundedLineReader(input, source, ScriptParser.MaxInputLines);
+        while (true)
         {
-            number++;
+            string? line;
+            try
+            {
+                line = lines.ReadLine();
+            }
+            catch (ScriptException e)
+            {
+                output.WriteLine(Core.Printable.Escape($"fail: {e.Message}; no more steps are read"));
+                output.Flush();
+                return 2;
+            }
+            if (line == null)
+                break;
+            var number = lines.LineNumber;
             ScriptStep? step;
             try
             {
@@ -248,12 +258,12 @@ public sealed class GameDriver
             }
             catch (ScriptException e)
             {
-                output.WriteLine($"fail: {e.Message}");
+                output.WriteLine(Core.Printable.Escape($"fail: {e.Message}"));
                 continue;
             }
             if (step == null)
                 continue;
-            output.WriteLine(Attempt(step, output) ?? "ok");
+            output.WriteLine(Core.Printable.Escape(Attempt(step, output) ?? "ok"));
             output.Flush();
             if (step.Kind == StepKind.Quit)
                 break;

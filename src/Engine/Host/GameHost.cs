@@ -31,7 +31,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToFile)
             Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         Content = new ContentStore(options.ContentRoot);
-        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), StoreRules.Load(Path.Combine(Content.Root, StoreRules.FileName)));
         Device = options.Device;
         Audio = options.Audio;
         if (!Audio.Available)
@@ -112,6 +112,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The content server address given on the command line, overriding the game's setting.</summary>
     public string? ContentServerOverride => options.ContentServer;
+
+    /// <summary>The public key bundles must be signed with, when a test brings its own (else the game's setting).</summary>
+    public string? BundleKeyOverride => options.BundlePublicKey;
     public ContentStore Content { get; }
     public SceneManager Scenes { get; }
     public SceneFader Fader { get; }
@@ -275,7 +278,7 @@ public sealed class GameHost : IDisposable
             var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
             if (EndsTheGame(cause))
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(cause).Throw();
-            Log.Error($"game code failed: {cause}");
+            Log.Error("game code failed", cause);
         }
     }
 
@@ -523,11 +526,9 @@ public sealed class GameHost : IDisposable
     {
         var path = screenshotPath!;
         screenshotPath = null;
-        var temp = path + ".tmp";
         try
         {
-            SavePng(temp);
-            File.Move(temp, path, overwrite: true);
+            SavePng(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -541,11 +542,7 @@ public sealed class GameHost : IDisposable
         Compose();
         using var image = frame!.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null)
-            Directory.CreateDirectory(dir);
-        using var fs = File.Create(path);
-        data.SaveTo(fs);
+        WholeFile.Write(path, data.AsSpan());
     }
 
     public void Dispose()

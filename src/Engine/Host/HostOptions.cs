@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>The content server's base address when given on the command line (else the game's setting).</summary>
     public string? ContentServer { get; init; }
 
+    /// <summary>The public key content bundles must be signed with, instead of the game's setting (tests sign their own bundles).</summary>
+    public string? BundlePublicKey { get; init; }
+
     /// <summary>Folder for the first frame's pictures kept between runs; null rasterizes them from SVG in every process.</summary>
     public string? PictureCacheDir { get; init; }
 

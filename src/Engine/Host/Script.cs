@@ -54,17 +54,29 @@ public static class ScriptParser
     /// <summary>A wait longer than this is surely a typo (and would run the clock for hours).</summary>
     public const double MaxWaitSeconds = 3600;
 
-    /// <summary>Reads and checks a whole script file; throws ScriptException naming the file (and the line) when it cannot be used.</summary>
+    /// <summary>The longest line a script may have, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The most lines a script file may have.</summary>
+    public const int MaxFileLines = 100_000;
+
+    /// <summary>The most lines a program may send on standard input in one run.</summary>
+    public const int MaxInputLines = 1_000_000;
+
+    /// <summary>Reads and checks a whole script file; throws ScriptException naming the file (and the line) when it cannot be used. The file may be a pipe (a shell's process substitution); it is read no further than its limits.</summary>
     public static IReadOnlyList<ScriptStep> ParseFile(string path)
     {
         if (Directory.Exists(path))
             throw new ScriptException($"{path}: is a folder, not a script file");
         if (!File.Exists(path))
             throw new ScriptException($"{path}: no such script file");
-        string[] lines;
+        var steps = new List<ScriptStep>();
         try
         {
-            lines = File.ReadAllLines(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            using var reader = new BoundedLineReader(new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true)), path, MaxFileLines);
+            while (reader.ReadLine() is { } line)
+                if (ParseLine(path, reader.LineNumber, line) is { } step)
+                    steps.Add(step);
         }
         catch (DecoderFallbackException)
         {
@@ -74,10 +86,6 @@ public static class ScriptParser
         {
             throw new ScriptException($"{path}: cannot be read ({e.Message})");
         }
-        var steps = new List<ScriptStep>();
-        for (var i = 0; i < lines.Length; i++)
-            if (ParseLine(path, i + 1, lines[i]) is { } step)
-                steps.Add(step);
         return steps;
     }
 
@@ -171,4 +179,66 @@ public static class ScriptParser
         "string" => null,
         _ => $"the kind must be int, float or string, not '{kind}'",
     };
+}
+
+/// <summary>Reads lines no longer than <see cref="ScriptParser.MaxLineLength"/> and no more than a count, so a script of endless bytes (a device, a pipe that never ends a line) costs no more than one line's memory; throws ScriptException "SOURCE:LINE: ..." naming the limit.</summary>
+public sealed class BoundedLineReader(TextReader input, string source, int maxLines) : IDisposable
+{
+    private readonly char[] buffer = new char[8192];
+    private readonly StringBuilder line = new();
+    private int start, end;
+    private bool ended;
+
+    /// <summary>The number of the line last read, from 1.</summary>
+    public int LineNumber { get; private set; }
+
+    /// <summary>The next line without its end, or null at the end of the input.</summary>
+    public string? ReadLine()
+    {
+        if (ended)
+            return null;
+        line.Clear();
+        while (true)
+        {
+            if (start == end)
+            {
+                start = 0;
+                end = input.Read(buffer, 0, buffer.Length);
+                if (end <= 0)
+                {
+                    end = 0;
+                    ended = true;
+                    return line.Length > 0 ? Next() : null;
+                }
+            }
+            var c = buffer[start++];
+            if (c == '\n')
+                return Next();
+            if (c == '\r')
+            {
+                // \r\n is one line end
+                if (start == end)
+                {
+                    start = 0;
+                    end = Math.Max(0, input.Read(buffer, 0, buffer.Length));
+                }
+                if (start < end && buffer[start] == '\n')
+                    start++;
+                return Next();
+            }
+            if (line.Length >= ScriptParser.MaxLineLength)
+                throw new ScriptException($"{source}:{LineNumber + 1}: the line is longer than {ScriptParser.MaxLineLength} characters, the most a script line may be");
+            line.Append(c);
+        }
+    }
+
+    private string Next()
+    {
+        if (LineNumber >= maxLines)
+            throw new ScriptException($"{source}:{LineNumber + 1}: more than {maxLines} lines, the most a script may have");
+        LineNumber++;
+        return line.ToString();
+    }
+
+    public void Dispose() => input.Dispose();
 }

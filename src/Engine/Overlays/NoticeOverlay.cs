@@ -13,9 +13,15 @@ public sealed class NoticeOverlay : Overlay
 
     /// <summary>A notice of these lines: each a text key of the player's language (with "{0}" for the argument) and the English to show when the key is missing.</summary>
     public NoticeOverlay(params (string Key, string Fallback, string Argument)[] lines)
+        : this(Seconds, lines)
+    {
+    }
+
+    /// <summary>A notice that stays up for the given seconds (one with a file name to read stays longer).</summary>
+    public NoticeOverlay(double seconds, params (string Key, string Fallback, string Argument)[] lines)
     {
         this.lines = lines;
-        left = Seconds;
+        left = seconds;
     }
 
     public override bool Modal => false;
@@ -39,6 +45,9 @@ public sealed class NoticeOverlay : Overlay
     private const float RowHeight = 100;
 
     public override string Name => "notice";
+
+    /// <summary>The lines: text key, English fallback, argument.</summary>
+    public IReadOnlyList<(string Key, string Fallback, string Argument)> Lines => lines;
 
     /// <summary>The lines as shown in English, for logs and tests.</summary>
     public IEnumerable<string> EnglishLines => lines.Select(l => l.Fallback.Replace("{0}", l.Argument, StringComparison.Ordinal));

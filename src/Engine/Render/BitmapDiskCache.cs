@@ -86,12 +86,9 @@ public sealed class BitmapDiskCache(string folder, string renderer = "")
 
     private void Write(string file, byte[] pixels)
     {
-        var temp = $"{file}.{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temp, pixels);
-            File.Move(temp, file, overwrite: true);
+            WholeFile.Write(file, pixels);
             // the same picture at the same size from older art is of no more use
             var stem = Path.GetFileName(file);
             stem = stem[..(stem.LastIndexOf('-') + 1)];
@@ -102,13 +99,6 @@ public sealed class BitmapDiskCache(string folder, string renderer = "")
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"the picture cache could not keep {Path.GetFileName(file)}: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-            }
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class GameSettings
 
     public required string BundleProject { get; init; }
 
+    /// <summary>The key every content bundle's signature must match ("bundlePublicKey": an ECDSA P-256 public key, base64 SubjectPublicKeyInfo).</summary>
+    public required Engine.Bundles.BundleTrust BundleTrust { get; init; }
+
     public string GameTitle { get; init; } = "";
     public string GameVersion { get; init; } = "";
 
@@ -42,7 +45,7 @@ public sealed class GameSettings
     public string AndroidReview => "market://details?id=" + AndroidPackage;
 
     /// <summary>Reads the settings; a missing or broken file is a content error naming the file.</summary>
-    public static GameSettings Load(ContentStore content, string? contentServerOverride = null)
+    public static GameSettings Load(ContentStore content, string? contentServerOverride = null, string? bundleKeyOverride = null)
     {
         var path = Path.Combine(content.Root, FileName);
         JsonElement root;
@@ -62,8 +65,18 @@ public sealed class GameSettings
         var server = contentServerOverride != null
             ? ResolveServer(contentServerOverride, content.Root, "--content-server", fromCommandLine: true)
             : ResolveServer(Text("contentServer"), content.Root, path);
+        Engine.Bundles.BundleTrust trust;
+        try
+        {
+            trust = Engine.Bundles.BundleTrust.FromPublicKey(bundleKeyOverride ?? Text("bundlePublicKey"));
+        }
+        catch (FormatException e)
+        {
+            throw new SceneDataException($"{path}: 'bundlePublicKey' is not a bundle signing key ({e.Message})");
+        }
         return new GameSettings
         {
+            BundleTrust = trust,
             VersionAddress = server + Text("versionFile"),
             ContentServer = server,
             BundleProject = Text("bundleProject"),

@@ -14,6 +14,9 @@ public sealed class LoadSakuraScene : Controller
 
     public Node[] ImgLoad00 = [];
     public Node? NGPanel;
+
+    /// <summary>The button that stops the loading and shows the error panel at once.</summary>
+    public Node? stopLoadBtn;
     public StartAssetBundleManager? manager;
     private GameTask? loading;
 
@@ -24,6 +27,7 @@ public sealed class LoadSakuraScene : Controller
     {
         NGPanel = Find("NGPanel");
         NGPanel.Active = false;
+        stopLoadBtn = TryFind("stopLoad");
         ImgLoad00 = Enumerable.Range(0, 3).Select(i => TryFind($"ImgLoad00_{i}")).OfType<Node>().ToArray();
         LoadingPictures.Run(Tweens, ImgLoad00, Random);
         Invoke(nameof(StartLoad), 1f);
@@ -34,7 +38,7 @@ public sealed class LoadSakuraScene : Controller
         manager = StartAssetBundleManager.InstanceOf(Host);
         if (manager == null)
         {
-            NGPanel!.Active = true;
+            ShowError();
             return;
         }
         loading = manager.LoadData();
@@ -45,24 +49,48 @@ public sealed class LoadSakuraScene : Controller
         if (loading is not { IsDone: true } || manager == null)
             return;
         loading = null;
-        if (manager.isSoundLoad && manager.isSpriteLoad)
+        if (manager.isSoundLoad && manager.isSpriteLoad && !NGPanel!.Active)
             Host.Fader.LoadScene(SceneName, 1.2f);
         else
-            NGPanel!.Active = true;
+            ShowError();
+    }
+
+    private void ShowError()
+    {
+        NGPanel!.Active = true;
+        if (stopLoadBtn != null)
+            stopLoadBtn.Active = false;
+    }
+
+    /// <summary>The player does not want to wait: the loading stops and the error panel offers another try, the title and the way home.</summary>
+    public void stopLoad()
+    {
+        manager?.StopLoading();
+        ShowError();
     }
 
     /// <summary>Tries the whole load again on a fresh manager (what the error panel offers besides going back).</summary>
     public void retryLoad()
     {
-        if (loading != null)
-            return;
+        loading = null;
         manager?.UnloadAssetBundle();
         NGPanel!.Active = false;
         Host.Scenes.Load(Name);
     }
 
+    /// <summary>On to the title without the downloaded content: the title draws from its own scene.</summary>
+    public void goTitle()
+    {
+        loading = null;
+        Host.FreeUnreferencedAssets();
+        manager?.UnloadAssetBundle();
+        manager = null;
+        Host.Fader.LoadScene(Kestrelholm.SC00_TitleManager.SceneName, 1.2f);
+    }
+
     public void backEscapegames()
     {
+        loading = null;
         Host.FreeUnreferencedAssets();
         manager?.UnloadAssetBundle();
         manager = null;

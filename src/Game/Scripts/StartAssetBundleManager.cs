@@ -45,8 +45,16 @@ public sealed class StartAssetBundleManager : Controller
     public BundleArchive? myLoadedAssetBundle, myLoadedSoundAssetBundle, myLoadedMovieAssetBundle, myLoadedGetAssetBundle, myLoadedSetAssetBundle,
         myLoadedButtonAssetBundle, myLoadedCreditAssetBundle, myLoadedItemAssetBundle, myLoadedZoomAssetBundle;
 
-    /// <summary>How long a download may take and how much it may bring.</summary>
+    /// <summary>How long a download may take and how much it may bring (the chain adds its deadline).</summary>
     public WebLimits Limits { get; set; } = new();
+
+    /// <summary>The whole loading, every bundle together, must be done within this; then it fails and the loading scene shows its error panel.</summary>
+    public TimeSpan LoadDeadline { get; set; } = TimeSpan.FromSeconds(DefaultDeadlineSeconds);
+
+    public const int DefaultDeadlineSeconds = 60;
+
+    private CancellationTokenSource stopping = new();
+    private readonly List<Fetch> fetches = [];
 
     /// <summary>The single manager of a host, found among the loaded objects; logs when there is none.</summary>
     public static StartAssetBundleManager? InstanceOf(GameHost host)
@@ -70,6 +78,8 @@ public sealed class StartAssetBundleManager : Controller
 
     private string PlatformFolder => targetPath + ProJectName + "/Android";
 
+    private BundleTrust Trust => Host.Services.Get<GameSettings>().BundleTrust;
+
     private void SetProgress(float value)
     {
         if (slider != null)
@@ -85,181 +95,293 @@ public sealed class StartAssetBundleManager : Controller
     /// <summary>A bundle's cache key: the project name, and the version word read as 128 bits.</summary>
     public (string Name, UInt128 Version) getCasheDate(string version) => (ProJectName, BundleCache.ParseVersion(version));
 
+    /// <summary>True while a fetch of this manager is under way.</summary>
+    public bool IsLoading => fetches.Any(f => !f.Done);
+
+    /// <summary>Stops every fetch under way (the player asked for the error panel); the chain then ends with what it has.</summary>
+    public void StopLoading()
+    {
+        if (!IsLoading)
+            return;
+        Log.Info("bundle loading stopped by the player");
+        stopping.Cancel();
+    }
+
     // ---- the load chain ------------------------------------------------------------------------
 
     public GameTask LoadData() => Host.Coroutines.Start(this, LoadChain());
 
-    public GameTask LoadSoundData() => Host.Coroutines.Start(this, SoundStep());
+    public GameTask LoadSoundData() => Host.Coroutines.Start(this, SoundStep(null, null, Begin()));
 
-    public GameTask LoadAndroidMovieData() => Host.Coroutines.Start(this, MovieStep());
+    public GameTask LoadAndroidMovieData() => Host.Coroutines.Start(this, MovieStep(null, Begin()));
 
-    public GameTask LoadMovieData() => Host.Coroutines.Start(this, PlainMovieLoad());
+    public GameTask LoadMovieData() => Host.Coroutines.Start(this, PlainMovieLoad(Begin()));
+
+    /// <summary>A new loading: its deadline, and a fresh way to stop it.</summary>
+    private WebLimits Begin()
+    {
+        if (stopping.IsCancellationRequested)
+            stopping = new CancellationTokenSource();
+        return Limits with { Deadline = DateTime.UtcNow + LoadDeadline };
+    }
 
     private IEnumerator LoadChain()
     {
+        var limits = Begin();
         var address = PlatformFolder + "/spritebundle.bundle";
+        // every bundle of the chain is fetched at once, side by side; they are taken in the chain's order
+        var sprites = StartFetch(address, getCasheDate("sprite"), null, IsPicture, limits);
+        var sounds = StartFetch(PlatformFolder + "/soundbundle.bundle", getCasheDate("SoundBundle"), null, _ => true, limits);
+        var movies = isMovieLoad ? StartFetch(PlatformFolder + "/moviebundle.bundle", null, MovieFile, _ => true, limits) : null;
         Log.Info("load date:" + address);
         SetLoadingText("Image data is being developed...");
-        BundleArchive? bundle = null;
-        yield return CachedFetch(address, getCasheDate("sprite"), b => bundle = b, error => Log.Warn($"{address} {error}"));
-        if (bundle != null)
+        yield return Await(sprites, limits, address, error => Log.Warn($"{address} {error}"));
+        if (sprites.Archive is { } bundle)
         {
             isSpriteLoad = true;
             myLoadedAssetBundle = bundle;
             foreach (var name in bundle.AssetNames)
             {
                 roomList.Add(name);
-                var file = FileName(name);
-                if (file.IndexOf(PictureExtension, StringComparison.Ordinal) > 0)
+                if (sprites.Assets.TryGetValue(name, out var bytes))
                 {
                     Log.Info("AssetNames: " + name);
-                    roomSpriteList[file] = Copy(bundle, name);
+                    roomSpriteList[FileName(name)] = new BundleFile(FileName(name), bytes);
                 }
             }
         }
-        yield return SoundStep();
+        yield return SoundStep(sounds, movies, limits);
     }
 
-    private IEnumerator SoundStep()
+    private IEnumerator SoundStep(Fetch? started, Fetch? movies, WebLimits limits)
     {
         var address = PlatformFolder + "/soundbundle.bundle";
         SetLoadingText("Sound data is being developed...");
-        BundleArchive? bundle = null;
-        yield return CachedFetch(address, getCasheDate("SoundBundle"), b => bundle = b, error => Log.Warn(error));
-        if (bundle != null)
+        var sounds = started ?? StartFetch(address, getCasheDate("SoundBundle"), null, _ => true, limits);
+        if (isMovieLoad)
+            movies ??= StartFetch(PlatformFolder + "/moviebundle.bundle", null, MovieFile, _ => true, limits);
+        yield return Await(sounds, limits, address, error => Log.Warn(error));
+        if (sounds.Archive is { } bundle)
         {
             isSoundLoad = true;
             myLoadedSoundAssetBundle = bundle;
             foreach (var name in bundle.AssetNames)
             {
                 soundList.Add(name);
-                soundAudioList[FileName(name)] = Copy(bundle, name);
+                soundAudioList[FileName(name)] = new BundleFile(FileName(name), sounds.Assets[name]);
             }
         }
         if (isMovieLoad)
-            yield return MovieStep();
+            yield return MovieStep(movies, limits);
     }
 
-    private IEnumerator MovieStep()
+    private string MovieFile => Path.Combine(Host.DataDir, "movie");
+
+    private IEnumerator MovieStep(Fetch? started, WebLimits limits)
     {
         var address = PlatformFolder + "/moviebundle.bundle";
         SetProgress(0);
-        var download = Host.Web.Get(address, Limits);
-        while (!download.IsDone)
-            yield return null;
-        SetProgress(1);
-        var bundle = OpenDownload(download, address);
-        if (bundle == null)
+        var movies = started ?? StartFetch(address, null, MovieFile, _ => true, limits);
+        // the bar is not advanced during this download
+        yield return Await(movies, limits, address, null, showProgress: false);
+        if (movies.Archive is not { } bundle)
             yield break;
-        var file = Path.Combine(Host.DataDir, "movie");
-        try
-        {
-            WriteWhole(file, download.Bytes!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail($"{file}: the movie bundle could not be written ({e.Message})");
-            yield break;
-        }
         isMovieLoaded = true;
         myLoadedMovieAssetBundle = bundle;
         foreach (var name in bundle.AssetNames)
-            MovieList00[FileName(name)] = Copy(bundle, name);
+            MovieList00[FileName(name)] = new BundleFile(FileName(name), movies.Assets[name]);
     }
 
-    private IEnumerator PlainMovieLoad()
+    private IEnumerator PlainMovieLoad(WebLimits limits)
     {
         var address = PlatformFolder + "/moviebundle.bundle";
         SetProgress(0);
-        var download = Host.Web.Get(address, Limits);
-        while (!download.IsDone)
-        {
-            SetProgress(download.Progress / 0.9f);
-            yield return null;
-        }
-        SetProgress(1);
-        var bundle = OpenDownload(download, address);
-        if (bundle == null)
+        var movies = StartFetch(address, null, MovieFile, _ => true, limits);
+        yield return Await(movies, limits, address, null);
+        if (movies.Archive is not { } bundle)
             yield break;
         isMovieLoaded = true;
         myLoadedMovieAssetBundle = bundle;
         foreach (var name in bundle.AssetNames)
         {
             movieList.Add(name);
-            MovieList00[FileName(name)] = Copy(bundle, name);
+            MovieList00[FileName(name)] = new BundleFile(FileName(name), movies.Assets[name]);
         }
     }
 
-    /// <summary>A cached request: the cache answers when it holds that name and version; otherwise the bundle is downloaded, verified, and only then stored.</summary>
-    private IEnumerator CachedFetch(string address, (string Name, UInt128 Version) key, Action<BundleArchive> done, Action<string> logError)
+    private static bool IsPicture(string assetName) => FileName(assetName).IndexOf(PictureExtension, StringComparison.Ordinal) > 0;
+
+    /// <summary>Waits a frame at a time for a fetch, the bar following its download; past the deadline, or when the player stops the loading, it is given up.</summary>
+    private IEnumerator Await(Fetch fetch, WebLimits limits, string address, Action<string>? logError, bool showProgress = true)
     {
         SetProgress(0);
-        if (Host.BundleCache.TryGet(key.Name, key.Version) is { } cached)
+        while (!fetch.Done)
         {
-            SetProgress(1);
-            done(cached);
-            yield break;
-        }
-        var download = Host.Web.Get(address, Limits);
-        while (!download.IsDone)
-        {
+            if (stopping.IsCancellationRequested)
+            {
+                fetch.GiveUp($"{address}: stopped");
+                break;
+            }
+            if (DateTime.UtcNow > limits.Deadline)
+            {
+                fetch.GiveUp($"{address}: the loading took longer than {LoadDeadline.TotalSeconds:0} s");
+                break;
+            }
             // the bar is full at 90 % of the download, as the loading screen always showed it
-            SetProgress(download.Progress / 0.9f);
+            if (showProgress)
+                SetProgress(fetch.Progress / 0.9f);
             yield return null;
         }
         SetProgress(1);
-        var bundle = OpenDownload(download, address, logError);
-        if (bundle == null)
-            yield break;
-        try
-        {
-            Host.BundleCache.Put(key.Name, key.Version, download.Bytes!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warn($"bundle cache: {address} could not be kept ({e.Message}); it is used for this run only");
-        }
-        done(bundle);
+        if (fetch.Error != null)
+            Fail(fetch.Error, logError);
     }
 
-    private BundleArchive? OpenDownload(WebDownload download, string address, Action<string>? logError = null)
+    private Fetch StartFetch(string address, (string Name, UInt128 Version)? cacheKey, string? file, Func<string, bool> wanted, WebLimits limits)
     {
-        if (download.Error != null)
+        var fetch = new Fetch(this, address, cacheKey, file, wanted, limits, stopping.Token);
+        fetches.Add(fetch);
+        return fetch;
+    }
+
+    /// <summary>
+    /// One bundle on its way: from the cache when it holds a copy that still verifies, otherwise downloaded with its
+    /// signature, side by side, into a temporary file (in the cache, or beside the movie file), checked there with
+    /// bounded memory, and only then kept. All of it runs off the main thread; the assets the table needs are read
+    /// there too, so the frame never waits.
+    /// </summary>
+    private sealed class Fetch
+    {
+        private readonly Task work;
+        private volatile WebDownload? download;
+        private volatile string? givenUp;
+        private volatile string? error;
+        private BundleArchive? archive;
+
+        public Fetch(StartAssetBundleManager m, string address, (string Name, UInt128 Version)? cacheKey, string? file, Func<string, bool> wanted, WebLimits limits, CancellationToken stop)
         {
-            Fail(download.Error, logError);
-            return null;
+            var web = m.Host.Web;
+            var cache = m.Host.BundleCache;
+            var trust = m.Trust;
+            work = Task.Run(() => Run(web, cache, trust, address, cacheKey, file, wanted, limits, stop));
         }
-        try
+
+        public bool Done => work.IsCompleted || givenUp != null;
+        public string? Error => givenUp ?? error;
+        public BundleArchive? Archive => givenUp == null && work.IsCompleted ? archive : null;
+        public Dictionary<string, byte[]> Assets { get; } = new(StringComparer.Ordinal);
+        public float Progress => download?.Progress ?? 0f;
+
+        /// <summary>Ends the fetch as failed now; what the worker still brings is thrown away.</summary>
+        public void GiveUp(string why)
         {
-            return BundleArchive.Open(download.Bytes!, address);
+            givenUp ??= why;
+            download?.Cancel();
+            _ = work.ContinueWith(_ => archive?.Dispose(), TaskScheduler.Default);
         }
-        catch (BundleException e)
+
+        private async Task Run(IWebFetcher web, BundleCache cache, BundleTrust trust, string address, (string Name, UInt128 Version)? key, string? file,
+            Func<string, bool> wanted, WebLimits limits, CancellationToken stop)
         {
-            Fail(e.Message, logError);
-            return null;
+            BundleArchive? opened = null;
+            try
+            {
+                opened = key is { } k ? cache.TryGet(k.Name, k.Version, trust) : null;
+                opened ??= await Download(web, cache, trust, address, key, file, limits, stop).ConfigureAwait(false);
+                if (opened == null)
+                    return;
+                foreach (var name in opened.AssetNames)
+                {
+                    if (givenUp != null)
+                        break;
+                    if (wanted(name))
+                        Assets[name] = opened.Read(name);
+                }
+            }
+            catch (Exception e) when (e is BundleException or IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                opened?.Dispose();
+                opened = null;
+                error = e.Message;
+            }
+            archive = opened;
+            if (givenUp != null)
+                opened?.Dispose();
+        }
+
+        private async Task<BundleArchive?> Download(IWebFetcher web, BundleCache cache, BundleTrust trust, string address, (string Name, UInt128 Version)? key,
+            string? file, WebLimits limits, CancellationToken stop)
+        {
+            StagedFile? staged = null;
+            try
+            {
+                staged = key is { } k ? cache.Stage(k.Name, k.Version) : WholeFile.Create(file!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // a cache that cannot be written costs only the copy: this run keeps the bundle in memory
+                Log.Warn($"bundle cache: {address} cannot be kept ({e.Message}); it is used for this run only");
+            }
+            try
+            {
+                var signature = web.Get(address + BundleTrust.SignatureSuffix, limits with { MaxBytes = BundleTrust.MaxSignatureFileBytes });
+                download = web.Get(address, limits, staged?.Stream);
+                using (stop.Register(() =>
+                {
+                    download.Cancel();
+                    signature.Cancel();
+                }))
+                    await Task.WhenAll(download.Finished, signature.Finished).ConfigureAwait(false);
+                if (stop.IsCancellationRequested)
+                {
+                    error = $"{address}: stopped";
+                    return null;
+                }
+                if (download.Error != null)
+                {
+                    error = download.Error;
+                    return null;
+                }
+                if (signature.Error != null)
+                {
+                    error = $"{address}: its signature could not be fetched ({signature.Error})";
+                    return null;
+                }
+                if (staged == null)
+                    return BundleArchive.Open(download.Bytes!, address, trust, signature.Bytes);
+                staged.Stream.Position = 0;
+                using (BundleArchive.Open(staged.Stream, address, trust, signature.Bytes, leaveOpen: true))
+                {
+                }
+                var kept = staged.TempPath;
+                if (key is { } k)
+                {
+                    cache.Keep(staged, k.Name, k.Version, signature.Bytes!);
+                    kept = cache.FileOf(k.Name, k.Version);
+                }
+                else
+                {
+                    WholeFile.Write(file + BundleTrust.SignatureSuffix, signature.Bytes);
+                    staged.Commit();
+                    kept = file!;
+                }
+                // checked a moment ago: the file is opened on the signature and the manifest, each asset checked as it is read
+                return BundleArchive.Open(RegularFile.OpenRead(kept), address, trust, signature.Bytes, checkFiles: false);
+            }
+            finally
+            {
+                staged?.Dispose();
+            }
         }
     }
 
     private void Fail(string error, Action<string>? logError = null)
     {
-        LastError = error;
+        LastError ??= error;
         (logError ?? Log.Warn)(error);
     }
 
     private static string FileName(string assetName) => assetName[(assetName.LastIndexOf('/') + 1)..];
-
-    private static BundleFile Copy(BundleArchive bundle, string name) => new(FileName(name), (byte[])bundle.Read(name).Clone());
-
-    private static void WriteWhole(string file, byte[] bytes)
-    {
-        var temp = file + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, file, overwrite: true);
-    }
 
     // ---- local-folder loaders --------------------------------------------------------------------
 
@@ -301,11 +423,19 @@ public sealed class StartAssetBundleManager : Controller
         }
     }
 
-    private static BundleArchive? LoadLocal(string file)
+    /// <summary>A bundle of a local folder: an ordinary file within the download limit, with its signature beside it.</summary>
+    private BundleArchive? LoadLocal(string file)
     {
         try
         {
-            return BundleArchive.Open(File.ReadAllBytes(file), file);
+            var signature = File.Exists(file + BundleTrust.SignatureSuffix) ? RegularFile.ReadAll(file + BundleTrust.SignatureSuffix, BundleTrust.MaxSignatureFileBytes) : null;
+            var stream = RegularFile.OpenRead(file);
+            if (stream.Length > Limits.MaxBytes)
+            {
+                stream.Dispose();
+                throw new FileTooLargeException($"{file}: {stream.Length} bytes, more than {Limits.MaxBytes}", stream.Length);
+            }
+            return BundleArchive.Open(stream, file, Trust, signature);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BundleException)
         {
@@ -321,7 +451,7 @@ public sealed class StartAssetBundleManager : Controller
             list.Add(name);
             var file = FileName(name);
             if (extension == null || file.IndexOf(extension, StringComparison.Ordinal) > 0)
-                table[file] = Copy(b, name);
+                table[file] = new BundleFile(file, b.Read(name));
         }
     }
 
@@ -348,9 +478,14 @@ public sealed class StartAssetBundleManager : Controller
     {
     }
 
+    private IEnumerable<BundleArchive?> Handles => [myLoadedAssetBundle, myLoadedSoundAssetBundle, myLoadedMovieAssetBundle, myLoadedGetAssetBundle, myLoadedSetAssetBundle,
+        myLoadedButtonAssetBundle, myLoadedCreditAssetBundle, myLoadedItemAssetBundle, myLoadedZoomAssetBundle];
+
     /// <summary>Releases the bundle handles and keeps what was already taken out of them.</summary>
     public void UnloadFirst()
     {
+        foreach (var h in Handles)
+            h?.Dispose();
         myLoadedAssetBundle = myLoadedSoundAssetBundle = myLoadedMovieAssetBundle = myLoadedGetAssetBundle = myLoadedSetAssetBundle = null;
         myLoadedButtonAssetBundle = myLoadedCreditAssetBundle = myLoadedItemAssetBundle = myLoadedZoomAssetBundle = null;
     }
@@ -372,16 +507,25 @@ public sealed class StartAssetBundleManager : Controller
         setSpriteList.Clear();
         movieSpriteList.Clear();
         Log.Info("unload02");
+        // a fetch still under way ends here, and what it would bring is thrown away
+        stopping.Cancel();
+        foreach (var f in fetches.Where(f => !f.Done))
+            f.GiveUp("the manager was unloaded");
         if (isSoundLoad)
         {
+            myLoadedSoundAssetBundle?.Dispose();
             myLoadedSoundAssetBundle = null;
             soundAudioList.Clear();
         }
         if (isSpriteLoad)
+        {
+            myLoadedAssetBundle?.Dispose();
             myLoadedAssetBundle = null;
+        }
         if (isMovieLoaded)
         {
             Log.Info("unload myLoadedMovieAssetBundle");
+            myLoadedMovieAssetBundle?.Dispose();
             myLoadedMovieAssetBundle = null;
             MovieList00.Clear();
         }

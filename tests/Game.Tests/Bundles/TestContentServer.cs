@@ -22,6 +22,12 @@ public abstract record Reply
     public sealed record Stall(byte[] Data) : Reply;
     /// <summary>Announces the whole length, sends half, and drops the connection.</summary>
     public sealed record CutShort(byte[] Data) : Reply;
+    /// <summary>Sends the file one byte at a time, one every interval: alive, and hopeless.</summary>
+    public sealed record Trickle(byte[] Data, TimeSpan Interval) : Reply;
+    /// <summary>Sends the file a slice at a time, one every interval: a steady rate.</summary>
+    public sealed record Paced(byte[] Data, int Slice, TimeSpan Interval) : Reply;
+    /// <summary>Answers with a redirect to the address.</summary>
+    public sealed record Redirect(string Location, int Code = 302) : Reply;
 }
 
 /// <summary>A content server on a loopback HTTPS port with a certificate made for the test; the game's fetcher trusts exactly that certificate.</summary>
@@ -88,6 +94,42 @@ public sealed class TestContentServer : IAsyncDisposable
                 {
                 }
                 break;
+            case Reply.Trickle t:
+                context.Response.ContentLength = t.Data.Length;
+                try
+                {
+                    using var stopped = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, context.RequestAborted);
+                    foreach (var b in t.Data)
+                    {
+                        await context.Response.Body.WriteAsync(new[] { b }, stopped.Token);
+                        await context.Response.Body.FlushAsync(stopped.Token);
+                        await Task.Delay(t.Interval, stopped.Token);
+                    }
+                }
+                catch (Exception e) when (e is OperationCanceledException or IOException)
+                {
+                }
+                break;
+            case Reply.Paced paced:
+                context.Response.ContentLength = paced.Data.Length;
+                try
+                {
+                    using var stopped = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, context.RequestAborted);
+                    for (var at = 0; at < paced.Data.Length; at += paced.Slice)
+                    {
+                        await context.Response.Body.WriteAsync(paced.Data.AsMemory(at, Math.Min(paced.Slice, paced.Data.Length - at)), stopped.Token);
+                        await context.Response.Body.FlushAsync(stopped.Token);
+                        await Task.Delay(paced.Interval, stopped.Token);
+                    }
+                }
+                catch (Exception e) when (e is OperationCanceledException or IOException)
+                {
+                }
+                break;
+            case Reply.Redirect r:
+                context.Response.StatusCode = r.Code;
+                context.Response.Headers.Location = r.Location;
+                break;
             case Reply.CutShort c:
                 context.Response.ContentLength = c.Data.Length;
                 await context.Response.Body.WriteAsync(c.Data.AsMemory(0, c.Data.Length / 2));
@@ -101,6 +143,12 @@ public sealed class TestContentServer : IAsyncDisposable
     public void Serve(string project, string file, Reply reply) => Replies[$"/AssetBundle/{project}/Android/{file}"] = reply;
 
     public int RequestsFor(string project, string file) => Requests.GetValueOrDefault($"/AssetBundle/{project}/Android/{file}");
+
+    /// <summary>The address of a file of the project's platform folder.</summary>
+    public string AddressOf(string project, string file) => $"{BaseAddress}{project}/Android/{file}";
+
+    /// <summary>The same file by the loopback address instead of the name "localhost": another origin, the same server.</summary>
+    public string OtherOriginOf(string project, string file) => AddressOf(project, file).Replace("//localhost:", "//127.0.0.1:", StringComparison.Ordinal);
 
     /// <summary>A fetcher that trusts this server's certificate and nothing else.</summary>
     public WebFetcher Fetcher()

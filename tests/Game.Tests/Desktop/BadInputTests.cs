@@ -34,8 +34,15 @@ public sealed class BadInputTests : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
         if (input != null)
         {
-            p.StandardInput.Write(input);
-            p.StandardInput.Close();
+            try
+            {
+                p.StandardInput.Write(input);
+                p.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // the game stopped reading (a limit): what it said is in its output
+            }
         }
         if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
         {
@@ -93,7 +100,8 @@ public sealed class BadInputTests : IDisposable
         "sounds exported into a read-only folder", "a data folder that is a file", "a store file that is a folder",
         "a text file cut short", "a text file written twice over", "the English texts missing", "a text file that is not UTF-8",
         "an item without a name", "a scene field of the wrong type", "a scene file that is not UTF-8", "a scene number too large",
-        "a malformed sound recipe", "a sound recipe asking for hours",
+        "a malformed sound recipe", "a sound recipe asking for hours", "a script of endless zeros", "a script line of a megabyte",
+        "a script of more lines than a script may have",
     };
 
     [SkippableTheory]
@@ -126,6 +134,9 @@ public sealed class BadInputTests : IDisposable
             "a scene number too large" => ("--scene SC00_GameScene", 3, "room.json: node 'Room00': field 'x' is not a number a float can hold (1e39)"),
             "a malformed sound recipe" => ("--export-sounds out", 3, "Fuku.json:"),
             "a sound recipe asking for hours" => ("--export-sounds out", 3, "Fuku.json: the effect would last"),
+            "a script of endless zeros" => ("--headless --script /dev/zero", 2, "/dev/zero:1: the line is longer than 4096 characters, the most a script line may be"),
+            "a script line of a megabyte" => ($"--headless --script \"{Script("wait 0.1\ntap " + new string('x', 1 << 20) + "\n")}\"", 2, "steps.txt:2: the line is longer than 4096 characters"),
+            "a script of more lines than a script may have" => ($"--headless --script \"{Script(string.Concat(Enumerable.Repeat("# a comment\n", 100_001)))}\"", 2, "steps.txt:100001: more than 100000 lines, the most a script may have"),
             _ => throw new ArgumentException(what),
         };
         switch (what)
@@ -199,6 +210,42 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(["ok", "ok"], lines[2..4]);
         Assert.StartsWith("fail: stdin:5: expected SC00_HintCt = '5', the store holds int 4", lines[4]);
         Assert.Equal("ok", lines[5]);
+    }
+
+    public static TheoryData<string, string, string> EndlessInput => new()
+    {
+        { "zeros without a line end, as /dev/zero gives", new string('\0', 20_000), "fail: stdin:2: the line is longer than 4096 characters, the most a script line may be; no more steps are read" },
+        { "a line of a megabyte", new string('w', 1 << 20) + "\nquit\n", "fail: stdin:2: the line is longer than 4096 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndlessInput))]
+    public void Standard_input_without_end_stops_at_the_limit_with_one_line_naming_it(string what, string input, string expected)
+    {
+        var (exit, output) = Run($"--headless --data-dir \"{dir}/data\" --script -", GameHarness.ContentRoot, "wait 0.1\n" + input);
+        Assert.True(exit == 2, $"{what}: exit {exit}\n{output}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("ok", lines[0]);
+        Assert.StartsWith(expected, lines[1]);
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Fact]
+    public void Control_characters_of_a_script_are_printed_and_logged_escaped()
+    {
+        var data = Path.Combine(dir, "data");
+        var script = Script("wait 0.1\nset TwitterText string \u001b]0;pwned\u0007\u001b[2J\nexpect TwitterText x\u001b[31m\n");
+        var (exit, output) = Run($"--headless --data-dir \"{data}\" --script \"{script}\"", GameHarness.ContentRoot);
+        Assert.True(exit == 1, output);
+        Assert.DoesNotContain('\u001b', output);
+        Assert.DoesNotContain('\u0007', output);
+        Assert.Contains(@"set TwitterText string \e]0;pwned\u{0007}\e[2J", output);
+        Assert.Contains(@"expected TwitterText = 'x\e[31m'", output);
+
+        // what a script or a server says reaches the log escaped too, each message on a line of its own
+        Kestrel.Engine.Core.Log.Warn("from outside: \u001b[31mred\n2026-01-01 00:00:00.000 [error] a forged line\r\u202e");
+        var logged = Kestrel.Engine.Core.Log.RecentLines[^1];
+        Assert.EndsWith(@"from outside: \e[31mred\n2026-01-01 00:00:00.000 [error] a forged line\r\u{202E}", logged);
     }
 
     [SkippableFact]

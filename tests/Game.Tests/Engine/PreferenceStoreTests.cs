@@ -65,4 +65,85 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(1, new PreferenceStore(FilePath).GetInt("SC00_HintCt"));
     }
+
+    [Fact]
+    public void Two_stores_on_one_file_never_erase_each_others_keys()
+    {
+        var first = new PreferenceStore(FilePath);
+        first.SetInt("SC00_HintCt", 15);
+        first.SetInt("SC00_Item_Umbrella_00", 1);
+        first.SetString("SC00_item0", "Item_Umbrella_00");
+        first.Flush();
+
+        // an idle second copy, read before the first played on, that saves last
+        var second = new PreferenceStore(FilePath);
+        first.SetInt("SC00_HintCt", 16);
+        first.SetInt("SC00_Item_Magnet_00", 1);
+        first.DeleteKey("SC00_item0");
+        first.Flush();
+        second.SetFloat("SEVol", 0.3f);
+        second.Flush();
+
+        var disk = new PreferenceStore(FilePath);
+        Assert.Equal(16, disk.GetInt("SC00_HintCt"));
+        Assert.Equal(1, disk.GetInt("SC00_Item_Magnet_00"));
+        Assert.False(disk.HasKey("SC00_item0"));
+        Assert.Equal(0.3f, disk.GetFloat("SEVol"));
+
+        // what a store deletes or empties is its own change and is written
+        second.DeleteKey("SC00_Item_Umbrella_00");
+        second.Flush();
+        Assert.False(new PreferenceStore(FilePath).HasKey("SC00_Item_Umbrella_00"));
+        Assert.Equal(16, new PreferenceStore(FilePath).GetInt("SC00_HintCt"));
+        second.DeleteAll();
+        second.SetInt("SC00_saveDestroy", 1);
+        second.Flush();
+        Assert.Equal(["SC00_saveDestroy"], new PreferenceStore(FilePath).Keys);
+    }
+
+    [Fact]
+    public void A_save_deleted_by_hand_while_the_game_runs_comes_back_whole_at_the_next_flush()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("SC00_HintCt", 9);
+        store.SetInt("SC00_Item_Umbrella_00", 1);
+        store.Flush();
+        File.Delete(FilePath);
+        store.SetFloat("SEVol", 0.4f);
+        store.Flush();
+        var disk = new PreferenceStore(FilePath);
+        Assert.Equal(9, disk.GetInt("SC00_HintCt"));
+        Assert.Equal(1, disk.GetInt("SC00_Item_Umbrella_00"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_link_planted_where_the_save_writes_never_changes_the_file_it_points_to(string planted)
+    {
+        Directory.CreateDirectory(dir);
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("SC00_HintCt", 3);
+        store.Flush();
+        if (planted == "prefs.json")
+            File.Delete(FilePath);
+        File.CreateSymbolicLink(Path.Combine(dir, planted), victim);
+        store.SetInt("SC00_HintCt", 4);
+        store.Flush();
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Equal(4, new PreferenceStore(FilePath).GetInt("SC00_HintCt"));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.*.tmp"));
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_a_killed_save_are_removed_at_the_next_start()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath + ".1a2b3c4d5e6f.tmp", "{ half");
+        var store = new PreferenceStore(FilePath);
+        Assert.Empty(store.Keys);
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
 }

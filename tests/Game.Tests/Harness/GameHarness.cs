@@ -56,7 +56,8 @@ public sealed class GameHarness : IDisposable
         Kestrel.Engine.Web.IWebFetcher? web = null,
         string? contentServer = null,
         string? ads = null,
-        bool shrinkWhenIdle = false)
+        bool shrinkWhenIdle = false,
+        string? bundleKey = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
@@ -81,6 +82,7 @@ public sealed class GameHarness : IDisposable
             RenderHeight = renderHeight,
             Web = web,
             ContentServer = contentServer,
+            BundlePublicKey = bundleKey,
             ShrinkWhenIdle = shrinkWhenIdle,
         });
         started = host;

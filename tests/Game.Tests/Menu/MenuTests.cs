@@ -247,7 +247,7 @@ public class MenuTests
     {
         using var game = GameHarness.Start();
         var settings = game.Host.Services.Get<Kestrel.Game.Scripts.GameSettings>();
-        game.Host.Services.Register(new Kestrel.Game.Scripts.GameSettings { ContentServer = settings.ContentServer, BundleProject = settings.BundleProject });
+        game.Host.Services.Register(new Kestrel.Game.Scripts.GameSettings { ContentServer = settings.ContentServer, BundleProject = settings.BundleProject, BundleTrust = settings.BundleTrust });
         game.StartPlaying();
         game.Tap("menuOpen");
         game.Tap("goReviewBtn");

@@ -5,6 +5,7 @@ using Kestrel.Engine.Host;
 using Kestrel.Engine.Prefs;
 using Kestrel.Game;
 using Kestrel.Tests.Harness;
+using Kestrel.Tests.Inventory;
 
 namespace Kestrel.Tests.SaveRestore;
 
@@ -26,18 +27,16 @@ public sealed class DamagedStoreTests : IDisposable
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        { "a typed null", Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":null}}""") },
-        { "a float too large for a float", Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":4},"SEVol":{"float":1e39}}""") },
-        { "an int too large for an int", Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":99999999999}}""") },
-        { "a key written twice", Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":1},"SC00_HintCt":{"int":2}}""") },
         { "bytes that are not UTF-8", [.. Encoding.UTF8.GetBytes("""{"SC00_item0":{"string":"Item_"""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}}")] },
         { "a file cut short", Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":3""") },
         { "an empty file", [] },
+        { "a list, not a store", Encoding.UTF8.GetBytes("""[{"SC00_HintCt":{"int":3}}]""") },
+        { "larger than a save can be", [.. Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":3},"pad":{"string":"""), .. Encoding.UTF8.GetBytes("\"" + new string('x', (int)PreferenceStore.MaxFileBytes) + "\"}}")] },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_store_is_set_aside_byte_for_byte_and_the_game_starts_fresh_and_saves_again(string what, byte[] bytes)
+    public void A_file_that_is_no_store_is_set_aside_byte_for_byte_and_the_game_starts_fresh_and_saves_again(string what, byte[] bytes)
     {
         Directory.CreateDirectory(DataDir);
         File.WriteAllBytes(PrefsFile, bytes);
@@ -46,9 +45,104 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.False(game.Prefs.HasKey("SC00_HintCt") && game.Prefs.GetInt("SC00_HintCt") != 0, what);
         var aside = Assert.Single(Directory.GetFiles(DataDir, "prefs.json.damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(game.Prefs.SetAsideCopies.Single().Whole);
         game.Prefs.SetFloat("SEVol", 0.5f);
         game.Prefs.Flush();
         Assert.Equal(0.5f, new PreferenceStore(PrefsFile).GetFloat("SEVol"));
+    }
+
+    /// <summary>A save with one bad key among good ones: (what, the bad key's entry, its name).</summary>
+    public static TheoryData<string, string, string> BadKeys => new()
+    {
+        { "a typed null", "\"SC00_HintCt\":{\"int\":null}", "SC00_HintCt" },
+        { "an int too large for an int", "\"SC00_HintCt\":{\"int\":99999999999}", "SC00_HintCt" },
+        { "a whole number written as a fraction", "\"SC00_HintCt\":{\"int\":3.5}", "SC00_HintCt" },
+        { "a float too large for a float", "\"SEVol\":{\"float\":1e39}", "SEVol" },
+        { "a key written twice", "\"OneCoin\":{\"int\":1},\"OneCoin\":{\"int\":9}", "OneCoin" },
+        { "an unknown kind", "\"OneCoin\":{\"double\":3}", "OneCoin" },
+        { "two kinds at once", "\"OneCoin\":{\"int\":3,\"string\":\"3\"}", "OneCoin" },
+        { "the hint stage as a text", "\"SC00_HintCt\":{\"string\":\"12\"}", "SC00_HintCt" },
+        { "a flag as a float", "\"SC00_CheckLocker00\":{\"float\":1}", "SC00_CheckLocker00" },
+        { "a hint stage past the last", "\"SC00_HintCt\":{\"int\":54}", "SC00_HintCt" },
+        { "a negative hint stage", "\"SC00_HintCt\":{\"int\":-1}", "SC00_HintCt" },
+        { "a volume above full", "\"BGMVol\":{\"float\":1.5}", "BGMVol" },
+        { "a consent answer that does not exist", "\"npa\":{\"int\":7}", "npa" },
+        { "negative coins", "\"OneCoin\":{\"int\":-4}", "OneCoin" },
+        { "an item slot holding a page of text", "\"SC00_item1\":{\"string\":\"" + new string('y', 500) + "\"}", "SC00_item1" },
+    };
+
+    private static readonly StoreRules Rules = StoreRules.Load(Path.Combine(GameHarness.ContentRoot, StoreRules.FileName));
+
+    [Theory]
+    [MemberData(nameof(BadKeys))]
+    public void A_bad_key_is_dropped_alone_with_its_name_in_the_log_and_the_rest_of_the_game_goes_on(string what, string entry, string key)
+    {
+        Directory.CreateDirectory(DataDir);
+        // a real game's save with the bad key among its keys, written by an editor with a byte-order mark
+        const string good = """
+            "SC00_Item_Umbrella_00":{"int":1},"SC00_item0":{"string":"Item_Umbrella_00"},"SC00_saveDestroy":{"int":0},"SC00_start":{"int":1},"StartInit":{"int":1}
+            """;
+        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes("{" + good + "," + entry + "}")).ToArray();
+        var scratch = Path.Combine(root, "scratch.json");
+        File.WriteAllBytes(scratch, bytes);
+        var read = new PreferenceStore(scratch, Rules);
+        Assert.False(read.HasKey(key), what);
+        Assert.Equal(5, read.Keys.Count);
+
+        File.WriteAllBytes(PrefsFile, bytes);
+        using var game = GameHarness.Start(dataDir: DataDir);
+        game.StartPlaying();
+        Assert.Equal(1, game.Prefs.GetInt("SC00_Item_Umbrella_00"));
+        Assert.Equal("Item_Umbrella_00", game.Prefs.GetString("SC00_item0"));
+        Assert.Equal("Item_Umbrella_00", game.Shown()[0]);
+        Assert.Contains(Log.RecentLines, l => l.Contains("[warn]") && l.Contains($"key '{key}'") && l.Contains("dropped"));
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "prefs.json.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(game.Prefs.SetAsideCopies.Single().Whole);
+
+        // the next save leaves the bad key out, keeps one copy, and reads back clean
+        game.Prefs.SetInt("SC00_HintCt", 2);
+        game.Prefs.Flush();
+        game.Prefs.Flush();
+        Assert.Single(Directory.GetFiles(DataDir, "prefs.json.damaged-*"));
+        var again = new PreferenceStore(PrefsFile, Rules);
+        Assert.Empty(again.SetAsideCopies);
+        Assert.Equal(2, again.GetInt("SC00_HintCt"));
+        Assert.Equal("Item_Umbrella_00", again.GetString("SC00_item0"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_no_damage()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllBytes(PrefsFile, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("""{"SC00_HintCt":{"int":7},"SEVol":{"float":0.25}}""")]);
+        var store = new PreferenceStore(PrefsFile);
+        Assert.Equal(7, store.GetInt("SC00_HintCt"));
+        Assert.Equal(0.25f, store.GetFloat("SEVol"));
+        Assert.Empty(store.SetAsideCopies);
+        Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.damaged-*"));
+    }
+
+    [Fact]
+    public async Task A_pipe_or_a_device_where_the_save_belongs_is_set_aside_without_waiting_or_reading_without_end()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsFile))
+            await mkfifo.WaitForExitAsync();
+        var reading = Task.Run(() => new PreferenceStore(PrefsFile));
+        Assert.Same(reading, await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))));
+        var store = await reading;
+        Assert.Empty(store.Keys);
+        Assert.True(store.SetAsideCopies.Single().Whole);
+        File.Delete(store.SetAsideCopies[0].Path);
+
+        File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+        var zero = new PreferenceStore(PrefsFile);
+        Assert.Empty(zero.Keys);
+        zero.SetInt("SC00_HintCt", 3);
+        zero.Flush();
+        Assert.Equal(3, new PreferenceStore(PrefsFile).GetInt("SC00_HintCt"));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
     }
 
     [Fact]

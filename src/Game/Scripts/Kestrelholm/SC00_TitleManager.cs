@@ -32,8 +32,18 @@ public sealed class SC00_TitleManager : Controller
         StartAdNetwork?.Invoke(this);
     }
 
+    /// <summary>What a title visit leaves for the next one in the same run: the introduction still waiting to be closed.</summary>
+    private sealed class TitleVisits
+    {
+        public bool IntroductionWaiting;
+    }
+
+    private TitleVisits Visits => Host.Services.TryGet<TitleVisits>() ?? Host.Services.Register(new TitleVisits());
+
     public override void Start()
     {
+        // a consent question left open by an earlier visit froze the game's time: this visit starts it again
+        Time.TimeScale = 1;
         ConfirmCanvas = Find("ConfirmCanvas");
         volumeCanvas = Find("volumeCanvas");
         TitleImage = Find("TitleImage");
@@ -90,6 +100,7 @@ public sealed class SC00_TitleManager : Controller
 
         // 5.
         FirstLaunchCheck();
+        TellOfSetAsideSave();
 
         // a newer build on the content server is announced on the title
         if (Host.FindController<VersionCheck.VersionCheck>() is { } check)
@@ -100,10 +111,29 @@ public sealed class SC00_TitleManager : Controller
         }
     }
 
+    // long enough to read a file name; a tap closes it sooner
+    private const double SetAsideNoticeSeconds = 15;
+
+    /// <summary>A save that could not be read whole was set aside: the player is told once, in their language, where the copy is.</summary>
+    private void TellOfSetAsideSave()
+    {
+        if (Prefs.TakeSetAsideNotice() is not { } copy)
+            return;
+        Host.Overlays.Add(copy.Whole
+            ? new Engine.Overlays.NoticeOverlay(SetAsideNoticeSeconds, ("store.setAside.whole", "Your saved game could not be read, so the game starts afresh. The old file is kept as {0}", copy.Path))
+            : new Engine.Overlays.NoticeOverlay(SetAsideNoticeSeconds, ("store.setAside.keys", "Part of your saved game could not be read and was left out; the rest of it is kept. The file as it was is kept as {0}", copy.Path)));
+    }
+
     private void FirstLaunchCheck()
     {
         var japanese = Host.Device.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
-        if (Prefs.HasKey("StartInit"))
+        if (Visits.IntroductionWaiting && japanese)
+        {
+            // the scene was entered again before the introduction was closed: it is shown again, and the
+            // second launch's step stays for the second launch
+            ShowIntroduction();
+        }
+        else if (Prefs.HasKey("StartInit"))
         {
             if (Prefs.HasKey("StartInitATT"))
                 StartFAdeinPanel();
@@ -118,13 +148,7 @@ public sealed class SC00_TitleManager : Controller
         {
             SaveDataInitialize();
             if (japanese)
-            {
-                Invoke(nameof(visiblePanel), 0.08f);
-                InitImage.Active = true;
-                Tweens.Sequence()
-                    .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1.2f, 0.4f))
-                    .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1f, 0.3f));
-            }
+                ShowIntroduction();
             else if (Prefs.HasKey("StartInitATT"))
                 StartFAdeinPanel();
             else if (!Prefs.HasKey("StartInitATT00"))
@@ -138,6 +162,16 @@ public sealed class SC00_TitleManager : Controller
         }
     }
 
+    private void ShowIntroduction()
+    {
+        Visits.IntroductionWaiting = true;
+        Invoke(nameof(visiblePanel), 0.08f);
+        InitImage.Active = true;
+        Tweens.Sequence()
+            .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1.2f, 0.4f))
+            .Append(Engine.Scene.NodeTweens.ScaleTween(InitImage, 1f, 0.3f));
+    }
+
     public void SaveDataInitialize()
     {
         Prefs.SetInt("StartInit", 1);
@@ -148,6 +182,7 @@ public sealed class SC00_TitleManager : Controller
 
     public void CloseInitPanel()
     {
+        Visits.IntroductionWaiting = false;
         InitPanel.Active = false;
         ApptrackingHoge();
     }
@@ -376,6 +411,14 @@ public sealed class SC00_TitleManager : Controller
     }
 
     public void CheckForPopup() => PopupCanvas.Active = true;
+
+    public override void OnDestroy()
+    {
+        // leaving with the consent question open must not leave the next scene frozen
+        if (GDPR_Popup is { Active: true })
+            Time.TimeScale = 1;
+        base.OnDestroy();
+    }
 
     public void hogehoge()
     {

@@ -1,0 +1,2 @@
+kestrelholm bundle signature 1 ecdsa-p256-sha256
+Cqyof49QXJmYCb34kLWmbckZ7u7MJ1WWKmIVbG6WtGKQXKlIlitQeCBS6O+j9bYjBlFbI+EE12AnfRGJd8ob7Q==

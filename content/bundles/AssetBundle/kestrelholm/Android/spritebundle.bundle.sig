@@ -1,0 +1,2 @@
+kestrelholm bundle signature 1 ecdsa-p256-sha256
+X15EHcLn9QsLbkw7k49Km193eaKs5dVztWg6diKXeQhD6wbqctvjSlSMTrLwoiqCqK6uHy/bEOPNJULOnbgdDQ==
