@@ -547,6 +547,14 @@ def symbol_size(box, unit=1.0):
     return max(10.0, min(26.0, 1.3 * min(box[2], box[3]) * unit)) / unit
 
 
+def star_points(cx, cy, outer, inner):
+    """The ten corners of a five-pointed star standing on two points, centred at (cx, cy)."""
+    import math
+    return [(cx + (outer if i % 2 == 0 else inner) * math.cos(-math.pi / 2 + i * math.pi / 5),
+             cy + (outer if i % 2 == 0 else inner) * math.sin(-math.pi / 2 + i * math.pi / 5))
+            for i in range(10)]
+
+
 def symbol_glyph(p, kind, cx, cy, s, fill):
     """The palette symbol `kind` centred at (cx, cy), s units across."""
     import math
@@ -564,12 +572,7 @@ def symbol_glyph(p, kind, cx, cy, s, fill):
         p.poly([(cx, cy - r), (cx + r * 0.78, cy), (cx, cy + r), (cx - r * 0.78, cy)], fill,
                stroke=False)
     elif kind == "star":
-        pts = []
-        for i in range(10):
-            rr = r * 1.02 if i % 2 == 0 else r * 0.44
-            a = -math.pi / 2 + i * math.pi / 5
-            pts.append((cx + rr * math.cos(a), cy + 0.08 * r + rr * math.sin(a)))
-        p.poly(pts, fill, stroke=False)
+        p.poly(star_points(cx, cy + 0.08 * r, r * 1.02, r * 0.44), fill, stroke=False)
     elif kind == "plus":
         t = r * 0.36
         p.poly([(cx - t, cy - r * 0.9), (cx + t, cy - r * 0.9), (cx + t, cy - t), (cx + r * 0.9, cy - t),
@@ -1485,12 +1488,7 @@ def clue_shape(p, kind, cx, cy, r, fill, clue=None):
         p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
                fill, stroke=edge, **a)
     elif kind == "star":
-        pts = []
-        for i in range(10):
-            rr = r * 1.12 if i % 2 == 0 else r * 0.5
-            ang = -math.pi / 2 + i * math.pi / 5
-            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
-        p.poly(pts, fill, stroke=edge, **a)
+        p.poly(star_points(cx, cy + 0.06 * r, r * 1.12, r * 0.5), fill, stroke=edge, **a)
     elif kind == "heart":
         d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
             cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
