@@ -30,7 +30,7 @@ internal static class ViewWalk
         else
         {
             (lines, var reached) = Record(rounds);
-            Console.WriteLine($"walk: {reached} of {ViewCatalogue.AlbumOrder.Count} views, {rounds} rounds, {lines.Count} steps ({script})");
+            Console.WriteLine($"walk: {reached} of {Shipped.Tables.AlbumOrder.Count} views, {rounds} rounds, {lines.Count} steps ({script})");
         }
         File.WriteAllLines(script, lines);
         var psi = new ProcessStartInfo(game, $"--data-dir \"{dir}/data\" --scene SC00_GameScene --ads off --script \"{script}\"")
@@ -162,7 +162,7 @@ internal static class ViewWalk
         var reached = new HashSet<string>(StringComparer.Ordinal);
         for (var round = 0; round < rounds; round++)
         {
-            foreach (var view in ViewCatalogue.AlbumOrder)
+            foreach (var view in Shipped.Tables.AlbumOrder)
             {
                 try
                 {

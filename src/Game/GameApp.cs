@@ -27,11 +27,12 @@ public static class GameApp
         host.LanguageCode = TextTable.LanguageFor(host.Device.SystemLanguage);
         host.TextLookup = key => texts.TryGet(host.LanguageCode, key, out var text) ? text : null;
         host.Services.Register(texts);
-        host.Services.Register(GameTables.Of(host.Content.Root));
+        var tables = GameTables.Of(host.Content.Root);
+        host.Services.Register(tables);
         // the build settings are read once per host; the scenes ask the host for them
         host.Services.Register(GameSettings.Load(host.Content, host.ContentServerOverride, host.BundleKeyOverride));
         // An item without a name would show a blank name box; say which text is missing instead.
-        foreach (var id in SC00_ItemCatalogue.Ids)
+        foreach (var id in tables.Items)
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
                 throw new InvalidDataException($"{Path.Combine(host.Content.Texts, TextTable.English + ".json")}: no text \"item.{id}\" (the name of the item {id})");
         InstallServiceScenes(host);

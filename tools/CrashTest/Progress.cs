@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Kestrel.Game.Scripts.Kestrelholm;
 
 namespace Kestrel.Tools.CrashTest;
 
@@ -8,12 +7,14 @@ internal sealed record Progress(int Hint, IReadOnlySet<string> Flags)
 {
     public static readonly Progress None = new(0, new HashSet<string>());
 
+    private static readonly HashSet<string> LockFlags = Kestrel.Game.Tables.GameTables.Of(Kestrel.Engine.Host.ContentStore.Locate()).Keys.LockFlags.ToHashSet(StringComparer.Ordinal);
+
     // Flags the game sets and may legitimately clear again are not progress.
     private static bool IsProgressFlag(string key) =>
         key.StartsWith("SC00_Item_", StringComparison.Ordinal)
         || key.StartsWith("SC00_Set_", StringComparison.Ordinal)
         || key.StartsWith("SC00_Del_", StringComparison.Ordinal)
-        || SC00_GameObject.LockFlags.Contains(key)
+        || LockFlags.Contains(key)
         || key is "SC00_HappyEnd" or "SC00_BonusGame" or "SC00_BonusEnd" or "SC00_isExtraEnd";
 
     /// <summary>Reads prefs.json without touching it; null when it is missing. Throws JsonException when it does not read.</summary>

@@ -9,7 +9,7 @@ public static class Regeneration
     public static SortedDictionary<string, string> Expected(string contentRoot)
     {
         var tables = GameTables.Load(contentRoot);
-        var files = new SceneGenerator(tables, NodeGroup.ReadAll(contentRoot)).Generate();
+        var files = new SceneGenerator(tables, NodeGroup.ReadAll(contentRoot), SceneGenerator.RuleViews(contentRoot, tables)).Generate();
         var scene = SceneFiles.Load(rel => files.GetValueOrDefault("scenes/" + rel.Replace('\\', '/')));
         foreach (var (path, svg) in Placeholders.For(tables, scene, contentRoot))
             files[path] = svg;

@@ -69,15 +69,20 @@ public static class SceneChecker
     private static bool GroupIs(JNode n, int alpha, bool on) =>
         n.Get("group") is JNode g && g.Count == 3 && Num(g.Get("alpha")) == alpha && g.Get("taps") is bool t && t == on && g.Get("blocks") is bool b && b == on;
 
+    private static HashSet<string> RuleNames(string contentRoot, GameTables t) =>
+        Kestrel.Game.Rules.RuleBook.Load(Path.Combine(contentRoot, "rules"), t.Items.Contains).Rules.Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+
     /// <summary>Every fault of the committed scene data of a content folder; empty when it is sound.</summary>
     public static List<string> Check(string contentRoot)
     {
         var faults = new List<string>();
         GameTables t;
         ResolvedScene scene;
+        IReadOnlyList<RuleView> ruleViews;
         try
         {
             t = GameTables.Load(contentRoot);
+            ruleViews = SceneGenerator.RuleViews(contentRoot, t);
             scene = SceneFiles.Load(SceneFiles.FromFolder(Path.Combine(contentRoot, "scenes")));
         }
         catch (SceneDataException e)
@@ -223,7 +228,9 @@ public static class SceneChecker
             var op = "Script_" + tap.Name;
             if (!t.HandlerByOperation.TryGetValue(op, out var h))
             {
-                Fault($"{op}: handler missing from the show table");
+                // an item use, pickup or combination is a row of content/rules, which places its own views
+                if (!ruleViews.Any(r => r.Rule == op) && !RuleNames(contentRoot, t).Contains(op))
+                    Fault($"{op}: neither a row of tables/handlers.txt nor of content/rules runs this tap");
                 continue;
             }
             foreach (var v in h.Views)
@@ -231,7 +238,7 @@ public static class SceneChecker
                     && op != "Script_Btn_R00_Door00_00") // leads back to the wall below on purpose
                     Fault($"{v} is drawn below {tap.Parent}, which it is opened on top of");
         }
-        var depth = SceneGenerator.ViewDepths(t);
+        var depth = SceneGenerator.ViewDepths(t, ruleViews);
         foreach (var v in viewNames)
             foreach (var w in viewNames)
                 if (depth.GetValueOrDefault(v) < depth.GetValueOrDefault(w) && order.GetValueOrDefault(v, 0) > order.GetValueOrDefault(w, 0))

@@ -106,7 +106,8 @@ public sealed class SceneManager
         var scene = new Scene.Scene(def.Name, graph, data.DesignWidth, data.DesignHeight, host) { Background = data.Background };
         foreach (var (controller, nodeName) in def.Controllers())
             scene.AddController(controller, nodeName == null ? null : graph.Find(nodeName));
-        scene.BindSceneOperations();
+        scene.RegisterOperations();
+        scene.BindSceneOperations((file, node) => SceneLoader.LineOf(Path.Combine(host.Content.Scenes, file), node));
         Current = scene;
         History.Add(name);
         Log.Info($"scene {name} entered");

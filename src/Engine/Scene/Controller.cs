@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
 using Kestrel.Engine.Prefs;
@@ -55,25 +54,29 @@ public abstract class Controller
 
     public Node? TryFind(string name) => Scene.Graph.TryFind(name);
 
-    /// <summary>An operation without arguments that this controller offers by name besides its methods (operations run from data rows), or null. Taps named in scene data and Invoke find these first.</summary>
-    public virtual Action? FindOperation(string name) => null;
-
-    /// <summary>Runs this controller's operation of that name (a method of any visibility without arguments, or one FindOperation offers) after delay scaled seconds. Never cancelled; dropped with the scene.</summary>
-    public void Invoke(string methodName, float delay)
+    /// <summary>Registers what this controller offers by name: the operations scene data, rows of content and delayed calls may name. Runs when the scene loads, before its data is bound and before any Start.</summary>
+    public virtual void RegisterOperations(Operations ops)
     {
-        Action run;
-        if (FindOperation(methodName) is { } offered)
-            run = offered;
-        else
-        {
-            var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                ?? throw new MissingMethodException(GetType().Name, methodName);
-            run = () => method.Invoke(this, null);
-        }
-        Host.Scheduler.Schedule(this, methodName, Host.Time.Time + delay, () =>
+    }
+
+    /// <summary>Runs a step written in code after delay scaled seconds, under its name for the scheduler's list. Never cancelled; dropped with this controller's scene.</summary>
+    public void After(float delay, string name, Action step) =>
+        Host.Scheduler.Schedule(this, name, Host.Time.Time + delay, () =>
         {
             if (IsAlive)
-                run();
+                step();
+        });
+
+    /// <summary>Runs the scene's operation of that name (one a controller registered, taking nothing) after delay scaled seconds. Never cancelled; dropped with this controller's scene.</summary>
+    public void Invoke(string operation, float delay)
+    {
+        var op = Scene.Operations.Find(operation);
+        if (op == null || op.Arg != OperationArg.None)
+            throw new InvalidOperationException($"{GetType().Name} asks for '{operation}' later: {Scene.Operations.Unknown(operation, null)}");
+        Host.Scheduler.Schedule(this, operation, Host.Time.Time + delay, () =>
+        {
+            if (IsAlive && op.Owner.IsAlive)
+                op.Run();
         });
     }
 }

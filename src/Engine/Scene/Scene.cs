@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Kestrel.Engine.Scene;
 
 /// <summary>A loaded scene: its node graph and controllers.</summary>
@@ -32,64 +30,35 @@ public sealed class Scene
 
     public T? FindController<T>() where T : class => controllers.OfType<T>().FirstOrDefault();
 
-    /// <summary>Binds every onTap operation named in the scene data to the controller that has it; unknown names are errors naming file and node.</summary>
-    internal void BindSceneOperations()
+    /// <summary>The operations the scene's controllers registered, by name.</summary>
+    public OperationRegistry Operations { get; } = new();
+
+    /// <summary>Each controller registers its operations; a name registered twice is a load error.</summary>
+    internal void RegisterOperations()
+    {
+        foreach (var c in controllers)
+            c.RegisterOperations(new Operations(Operations, c));
+    }
+
+    /// <summary>Binds every onTap operation named in the scene data to the operation registered under that name; unknown names are errors naming file, line and node, with the nearest registered names.</summary>
+    internal void BindSceneOperations(Func<string, string, int> lineOf)
     {
         var errors = new List<string>();
         foreach (var node in Graph.Root.Descendants().Prepend(Graph.Root))
         {
             if (node.OnTapName == null)
                 continue;
-            var action = ResolveOperation(node.OnTapName, node.OnTapArg, out var problem);
+            var action = Operations.Find(node.OnTapName)?.Bind(node.OnTapArg, out _);
             if (action == null)
             {
-                errors.Add($"{node.SourceFile}: node '{node.Name}': {problem}");
+                var line = node.SourceFile == null ? 0 : lineOf(node.SourceFile, node.Name);
+                var at = line > 0 ? $"{node.SourceFile}:{line}" : node.SourceFile;
+                errors.Add($"{at}: node '{node.Name}': {Operations.Unknown(node.OnTapName, node.OnTapArg)}");
                 continue;
             }
             node.Tapped += action;
         }
         if (errors.Count > 0)
             throw new SceneDataException($"scene {Name}: " + string.Join("; ", errors));
-    }
-
-    /// <summary>An action calling the public operation of that name on the scene's controllers, with the argument converted to its parameter.</summary>
-    public Action? ResolveOperation(string name, object? arg, out string problem)
-    {
-        foreach (var c in controllers)
-        {
-            if (arg == null && c.FindOperation(name) is { } offered)
-            {
-                problem = "";
-                return offered;
-            }
-            var methods = c.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == name).ToList();
-            foreach (var m in methods)
-            {
-                var ps = m.GetParameters();
-                if (arg == null && ps.Length == 0)
-                {
-                    problem = "";
-                    return () => m.Invoke(c, null);
-                }
-                if (arg != null && ps.Length == 1)
-                {
-                    object converted;
-                    try
-                    {
-                        converted = Convert.ChangeType(arg, ps[0].ParameterType, System.Globalization.CultureInfo.InvariantCulture);
-                    }
-                    catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
-                    {
-                        continue;
-                    }
-                    problem = "";
-                    return () => m.Invoke(c, [converted]);
-                }
-            }
-        }
-        problem = arg == null
-            ? $"no controller of the scene has an operation '{name}()'"
-            : $"no controller of the scene has an operation '{name}' taking '{arg}'";
-        return null;
     }
 }

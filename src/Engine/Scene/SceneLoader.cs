@@ -256,6 +256,25 @@ public sealed class SceneLoader
     }
 
     /// <summary>Reads "#rgb", "#rrggbb" or "#rrggbbaa" (alpha last, as in CSS).</summary>
+    /// <summary>The line of a scene file on which the node of that name is declared (its "name" field), or 0 when it cannot be told.</summary>
+    public static int LineOf(string path, string nodeName)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        var pattern = new System.Text.RegularExpressions.Regex("\"name\"\\s*:\\s*\"" + System.Text.RegularExpressions.Regex.Escape(nodeName) + "\"");
+        for (var i = 0; i < lines.Length; i++)
+            if (pattern.IsMatch(lines[i]))
+                return i + 1;
+        return 0;
+    }
+
     public static bool TryParseColor(string? text, out SKColor color)
     {
         color = SKColors.Transparent;

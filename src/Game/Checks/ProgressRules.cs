@@ -13,7 +13,7 @@ public static class ProgressRules
     public static ProgressModel FromContent(string contentRoot)
     {
         var tables = GameTables.Of(contentRoot);
-        var rules = RuleBook.Load(Path.Combine(contentRoot, "rules"), SC00_ItemCatalogue.IsItem);
+        var rules = RuleBook.Load(Path.Combine(contentRoot, "rules"), tables.Items.Contains);
         return From(tables, rules, LockTable.Load(contentRoot));
     }
 
@@ -87,7 +87,7 @@ public static class ProgressRules
         {
             Actions = actions,
             Floor = new FloorMap(tables),
-            BonusKeys = SC00_GameObject.BonusStageKeys.ToList(),
+            BonusKeys = tables.Keys.BonusSets,
             BonusPickups = ProgressModel.ExtraPickups(tables).ToList(),
         };
     }

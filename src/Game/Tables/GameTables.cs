@@ -69,6 +69,12 @@ public sealed class GameTables
     public (int X, int Y, int W, int H) NativePanel { get; private init; }
     public IReadOnlyList<string> NativePanelViews { get; private init; } = [];
 
+    /// <summary>Every key of the saved progress (tables/keys.txt).</summary>
+    public KeyCatalogue Keys { get; private init; } = null!;
+
+    /// <summary>The items picked up from a place (a pickup row "Btn_Get_" + the item id without "Item_"), in table order.</summary>
+    public IReadOnlyList<string> Pickups => Taps.Where(t => t.What == TapKind.Get).Select(t => "Item_" + t.Name["Btn_Get_".Length..]).ToList();
+
     public IReadOnlyDictionary<string, ViewRow> ViewByName { get; private init; } = new Dictionary<string, ViewRow>();
     public IReadOnlyDictionary<string, HandlerRow> HandlerByOperation { get; private init; } = new Dictionary<string, HandlerRow>();
 
@@ -86,11 +92,6 @@ public sealed class GameTables
 
     /// <summary>The "zoomNGList" store entry: the views never photographed, comma-separated in album order.</summary>
     public string NeverPhotographed => string.Join(",", Views.Where(v => !v.Photographed).Select(v => v.Name));
-
-    /// <summary>The tables of the content folder the program found (the shipped game).</summary>
-    public static GameTables Shipped => ShippedTables.Value;
-
-    private static readonly Lazy<GameTables> ShippedTables = new(() => Of(ContentStore.Locate()));
 
     /// <summary>The tables of a content folder, read and checked once per folder.</summary>
     public static GameTables Of(string contentRoot) => Loaded.GetOrAdd(Path.GetFullPath(contentRoot), Load);
@@ -180,6 +181,11 @@ public sealed class GameTables
                     throw r.Fault($"unknown layout entry '{r[0]}' (stage, nav, nav-image-scale, native-panel, native-panel-views)");
             }
         }
+        var keys = KeyCatalogue.Read(TableFile.Read(contentRoot, Rel(KeyCatalogue.File)));
+        keys.CheckItems(items, Rel("items.txt"));
+        foreach (var p in pictures)
+            if (keys.Require(p.Key, $"{Rel("pictures.txt")}: changed pictures") is { } fault)
+                throw new SceneDataException(fault);
         var layout = Rel("layout.txt");
         var album = views.Select(v => v.Name).ToArray();
         return new GameTables
@@ -202,6 +208,7 @@ public sealed class GameTables
             NavImageScale = navScale ?? throw new SceneDataException($"{layout}: no nav-image-scale row"),
             NativePanel = native ?? throw new SceneDataException($"{layout}: no native-panel row"),
             NativePanelViews = nativeViews ?? throw new SceneDataException($"{layout}: no native-panel-views row"),
+            Keys = keys,
         };
     }
 

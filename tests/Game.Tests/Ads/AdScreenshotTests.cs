@@ -67,5 +67,8 @@ public class AdScreenshotTests
         game.GoTo("R01_R01Wall01_00");
         game.Advance(2.0);
         game.Screenshot(Artifacts.PathFor($"ads-banners-native-{lang}.png"));
+        // what the picture shows: the wall's native panel filled beside the view
+        Assert.True(game.Node("NativePanel00").ActiveInHierarchy);
+        Assert.False(string.IsNullOrEmpty(game.Node("BannerAdHeadline_Text").Text));
     }
 }

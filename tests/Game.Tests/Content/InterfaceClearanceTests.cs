@@ -22,7 +22,7 @@ public class InterfaceClearanceTests
                     if (b.WorldRect().IntersectsWith(r))
                         covered.Add($"{name} covers {b.Name} in {panel}");
         }
-        foreach (var v in ViewCatalogue.Ordinal)
+        foreach (var v in Kestrel.Tests.Harness.Shipped.Views)
             Check(v, overViews);
         for (var room = 0; room <= 6; room++)
             Check($"Room{room:00}", overRooms);

@@ -5,13 +5,13 @@ using Kestrel.Tests.Harness;
 
 namespace Kestrel.Tests.Content;
 
-/// <summary>A copy of the content folder's tables, scenes and art in a temporary folder, to edit freely.</summary>
+/// <summary>A copy of the content folder's tables, scenes, art and rules in a temporary folder, to edit freely.</summary>
 internal sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
     {
         Root = Path.Combine(Path.GetTempPath(), "kestrel-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in new[] { "tables", "scenes", "art" })
+        foreach (var folder in new[] { "tables", "scenes", "art", "rules" })
             CopyFolder(Path.Combine(GameHarness.ContentRoot, folder), Path.Combine(Root, folder));
     }
 

@@ -72,6 +72,14 @@ public sealed class ProbeController : Controller
 {
     public List<string> Calls { get; } = [];
 
+    public override void RegisterOperations(Operations ops)
+    {
+        ops.Add(nameof(Hit), Hit);
+        ops.Add(nameof(HitWith), new Action<int>(HitWith));
+        ops.Add(nameof(Named), new Action<string>(Named));
+        ops.Add(nameof(Later), Later);
+    }
+
     public void Hit() => Calls.Add("Hit");
 
     public void HitWith(int n) => Calls.Add($"HitWith {n}");

@@ -98,10 +98,14 @@ public class StartupTests
     {
         using var game = GameHarness.Start();
         game.Restart();
-        foreach (var view in ViewCatalogue.BoundAtStart)
+        foreach (var view in Kestrel.Tests.Harness.Shipped.Tables.BoundAtStart)
             Assert.Equal(1, game.Node("Btn_" + view).TapListenerCount);
-        Assert.Equal(100, ViewCatalogue.BoundAtStart.Count);
-        foreach (var overlay in SC00_GameObject.PlacedOverlays)
+        // the areas bound in code are exactly the view areas the scene leaves without an operation
+        var unbound = game.Host.CurrentScene!.Graph.Root.Descendants()
+            .Where(n => n.Name.StartsWith("Btn_", StringComparison.Ordinal) && Kestrel.Tests.Harness.Shipped.Tables.ViewByName.ContainsKey(n.Name[4..]) && n.OnTapName == null)
+            .Select(n => n.Name[4..]);
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Tables.BoundAtStart.Order(StringComparer.Ordinal), unbound.Order(StringComparer.Ordinal));
+        foreach (var overlay in Kestrel.Tests.Harness.Shipped.Tables.Taps.Where(t => t.What == Kestrel.Game.Tables.TapKind.Set).Select(t => t.Name))
             if (game.Host.CurrentScene!.Graph.TryFind(overlay) is { } n)
                 Assert.False(n.Active);
     }

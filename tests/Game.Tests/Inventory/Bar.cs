@@ -33,7 +33,7 @@ internal static class Bar
 
     /// <summary>The item pictures the detail panel shows.</summary>
     public static string[] PanelPictures(this GameHarness game) =>
-        SC00_ItemCatalogue.Ids.Where(id => game.Node(id).ActiveInHierarchy).ToArray();
+        Kestrel.Tests.Harness.Shipped.Items.Where(id => game.Node(id).ActiveInHierarchy).ToArray();
 
     public static string PanelName(this GameHarness game) => game.Node("Text").Text;
 

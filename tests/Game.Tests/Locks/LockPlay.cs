@@ -116,6 +116,29 @@ public static class LockPlay
         return i >= 0 ? i : throw new ArgumentException($"'{word}' is not one of {string.Join(", ", symbols)}");
     }
 
+    /// <summary>The right entry read from the lock's own row, in the words TapsFor takes (so a lock added to the data needs no entry here).</summary>
+    public static string AnswerOf(LockRow row) => row.Kind switch
+    {
+        LockKind.Pad => row.PadAnswer,
+        LockKind.Dials => string.Join(' ', row.Answer),
+        _ => string.Join(' ', row.Answer.Select(i => row.Symbols[i])),
+    };
+
+    /// <summary>A fresh game where everything but this lock is done: every other lock open, every item used, so its input view is in reach by taps.</summary>
+    public static GameHarness StartWithAllButThis(LockRow row, Action<PreferenceStore>? more = null) => GameHarness.Start(p =>
+    {
+        foreach (var key in Shipped.Keys.LockFlags.Concat(Shipped.Keys.ItemUseFlags).Where(k => k != row.Key))
+            p.SetInt(key, 1);
+        more?.Invoke(p);
+    });
+
+    /// <summary>The view the lock's opening shows when it calls a handler row (null: it starts a movie).</summary>
+    public static string? OpenedViewOf(LockRow row)
+    {
+        var call = row.Opening.Steps.Last(s => s.IsCall).Name;
+        return Shipped.Tables.HandlerByOperation.TryGetValue(call, out var h) ? h.Chain[^1].View : null;
+    }
+
     /// <summary>The lock's entries as docs/puzzles.md gives them.</summary>
     public static readonly Dictionary<string, string> Answers = new()
     {

@@ -11,17 +11,25 @@ public class LockTableTests
     private static string Shipped => File.ReadAllText(Path.Combine(GameHarness.ContentRoot, LockTable.RelativePath));
 
     [Fact]
-    public void The_shipped_lock_table_agrees_with_the_code_that_runs_it()
+    public void The_shipped_lock_table_agrees_with_the_operations_of_the_scene_that_runs_it()
     {
         var table = LockTable.Load(GameHarness.ContentRoot);
-        table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key));
-        Assert.Equal(12, table.Rows.Count);
-        Assert.Equal(SC00_GameObject.LockFlags.Order(), table.Rows.Select(r => r.Key).Order());
-        // every public operation of the lock controller is one that a row names
+        table.CheckAgainstCode(Operations, Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Select(c => c.Key));
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Keys.LockFlags.Order(), table.Rows.Select(r => r.Key).Order());
+        // every operation of the lock controller is one that a row names
         var named = table.Rows.SelectMany(r => new[] { r.Input, r.Enter }).ToHashSet();
-        var operations = typeof(SC00_LockObject).GetMethods().Where(m => m.Name.StartsWith("Btn_", StringComparison.Ordinal)).Select(m => m.Name);
-        Assert.All(operations, op => Assert.Contains(op, named));
+        var operations = Operations.All.Where(o => o.Owner is SC00_LockObject).Select(o => o.Name).ToList();
+        Assert.Equal(named.Order(StringComparer.Ordinal), operations.Order(StringComparer.Ordinal));
     }
+
+    // The operations of the shipped game scene.
+    private static readonly Lazy<OperationRegistry> Registry = new(() =>
+    {
+        using var game = GameHarness.Start();
+        return game.Host.CurrentScene!.Operations;
+    });
+
+    private static OperationRegistry Operations => Registry.Value;
 
     // Each case breaks one row of the shipped table; the load must refuse it with a message naming the lock and the fault.
     [Theory]
@@ -62,7 +70,7 @@ public class LockTableTests
     {
         var table = LockTable.Parse(Break(lockName, field, value), "locks.json");
         var e = Assert.Throws<SceneDataException>(() =>
-            table.CheckAgainstCode(typeof(SC00_LockObject), typeof(SC00_GameObject), typeof(SC00_SoundManager), SC00_GameObject.ChangedPictures.Select(c => c.Key)));
+            table.CheckAgainstCode(Operations, Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Select(c => c.Key)));
         Assert.Contains($"lock '{lockName}'", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -67,7 +67,7 @@ public class SolvabilityTests(ITestOutputHelper output)
             else
                 File.WriteAllText(Path.Combine(copy, file), Break(File.ReadAllText(Path.Combine(copy, file))));
             var tables = GameTables.Of(Content);
-            var rules = RuleBook.Load(copy, Kestrel.Game.Scripts.Kestrelholm.SC00_ItemCatalogue.IsItem);
+            var rules = RuleBook.Load(copy, Kestrel.Tests.Harness.Shipped.IsItem);
             var report = new ProgressExplorer(ProgressRules.From(tables, rules, LockTable.Parse(lockText, "locks.json"))).Explore();
             output.WriteLine($"{what}: {report.Summary()}");
             var found = fault switch

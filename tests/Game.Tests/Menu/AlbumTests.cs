@@ -187,7 +187,7 @@ public class AlbumTests
         using var game = GameHarness.Start();
         var camera = game.Node("BtnCameraObject00");
         var cameraRect = WorldRect(camera);
-        foreach (var view in Kestrel.Game.Tables.GameTables.Shipped.Views)
+        foreach (var view in Kestrel.Tests.Harness.Shipped.Tables.Views)
             foreach (var button in game.Node(view.Name).Descendants().Where(n => n.Kind == Kestrel.Engine.Scene.NodeKind.Button))
                 Assert.False(cameraRect.IntersectsWith(WorldRect(button)), $"the camera covers {button.Name} in {view.Name}");
     }

@@ -18,7 +18,7 @@ public class EscapeTests
         Assert.True(game.IsShown("R05_Timecard00_02"));
         // the time-card lock's opening: its flag, then its follow-up 0.4 s later
         game.Prefs.SetInt("SC00_CheckTimecard00", 1);
-        game.Game.Invoke(nameof(SC00_GameObject.Script_Btn_R05_Timecard00_03), 0.4f);
+        game.Game.Invoke("Script_Btn_R05_Timecard00_03", 0.4f);
         game.Advance(0.5);
         Assert.True(game.IsShown("R05_Timecard00_03"));
         Assert.False(game.Node("Movie_Panel").Active);

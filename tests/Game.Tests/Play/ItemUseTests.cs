@@ -136,7 +136,7 @@ public class ItemUseTests
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
         Assert.True(game.Node("Movie_Panel").Active);
         // the room and its wall show the object changed right away, as a restore will
-        foreach (var row in Kestrel.Game.Tables.GameTables.Shipped.ChangedPictures.Where(r => r.Key == use.Key))
+        foreach (var row in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key))
             Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
         Assert.Equal(use.Stays ? Bar.Of("Item_CD_00", use.Item, null, null, null) : Bar.Of("Item_CD_00", null, null, null, null), game.Shown());
 

@@ -18,7 +18,7 @@ internal static partial class Moves
     public static string PanelOf(this GameHarness game, string tapArea)
     {
         for (var n = game.Node(tapArea).Parent; n != null; n = n.Parent)
-            if (ViewCatalogue.Ordinal.Contains(n.Name) || RoomName().IsMatch(n.Name))
+            if (Kestrel.Tests.Harness.Shipped.Views.Contains(n.Name) || RoomName().IsMatch(n.Name))
                 return n.Name;
         throw new ArgumentException($"{tapArea} lies in no view or room");
     }

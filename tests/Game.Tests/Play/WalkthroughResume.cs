@@ -13,7 +13,7 @@ namespace Kestrel.Tests.Play;
 /// </summary>
 internal static class WalkthroughResume
 {
-    private static readonly Lazy<RuleBook> Book = new(() => RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), SC00_ItemCatalogue.IsItem));
+    private static readonly Lazy<RuleBook> Book = new(() => RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), Kestrel.Tests.Harness.Shipped.IsItem));
 
     /// <summary>The saved flag that says the step has been played.</summary>
     public static string DoneFlag(GameHarness game, WalkthroughTests.Step step) => step switch
@@ -65,7 +65,7 @@ internal static class WalkthroughResume
 
     private static int? ExtraLeft(GameHarness game)
     {
-        for (var k = 0; k < SC00_GameObject.ExtraItemCount; k++)
+        for (var k = 0; k < Kestrel.Tests.Harness.Shipped.Keys.ExtraItems.Count; k++)
             if (!Saved(game, $"SC00_Item_ExtraItem_{k:00}"))
                 return k;
         return null;

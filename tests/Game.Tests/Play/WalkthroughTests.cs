@@ -25,14 +25,16 @@ public class WalkthroughTests
     // A lock is opened as a player opens it: its answer tapped in on the wheels, buttons, dials,
     // keys or magnets of its input view, then Enter; then the opening runs its course. On the way,
     // its clue views and its input view are photographed as they look at that moment (LockShots).
-    internal static void OpenLock(GameHarness game, Lock l)
+    internal static void OpenLock(GameHarness game, Lock l, bool shots = true)
     {
         var row = LockPlay.Table.Rows.Single(r => r.Key == l.Key);
-        LockShots.Clues(game, row.Lock);
+        if (shots)
+            LockShots.Clues(game, row.Lock);
         game.WalkAndTap(l.Opener);
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown(l.InputView), $"the lock {l.Key} is not on screen");
-        LockShots.Input(game, row.Lock);
+        if (shots)
+            LockShots.Input(game, row.Lock);
         game.Type(row.Lock, LockPlay.Answers[row.Lock]);
         Assert.Equal(0, game.Prefs.GetInt(l.Key));
         game.PressEnter(row.Lock);
@@ -108,7 +110,8 @@ public class WalkthroughTests
         new Lock("Btn_R05_Timecard00_01", "R05_Timecard00_02", "SC00_CheckTimecard00", 53),
     ];
 
-    internal static void Play(GameHarness game, Step step)
+    /// <summary>Plays one step; shots: the lock's clue and input views are photographed on the way (one walkthrough does it).</summary>
+    internal static void Play(GameHarness game, Step step, bool shots = true)
     {
         switch (step)
         {
@@ -129,9 +132,74 @@ public class WalkthroughTests
                 game.Advance(Moves.LongestMovie);
                 break;
             case Lock l:
-                OpenLock(game, l);
+                OpenLock(game, l, shots);
                 break;
         }
+    }
+
+    // ---- rows the step table does not name ---------------------------------------------------------
+
+    private static readonly Lazy<Kestrel.Game.Rules.RuleBook> Book = new(() =>
+        Kestrel.Game.Rules.RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), Kestrel.Tests.Harness.Shipped.IsItem));
+
+    private static string? RuleOf(Step step) => step switch
+    {
+        Take t => Kestrel.Tests.Harness.Shipped.Tables.Taps.FirstOrDefault(x => x.Name == t.Button)?.Op,
+        Use u => "Script_" + u.Button,
+        Combine c => "Script_Btn_" + c.Enlarged,
+        _ => null,
+    };
+
+    /// <summary>The pickups, uses and combinations of content/rules that the step table does not play (a row a newcomer added): rows it neither names nor does the work of (the same combination from the other item).</summary>
+    internal static IReadOnlyList<Kestrel.Game.Rules.Rule> RowsNotInTheTable
+    {
+        get
+        {
+            var named = MainGame.Select(RuleOf).OfType<string>().ToHashSet();
+            var saved = Book.Value.Rules.Where(r => named.Contains(r.Name)).SelectMany(r => r.Cases).SelectMany(c => c.When.Unset).ToHashSet();
+            return Book.Value.Rules.Where(r => !named.Contains(r.Name) && !r.Cases.All(c => c.When.Unset.All(saved.Contains))).OrderBy(r => r.Row).ToList();
+        }
+    }
+
+    // The tap area a rule runs from: a pickup's "Btn_Get_" button, a use's own area, a combination's enlarged picture.
+    private static string ButtonOf(Kestrel.Game.Rules.Rule rule) => rule.Kind switch
+    {
+        Kestrel.Game.Rules.RuleKind.Pickup => Kestrel.Tests.Harness.Shipped.Tables.Taps.First(t => t.Op == rule.Name).Name,
+        _ => rule.Name["Script_".Length..],
+    };
+
+    /// <summary>Plays each added row whose case can run now (its item held, its flags as it asks); returns the rows played.</summary>
+    internal static List<string> PlayAddedRows(GameHarness game)
+    {
+        var played = new List<string>();
+        foreach (var rule in RowsNotInTheTable)
+        {
+            var held = game.Shown().Where(s => s != null).ToHashSet();
+            if (rule.Kind == Kestrel.Game.Rules.RuleKind.Combine && !held.Contains("Item_" + rule.Name["Script_Btn_Item_".Length..]))
+                continue;
+            var c = rule.Cases.FirstOrDefault(c => c.When.Unset.Count > 0 && (c.When.Selected == null || held.Contains(c.When.Selected))
+                && c.When.Set.All(k => game.Prefs.GetInt(k) == 1) && !c.When.Unset.Any(k => game.Prefs.GetInt(k) == 1));
+            if (c == null)
+                continue;
+            var button = ButtonOf(rule);
+            if (rule.Kind == Kestrel.Game.Rules.RuleKind.Combine)
+            {
+                game.Enlarge("Item_" + rule.Name["Script_Btn_Item_".Length..]);
+                game.Select(c.When.Selected!);
+                game.Tap(button);
+            }
+            else
+            {
+                game.WalkTo(button);
+                if (c.When.Selected != null)
+                    game.Select(c.When.Selected);
+                game.Tap(button);
+            }
+            game.Advance(Moves.LongestMovie);
+            Assert.True(c.When.Unset.All(k => game.Prefs.GetInt(k) == 1), $"{rule.Where}: played by the walkthrough, but it did not save what its case checks");
+            played.Add(rule.Name);
+        }
+        return played;
     }
 
     internal static void Escape(GameHarness game)
@@ -149,8 +217,11 @@ public class WalkthroughTests
         Assert.Equal(0, game.Prefs.GetInt("SC00_HintCt"));
 
         var most = 0;
+        var added = new List<string>();
         foreach (var step in MainGame)
         {
+            // a row added to content/rules is played as soon as it can be
+            added.AddRange(PlayAddedRows(game));
             var held = game.Shown().Where(s => s != null).ToList();
             Play(game, step);
             Assert.False(game.Game.IsMoviePlaying, $"{step}: a movie is still playing");
@@ -164,6 +235,7 @@ public class WalkthroughTests
             Assert.True(now.Count <= 4, $"{step}: the bar holds {now.Count} items");
         }
         Assert.Equal(4, most);
+        Assert.Equal(RowsNotInTheTable.Select(r => r.Name).Order(), added.Distinct().Order());
         Assert.Equal(Bar.Of(null, null, null, null, null), game.Shown());
         Assert.Equal("sp_Room00_02", game.Node("Room00").Picture);
 
@@ -177,7 +249,7 @@ public class WalkthroughTests
         game.Tap("goBonusBtn");
         game.Advance(1.2);
         game.StartPlaying();
-        for (var k = 0; k < SC00_GameObject.ExtraItemCount; k++)
+        for (var k = 0; k < Kestrel.Tests.Harness.Shipped.Keys.ExtraItems.Count; k++)
         {
             game.WalkAndTap($"Btn_Get_ExtraItem_{k:00}");
             game.Advance(Walk.Settle);

@@ -237,7 +237,7 @@ internal static class Invariants
         {
             if (!room.ActiveInHierarchy)
                 return $"the state is the overview of room {g.roomNum}, but Room{g.roomNum:00} is not active";
-            if (g.getTargetObj() is { } target && ViewCatalogue.Ordinal.Contains(target.Name) && game.IsShown(target.Name))
+            if (g.getTargetObj() is { } target && Kestrel.Tests.Harness.Shipped.Views.Contains(target.Name) && game.IsShown(target.Name))
                 return $"the state is the overview of room {g.roomNum}, but the view {target.Name} is shown";
         }
         else
@@ -248,6 +248,31 @@ internal static class Invariants
             if (!game.IsShown(target.Name))
                 return $"the state is {g.nowZoomState} in {target.Name}, but {target.Name} is not shown";
         }
-        return null;
+        // no view is on screen that the player is not in: every view shown is open at a depth of the stack
+        checks++;
+        var open = g.Nav.Stack.Select(v => v.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var view in Kestrel.Tests.Harness.Shipped.Views)
+            if (!open.Contains(view) && game.IsShown(view))
+                return $"the view {view} is shown, but the player is at {g.Nav.Here}";
+        checks++;
+        return Responds(game);
+    }
+
+    /// <summary>Null when some click changes what is shown; otherwise why nothing would. Checked only when the game is settled and nothing it started is still due.</summary>
+    public static string? Responds(GameHarness game)
+    {
+        var g = game.Game;
+        if (!g.isMove || g.IsMoviePlaying || !game.Host.AcceptsInput || game.Host.Overlays.TopModal != null)
+            return null;
+        // a follow-up still due keeps the buttons away on purpose until it shows what it opened
+        var locks = game.Host.FindController<SC00_LockObject>();
+        if (game.Host.Scheduler.PendingNames(g).Any() || locks != null && game.Host.Scheduler.PendingNames(locks).Any() || g.Nav.WaitingFollowUps > 0)
+            return null;
+        // the menus and the album have their own ways out
+        if (game.Node("MenuCanvas").ActiveInHierarchy || game.Node("CameraMenuCanvas").ActiveInHierarchy)
+            return null;
+        if (game.CanTap("zoomDBtn") || game.CanTap("turnLBtn") || game.CanTap("turnRBtn"))
+            return null;
+        return $"nothing leads anywhere from {g.Nav.Here}: neither back nor a turn can be tapped";
     }
 }

@@ -52,8 +52,7 @@ public class InvariantTests
                 game.Prefs.DeleteKey("SC00_Item_Umbrella_00");
                 break;
             case "zoom state":
-                game.Game.nowZoomState = zoomState.ZOOM2;
-                game.Game.targetObject00 = null;
+                game.Game.Nav.BreakForTests(zoomState.ZOOM2, null);
                 break;
             case "hidden view":
                 game.Game.getTargetObj()!.Active = false;

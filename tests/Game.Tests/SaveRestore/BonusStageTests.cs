@@ -31,12 +31,15 @@ public class BonusStageTests
     {
         using var game = GameHarness.Start(Places.Bonus);
 
-        var keys = SC00_GameObject.BonusStageKeys.ToList();
-        Assert.Equal(80, keys.Distinct().Count());
+        // every lock, every item use and every item of the main game, once each; not the extra items
+        var catalogue = Kestrel.Tests.Harness.Shipped.Keys;
+        var keys = catalogue.BonusSets.ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Equal(catalogue.LockFlags.Concat(catalogue.ItemUseFlags).Concat(catalogue.MainGameItems.Select(id => "SC00_" + id)).Order(), keys.Order());
         var saved = SavedOnDisk(game);
         foreach (var key in keys)
             Assert.Equal(1, saved.GetInt(key));
-        foreach (var id in SC00_GameObject.MainGameItems)
+        foreach (var id in Kestrel.Tests.Harness.Shipped.Keys.MainGameItems)
             Assert.Equal(1, saved.GetInt("SC00_" + id));
         for (var k = 0; k < 5; k++)
         {
@@ -46,7 +49,7 @@ public class BonusStageTests
         }
 
         // every pickup of the main game is gone and every room shows its last pictures
-        foreach (var id in SC00_GameObject.PickedUpItems)
+        foreach (var id in Kestrel.Tests.Harness.Shipped.PickedUpItems)
             Assert.False(game.Node("Btn_Get_" + id["Item_".Length..]).Active);
         Assert.Equal("sp_Room00_02", game.Node("Room00").Picture);
         Assert.Equal("sp_Room03_01", game.Node("Room03").Picture);

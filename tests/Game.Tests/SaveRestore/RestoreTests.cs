@@ -104,12 +104,12 @@ public class RestoreTests
     {
         using var game = GameHarness.Start(p =>
         {
-            foreach (var id in SC00_GameObject.PickedUpItems.Where((_, i) => i % 2 == 0))
+            foreach (var id in Kestrel.Tests.Harness.Shipped.PickedUpItems.Where((_, i) => i % 2 == 0))
                 p.SetInt("SC00_" + id, 1);
         });
-        for (var i = 0; i < SC00_GameObject.PickedUpItems.Length; i++)
+        for (var i = 0; i < Kestrel.Tests.Harness.Shipped.PickedUpItems.Count; i++)
         {
-            var name = SC00_GameObject.PickedUpItems[i]["Item_".Length..];
+            var name = Kestrel.Tests.Harness.Shipped.PickedUpItems[i]["Item_".Length..];
             var collected = i % 2 == 0;
             Assert.Equal(!collected, game.Node("Btn_Get_" + name).Active);
             Assert.Equal(!collected, game.Node("Image_Get_" + name).Active);
@@ -121,19 +121,19 @@ public class RestoreTests
     {
         using var game = GameHarness.Start();
         var graph = game.Host.CurrentScene!.Graph;
-        var pickups = SC00_GameObject.PickedUpItems.Concat(Enumerable.Range(0, 5).Select(k => $"Item_ExtraItem_{k:00}"));
+        var pickups = Kestrel.Tests.Harness.Shipped.PickedUpItems.Concat(Enumerable.Range(0, 5).Select(k => $"Item_ExtraItem_{k:00}"));
         foreach (var id in pickups)
         {
             Assert.Equal(NodeKind.Button, graph.Find("Btn_Get_" + id["Item_".Length..]).Kind);
             Assert.NotNull(graph.Find("Image_Get_" + id["Item_".Length..]).Picture);
         }
-        foreach (var (_, room, roomPicture, wall, wallPicture) in SC00_GameObject.ChangedPictures)
+        foreach (var (_, room, roomPicture, wall, wallPicture) in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures)
         {
             Assert.NotNull(graph.TryFind(room));
-            Assert.Contains(wall, ViewCatalogue.Ordinal);
+            Assert.Contains(wall, Kestrel.Tests.Harness.Shipped.Views);
             Assert.True(roomPicture == null || game.Host.Content.HasPicture(roomPicture), roomPicture);
             Assert.True(game.Host.Content.HasPicture(wallPicture), wallPicture);
         }
-        Assert.Equal(SC00_ItemCatalogue.Ids.Where(id => !id.StartsWith("Item_ExtraItem_", StringComparison.Ordinal)).Order(StringComparer.Ordinal), SC00_GameObject.MainGameItems.Order(StringComparer.Ordinal));
+        Assert.Equal(Kestrel.Tests.Harness.Shipped.Items.Where(id => !id.StartsWith("Item_ExtraItem_", StringComparison.Ordinal)).Order(StringComparer.Ordinal), Kestrel.Tests.Harness.Shipped.Keys.MainGameItems.Order(StringComparer.Ordinal));
     }
 }

@@ -36,9 +36,9 @@ public class SoundManagerTests
     {
         using var game = Start(out _);
         var sound = Sound(game);
-        Assert.Equal(SoundClips.Effects.Order(StringComparer.Ordinal), SC00_SoundManager.ClipMembers.Select(f => f.Name).Order(StringComparer.Ordinal));
-        foreach (var field in SC00_SoundManager.ClipMembers)
-            Assert.Equal(field.Name, ((AudioClip?)field.GetValue(sound))?.Name);
+        Assert.Equal(SoundClips.Effects.Order(StringComparer.Ordinal), SC00_SoundManager.ClipNames.Order(StringComparer.Ordinal));
+        foreach (var name in SC00_SoundManager.ClipNames)
+            Assert.Equal(name, sound.Clip(name)?.Name);
         Assert.Equal("bgm_game", sound.bgmClip?.Name);
     }
 
@@ -48,8 +48,8 @@ public class SoundManagerTests
     {
         using var game = Start(out var audio);
         audio.Clear();
-        typeof(SC00_SoundManager).GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)!
-            .Invoke(Sound(game), null);
+        // through the scene's operation of that name, as rows and scene data reach it
+        game.Host.CurrentScene!.Operations.Get(operation, "the test").Run();
         var e = Assert.Single(audio.Events);
         Assert.Equal(("se", AudioEventKind.Play, clip, false), (e.Channel, e.Kind, e.Clip, e.Loop));
     }

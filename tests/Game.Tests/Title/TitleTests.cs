@@ -4,6 +4,7 @@ using Kestrel.Game;
 using Kestrel.Game.Scripts;
 using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Tests.Harness;
+using Kestrel.Tests.Play;
 
 namespace Kestrel.Tests.Title;
 
@@ -147,10 +148,16 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void New_game_without_progress_starts_at_once_and_deletes_nothing()
+    public void New_game_without_progress_starts_at_once_and_deletes_nothing_that_is_kept()
     {
-        using var game = Revealed(p => p.SetInt("SC00_HintCt", 0));
-        game.Prefs.SetInt("SC00_Item_Umbrella_00", 1);
+        // a game scene entered once leaves its bookkeeping (the album's lists, a hint stage of 0), nothing of a game
+        using var game = Revealed(p =>
+        {
+            p.SetInt("SC00_HintCt", 0);
+            p.SetString("zoomList", "R00_R00Wall00_00");
+            p.SetInt("SC00_HappyEnd", 1);
+            p.SetFloat("SEVol", 0.3f);
+        });
         game.Tap("startBtn");
         Assert.False(game.Node("ConfirmCanvas").Active);
         game.Advance(0.45);
@@ -159,7 +166,50 @@ public sealed class TitleTests
         Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
         Assert.Equal(1, game.Prefs.GetInt("SC00_start"));
         Assert.Equal(1, game.Prefs.GetInt("isSchoolStatus"));
+        Assert.Equal(1, game.Prefs.GetInt("SC00_HappyEnd"));
+        Assert.Equal(0.3f, game.Prefs.GetFloat("SEVol"));
+    }
+
+    [Fact]
+    public void Continue_on_a_fresh_install_then_new_game_asks_first_and_the_new_game_keeps_nothing_of_the_old_one()
+    {
+        // a fresh install: the game is entered through Continue, so it is never marked started
+        using var game = Revealed(p => p.SetInt(SC00_MenuObject.CoinKey, 2));
+        game.Tap("selectBtn");
+        game.Advance(1.2);
+        Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
+        game.StartPlaying();
+        game.WalkAndTap("Btn_Get_Umbrella_00");
+        game.Advance(Walk.Settle);
+        while (Kestrel.Tests.Inventory.Bar.Items(game).getIsItemPanel())
+            game.Back();
+        // a hint bought with coins whose text the player has not seen yet
+        game.Tap("menuOpen");
+        game.Tap("HintBtnObj");
+        game.Tap("HintYesBtn");
+        game.Tap("Color_CoinHintButton");
+        Assert.True(game.Prefs.HasKey(SC00_MenuObject.PaidKey));
+        // the window closes with the coin pop-up still up; the next start is the title
+        game.Driver.RestartScene = SC00_TitleManager.SceneName;
+        game.Restart();
+        game.Advance(3);
+        Assert.Equal(SC00_TitleManager.SceneName, game.Host.CurrentScene!.Name);
+        Assert.False(game.Prefs.HasKey("SC00_start"));
+
+        game.Tap("startBtn");
+        Assert.True(game.CanTap("cofirmStartBtn"), "a new game over the old one's progress asks first");
         Assert.Equal(1, game.Prefs.GetInt("SC00_Item_Umbrella_00"));
+        game.Tap("cofirmStartBtn");
+        var keys = Shipped.Keys;
+        foreach (var key in game.Prefs.Keys)
+            Assert.True(keys.Row(key) is { NewGame: Kestrel.Game.Tables.NewGameRule.Keep } || key == "SC00_saveDestroy", $"{key} of the old game is still there");
+        game.Advance(1.2);
+        Assert.Equal(GameApp.GameScene, game.Host.CurrentScene!.Name);
+        game.StartPlaying();
+        // the paid hint of the old game is not shown in the new one, and the umbrella is back in its stand
+        game.Tap("menuOpen");
+        Assert.False(game.Node("hintCanvas").ActiveInHierarchy);
+        Assert.True(game.Node("Btn_Get_Umbrella_00").Active);
     }
 
     [Fact]
@@ -193,12 +243,64 @@ public sealed class TitleTests
         Assert.Equal(1, game.Prefs.GetInt("SC00_start"));
     }
 
+    // The keys the title's new game has always deleted.
+    private static readonly string[] TitleList =
+    [
+        "SC00_BonusGame", "SC00_saveDestroy", "SC00_start", "SC00_HintCt", "SC00_Set_Item_Umbrella_00", "SC00_Set_Item_Gum00_00",
+        "SC00_Set_Item_Gum01_00", "SC00_Set_Item_IDCard00_00", "SC00_CheckRoom02Door00", "SC00_Set_Item_Handle_00", "SC00_Set_Item_Cloth00_00",
+        "SC00_Set_Item_Magnet_00", "SC00_Set_Item_Hanger_00", "SC00_Set_Item_SmallKey_00", "SC00_CheckCabinet00", "SC00_Set_Item_Driver_00",
+        "SC00_Set_Item_Umbrella_01", "SC00_Set_Item_LockerKey00_00", "SC00_CheckLocker00", "SC00_Set_Item_IDCard01_00", "SC00_CheckRoom04Door00",
+        "SC00_Set_Item_Magnet_01", "SC00_isWhite03OK", "SC00_Set_Item_Coin00_00", "SC00_Set_Item_Coin01_00", "SC00_Set_Item_Scissors_00",
+        "SC00_Set_Item_LockerKey01_00", "SC00_isLocker01Button", "SC00_Set_Item_Pliers_00", "SC00_Set_Item_Cloth00_01", "SC00_Set_Item_Pot00_00",
+        "SC00_Set_Item_Cloth01_00", "SC00_CheckTelephone00", "SC00_Set_Item_IDCard02_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00",
+        "SC00_CheckDesktop00", "SC00_Set_Item_ClipPliers00_00", "SC00_Del_Item_Parts_00", "SC00_Set_Item_Clip01_00", "SC00_Set_Item_SDCard_00",
+        "SC00_CheckLaptop00", "SC00_Set_Item_PliersParts_00", "SC00_Set_Item_Driver_01", "SC00_Set_Item_Triangular_00", "SC00_Set_Item_LockerKey02_00",
+        "SC00_CheckLocker02", "SC00_Set_Item_Pot01_00", "SC00_Set_Item_Pot02_00", "SC00_Set_Item_Cup_00", "SC00_Set_Item_TimeCard_00",
+        "SC00_CheckTimecard00",
+        "SC00_Item_Umbrella_00", "SC00_Item_Gum00_00", "SC00_Item_IDCard00_00", "SC00_Item_Handle_00", "SC00_Item_Magnet_00", "SC00_Item_Cloth00_00",
+        "SC00_Item_Hanger_00", "SC00_Item_SmallKey_00", "SC00_Item_Driver_00", "SC00_Item_LockerKey00_00", "SC00_Item_IDCard01_00",
+        "SC00_Item_Coin00_00", "SC00_Item_Scissors_00", "SC00_Item_LockerKey01_00", "SC00_Item_Pliers_00", "SC00_Item_Cloth01_00",
+        "SC00_Item_Gum01_00", "SC00_Item_IDCard02_00", "SC00_Item_CD_00", "SC00_Item_Clip00_00", "SC00_Item_Clip01_00", "SC00_Item_SDCard_00",
+        "SC00_Item_Coin01_00", "SC00_Item_Parts_00", "SC00_Item_PliersParts_00", "SC00_Item_Triangular_00", "SC00_Item_LockerKey02_00",
+        "SC00_Item_Pot00_00", "SC00_Item_Pot01_00", "SC00_Item_Pot02_00", "SC00_Item_Cup_00", "SC00_Item_TimeCard_00",
+        "SC00_Item_ExtraItem_00", "SC00_Item_ExtraItem_01", "SC00_Item_ExtraItem_02", "SC00_Item_ExtraItem_03", "SC00_Item_ExtraItem_04",
+        "SC00_item0", "SC00_item1", "SC00_item2", "SC00_item3", "SC00_item4",
+        "isCameraOK", "HintCameraPart", "SC00_CameraMenuOpenCt", "CameraSpriteStr", "zoomList", "zoomNGList", "intCameraList", "RowCt",
+        "isCameraList", "First_Complete", "showOpenCt", "SC00_menuOpenCt", "SC00_isSetLastKey", "SC00_BonusEnd", "SC00_isExtraEnd",
+    ];
+
     [Fact]
-    public void The_wiped_keys_are_the_progress_keys_and_nothing_the_title_or_the_sound_keeps()
+    public void A_confirmed_new_game_deletes_the_title_s_keys_and_the_game_s_own_and_keeps_what_the_title_and_the_sound_keep()
     {
-        Assert.Equal(110, SC00_TitleManager.ProgressKeys.Length);
-        Assert.Equal(2, SC00_TitleManager.ProgressKeys.Count(k => k == "SC00_CameraMenuOpenCt"));
-        Assert.DoesNotContain(SC00_TitleManager.ProgressKeys, k => k is "npa" or "StartInit" or "StartInitATT" or "CachDel00" or "isSchoolStatus" or "SC00_HappyEnd" or "SEVol" or "BGMVol");
+        var kept = new[] { "npa", "StartInit", "StartInitATT", "CachDel00", "isSchoolStatus", "SC00_HappyEnd", "SEVol", "BGMVol", "OneCoin", "TwitterText" };
+        var own = new[] { SC00_MenuObject.PaidKey, "SC00_MoviePlaying" };
+        using var game = Revealed(p =>
+        {
+            // every key declared, with a value of its kind
+            foreach (var row in Shipped.Keys.Rows)
+            {
+                switch (row.Kind)
+                {
+                    case Kestrel.Game.Tables.KeyKind.Int:
+                        p.SetInt(row.Key, 1);
+                        break;
+                    case Kestrel.Game.Tables.KeyKind.Float:
+                        p.SetFloat(row.Key, 0.25f);
+                        break;
+                    default:
+                        p.SetString(row.Key, "x");
+                        break;
+                }
+            }
+        });
+        game.Tap("startBtn");
+        game.Tap("cofirmStartBtn");
+        foreach (var key in TitleList.Concat(own).Where(k => k != "SC00_saveDestroy"))
+            Assert.False(game.Prefs.HasKey(key), key);
+        foreach (var key in kept)
+            Assert.True(game.Prefs.HasKey(key), key);
+        foreach (var row in Shipped.Keys.Rows)
+            Assert.Equal(row.NewGame == Kestrel.Game.Tables.NewGameRule.Keep || row.Key == "SC00_saveDestroy", game.Prefs.HasKey(row.Key));
     }
 
     [Fact]

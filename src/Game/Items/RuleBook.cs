@@ -1,0 +1,552 @@
+using System.Globalization;
+using System.Text.Json;
+using Kestrel.Engine.Scene;
+
+namespace Kestrel.Game.Rules;
+
+/// <summary>What a rule or a movie step does, one change at a time.</summary>
+public enum EffectKind
+{
+    /// <summary>Deactivates the node <see cref="Effect.Target"/>.</summary>
+    Hide,
+
+    /// <summary>Activates the node <see cref="Effect.Target"/>.</summary>
+    Show,
+
+    /// <summary>Gives the node <see cref="Effect.Target"/> the picture <see cref="Effect.Value"/>.</summary>
+    Picture,
+
+    /// <summary>Writes the progress flag <see cref="Effect.Target"/> = 1 and saves.</summary>
+    Flag,
+
+    /// <summary>Sets the hint stage to <see cref="Effect.Number"/>.</summary>
+    Hint,
+
+    /// <summary>The item <see cref="Effect.Target"/> is obtained and goes into the item bar.</summary>
+    Get,
+
+    /// <summary>As <see cref="Get"/>, then the item is shown in the detail panel.</summary>
+    Award,
+
+    /// <summary>The item <see cref="Effect.Target"/> leaves the item bar.</summary>
+    Remove,
+
+    /// <summary>Plays the sound operation <see cref="Effect.Target"/> of the sound manager.</summary>
+    Sound,
+
+    /// <summary>Stops the sound effect playing.</summary>
+    StopSound,
+
+    /// <summary>Closes the item detail panel and clears the selection.</summary>
+    CloseItemPanel,
+
+    /// <summary>Hides the turn and back buttons until the next view is shown.</summary>
+    HideButtons,
+
+    /// <summary>Plays the movie <see cref="Effect.Target"/>.</summary>
+    Movie,
+
+    /// <summary>Shows the view <see cref="Effect.Target"/> with fade code <see cref="Effect.Number"/>.</summary>
+    View,
+
+    /// <summary>After <see cref="Effect.Seconds"/>, runs the step named <see cref="Effect.Target"/> with the effects <see cref="Effect.Then"/>.</summary>
+    Later,
+
+    /// <summary>Runs the game's operation <see cref="Effect.Target"/>, written in code.</summary>
+    Call,
+
+    /// <summary>Slides the node <see cref="Effect.Target"/> to local x <see cref="Effect.Amount"/> over <see cref="Effect.Seconds"/>.</summary>
+    Slide,
+
+    /// <summary>The room and wall view take the changed pictures that the progress key <see cref="Effect.Target"/> has in content/tables/pictures.txt.</summary>
+    ChangedPictures,
+}
+
+/// <summary>One change a rule makes; which fields count depends on <see cref="Kind"/>.</summary>
+public sealed record Effect(EffectKind Kind, string? Target = null, string? Value = null, int Number = 0, float Amount = 0, float Seconds = 0, IReadOnlyList<Effect>? Then = null)
+{
+    public override string ToString() => Kind switch
+    {
+        EffectKind.Picture => $"picture {Target} = {Value}",
+        EffectKind.Hint => $"hint {Number}",
+        EffectKind.View => $"view {Target} ({Number})",
+        EffectKind.Later => $"after {Seconds.ToString(CultureInfo.InvariantCulture)} s {Target}",
+        EffectKind.Slide => $"slide {Target} to {Amount.ToString(CultureInfo.InvariantCulture)}",
+        _ => Target == null ? Kind.ToString() : $"{Kind} {Target}",
+    };
+}
+
+/// <summary>When a case applies: the selected item (null: any or none), flags that must read 1, flags that must not.</summary>
+public sealed record Gate(string? Selected, IReadOnlyList<string> Set, IReadOnlyList<string> Unset)
+{
+    public static readonly Gate Always = new(null, [], []);
+}
+
+/// <summary>A gate and what happens when it holds.</summary>
+public sealed record RuleCase(Gate When, IReadOnlyList<Effect> Do);
+
+/// <summary>The three kinds of rule.</summary>
+public enum RuleKind
+{
+    Pickup,
+    Use,
+    Combine,
+}
+
+/// <summary>What one tap handler does: its cases are tried in order and the first whose gate holds runs; with none, nothing happens.</summary>
+public sealed record Rule(string Name, RuleKind Kind, string About, string File, int Row, IReadOnlyList<RuleCase> Cases)
+{
+    /// <summary>The line of its file on which the row begins.</summary>
+    public int Line { get; init; }
+
+    /// <summary>Where the row stands, as messages name it: file, line, row and name.</summary>
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+}
+
+/// <summary>One step of a movie: run <see cref="After"/> seconds after the previous step finished (its shot fully shown, its slide complete, or it ran).</summary>
+/// <param name="AfterField">a field of the game holding the delay instead of a number ("float_movieT01"), or null</param>
+/// <param name="FadeNum">the fade code the navigation layer knows the step's shot by, given at load (0: no shot)</param>
+public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum);
+
+/// <summary>An event movie: its first step starts it, its last step is the end step; every shot it shows is hidden at the end.</summary>
+public sealed record Movie(string Name, string About, string File, int Row, IReadOnlyList<MovieStep> Steps)
+{
+    /// <summary>The line of its file on which the row begins.</summary>
+    public int Line { get; init; }
+
+    /// <summary>Where the row stands, as messages name it: file, line, row and name.</summary>
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+
+    public MovieStep End => Steps[^1];
+
+    public IEnumerable<string> Shots => Steps.Where(s => s.Shot != null).Select(s => s.Shot!);
+}
+
+/// <summary>The game's pickups, item uses, combinations and movies, read from content/rules and checked as they are read.</summary>
+/// <remarks>Everything a solver needs is here: each rule's gates (selected item, flags) and effects (flags, items, hint stages, movies), and each movie's end effects.</remarks>
+public sealed class RuleBook
+{
+    private readonly Dictionary<string, Rule> rules = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Movie> movies = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<Rule> Rules => rules.Values;
+    /// <summary>The movies in the order they are read (the order their shots' fade codes are given in).</summary>
+    public IReadOnlyList<Movie> Movies => movieOrder.Select(n => movies[n]).ToList();
+
+    public Rule Rule(string name) => rules.TryGetValue(name, out var r) ? r : throw new SceneDataException($"no rule named '{name}' in content/rules");
+
+    public Movie Movie(string name) => movies.TryGetValue(name, out var m) ? m : throw new SceneDataException($"no movie named '{name}' in content/rules");
+
+    public bool TryGetMovie(string name, out Movie movie) => movies.TryGetValue(name, out movie!);
+
+    /// <summary>The movie step a shot's fade code leads to, by fade code.</summary>
+    public IReadOnlyDictionary<int, (Movie Movie, int Step)> ShotCodes => shotCodes;
+
+    private readonly Dictionary<int, (Movie, int)> shotCodes = [];
+
+    /// <summary>Everything a case ends up doing, in order: its own effects, the steps it delays, and the steps of the movies it starts (the end step's last).</summary>
+    public IEnumerable<Effect> Outcome(RuleCase c) => Flatten(c.Do);
+
+    private IEnumerable<Effect> Flatten(IEnumerable<Effect> effects)
+    {
+        foreach (var e in effects)
+        {
+            yield return e;
+            if (e.Then != null)
+                foreach (var inner in Flatten(e.Then))
+                    yield return inner;
+            if (e.Kind == EffectKind.Movie && movies.TryGetValue(e.Target!, out var m))
+                foreach (var step in m.Steps)
+                    foreach (var inner in Flatten(step.Do))
+                        yield return inner;
+        }
+    }
+
+    /// <summary>Every effect of every rule case, movie step and delayed step, with where it stands.</summary>
+    public IEnumerable<(string Where, Effect Effect)> AllEffects()
+    {
+        static IEnumerable<(string, Effect)> Walk(string where, IEnumerable<Effect> effects)
+        {
+            foreach (var e in effects)
+            {
+                yield return (where, e);
+                if (e.Then != null)
+                    foreach (var inner in Walk($"{where} / {e.Target}", e.Then))
+                        yield return inner;
+            }
+        }
+        foreach (var r in rules.Values)
+            foreach (var c in r.Cases)
+                foreach (var x in Walk(r.Where, c.Do))
+                    yield return x;
+        foreach (var m in movies.Values)
+            foreach (var s in m.Steps)
+                foreach (var x in Walk($"{m.Where} step '{s.Name}'", s.Do))
+                    yield return x;
+    }
+
+    /// <summary>Reads every *.json under the folder (rules and movies); any fault ends in one exception listing each fault with its file and row.</summary>
+    /// <param name="isItem">whether an id is an item of the catalogue</param>
+    public static RuleBook Load(string folder, Func<string, bool> isItem)
+    {
+        if (!Directory.Exists(folder))
+            throw new SceneDataException($"{folder}: the rules folder is missing");
+        var book = new RuleBook();
+        var errors = new List<string>();
+        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+            new Reader(book, Path.Combine("content", "rules", Path.GetFileName(path)), errors, isItem).Read(path);
+        book.CheckMovies(errors);
+        if (errors.Count > 0)
+            throw new SceneDataException("rule data errors:\n  " + string.Join("\n  ", errors));
+        return book;
+    }
+
+    /// <summary>The first fade code a movie shot is given; the codes of views (<see cref="Kestrel.Game.Scripts.Kestrelholm.FadeCode"/>) are passed over.</summary>
+    public const int FirstShotCode = 17;
+
+    // Each shot gets its fade code from the data: in the order the movies are read, from 17 on, past
+    // every code the navigation layer gives a view. A new movie needs no code of its own.
+    private void CheckMovies(List<string> errors)
+    {
+        foreach (var (where, e) in AllEffects())
+            if (e.Kind == EffectKind.Movie && !movies.ContainsKey(e.Target!))
+                errors.Add($"{where}: no movie named '{e.Target}'");
+        var code = FirstShotCode;
+        foreach (var name in movieOrder)
+        {
+            var m = movies[name];
+            var steps = m.Steps.ToList();
+            for (var i = 0; i < steps.Count; i++)
+            {
+                if (steps[i].Shot == null)
+                    continue;
+                while (Kestrel.Game.Scripts.Kestrelholm.FadeCode.IsViewCode(code))
+                    code++;
+                steps[i] = steps[i] with { FadeNum = code };
+                shotCodes[code] = (m, i);
+                code++;
+            }
+            movies[name] = m with { Steps = steps };
+        }
+        foreach (var (c, (m, i)) in shotCodes.ToList())
+            shotCodes[c] = (movies[m.Name], i);
+    }
+
+    private readonly List<string> movieOrder = [];
+
+    private sealed class Reader(RuleBook book, string file, List<string> errors, Func<string, bool> isItem)
+    {
+        private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+        private IReadOnlyList<int> lines = [];
+
+        public void Read(string path)
+        {
+            JsonDocument doc;
+            var text = File.ReadAllText(path);
+            try
+            {
+                doc = JsonDocument.Parse(text, Options);
+            }
+            catch (JsonException e)
+            {
+                errors.Add($"{file}: not valid JSON ({e.Message})");
+                return;
+            }
+            using (doc)
+            {
+                var top = doc.RootElement;
+                if (top.ValueKind != JsonValueKind.Object)
+                {
+                    errors.Add($"{file}: expected an object with \"rules\" or \"movies\"");
+                    return;
+                }
+                foreach (var p in top.EnumerateObject())
+                {
+                    switch (p.Name)
+                    {
+                        case "rules":
+                            lines = JsonLines.ElementLines(text, "rules");
+                            ReadRows(p.Value, ReadRule);
+                            break;
+                        case "movies":
+                            lines = JsonLines.ElementLines(text, "movies");
+                            ReadRows(p.Value, ReadMovie);
+                            break;
+                        case "note":
+                            break;
+                        default:
+                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, note)");
+                            break;
+                    }
+                }
+            }
+        }
+
+        private void ReadRows(JsonElement array, Action<JsonElement, int> read)
+        {
+            if (array.ValueKind != JsonValueKind.Array)
+            {
+                errors.Add($"{file}: expected an array of rows");
+                return;
+            }
+            var row = 0;
+            foreach (var el in array.EnumerateArray())
+                read(el, ++row);
+        }
+
+        private int LineOf(int row) => row >= 1 && row <= lines.Count ? lines[row - 1] : 0;
+
+        private string Where(int row, string? name) => name == null ? $"{file}:{LineOf(row)}: row {row}" : $"{file}:{LineOf(row)}: row {row} '{name}'";
+
+        private bool Fields(JsonElement el, string where, params string[] allowed)
+        {
+            if (el.ValueKind != JsonValueKind.Object)
+            {
+                errors.Add($"{where}: expected an object");
+                return false;
+            }
+            foreach (var p in el.EnumerateObject())
+                if (!allowed.Contains(p.Name))
+                    errors.Add($"{where}: unknown field '{p.Name}' ({string.Join(", ", allowed)})");
+            return true;
+        }
+
+        private static string? Str(JsonElement el, string field) =>
+            el.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+        private void ReadRule(JsonElement el, int row)
+        {
+            var name = Str(el, "name");
+            var where = Where(row, name);
+            if (!Fields(el, where, "name", "kind", "about", "cases"))
+                return;
+            if (string.IsNullOrEmpty(name))
+            {
+                errors.Add($"{where}: a rule needs a name");
+                return;
+            }
+            if (!Enum.TryParse<RuleKind>(Str(el, "kind") ?? "", ignoreCase: true, out var kind))
+                errors.Add($"{where}: kind must be pickup, use or combine");
+            var cases = new List<RuleCase>();
+            if (!el.TryGetProperty("cases", out var cs) || cs.ValueKind != JsonValueKind.Array || cs.GetArrayLength() == 0)
+                errors.Add($"{where}: a rule needs at least one case");
+            else
+            {
+                var k = 0;
+                foreach (var c in cs.EnumerateArray())
+                {
+                    var cw = $"{where} case {++k}";
+                    if (!Fields(c, cw, "when", "do"))
+                        continue;
+                    var gate = c.TryGetProperty("when", out var w) ? ReadGate(w, cw) : Gate.Always;
+                    var effects = c.TryGetProperty("do", out var d) ? ReadEffects(d, cw) : [];
+                    cases.Add(new RuleCase(gate, effects));
+                }
+            }
+            if (!book.rules.TryAdd(name, new Rule(name, kind, Str(el, "about") ?? "", file, row, cases) { Line = LineOf(row) }))
+                errors.Add($"{where}: a second rule of that name");
+        }
+
+        private Gate ReadGate(JsonElement el, string where)
+        {
+            if (!Fields(el, where + " when", "selected", "set", "unset"))
+                return Gate.Always;
+            var selected = Str(el, "selected");
+            if (selected != null && !isItem(selected))
+                errors.Add($"{where}: '{selected}' is not an item of the catalogue");
+            return new Gate(selected, Names(el, "set", where), Names(el, "unset", where));
+        }
+
+        private List<string> Names(JsonElement el, string field, string where)
+        {
+            if (!el.TryGetProperty(field, out var v))
+                return [];
+            if (v.ValueKind == JsonValueKind.String)
+                return [v.GetString()!];
+            if (v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String))
+                return v.EnumerateArray().Select(x => x.GetString()!).ToList();
+            errors.Add($"{where}: '{field}' takes a name or a list of names");
+            return [];
+        }
+
+        private List<Effect> ReadEffects(JsonElement el, string where)
+        {
+            var list = new List<Effect>();
+            if (el.ValueKind != JsonValueKind.Array)
+            {
+                errors.Add($"{where}: 'do' takes a list of effects");
+                return list;
+            }
+            var n = 0;
+            foreach (var e in el.EnumerateArray())
+            {
+                n++;
+                if (e.ValueKind != JsonValueKind.Object || e.EnumerateObject().Count() != 1)
+                {
+                    errors.Add($"{where} effect {n}: an effect is an object with one field");
+                    continue;
+                }
+                var p = e.EnumerateObject().First();
+                list.AddRange(ReadEffect(p.Name, p.Value, $"{where} effect {n} ({p.Name})"));
+            }
+            return list;
+        }
+
+        private IEnumerable<Effect> ReadEffect(string key, JsonElement v, string where)
+        {
+            switch (key)
+            {
+                case "hide":
+                case "show":
+                    foreach (var node in NamesOf(v, where))
+                        yield return new Effect(key == "hide" ? EffectKind.Hide : EffectKind.Show, node);
+                    break;
+                case "picture":
+                    if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && v[0].ValueKind == JsonValueKind.String && v[1].ValueKind == JsonValueKind.String)
+                        yield return new Effect(EffectKind.Picture, v[0].GetString(), v[1].GetString());
+                    else
+                        errors.Add($"{where}: takes [node, picture]");
+                    break;
+                case "changedPictures":
+                    foreach (var key2 in NamesOf(v, where))
+                        yield return new Effect(EffectKind.ChangedPictures, key2);
+                    break;
+                case "flag":
+                    foreach (var flag in NamesOf(v, where))
+                    {
+                        if (!flag.StartsWith("SC00_", StringComparison.Ordinal))
+                            errors.Add($"{where}: progress keys begin with SC00_, not '{flag}'");
+                        yield return new Effect(EffectKind.Flag, flag);
+                    }
+                    break;
+                case "hint":
+                    if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var stage) && stage is >= 0 and <= 53)
+                        yield return new Effect(EffectKind.Hint, Number: stage);
+                    else
+                        errors.Add($"{where}: a hint stage is a whole number from 0 to 53");
+                    break;
+                case "get":
+                case "award":
+                case "remove":
+                    var item = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+                    if (!isItem(item))
+                        errors.Add($"{where}: '{item}' is not an item of the catalogue");
+                    yield return new Effect(key == "get" ? EffectKind.Get : key == "award" ? EffectKind.Award : EffectKind.Remove, item);
+                    break;
+                case "sound":
+                case "movie":
+                case "call":
+                    var name = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+                    if (name.Length == 0)
+                        errors.Add($"{where}: takes a name");
+                    yield return new Effect(key == "sound" ? EffectKind.Sound : key == "movie" ? EffectKind.Movie : EffectKind.Call, name);
+                    break;
+                case "stopSound":
+                case "closeItemPanel":
+                case "hideButtons":
+                    if (v.ValueKind != JsonValueKind.True)
+                        errors.Add($"{where}: write it as true");
+                    yield return new Effect(key == "stopSound" ? EffectKind.StopSound : key == "closeItemPanel" ? EffectKind.CloseItemPanel : EffectKind.HideButtons);
+                    break;
+                case "view":
+                    if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && v[0].ValueKind == JsonValueKind.String && v[1].TryGetInt32(out var code))
+                        yield return new Effect(EffectKind.View, v[0].GetString(), Number: code);
+                    else
+                        errors.Add($"{where}: takes [view, fade code]");
+                    break;
+                case "slide":
+                    if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3 && v[0].ValueKind == JsonValueKind.String
+                        && v[1].ValueKind == JsonValueKind.Number && v[2].ValueKind == JsonValueKind.Number && v[2].GetSingle() >= 0)
+                        yield return new Effect(EffectKind.Slide, v[0].GetString(), Amount: v[1].GetSingle(), Seconds: v[2].GetSingle());
+                    else
+                        errors.Add($"{where}: takes [node, local x, seconds]");
+                    break;
+                case "later":
+                    if (!Fields(v, where, "step", "after", "do"))
+                        break;
+                    var step = Str(v, "step");
+                    var ok = v.TryGetProperty("after", out var after) && after.ValueKind == JsonValueKind.Number && after.GetSingle() >= 0;
+                    if (string.IsNullOrEmpty(step) || !ok)
+                    {
+                        errors.Add($"{where}: takes {{\"step\": name, \"after\": seconds, \"do\": [...]}}");
+                        break;
+                    }
+                    var then = v.TryGetProperty("do", out var d) ? ReadEffects(d, $"{where} {step}") : [];
+                    yield return new Effect(EffectKind.Later, step, Seconds: after.GetSingle(), Then: then);
+                    break;
+                default:
+                    errors.Add($"{where}: unknown effect (hide, show, picture, changedPictures, flag, hint, get, award, remove, sound, stopSound, closeItemPanel, hideButtons, movie, view, later, call, slide)");
+                    break;
+            }
+        }
+
+        private List<string> NamesOf(JsonElement v, string where)
+        {
+            if (v.ValueKind == JsonValueKind.String)
+                return [v.GetString()!];
+            if (v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String))
+                return v.EnumerateArray().Select(x => x.GetString()!).ToList();
+            errors.Add($"{where}: takes a name or a list of names");
+            return [];
+        }
+
+        private void ReadMovie(JsonElement el, int row)
+        {
+            var name = Str(el, "name");
+            var where = Where(row, name);
+            if (!Fields(el, where, "name", "about", "steps"))
+                return;
+            if (string.IsNullOrEmpty(name))
+            {
+                errors.Add($"{where}: a movie needs a name");
+                return;
+            }
+            var steps = new List<MovieStep>();
+            if (!el.TryGetProperty("steps", out var ss) || ss.ValueKind != JsonValueKind.Array || ss.GetArrayLength() < 2)
+                errors.Add($"{where}: a movie needs a start step and an end step");
+            else
+            {
+                var k = 0;
+                foreach (var s in ss.EnumerateArray())
+                {
+                    var sn = Str(s, "name") ?? $"step {k + 1}";
+                    var sw = $"{where} step '{sn}'";
+                    k++;
+                    if (s.ValueKind == JsonValueKind.Object && s.TryGetProperty("fadeNum", out _))
+                        errors.Add($"{sw}: a shot's fade code is given by the game, in the order of the movies; remove 'fadeNum'");
+                    if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum"))
+                        continue;
+                    float after = 0;
+                    string? afterField = null;
+                    if (s.TryGetProperty("after", out var a))
+                    {
+                        if (a.ValueKind == JsonValueKind.Number && a.GetSingle() >= 0)
+                            after = a.GetSingle();
+                        else if (a.ValueKind == JsonValueKind.String && a.GetString() == "float_movieT01")
+                            afterField = a.GetString();
+                        else
+                            errors.Add($"{sw}: 'after' is seconds or \"float_movieT01\"");
+                    }
+                    if (k == 1 && (after != 0 || afterField != null))
+                        errors.Add($"{sw}: the start step runs at once and has no 'after'");
+                    var shot = Str(s, "shot");
+                    var effects = s.TryGetProperty("do", out var d) ? ReadEffects(d, sw) : [];
+                    if (effects.Any(e => e.Kind == EffectKind.Slide) && shot != null)
+                        errors.Add($"{sw}: a step either shows a shot or slides, not both");
+                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0));
+                }
+                if (steps.Count > 0 && steps[^1].Shot != null)
+                    errors.Add($"{where}: the end step shows no shot");
+                if (steps.Count > 0 && steps[0].Shot == null)
+                    errors.Add($"{where}: the start step shows the first shot");
+                if (steps.Select(s => s.Name).Distinct().Count() != steps.Count)
+                    errors.Add($"{where}: two steps of the same name");
+            }
+            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row) }))
+                errors.Add($"{where}: a second movie of that name");
+            else
+                book.movieOrder.Add(name);
+        }
+    }
+}
