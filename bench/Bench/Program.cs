@@ -246,6 +246,7 @@ GameHost NewHost()
         LogToFile = false,
         RenderWidth = width,
         RenderHeight = height,
+        SaveRules = GameApp.SaveRules,
     });
     GameApp.Install(host);
     return host;

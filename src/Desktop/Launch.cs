@@ -58,6 +58,7 @@ internal static class Launch
             ThrowOnError = o.Script != null,
             ContentServer = o.ContentServer,
             ShrinkWhenIdle = window,
+            SaveRules = GameApp.SaveRules,
         });
         o.Ads.Install(host);
         StartupTrace.Mark("host made");

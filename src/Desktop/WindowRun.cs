@@ -225,7 +225,7 @@ internal static unsafe class WindowRun
     {
         try
         {
-            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_AppIcon.svg");
+            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_Kestrel.svg");
             if (!File.Exists(path))
                 return;
             using var svg = new Svg.Skia.SKSvg();

@@ -21,6 +21,9 @@ public static class GameApp
     public const string FirstScene = SC00_TitleManager.SceneName;
 
     /// <summary>Registers the game's scenes with a host and sets the text lookup to the player's language.</summary>
+    /// <summary>What each saved key may hold, from the key catalogue (for the host to read the store with).</summary>
+    public static Engine.Prefs.StoreRules SaveRules(string contentRoot) => GameTables.Of(contentRoot).Keys.StoreRules();
+
     public static void Install(GameHost host)
     {
         var texts = new TextTable(host.Content.Root);

@@ -31,7 +31,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToFile)
             Log.OpenFile(options.LogFile ?? Path.Combine(options.DataDir, "game.log"));
         Content = new ContentStore(options.ContentRoot);
-        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), StoreRules.Load(Path.Combine(Content.Root, StoreRules.FileName)));
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), options.SaveRules?.Invoke(Content.Root) ?? StoreRules.None);
         Device = options.Device;
         Audio = options.Audio;
         if (!Audio.Available)
