@@ -42,8 +42,9 @@ public sealed class KeyboardPlay
     private static readonly string[] DialogPanels =
         ["ConfirmCanvas", "volumeCanvas", "GDPR_Popup", "InitPanel", "PopupCanvas", "MenuCanvas", "CameraMenuCanvas"];
 
-    // The button the ring starts on where a dialog offers more than one: the choice that changes nothing.
-    private static readonly string[] SafeChoices = ["NoBtn", "HintNoBtn", "closeVolCanvas", "closeBtn", "CameraMenuClose"];
+    // The button the ring starts on where a dialog offers more than one: the choice that changes
+    // nothing (for the advertising question, the one that shares nothing about the player).
+    private static readonly string[] SafeChoices = ["NoBtn", "HintNoBtn", "OnUserClickCancel", "closeVolCanvas", "closeBtn", "CameraMenuClose"];
 
     // the item slots by either name a scene gives them (the operation each calls, or the slot with its number)
     private static readonly string[][] Slots = [.. Enumerable.Range(0, 5).Select(i => new[] { $"pushItemBtn{i:00}", $"checkBtnItem_{i}" })];

@@ -100,6 +100,12 @@ public sealed class KeyboardPlayTests
         Press(fresh, GameKey.Back);
         Assert.True(fresh.Node("GDPR_Popup").Active);
         Assert.False(fresh.Prefs.HasKey("npa"));
+        // the ring starts on the answer that shares nothing; only a second Enter gives it
+        Press(fresh, GameKey.Confirm);
+        Assert.Equal("OnUserClickCancel", KeyboardPlay.Of(fresh.Host).Focused?.Name);
+        Assert.False(fresh.Prefs.HasKey("npa"));
+        Press(fresh, GameKey.Confirm);
+        Assert.Equal(1, fresh.Prefs.GetInt("npa"));
     }
 
     [Fact]
