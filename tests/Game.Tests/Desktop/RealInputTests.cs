@@ -25,8 +25,9 @@ public sealed class RealInputTests : IDisposable
         using var game = GameProcess.Start(dir);
         // the title is revealed and asks the consent question
         game.Step("wait 4");
-        var window = x.FindWindow("kestrelholm");
-        Assert.True(window != 0, "no window of the class kestrelholm");
+        // other tests open game windows of the same class on this display: ours is the one of our process
+        var window = x.FindWindow("kestrelholm", game.Id);
+        Assert.True(window != 0, "no window of the class kestrelholm of the game's process");
         var (wx, wy) = x.Origin(window);
         var (ww, _) = x.Size(window);
         var scale = ww / 1080.0;
@@ -115,6 +116,8 @@ public sealed class RealInputTests : IDisposable
         public List<(string Name, float X, float Y)> List() =>
             [.. Step("list").Select(l => l.Split(' ')).Select(f => (f[0], float.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture), float.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)))];
 
+        public int Id => p.Id;
+
         public int Exit()
         {
             Assert.True(p.WaitForExit(30_000), "the game did not end");
@@ -145,13 +148,13 @@ public sealed class RealInputTests : IDisposable
             return d == 0 ? null : new X11(d);
         }
 
-        public ulong FindWindow(string windowClass) => Find(XDefaultRootWindow(display), windowClass);
+        public ulong FindWindow(string windowClass, int pid) => Find(XDefaultRootWindow(display), windowClass, pid);
 
-        private ulong Find(ulong w, string windowClass)
+        private ulong Find(ulong w, string windowClass, int pid)
         {
             if (XGetClassHint(display, w, out var hint) != 0)
             {
-                var found = Marshal.PtrToStringAnsi(hint.ResClass) == windowClass;
+                var found = Marshal.PtrToStringAnsi(hint.ResClass) == windowClass && Pid(w) == pid;
                 XFree(hint.ResName);
                 XFree(hint.ResClass);
                 if (found)
@@ -162,7 +165,7 @@ public sealed class RealInputTests : IDisposable
             try
             {
                 for (var i = 0; i < count; i++)
-                    if (Find((ulong)Marshal.ReadInt64(children, i * 8), windowClass) is var f and not 0)
+                    if (Find((ulong)Marshal.ReadInt64(children, i * 8), windowClass, pid) is var f and not 0)
                         return f;
             }
             finally
@@ -171,6 +174,22 @@ public sealed class RealInputTests : IDisposable
                     XFree(children);
             }
             return 0;
+        }
+
+        /// <summary>The process a window belongs to (_NET_WM_PID), or -1.</summary>
+        private long Pid(ulong w)
+        {
+            var atom = XInternAtom(display, "_NET_WM_PID", 0);
+            if (XGetWindowProperty(display, w, atom, 0, 1, 0, 6, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
+                return -1;
+            try
+            {
+                return format == 32 && items == 1 ? Marshal.ReadInt64(data) : -1;
+            }
+            finally
+            {
+                XFree(data);
+            }
         }
 
         public (int X, int Y) Origin(ulong w)
@@ -237,6 +256,8 @@ public sealed class RealInputTests : IDisposable
         [DllImport(Xlib)] private static extern int XGetGeometry(nint display, ulong d, out ulong root, out int x, out int y, out uint w, out uint h, out uint border, out uint depth);
         [DllImport(Xlib)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
         [DllImport(Xlib)] private static extern int XFlush(nint display);
+        [DllImport(Xlib)] private static extern ulong XInternAtom(nint display, string name, int onlyIfExists);
+        [DllImport(Xlib)] private static extern int XGetWindowProperty(nint display, ulong w, ulong property, long offset, long length, int delete, ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
         [DllImport(Xlib)] private static extern int XRaiseWindow(nint display, ulong w);
         [DllImport(Xlib)] private static extern int XSetInputFocus(nint display, ulong w, int revertTo, ulong time);
         [DllImport(Xlib)] private static extern int XSync(nint display, int discard);
