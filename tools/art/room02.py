@@ -123,9 +123,10 @@ HOOK_X = TRAY[0] + TRAY[2] - 26  # where the hanger's hook has slipped behind th
 CLOCK = (398, 112, 30)           # centre and radius
 BIN = (32, 410, 52, 70)
 PLANT_X = 394                    # centre of the pot
-POT_Y = (420, 488)               # rim, foot of the saucer
+POT_Y = (412, FLOOR + 1)         # rim, foot of the saucer (on the floor line: the room picture's floor
+                                 # covers whatever reaches below it)
 SIDEBOARD = (108, 416, 200, FLOOR - 416)
-PLANT_BOX = (PLANT_X - 54, 288, 112, POT_Y[1] - 288 + 4)   # leaves, pot and saucer
+PLANT_BOX = (PLANT_X - 54, 280, 112, POT_Y[1] - 280 + 4)   # leaves, pot and saucer
 
 
 def clock_face(p, cx, cy, r, hands=True):
@@ -168,7 +169,7 @@ def clock_face(p, cx, cy, r, hands=True):
 
 def clock_hands(p, cx, cy, r):
     """The clock's three hands (each its own clue mark) and the centre cap."""
-    def hand(angle_deg, length, width, colour_name, tip):
+    def hand(angle_deg, length, width, colour_name, tip, badge):
         col = CLUE[colour_name]
         a = math.radians(angle_deg)
         ux, uy = math.cos(a), math.sin(a)          # along (screen: y down)
@@ -180,7 +181,9 @@ def clock_hands(p, cx, cy, r):
                (cx + ux * end + nx * w, cy + uy * end + ny * w),
                (cx + ux * end - nx * w, cy + uy * end - ny * w),
                (cx - ux * tail - nx * w, cy - uy * tail - ny * w)]
-        with p.group(None, data_clue_colour=colour_name) as g:
+        # the colour symbol beside the hand, in the free part of the face, the tip left clear
+        at = (cx + badge[0] * r, cy + badge[1] * r)
+        with p.group(None, data_clue_colour=colour_name, clue_at=at) as g:
             g.poly(pts, col, sw=1.2)
             if tip == "arrow":
                 hw = r * 0.11
@@ -192,9 +195,9 @@ def clock_hands(p, cx, cy, r):
                 g.circle(cx + ux * length, cy + uy * length, r * 0.1, col, sw=1.2)
 
     # angles on screen: 0 = 3 o'clock, -90 = 12 o'clock, 180 = 9 o'clock
-    hand(0, r * 0.4, r * 0.06, "black", "plain")
-    hand(180, r * 0.47, r * 0.07, "red", "arrow")
-    hand(-90, r * 0.43, r * 0.06, "blue", "ball")
+    hand(0, r * 0.4, r * 0.06, "black", "plain", (0.26, 0.2))
+    hand(180, r * 0.47, r * 0.07, "red", "arrow", (-0.26, 0.22))
+    hand(-90, r * 0.43, r * 0.06, "blue", "ball", (0.21, -0.26))
     p.circle(cx, cy, r * 0.06, "#55595E", sw=1)
 
 
@@ -225,6 +228,12 @@ def scribbles(p, x, y, w, h):
         p.path(" ".join(d), "none", stroke=INK, sw=lw * 0.8, opacity=0.85)
 
 
+def badge_at(p, x, y):
+    """Moves the colour symbol of the clue just drawn (the last mark) to (x, y) of p."""
+    colour, box, _ = p.doc.marks[-1]
+    p.doc.marks[-1] = (colour, box, apply(p.m, x, y))
+
+
 def board_surface():
     """The board's writing surface inside the frame (wall coordinates)."""
     x, y, w, h = BOARD
@@ -240,7 +249,13 @@ def board_marks(p, st):
         r = bh * 0.21
         for i, (c, ang) in enumerate((("red", 90), ("blue", 225), ("green", 0))):
             cx = bx + bw * (0.2 + 0.3 * i)
-            marker_circle(p, cx, by + bh * 0.5, r, c, lw=3.4, pointer=ang)
+            if st.get("half_wiped") and cx - r > bx + bw * st["half_wiped"]:
+                continue                    # still wholly under the graffiti
+            cy = by + bh * 0.5
+            marker_circle(p, cx, cy, r, c, lw=3.4, pointer=ang)
+            # the colour symbol sits opposite the pointer, so the pointer stays in sight
+            a = math.radians(ang + 180)
+            badge_at(p, cx + r * 0.5 * math.cos(a), cy - r * 0.5 * math.sin(a))
     if st.get("half_wiped"):
         # the cloth has cleared the left part; the graffiti still covers the rest
         cut = bx + bw * st["half_wiped"]
@@ -977,8 +992,8 @@ def office_chair_back(p, cx, base_y, s=1.0):
 def ov_foreground(p, fl):
     """In front, closer than the walls and out of the light: a meeting chair turned away from the
     table on the left, a snake plant on the right (props; the back arrow stands between them)."""
-    office_chair_back(p, 62, 606, 1.0)
-    p.furnish((-20, 380, 164, 220))
+    office_chair_back(p, 58, 604, 0.82)
+    p.furnish((-10, 410, 136, 190))
     props.floor_plant(p, 406, 612, 250, kind="snake", seed=6)
     p.furnish((350, 400, 110, 200))
     corner_shade(p, 0, 380, 160, 220, "left", 1.2, steps=3)
