@@ -353,13 +353,9 @@ def plant_pot(p, cx, foot, scale=1.0):
     pot = FURN["pot"]
     p.poly([(cx - 34 * s, foot - 68 * s), (cx + 34 * s, foot - 68 * s), (cx + 27 * s, foot - 9 * s),
             (cx - 27 * s, foot - 9 * s)], pot)
-    side = p.light.side_away(cx)
-    if side > 0:
-        p.poly([(cx - 20 * s, foot - 68 * s), (cx - 34 * s, foot - 68 * s), (cx - 27 * s, foot - 9 * s),
-                (cx - 16 * s, foot - 9 * s)], shade(pot, 0.14), stroke=False)
-    else:
-        p.poly([(cx + 20 * s, foot - 68 * s), (cx + 34 * s, foot - 68 * s), (cx + 27 * s, foot - 9 * s),
-                (cx + 16 * s, foot - 9 * s)], shade(pot, 0.14), stroke=False)
+    d = p.light.side_away(cx)            # the side away from the light in shade
+    p.poly([(cx + d * 20 * s, foot - 68 * s), (cx + d * 34 * s, foot - 68 * s), (cx + d * 27 * s, foot - 9 * s),
+            (cx + d * 16 * s, foot - 9 * s)], shade(pot, 0.14), stroke=False)
     p.rect(cx - 38 * s, foot - 76 * s, 76 * s, 12 * s, tint(pot, 0.1), rx=3 * s)
     if p.zoom > 1.5:
         p.rect(cx - 36 * s, foot - 75 * s, 72 * s, 3 * s, tint(pot, 0.3), rx=1.5, stroke=False)
@@ -397,7 +393,7 @@ def plant_leaves(p, cx, base):
         a = math.radians(ang)
         sx, sy = cx + math.sin(a) * up * 0.5, base - 6 - up
         col = FURN["plant"] if k % 3 else tint(FURN["plant"], 0.1)
-        if ang * (p.light.side_away(cx)) < -30:
+        if ang * p.light.side_away(cx) > 30:          # leaning away from the light
             col = shade(FURN["plant"], 0.08)
         lv.add(sx, sy, ln, ang, wd, col)
     lv.draw()
