@@ -74,6 +74,8 @@ def shell(p, st):
     corner_shade(p, -60, FLOOR - SKIRT_H - 30, 570, 30, "bottom", 0.8, steps=2)
     p.rect(-60, DADO_TOP - 4, 570, 7, BUILDING["skirting"], stroke=shade(R["wall"], 0.25), sw=1.2)
     p.line(-60, DADO_TOP + 4, 510, DADO_TOP + 4, shade(dado, 0.2), sw=1)
+    if small(p):
+        return          # the room picture draws its own floor over the walls' floor
     carpet_tiles(p, FLOOR)
     corner_shade(p, -60, FLOOR, 570, 16, "top", 1.6, steps=2)
     p.line(-60, FLOOR, 510, FLOOR, shade(R["floor"], 0.35), sw=1.5)
@@ -98,8 +100,9 @@ def shell00(p, st):
     light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.4)
     daylight_panes(p, [[(290 + i * 58, 166 - i * 14), (340 + i * 58, 158 - i * 14),
                         (340 + i * 58, 396 + i * 22), (290 + i * 58, 386 + i * 22)] for i in range(3)])
-    daylight_panes(p, [[(300 + i * 60, FLOOR + 6), (352 + i * 60, FLOOR + 6),
-                        (372 + i * 66, FLOOR + 90), (316 + i * 66, FLOOR + 90)] for i in range(3)], 0.8)
+    if not small(p):
+        daylight_panes(p, [[(300 + i * 60, FLOOR + 6), (352 + i * 60, FLOOR + 6),
+                            (372 + i * 66, FLOOR + 90), (316 + i * 66, FLOOR + 90)] for i in range(3)], 0.8)
 
 
 def shell01(p, st):
@@ -109,6 +112,8 @@ def shell01(p, st):
     light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.0)
     light_pool(p, 225, 150, 270, 170, strength=1.3, steps=3)
     x, y, w, h = WINDOW
+    if small(p):
+        return
     daylight_panes(p, [[(x + i * w / 3 + 6, FLOOR + 4), (x + (i + 1) * w / 3 - 6, FLOOR + 4),
                         (x + (i + 1) * w / 3 - 30 + i * 24, FLOOR + 110), (x + i * w / 3 - 18 + i * 24, FLOOR + 110)]
                        for i in range(3)], 0.9)
@@ -800,7 +805,7 @@ WALL01 = Wall(ROOM_NO, [
 Z_CLOCK = 4.7
 W_CLOCK = (CLOCK[0], CLOCK[1] - CLOCK[2] - 22 + VIEW_H / Z_CLOCK / 2, VIEW_W / Z_CLOCK)
 W_BOARD = (BOARD[0] + BOARD[2] / 2, 214, 300)
-W_PLANT = (PLANT_X, 392, 220)
+W_PLANT = (PLANT_X + 16, 385, 200)   # its left edge clear of the hanger's hook behind the board's tray
 W_BIN = (BIN[0] + BIN[2] / 2, 432, 140)
 W_NOTE = (NOTE[0] + NOTE[2] / 2, NOTE[1] + NOTE[3] / 2 + 4, 150)
 W_TABLET = (TABLET[0] + TABLET[2] / 2 + 2, TABLET[1] + 50, 190)
@@ -1011,9 +1016,9 @@ def with_obj(wall, name, box, draw):
 def cloth_on_board(p, st):
     """The cloth held flat on the board, mid-stroke, with the lines of its movement."""
     x, y, w, h = BOARD
-    place(p, items.cloth, items.NATIVE["cloth"], (x + w * 0.5 - 34, y + h * 0.3, 76, 58), -12, 1.0)
-    d = "".join("M%s %sl22 -4" % (_n(x + w * 0.5 + 48), _n(y + h * 0.32 + i * 16)) for i in range(3))
-    p.path(d, "none", stroke="#9AA0A6", sw=2)
+    place(p, items.cloth, items.NATIVE["cloth"], (x + w * 0.5 - 52, y + h * 0.26, 110, 84), -12, 1.0)
+    d = "".join("M%s %sl24 -5" % (_n(x + w * 0.5 + 66), _n(y + h * 0.3 + i * 20)) for i in range(3))
+    p.path(d, "none", stroke="#8A9096", sw=2.5)
 
 
 def movie_wipe():
