@@ -10,7 +10,8 @@ public sealed class PackageException(string message) : Exception(message);
 /// Builds the player package of one platform: the game published self-contained for that platform
 /// alone (its natives only, the eight languages' resources only), the content beside it with the
 /// pictures prepared and without their drawings, the licence notices of every dependency and font,
-/// the icon in every size the platform asks for, then the platform's own forms through Velopack.
+/// the icon in every size the platform asks for (content/icon), then the platform's own forms
+/// through Velopack.
 /// </summary>
 public sealed class Packager(string root, string rid, string outDir)
 {
@@ -49,7 +50,7 @@ public sealed class Packager(string root, string rid, string outDir)
         // a single-file program carries its dependency list inside; the publish leaves a copy of it here
         var deps = Path.Combine(root, "src", "Desktop", "obj", "Release", "net10.0", rid, "Kestrel.deps.json");
         Step("notices", () => File.WriteAllText(Path.Combine(App, "NOTICES.txt"), Notices.Build(deps, rid, Path.Combine(root, "content", "fonts"))));
-        var icons = Step("icons", () => Icons.Draw(Path.Combine(App, "content"), Path.Combine(Work, "icons")));
+        var icons = Icons.Of(Path.Combine(root, "content"));
         Run("dotnet", "tool restore", root);
         var made = rid switch
         {
@@ -128,6 +129,9 @@ public sealed class Packager(string root, string rid, string outDir)
             if (relative.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && (relative.StartsWith("art/", StringComparison.Ordinal) || relative.StartsWith("ads/", StringComparison.Ordinal)))
                 continue;
             if (relative.StartsWith("prepared/", StringComparison.Ordinal) && relative != Kestrel.Engine.Render.PicturePack.RelativePath)
+                continue;
+            // the icons go into the packages' own places (desktop entry, installer, bundle), not the game's content
+            if (relative.StartsWith("icon/", StringComparison.Ordinal))
                 continue;
             var target = Path.Combine(to, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -5,6 +5,13 @@
     python3 tools/art/build.py 0 1             # only tools/art/room00.py and room01.py
     python3 tools/art/build.py 0 --taps /tmp/t # also copies with the tap areas outlined, for checking
     python3 tools/art/build.py --list          # which module draws which picture
+    python3 tools/art/build.py --check         # exit 1 when a committed file differs from the build
+    python3 tools/art/build.py --frames 0      # blank ceiling and bare floor of walls and room pictures
+
+Each picture with elements tagged data-clue-colour also gets NAME@symbols.svg beside NAME.svg:
+the same picture with the palette's colour symbol drawn on each clue (the game loads it when the
+colour-symbols option is on). The full build also writes content/art/must-find.txt, the spots a
+player must find or tap, for the arrow test.
 
 Each module tools/art/roomNN.py (and any other module listed in MODULES) has a function
 pictures() returning {picture name: function returning a kit.Doc}. A picture drawn by two modules
@@ -85,7 +92,7 @@ def tap_overlay(svg, node):
 
 
 def main(argv):
-    rooms, taps_dir, listing = [], None, False
+    rooms, taps_dir, listing, check, frames = [], None, False, False, False
     i = 0
     while i < len(argv):
         a = argv[i]
@@ -94,6 +101,10 @@ def main(argv):
             i += 1
         elif a == "--list":
             listing = True
+        elif a == "--check":
+            check = True
+        elif a == "--frames":
+            frames = True
         elif a == "--moves":
             return print_moves(rooms or list(range(7)))
         elif a.isdigit():
@@ -117,32 +128,103 @@ def main(argv):
         for name in sorted(pics):
             print("%-28s %s" % (name, owner[name]))
         return 0
+    if frames:
+        print("# picture                   blank ceiling  bare floor   (at most about 0.125 and 0.2)")
+        for name in sorted(pics):
+            c = kit.composition(pics[name]())
+            if c:
+                flag = "" if c["ceiling"] <= 0.135 and c["floor"] <= 0.21 else "   <- too empty"
+                print("%-27s %13.3f %11.3f%s" % (name, c["ceiling"], c["floor"], flag))
+        return 0
     nodes = scene_nodes() if taps_dir else {}
-    written = 0
+    wanted = {}          # path -> text the build writes
+    finds = []
     for name in sorted(pics):
         doc = pics[name]()
-        svg = doc.svg()
         path = os.path.join(kit.ART, kit.folder(name), name + ".svg")
-        # a placeholder of the same name elsewhere under content/art would shadow the drawing
-        for other in glob.glob(os.path.join(kit.ART, "**", name + ".svg"), recursive=True):
-            if os.path.normpath(other) != os.path.normpath(path):
-                os.remove(other)
-        old = open(path, encoding="utf-8").read() if os.path.exists(path) else None
-        if old != svg:
-            with open(path, "w", encoding="utf-8", newline="\n") as f:
-                f.write(svg)
-            written += 1
+        wanted[path] = doc.svg()
+        if merged := kit.merged_marks(doc.marks, doc.w, doc.h):
+            wanted[variant_path(path)] = doc.svg(symbols=True)
+        for spot, box in doc.finds:
+            finds.append((name, spot, box))
         if taps_dir:
             os.makedirs(taps_dir, exist_ok=True)
             base = name[3:] if name.startswith("sp_") else name
             node = nodes.get(name) or nodes.get(base)
             if node is None and name.startswith("sp_"):
                 node = nodes.get(kit_alternate_base(name))
-            out = tap_overlay(svg, node) if node else svg
+            out = tap_overlay(wanted[path], node) if node else wanted[path]
             with open(os.path.join(taps_dir, name + ".svg"), "w", encoding="utf-8") as f:
                 f.write(out)
-    print("%d pictures drawn, %d files changed" % (len(pics), written))
+    if not rooms:
+        wanted[MUST_FIND] = must_find_text(finds)
+    # a placeholder of the same name elsewhere under content/art would shadow the drawing, and a
+    # symbols variant of a picture that no longer has clue colours would be loaded in its place
+    stale = []
+    for path in list(wanted):
+        stem = os.path.basename(path)
+        for other in glob.glob(os.path.join(kit.ART, "**", stem), recursive=True):
+            if os.path.normpath(other) != os.path.normpath(path):
+                stale.append(other)
+    drawn = {os.path.basename(p)[:-4] for p in wanted if p.endswith(".svg")}
+    for other in glob.glob(os.path.join(kit.ART, "**", "*@symbols.svg"), recursive=True):
+        base = os.path.basename(other)[:-len("@symbols.svg")]
+        if base in pics and os.path.basename(other)[:-4] not in drawn:
+            stale.append(other)
+    differ = []
+    for path, text in sorted(wanted.items()):
+        old = open(path, encoding="utf-8").read() if os.path.exists(path) else None
+        if old != text:
+            differ.append(path)
+    if check:
+        for path in differ:
+            print("build.py --check: %s differs from what the art build writes"
+                  % os.path.relpath(path, ROOT), file=sys.stderr)
+        for path in stale:
+            print("build.py --check: %s should not be there" % os.path.relpath(path, ROOT),
+                  file=sys.stderr)
+        if differ or stale:
+            print("build.py --check: run python3 tools/art/build.py and commit the pictures",
+                  file=sys.stderr)
+            return 1
+        print("%d pictures and %d symbol variants match the art build"
+              % (len(pics), sum(1 for p in wanted if p.endswith("@symbols.svg"))))
+        return 0
+    for path in stale:
+        os.remove(path)
+    for path in differ:
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            f.write(wanted[path])
+    print("%d pictures drawn (%d with a symbols variant), %d files changed, %d removed"
+          % (len(pics), sum(1 for p in wanted if p.endswith("@symbols.svg")), len(differ),
+             len(stale)))
     return 0
+
+
+MUST_FIND = os.path.join(kit.ART, "must-find.txt")
+
+
+def variant_path(path):
+    """content/art/.../NAME.svg -> content/art/.../NAME@symbols.svg"""
+    return path[:-4] + "@symbols.svg"
+
+
+def must_find_text(finds):
+    """The spots a player must find or tap, picture by picture, in picture coordinates."""
+    lines = ["# Written by python3 tools/art/build.py: the spots a player must find or tap in each",
+             "# picture (the objects a room module marks find=True, and their spots), as drawn. The",
+             "# arrow test (tests/Game.Tests/Content/ArrowClearanceTests.cs) keeps them clear of the",
+             "# turn and back arrows and the album camera. Units of the picture's view box, y down.",
+             "#",
+             "# picture                   spot                        left    top  width height"]
+    for name, spot, (x, y, w, h) in sorted(finds, key=lambda f: (f[0], f[1])):
+        x0, y0 = max(0.0, x), max(0.0, y)
+        x1, y1 = min(float(kit.VIEW_W), x + w), min(float(kit.VIEW_H), y + h)
+        if x1 - x0 < 1 or y1 - y0 < 1:
+            continue
+        lines.append("%-27s %-26s %6.1f %6.1f %6.1f %6.1f" % (name, spot, x0, y0, x1 - x0, y1 - y0))
+    return "\n".join(lines) + "\n"
 
 
 def print_moves(rooms):

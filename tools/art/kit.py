@@ -23,20 +23,32 @@ VIEW_W, VIEW_H = 450, 600
 # ---- colours -------------------------------------------------------------------------------
 
 # Clue colours (docs/puzzles.md, Palette): the most saturated colours on screen. Nothing else may
-# use them; furniture stays in the muted tones below.
+# use them; furniture stays in the muted tones below. Chosen so that the colours a puzzle asks the
+# player to tell apart differ by at least 20 L* and stay apart under simulated colour-vision
+# deficiency and in greyscale: tools/art/palette.py computes the figures (docs/puzzles.md).
 CLUE = {
-    "red": "#C43A35", "blue": "#3B7DD8", "yellow": "#F2C230", "green": "#3FA66B",
-    "orange": "#EE8A2E", "peach": "#F6B9A0", "purple": "#8E5CC2", "pink": "#EF7FA8",
-    "teal": "#2A9D9A", "black": "#2B2B2B", "white": "#F7F7F2",
+    "red": "#8F291F", "blue": "#2B81D8", "yellow": "#FEF44F", "green": "#69CA6F",
+    "orange": "#A64D17", "peach": "#E6BFA5", "purple": "#371B73", "pink": "#E0679B",
+    "teal": "#2E8A86", "black": "#141414", "white": "#FFFFFF",
+}
+
+# The colour symbols: one shape per palette name, drawn on every element tagged
+# data-clue-colour in the NAME@symbols.svg variant of a picture (see symbol_badge).
+SYMBOL = {
+    "red": "triangle", "blue": "circle", "yellow": "star", "green": "square",
+    "orange": "diamond", "purple": "plus", "pink": "heart", "peach": "crescent",
+    "teal": "drop", "black": "bolt", "white": "ring",
 }
 
 # Per room: wall (bottom of the wall gradient), wall_top (top of it), floor, and an accent used by
 # that room's own furniture. Walls are soft and light so objects read on them; hues step round the
 # colour wheel so each room is its own place, with the same lightness so the floor is one building.
 ROOM = {
-    0: dict(name="entrance hall", wall="#E6DCC8", wall_top="#F1EADC", floor="#9C8166", accent="#7C6A58"),
+    0: dict(name="entrance hall", wall="#E4D2B5", wall_top="#F1E6D3", floor="#9A7452", accent="#7C6A58",
+            wood="#B98E64"),
     1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
-    2: dict(name="meeting room", wall="#D8E7D3", wall_top="#E6F0E2", floor="#8F8068", accent="#607A5C"),
+    2: dict(name="meeting room", wall="#BEC7A1", wall_top="#CFD6B6", floor="#6D7A87", accent="#5B6A46",
+            wood="#A1AB86"),
     3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
     4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
     5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
@@ -130,43 +142,195 @@ def _attrs(d):
     return " ".join(out)
 
 
+# 2-D affine transforms as (a, b, c, d, e, f): (x, y) -> (a x + c y + e, b x + d y + f)
+IDENTITY = (1.0, 0.0, 0.0, 1.0, 0.0, 0.0)
+
+
+def _mul(m, n):
+    a, b, c, d, e, f = m
+    A, B, C, D, E, F = n
+    return (a * A + c * B, b * A + d * B, a * C + c * D, b * C + d * D, a * E + c * F + e,
+            b * E + d * F + f)
+
+
+def parse_transform(s):
+    """The matrix of an SVG transform attribute (translate, scale, rotate, matrix, skewX/Y)."""
+    import math
+    import re
+    m = IDENTITY
+    for name, args in re.findall(r"(\w+)\s*\(([^)]*)\)", s or ""):
+        v = [float(x) for x in re.split(r"[\s,]+", args.strip()) if x]
+        if name == "translate":
+            t = (1, 0, 0, 1, v[0], v[1] if len(v) > 1 else 0)
+        elif name == "scale":
+            t = (v[0], 0, 0, v[1] if len(v) > 1 else v[0], 0, 0)
+        elif name == "rotate":
+            r = math.radians(v[0])
+            t = (math.cos(r), math.sin(r), -math.sin(r), math.cos(r), 0, 0)
+            if len(v) == 3:
+                t = _mul(_mul((1, 0, 0, 1, v[1], v[2]), t), (1, 0, 0, 1, -v[1], -v[2]))
+        elif name == "matrix":
+            t = tuple(v)
+        elif name == "skewX":
+            t = (1, 0, math.tan(math.radians(v[0])), 1, 0, 0)
+        elif name == "skewY":
+            t = (1, math.tan(math.radians(v[0])), 0, 1, 0, 0)
+        else:
+            continue
+        m = _mul(m, t)
+    return m
+
+
+def apply(m, x, y):
+    a, b, c, d, e, f = m
+    return (a * x + c * y + e, b * x + d * y + f)
+
+
+def box_through(m, box):
+    """The axis-aligned box (x, y, w, h) around a local box carried through matrix m."""
+    x, y, w, h = box
+    pts = [apply(m, px, py) for px, py in ((x, y), (x + w, y), (x, y + h), (x + w, y + h))]
+    xs, ys = [p[0] for p in pts], [p[1] for p in pts]
+    return (min(xs), min(ys), max(xs) - min(xs), max(ys) - min(ys))
+
+
+def path_points(d):
+    """The end and control points of an SVG path (absolute), enough for its bounding box."""
+    import re
+    toks = re.findall(r"[MmLlHhVvCcSsQqTtAaZz]|-?(?:\d+\.?\d*|\.\d+)(?:[eE][-+]?\d+)?", d)
+    pts, i, cmd = [], 0, None
+    x = y = sx = sy = 0.0
+    sizes = dict(M=2, L=2, T=2, H=1, V=1, C=6, S=4, Q=4, A=7, Z=0)
+    while i < len(toks):
+        t = toks[i]
+        if t.isalpha():
+            cmd = t
+            i += 1
+            if cmd in "Zz":
+                x, y = sx, sy
+                continue
+        n = sizes[cmd.upper()]
+        if n == 0 or i + n > len(toks):
+            break
+        v = [float(a) for a in toks[i:i + n]]
+        i += n
+        rel = cmd.islower()
+        up = cmd.upper()
+        if up == "H":
+            x = v[0] + (x if rel else 0)
+            pts.append((x, y))
+        elif up == "V":
+            y = v[0] + (y if rel else 0)
+            pts.append((x, y))
+        elif up == "A":
+            nx, ny = v[5] + (x if rel else 0), v[6] + (y if rel else 0)
+            r = max(abs(v[0]), abs(v[1]))
+            pts += [(nx, ny), (min(x, nx) - r * 0, min(y, ny)), ((x + nx) / 2 - r, (y + ny) / 2 - r),
+                    ((x + nx) / 2 + r, (y + ny) / 2 + r)]
+            x, y = nx, ny
+        else:
+            for j in range(0, n, 2):
+                px, py = v[j] + (x if rel else 0), v[j + 1] + (y if rel else 0)
+                pts.append((px, py))
+            x, y = pts[-1]
+            if up == "M":
+                sx, sy = x, y
+                cmd = "l" if rel else "L"
+    return pts
+
+
+def local_box(tag, a):
+    """The bounding box of one element from its attributes (None when unknown)."""
+    try:
+        if tag == "rect":
+            return (float(a["x"]), float(a["y"]), float(a["width"]), float(a["height"]))
+        if tag == "circle":
+            r = float(a["r"])
+            return (float(a["cx"]) - r, float(a["cy"]) - r, 2 * r, 2 * r)
+        if tag == "ellipse":
+            rx, ry = float(a["rx"]), float(a["ry"])
+            return (float(a["cx"]) - rx, float(a["cy"]) - ry, 2 * rx, 2 * ry)
+        if tag == "line":
+            x1, y1, x2, y2 = (float(a[k]) for k in ("x1", "y1", "x2", "y2"))
+            return (min(x1, x2), min(y1, y2), abs(x2 - x1), abs(y2 - y1))
+        if tag == "polygon" or tag == "polyline":
+            vals = [float(v) for v in str(a["points"]).replace(",", " ").split()]
+            pts = list(zip(vals[0::2], vals[1::2]))
+        elif tag == "path":
+            pts = path_points(str(a["d"]))
+        else:
+            return None
+        if not pts:
+            return None
+        xs, ys = [p[0] for p in pts], [p[1] for p in pts]
+        return (min(xs), min(ys), max(xs) - min(xs), max(ys) - min(ys))
+    except (KeyError, ValueError):
+        return None
+
+
 class Doc:
-    """One SVG picture: a view box, a defs list and a body list of element strings."""
+    """One SVG picture: a view box, a defs list and a body list of element strings. marks are the
+    elements tagged data-clue-colour (palette name, box in view coordinates); finds the objects a
+    player must find or tap (name, box in view coordinates)."""
 
     def __init__(self, w=VIEW_W, h=VIEW_H, name=""):
         self.w, self.h, self.name = w, h, name
         self.defs = []
         self.body = []
+        self.marks = []
+        self.finds = []
+        self.cover = []       # boxes (view coordinates) that furnish ceiling or floor bands
+        self.unit = 1.0       # stage units per picture unit where the picture is shown
+        self.frame = None     # the composition of a wall or room picture (composition())
         self._ids = 0
+        self._defs_seen = {}
 
     def uid(self, stem):
         self._ids += 1
         return "%s%d" % (stem, self._ids)
 
+    def _def(self, key, make):
+        """One definition per key and picture (a gradient used by ten shapes is written once)."""
+        if key not in self._defs_seen:
+            gid = self.uid(key[0])
+            self.defs.append(make(gid))
+            self._defs_seen[key] = gid
+        return "url(#%s)" % self._defs_seen[key]
+
     def gradient(self, stops, x1=0, y1=0, x2=0, y2=1):
         """A linear gradient (top to bottom by default); returns its url(#id)."""
-        gid = self.uid("g")
-        s = "".join('<stop offset="%s" stop-color="%s"/>' % (_fmt(o), c) for o, c in stops)
-        self.defs.append('<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s">%s</linearGradient>'
-                         % (gid, _fmt(x1), _fmt(y1), _fmt(x2), _fmt(y2), s))
-        return "url(#%s)" % gid
+        s = "".join('<stop offset="%s" stop-color="%s"%s/>' % (
+            _fmt(st[0]), st[1], (' stop-opacity="%s"' % _fmt(st[2])) if len(st) > 2 else "")
+            for st in stops)
+        return self._def(("g", s, x1, y1, x2, y2), lambda gid: (
+            '<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s">%s</linearGradient>'
+            % (gid, _fmt(x1), _fmt(y1), _fmt(x2), _fmt(y2), s)))
 
-    def radial(self, stops):
-        """A radial gradient: lamps and screens only."""
-        gid = self.uid("r")
+    def radial(self, stops, cx=0.5, cy=0.5, r=0.5):
+        """A radial gradient (light pools, lamps, screens); stops are (offset, colour, opacity)."""
         s = "".join('<stop offset="%s" stop-color="%s" stop-opacity="%s"/>' % (_fmt(o), c, _fmt(a))
                     for o, c, a in stops)
-        self.defs.append('<radialGradient id="%s">%s</radialGradient>' % (gid, s))
-        return "url(#%s)" % gid
+        geo = "" if (cx, cy, r) == (0.5, 0.5, 0.5) else ' cx="%s" cy="%s" r="%s"' % (
+            _fmt(cx), _fmt(cy), _fmt(r))
+        return self._def(("r", s, geo), lambda gid: '<radialGradient id="%s"%s>%s</radialGradient>'
+                         % (gid, geo, s))
 
-    def svg(self):
+    def svg(self, symbols=False):
         head = ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 %s %s" width="%s" height="%s">\n'
                 % (_fmt(self.w), _fmt(self.h), _fmt(self.w), _fmt(self.h)))
         if self.name:
-            head += "<!-- %s: drawn by tools/art (python3 tools/art/build.py) -->\n" % self.name
+            head += "<!-- %s%s: drawn by tools/art (python3 tools/art/build.py) -->\n" % (
+                self.name, "@symbols" if symbols else "")
         defs = "<defs>%s</defs>\n" % "".join(self.defs) if self.defs else ""
+        body = list(self.body)
+        if symbols:
+            layer = []
+            pen = Pen(self, layer)
+            for colour, box, at in merged_marks(self.marks, self.w, self.h):
+                symbol_badge(pen, colour, box, at, self.unit)
+            body += layer
         return (head + defs + '<g stroke-linejoin="round" stroke-linecap="round">\n'
-                + "\n".join(self.body) + "\n</g>\n</svg>\n")
+                + "\n".join(body) + "\n</g>\n</svg>\n")
 
     def pen(self, k=1.0):
         return Pen(self, self.body, k)
@@ -174,11 +338,15 @@ class Doc:
 
 class Pen:
     """Draws into a list of elements. k is the stroke scale: inside a close-up's zoomed group
-    k = 1/zoom, so a 2-unit outline stays 2 units on screen while the shapes grow."""
+    k = 1/zoom, so a 2-unit outline stays 2 units on screen while the shapes grow. m is the
+    matrix from the pen's coordinates to the picture's (kept for clue marks and finds)."""
 
-    def __init__(self, doc, out, k=1.0, zoom=1.0):
+    def __init__(self, doc, out, k=1.0, zoom=1.0, m=IDENTITY, collect=()):
         self.doc, self.out, self.k = doc, out, k
         self.zoom = zoom
+        self.m = m
+        self.collect = collect    # boxes of a tagged group being drawn (its clue mark)
+        self.light = DEFAULT_LIGHT
 
     # groups
     def group(self, transform=None, opacity=None, **attrs):
@@ -187,6 +355,10 @@ class Pen:
 
     def raw(self, s):
         self.out.append(s)
+
+    def to_view(self, box):
+        """A box of this pen's coordinates in the picture's coordinates."""
+        return box_through(self.m, box)
 
     def _stroke(self, fill, stroke, sw):
         if stroke is False or sw == 0:
@@ -204,7 +376,29 @@ class Pen:
             a["fill_opacity"] = op
             if a.get("stroke"):
                 a["stroke_opacity"] = op
+        part = a.pop("clue_part", True)
+        at = a.pop("clue_at", None)
+        colour = a.get("data_clue_colour")
+        if colour and colour not in CLUE:
+            raise ValueError("data-clue-colour %r is not a palette name" % colour)
+        if (colour and part) or self.collect:
+            box = local_box(tag, a)
+            if box is not None:
+                vb = box_through(self.m, box)
+                for c in self.collect:
+                    c.append(vb)
+                if colour and part:
+                    self.doc.marks.append((colour, vb, at and apply(self.m, *at)))
         self.out.append("<%s %s/>" % (tag, _attrs(a)))
+
+    def find(self, name, box):
+        """Records a spot the player must find or tap (box in this pen's coordinates)."""
+        self.doc.finds.append((name, box_through(self.m, box)))
+
+    def furnish(self, box):
+        """Records a box that furnishes the ceiling or floor band (a lamp, a rug, a plant in
+        front): composition() does not count it as blank ceiling or bare floor."""
+        self.doc.cover.append(box_through(self.m, box))
 
     def rect(self, x, y, w, h, fill, rx=0, stroke=None, sw=2, **extra):
         a = dict(x=x, y=y, width=w, height=h, rx=rx or None, fill=fill)
@@ -251,9 +445,21 @@ class Pen:
         a.update(extra)
         if "opacity" in a:
             a["fill_opacity"] = a.pop("opacity")
+        part = a.pop("clue_part", True)
+        at = a.pop("clue_at", None)
+        colour = a.get("data_clue_colour")
+        if (colour and part) or self.collect:
+            w = len(s) * size * 0.62
+            x0 = x - w / 2 if anchor == "middle" else (x - w if anchor == "end" else x)
+            vb = box_through(self.m, (x0, y - size * 0.73, w, size * 0.73))
+            for c in self.collect:
+                c.append(vb)
+            if colour and part:
+                self.doc.marks.append((colour, vb, at and apply(self.m, *at)))
         self.out.append("<text %s>%s</text>" % (_attrs(a), escape(s)))
 
-    # the one light comes from the upper left: shadows fall down and to the right
+    # the key light comes from the upper left unless the room says otherwise: shadows fall
+    # down and away from it (see the light section for the second edition's helpers)
     def shadow_rect(self, x, y, w, h, rx=0, d=5, opacity=0.15):
         self.rect(x + d * 0.6, y + d, w, h, "#000000", rx=rx, stroke=False, opacity=opacity)
 
@@ -273,14 +479,154 @@ class Group:
     def __init__(self, pen, transform, opacity, attrs):
         self.pen, self.transform, self.opacity, self.attrs = pen, transform, opacity, attrs
         self.items = []
+        self.part = attrs.pop("clue_part", True)
+        self.at = attrs.pop("clue_at", None)
+        self.boxes = [] if attrs.get("data_clue_colour") and self.part else None
 
     def __enter__(self):
-        return Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom)
+        m = _mul(self.pen.m, parse_transform(self.transform))
+        self.m = m
+        collect = self.pen.collect + ((self.boxes,) if self.boxes is not None else ())
+        g = Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom, m, collect)
+        g.light = self.pen.light
+        return g
 
     def __exit__(self, *a):
         at = dict(transform=self.transform, opacity=self.opacity)
         at.update(self.attrs)
         self.pen.out.append("<g %s>%s</g>" % (_attrs(at), "".join(self.items)))
+        colour = self.attrs.get("data_clue_colour")
+        if colour and colour not in CLUE:
+            raise ValueError("data-clue-colour %r is not a palette name" % colour)
+        if self.boxes:
+            x0 = min(b[0] for b in self.boxes)
+            y0 = min(b[1] for b in self.boxes)
+            x1 = max(b[0] + b[2] for b in self.boxes)
+            y1 = max(b[1] + b[3] for b in self.boxes)
+            self.pen.doc.marks.append((colour, (x0, y0, x1 - x0, y1 - y0),
+                                       self.at and apply(self.m, *self.at)))
+
+
+# ---- colour symbols ----------------------------------------------------------------------------
+
+def merged_marks(marks, W=VIEW_W, H=VIEW_H, gap=3.0):
+    """The clue marks of a picture with the touching ones of the same colour merged (the four
+    red logo tiles are one clue, one symbol), and those outside the picture or too small to see
+    left out. Returns (colour, box) in drawing order of their first part."""
+    groups = []
+    for colour, box, at in marks:
+        x, y, w, h = box
+        if w < 2 and h < 2:
+            continue
+        hit = None
+        for g in groups:
+            if g[0] != colour:
+                continue
+            gx, gy, gw, gh = g[1]
+            if x - gap < gx + gw and gx - gap < x + w and y - gap < gy + gh and gy - gap < y + h:
+                hit = g
+                break
+        if hit:
+            gx, gy, gw, gh = hit[1]
+            nx, ny = min(gx, x), min(gy, y)
+            hit[1] = (nx, ny, max(gx + gw, x + w) - nx, max(gy + gh, y + h) - ny)
+            hit[2] = hit[2] or at
+        else:
+            groups.append([colour, box, at])
+    out = []
+    for colour, (x, y, w, h), at in groups:
+        cx, cy = at or (x + w / 2, y + h / 2)
+        if 0 <= cx <= W and 0 <= cy <= H:
+            out.append((colour, (x, y, w, h), at))
+    return out
+
+
+def symbol_size(box, unit=1.0):
+    """The badge diameter for a clue element of this size: 1.3 x its smaller side, at least 10
+    and at most 26 stage units where the picture is shown (the glyph inside is 0.7 of it: 18
+    units at full size); unit is the picture's stage units per picture unit."""
+    return max(10.0, min(26.0, 1.3 * min(box[2], box[3]) * unit)) / unit
+
+
+def star_points(cx, cy, outer, inner):
+    """The ten corners of a five-pointed star standing on two points, centred at (cx, cy)."""
+    import math
+    return [(cx + (outer if i % 2 == 0 else inner) * math.cos(-math.pi / 2 + i * math.pi / 5),
+             cy + (outer if i % 2 == 0 else inner) * math.sin(-math.pi / 2 + i * math.pi / 5))
+            for i in range(10)]
+
+
+def symbol_glyph(p, kind, cx, cy, s, fill):
+    """The palette symbol `kind` centred at (cx, cy), s units across."""
+    import math
+    r = s / 2
+    if kind == "circle":
+        p.circle(cx, cy, r * 0.82, fill, stroke=False)
+    elif kind == "ring":
+        p.circle(cx, cy, r * 0.68, "none", stroke=fill, sw=r * 0.34)
+    elif kind == "square":
+        p.rect(cx - r * 0.78, cy - r * 0.78, r * 1.56, r * 1.56, fill, stroke=False)
+    elif kind == "triangle":
+        p.poly([(cx, cy - r * 0.95), (cx + r * 0.98, cy + r * 0.75), (cx - r * 0.98, cy + r * 0.75)],
+               fill, stroke=False)
+    elif kind == "diamond":
+        p.poly([(cx, cy - r), (cx + r * 0.78, cy), (cx, cy + r), (cx - r * 0.78, cy)], fill,
+               stroke=False)
+    elif kind == "star":
+        p.poly(star_points(cx, cy + 0.08 * r, r * 1.02, r * 0.44), fill, stroke=False)
+    elif kind == "plus":
+        t = r * 0.36
+        p.poly([(cx - t, cy - r * 0.9), (cx + t, cy - r * 0.9), (cx + t, cy - t), (cx + r * 0.9, cy - t),
+                (cx + r * 0.9, cy + t), (cx + t, cy + t), (cx + t, cy + r * 0.9), (cx - t, cy + r * 0.9),
+                (cx - t, cy + t), (cx - r * 0.9, cy + t), (cx - r * 0.9, cy - t), (cx - t, cy - t)],
+               fill, stroke=False)
+    elif kind == "heart":
+        d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+            _fmt(cx), _fmt(cy + r * 0.9), _fmt(cx - r * 1.25), _fmt(cy + r * 0.05), _fmt(cx - r * 0.75),
+            _fmt(cy - r * 1.05), _fmt(cy - r * 0.4), _fmt(cx + r * 0.75), _fmt(cx + r * 1.25))
+        p.path(d, fill, stroke=False)
+    elif kind == "crescent":
+        d = "M%s %s A%s %s 0 1 0 %s %s A%s %s 0 1 1 %s %s Z" % (
+            _fmt(cx + r * 0.25), _fmt(cy - r * 0.92), _fmt(r * 0.92), _fmt(r * 0.92),
+            _fmt(cx + r * 0.25), _fmt(cy + r * 0.92), _fmt(r * 0.7), _fmt(r * 0.7),
+            _fmt(cx + r * 0.25), _fmt(cy - r * 0.92))
+        p.path(d, fill, stroke=False)
+    elif kind == "drop":
+        d = "M%s %s C%s %s %s %s %s %s A%s %s 0 1 1 %s %s C%s %s %s %s %s %s Z" % (
+            _fmt(cx), _fmt(cy - r), _fmt(cx + r * 0.2), _fmt(cy - r * 0.6), _fmt(cx + r * 0.62),
+            _fmt(cy - r * 0.2), _fmt(cx + r * 0.62), _fmt(cy + r * 0.3), _fmt(r * 0.62), _fmt(r * 0.62),
+            _fmt(cx - r * 0.62), _fmt(cy + r * 0.3), _fmt(cx - r * 0.62), _fmt(cy - r * 0.2),
+            _fmt(cx - r * 0.2), _fmt(cy - r * 0.6), _fmt(cx), _fmt(cy - r))
+        p.path(d, fill, stroke=False)
+    elif kind == "bolt":
+        p.poly([(cx + r * 0.25, cy - r), (cx - r * 0.6, cy + r * 0.12), (cx - r * 0.02, cy + r * 0.12),
+                (cx - r * 0.25, cy + r), (cx + r * 0.6, cy - r * 0.14), (cx + r * 0.02, cy - r * 0.14)],
+               fill, stroke=False)
+    else:
+        raise ValueError("unknown symbol %r" % kind)
+
+
+SYMBOL_INK = "#1A1A1A"
+SYMBOL_CARD = "#FFFFFF"
+
+
+def symbol_badge(p, colour, box, at=None, unit=1.0):
+    """The colour symbol of palette name `colour` on a clue element (box in p's coordinates): a
+    white disc with a dark rim and the symbol in near-black (16:1 on the disc), so it reads on
+    any colour. at: the badge's centre (default the box's centre; a pen call passes
+    clue_at=(x, y) where the centre holds something else, a digit or a pointer)."""
+    d = symbol_size(box, unit)
+    x, y, w, h = box
+    if at:
+        cx, cy = at
+    elif min(w, h) * unit < 12:
+        # a small element (a keyhole ring, a hand, a thin stripe) would vanish under its badge:
+        # the badge sits at its upper right, overlapping it by a quarter
+        cx, cy = x + w + d * 0.25, y - d * 0.25
+    else:
+        cx, cy = x + w / 2, y + h / 2
+    p.circle(cx, cy, d / 2, SYMBOL_CARD, stroke="#3A3A3A", sw=max(1.0 / unit, d / 18))
+    symbol_glyph(p, SYMBOL[colour], cx, cy, d * 0.7, SYMBOL_INK)
 
 
 # ---- one object, one drawing ---------------------------------------------------------------
@@ -289,31 +635,50 @@ class Obj:
     """An object of a wall: name, bounding box (x, y, w, h in wall coordinates) and a function
     draw(pen, state) that draws it in wall coordinates. state is a dict of the changes applied
     (open, taken, placed, ...); pen.zoom says how large it is shown, so a close-up can add
-    detail that would be noise on the wall."""
+    detail that would be noise on the wall.
 
-    def __init__(self, name, box, draw):
+    find: the player must find or tap it (a door, a clue, a piece of furniture with a tap area):
+    its box is listed in content/art/must-find.txt for every wall view and room picture that
+    shows it, and the arrow test keeps it clear of the arrows. spots: smaller parts that matter
+    in the close-ups too, as (name, box) in wall coordinates (a keyhole, a button, a name
+    plate); a spot is listed in every picture that shows it. Props (lived-in detail) are
+    Obj(..., find=False) or drawn with props.py inside another object."""
+
+    def __init__(self, name, box, draw, find=True, spots=()):
         self.name, self.box, self.draw = name, box, draw
+        self.find, self.spots = find, tuple(spots)
 
 
 class Wall:
     """A wall view: the building shell (wall, ceiling line, floor, skirting) and its objects in
     drawing order. view() draws all of it at 450 x 600; closeup() draws the same objects under
-    a narrower window, scaled up, with strokes kept at their on-screen width."""
+    a narrower window, scaled up, with strokes kept at their on-screen width. light is the
+    room's key light as this wall sees it (Light); every helper of the light section reads it
+    from the pen (p.light)."""
 
-    def __init__(self, room, objs, floor_y=470, shell=None):
+    def __init__(self, room, objs, floor_y=470, shell=None, light=None):
         self.room, self.objs, self.floor_y = room, objs, floor_y
         self.shell = shell or (lambda p, st: room_shell(p, room, floor_y))
+        self.light = light or DEFAULT_LIGHT
 
-    def _draw(self, p, state, window=None):
+    def _draw(self, p, state, window=None, whole=True):
+        p.light = self.light
+        p.window = window
         self.shell(p, state)
         for o in self.objs:
             if window and not _overlap(o.box, window):
                 continue
             o.draw(p, state)
+            if o.find and whole:
+                p.find(o.name, o.box)
+            for sname, sbox in o.spots:
+                p.find(o.name + "." + sname, sbox)
 
     def view(self, state=None, name=""):
         doc = Doc(name=name)
-        self._draw(doc.pen(), state or {})
+        doc.frame = dict(kind="wall", ceiling=CEILING_Y + 6, floor=self.floor_y, cover=[])
+        self._draw(doc.pen(), state or {}, (0, 0, VIEW_W, VIEW_H))
+        doc.frame["cover"] = [b for _, b in doc.finds] + doc.cover
         return doc
 
     def closeup(self, cx, cy, w, state=None, name="", detail=None, dim=0.0):
@@ -325,11 +690,12 @@ class Wall:
         x0, y0 = cx - w / 2, cy - h / 2
         doc = Doc(name=name)
         top = doc.pen()
+        top.light = self.light
         st = state or {}
         with top.group("scale(%s) translate(%s %s)" % (_fmt(z), _fmt(-x0), _fmt(-y0))) as g:
             g.k = 1 / z
             g.zoom = z
-            self._draw(g, st, (x0, y0, w, h))
+            self._draw(g, st, (x0, y0, w, h), whole=False)
         if dim:
             top.rect(0, 0, VIEW_W, VIEW_H, "#000000", stroke=False, opacity=dim)
         if detail:
@@ -373,6 +739,412 @@ def table_rect(left, top, w, h, W=VIEW_W, H=VIEW_H):
     return (cx, cy, iw, ih)
 
 
+# ---- second edition: light, shadow, material, composition ----------------------------------
+
+class Light:
+    """The room's key light as one wall sees it: where it is (x, y in wall coordinates, y up
+    above the picture is negative), its colour and strength. Shadows fall away from it, faces
+    toward it are lighter. A room has one key light; each wall gives its position in that
+    wall's coordinates (the pendant over the sofa is above x 280 on wall 00 and to the left,
+    x -120, of wall 01)."""
+
+    def __init__(self, x, y, colour="#FFF2D8", strength=1.0):
+        self.x, self.y, self.colour, self.strength = x, y, colour, strength
+
+    def away(self, x, y):
+        """The unit vector from the light to the point (x, y): the way shadows fall."""
+        import math
+        dx, dy = x - self.x, y - self.y
+        d = math.hypot(dx, dy) or 1.0
+        return dx / d, dy / d
+
+    def side_away(self, cx):
+        """+1 when the light is left of x cx (the right side faces away), -1 otherwise."""
+        return 1 if self.x <= cx else -1
+
+
+DEFAULT_LIGHT = Light(-250, -300)     # the first edition's light: upper left, far away
+
+
+def face(fill, toward, k=0.1):
+    """A face's colour: toward the light (toward > 0) lighter, away (toward < 0) darker."""
+    return tint(fill, k * toward) if toward > 0 else shade(fill, -k * toward * 1.6)
+
+
+def light_pool(p, cx, cy, rx, ry, colour=None, strength=1.0, steps=4):
+    """The soft pool the key light leaves on wall or floor: concentric translucent ellipses
+    (flat shapes; a radial gradient this large would cost 15-20 ms to rasterize at 1080 x
+    1440). strength 1 lifts the centre by about 12 % toward the light's colour."""
+    colour = colour or p.light.colour
+    if small(p):
+        strength *= steps
+        steps = 1
+    for i in range(steps):
+        t = 1 - i / steps
+        p.ellipse(cx, cy, rx * t, ry * t, colour, stroke=False,
+                  opacity=round(0.035 * strength * (1.25 if i == 0 else 1), 3))
+
+
+def lamp_glow(p, cx, cy, r, colour=None, strength=1.0):
+    """The bright halo right at a lamp: three stacked translucent discs (a radial gradient of
+    this size costs a few milliseconds to rasterize at 1080 x 1920)."""
+    colour = colour or p.light.colour
+    for t, op in ((1.0, 0.12), (0.62, 0.18), (0.34, 0.3)):
+        p.circle(cx, cy, r * t, colour, stroke=False, opacity=round(min(1, op * strength), 3))
+
+
+def contact_shadow(p, x0, x1, y, depth=7, strength=1.0):
+    """The soft shadow under something that stands on the floor from x0 to x1, its feet at y:
+    three stacked translucent ellipses, pushed away from the light."""
+    cx = (x0 + x1) / 2
+    w = x1 - x0
+    ax, _ = p.light.away(cx, y)
+    off = ax * depth * 1.4
+    layers = ((1.1, 1.4, 0.08), (0.88, 0.6, 0.13))
+    if small(p):
+        layers = ((0.98, 0.9, 0.16),)
+    for k, (sw, sh, op) in enumerate(layers):
+        p.ellipse(cx + off * (1 - k * 0.3), y + depth * 0.15, w * sw / 2, depth * sh / 2, "#000000",
+                  stroke=False, opacity=round(op * strength, 3))
+
+
+def drop_shadow(p, x, y, w, h, rx=0, lift=6, strength=1.0):
+    """The shadow behind something that hangs on the wall or stands against it (a frame, a
+    board, a door frame, a cabinet's back): offset away from the light by `lift`, softened by
+    two larger, fainter copies."""
+    ax, ay = p.light.away(x + w / 2, y + h / 2)
+    dx, dy = ax * lift, max(0.0, ay) * lift + lift * 0.35
+    layers = ((2.5, 0.05), (0.0, 0.09))
+    if w * h > 16000:
+        # a large object (a door, a cabinet): one layer, a large translucent area costs
+        # rasterizing time in every close-up that shows it
+        layers = ((1.2, 0.12),)
+    if small(p):
+        layers = ((1.5, 0.1),)
+    for grow, op in layers:
+        p.rect(x + dx - grow, y + dy - grow, w + 2 * grow, h + 2 * grow, "#000000",
+               rx=rx + grow if rx or grow else 0, stroke=False, opacity=round(op * strength, 3))
+
+
+def corner_shade(p, x, y, w, h, edge="top", strength=1.0, steps=3):
+    """Darker where wall meets ceiling, floor or the other wall: translucent bands fading from
+    `edge` ("top", "bottom", "left", "right") across the rectangle."""
+    if small(p) and steps > 1:
+        strength *= steps
+        steps = 1
+    for i in range(steps):
+        f = (i + 1) / steps
+        op = round(0.028 * strength * 4 / (steps + 1), 3)
+        if edge == "top":
+            p.rect(x, y, w, h * f, "#000000", stroke=False, opacity=op)
+        elif edge == "bottom":
+            p.rect(x, y + h * (1 - f), w, h * f, "#000000", stroke=False, opacity=op)
+        elif edge == "left":
+            p.rect(x, y, w * f, h, "#000000", stroke=False, opacity=op)
+        else:
+            p.rect(x + w * (1 - f), y, w * f, h, "#000000", stroke=False, opacity=op)
+
+
+def light_falloff(p, x0, x1, y0, y1, strength=1.0):
+    """The key light falling off along a wall: bands darken the wall step by step with the
+    distance from the light's x (p.light), so the part under the light reads lit."""
+    lx = p.light.x
+    for side in (-1, 1):
+        edge = x0 if side < 0 else x1
+        near = min(max(lx, x0), x1)
+        dist = abs(edge - near)
+        if dist < 60:
+            continue
+        n = 1 if small(p) else 2
+        for i in range(n):
+            a = near + side * dist * (0.4 + 0.6 * i / n)
+            bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
+            if bw > 0:
+                p.rect(bx, y0, bw, y1 - y0, "#000000", stroke=False,
+                       opacity=round(0.022 * strength * min(1.5, dist / 250), 3))
+
+
+def glint(p, x, y, s=5, colour="#FFFFFF"):
+    """A small four-point glint: says 'something shiny here' on a tappable object."""
+    p.path("M%s %s L%s %s L%s %s L%s %s Z M%s %s L%s %s L%s %s L%s %s Z" % (
+        _fmt(x), _fmt(y - s), _fmt(x + s * 0.22), _fmt(y), _fmt(x), _fmt(y + s), _fmt(x - s * 0.22), _fmt(y),
+        _fmt(x - s), _fmt(y), _fmt(x), _fmt(y + s * 0.22), _fmt(x + s), _fmt(y), _fmt(x), _fmt(y - s * 0.22)),
+        colour, stroke=False, opacity=0.9)
+
+
+def box_faces(p, x, y, w, h, fill, depth=6, top=0, rx=0, sw=2):
+    """A box seen straight on (a cabinet, a sofa base): its side face on the side away from
+    the light, `depth` wide, a lit top strip `top` high (furniture below eye level), and the
+    front face lit by the key light; outline in the fill's darker shade."""
+    s = p.light.side_away(x + w / 2)
+    if depth:
+        sx = x + w - 1 if s > 0 else x - depth + 1
+        p.rect(sx, y + 2, depth, h - 2, face(fill, -1), rx=min(rx, depth / 2), sw=sw)
+    if top:
+        p.rect(x + 2, y - top, w - 4, top + 2, face(fill, 1.3), rx=min(rx, top), sw=sw * 0.75)
+    p.rect(x, y, w, h, fill, rx=rx, sw=sw)
+
+
+# ---- materials: low-contrast texture as one path element each -------------------------------
+
+def _rng(*seed):
+    import random
+    return random.Random(repr(seed))
+
+
+def _n(v):
+    """A texture coordinate: one decimal at most (texture paths are long; short numbers parse
+    faster)."""
+    v = round(float(v), 1)
+    return str(int(v)) if v == int(v) else "%.1f" % v
+
+
+def _hits(x0, y0, x1, y1, avoid):
+    lx, ly, hx, hy = min(x0, x1), min(y0, y1), max(x0, x1), max(y0, y1)
+    return any(lx < ax + aw and ax < hx and ly < ay + ah and ay < hy for ax, ay, aw, ah in avoid)
+
+
+def _strokes(p, d, base, strength, sw, lighter=False, op=0.12):
+    """One path of texture strokes, in an opaque colour mixed from the surface's (a stroke with
+    its own opacity costs several times more to rasterize: blending every thin line)."""
+    if not d:
+        return
+    col = tint(base, 0.5) if lighter else shade(base, 0.5)
+    # without anti-aliasing: texture lines are faint enough that no step shows, and an
+    # anti-aliased path of many strokes costs several milliseconds to rasterize
+    p.path("".join(d), "none", stroke=mix(base, col, min(1.0, op * strength)), sw=sw,
+           shape_rendering="crispEdges")
+
+
+def _lines(p, d, base, k, sw, strength):
+    """A texture's seams (boards, parquet, tiles) in an opaque mix toward the surface's shade."""
+    if d:
+        p.path("".join(d), "none", stroke=mix(base, shade(base, k), min(1.0, 0.3 * strength)), sw=sw,
+               shape_rendering="crispEdges")
+
+
+TEXTURE_SEGMENTS = 70    # at most this many strokes per texture call (parsing cost)
+
+
+def texture(p, kind, rect, base, avoid=(), strength=1.0, seed=0, **kw):
+    """A material's texture over rect (x, y, w, h) of surface colour `base`, at a few per cent of
+    contrast, as one or two path elements of at most TEXTURE_SEGMENTS strokes (a texture's path
+    costs parsing time: about 0.45 ms per kilobyte at 1080 x 1920). kind: "wood" (grain along the
+    long side, or along="v"), "boards" (floorboards seen from the front: rows and joints),
+    "parquet" (herringbone rows), "carpet" and "fabric" (weave), "metal" (brushed lines),
+    "paper" (fibre), "plaster" (faint wallpaper stripes), "tile" (a grid). avoid: rectangles (clue
+    marks) the texture leaves clear. Inside a close-up only the part in view is drawn."""
+    if small(p):
+        # a wall shown small (the room picture): its materials would not be seen, and each
+        # texture costs parsing time; the room picture's own floor is drawn at full size
+        return
+    x, y, w, h = rect
+    win = getattr(p, "window", None)
+    if win:
+        wx, wy, ww, wh = win
+        nx0, ny0 = max(x, wx), max(y, wy)
+        nx1, ny1 = min(x + w, wx + ww), min(y + h, wy + wh)
+        if nx1 <= nx0 or ny1 <= ny0:
+            return
+        x, y, w, h = nx0, ny0, nx1 - nx0, ny1 - ny0
+    r = _rng(kind, round(x), round(y), round(w), round(h), seed)
+    fine = not small(p)
+    dense = 1.25 if p.zoom > 2 else 1.0
+    d, dl = [], []
+
+    def hline(x0, yy, ln, out=d):
+        if len(out) < TEXTURE_SEGMENTS and ln > 1 and not _hits(x0, yy - 1, x0 + ln, yy + 1, avoid):
+            out.append("M%s %sh%s" % (_n(x0), _n(yy), _n(ln)))
+
+    def vline(xx, y0, ln, out=d):
+        if len(out) < TEXTURE_SEGMENTS and ln > 1 and not _hits(xx - 1, y0, xx + 1, y0 + ln, avoid):
+            out.append("M%s %sv%s" % (_n(xx), _n(y0), _n(ln)))
+
+    if kind == "wood":
+        horiz = kw.get("along", "h" if w >= h else "v") == "h"
+        span, across = (w, h) if horiz else (h, w)
+        gap = (7.0 if fine else 14.0) / dense
+        n = max(1, int(across / gap))
+        for i in range(n):
+            t = (i + r.uniform(0.25, 0.75)) / n
+            a = r.uniform(0, span * 0.25)
+            while a < span - 8:
+                b = min(span, a + r.uniform(span * 0.3, span * 0.8))
+                if horiz:
+                    hline(x + a, y + across * t, b - a)
+                else:
+                    vline(x + across * t, y + a, b - a)
+                a = b + r.uniform(10, 40)
+        _strokes(p, d, base, strength, 0.9, op=0.13)
+    elif kind == "boards":
+        rows, yy, hh = [], y, kw.get("row", 7.0)
+        while yy < y + h:
+            rows.append((yy, hh))
+            yy += hh
+            hh *= 1.25
+        for i, (ry, rh) in enumerate(rows):
+            hline(x, ry, w, dl)
+            bw = kw.get("board", 80.0) * (1 + i * 0.06)
+            a = r.uniform(-bw, 0)
+            while a < w:
+                if a > 0:
+                    vline(x + a, ry, min(rh, y + h - ry), dl)
+                a += bw
+        _lines(p, dl, base, 0.35, 1.0, strength)
+    elif kind == "parquet":
+        # herringbone rows, flattened (the floor seen from standing height): one zigzag per row
+        bl, bh = kw.get("block", 24.0), kw.get("row", 9.0)
+        while (w / bl) * 2 * (h / bh) > TEXTURE_SEGMENTS * 3:
+            bl, bh = bl * 1.2, bh * 1.2
+        yy, row = y, 0
+        while yy < y + h and len(dl) < TEXTURE_SEGMENTS:
+            rh = min(bh * (1 + 0.14 * row), y + h - yy)
+            bw = bl * (1 + 0.14 * row) / 2
+            x0 = x - (bw if row % 2 else 0)
+            n = int((w + bw) / bw) + 1
+            zig = "".join(("l%s %s" % (_n(bw), _n(rh if k % 2 == 0 else -rh))) for k in range(n))
+            dl.append("M%s %s%s" % (_n(x0), _n(yy), zig))
+            hline(x, yy, w, dl)
+            yy += rh
+            row += 1
+        _lines(p, dl, base, 0.32, 0.9, strength * 0.93)
+    elif kind in ("carpet", "fabric"):
+        step = kw.get("step", 6.0 if kind == "carpet" else 4.5) * (1 if fine else 2) / dense
+        # a woven look from two sets of short diagonal strokes, staggered
+        # keep the stroke count: a large area gets a coarser weave
+        while (w / step) * (h / (step * 0.9)) > TEXTURE_SEGMENTS:
+            step *= 1.25
+        yy, row = y + step / 2, 0
+        while yy < y + h - 1:
+            xx = x + (step / 2 if row % 2 else 0) + 1
+            while xx < x + w - step * 0.6 and len(d) < TEXTURE_SEGMENTS:
+                if not _hits(xx, yy - 1, xx + step * 0.5, yy + 1, avoid):
+                    d.append("M%s %sl%s %s" % (_n(xx), _n(yy), _n(step * 0.45), _n(-step * 0.3)))
+                xx += step
+            yy += step * 0.9
+            row += 1
+        _strokes(p, d, base, strength, 0.8, op=0.14)
+    elif kind == "metal":
+        gap = (3.0 if fine else 6.0) / dense
+        n = max(1, int(h / gap))
+        for i in range(n):
+            a = r.uniform(0, w * 0.3)
+            b = min(w, a + r.uniform(w * 0.4, w * 0.9))
+            hline(x + a, y + (i + 0.5) * h / n, b - a, d if i % 2 else dl)
+        _strokes(p, d, base, strength, 0.6, op=0.12)
+        _strokes(p, dl, base, strength * 1.4, 0.6, lighter=True, op=0.12)
+    elif kind == "paper":
+        import math
+        for _ in range(min(TEXTURE_SEGMENTS, int(w * h / (260 if fine else 1000) * dense))):
+            px, py = x + r.uniform(2, w - 2), y + r.uniform(2, h - 2)
+            ang = r.uniform(0, 3.14)
+            ln = r.uniform(1.5, 4)
+            if not _hits(px - 4, py - 4, px + 4, py + 4, avoid):
+                d.append("M%s %sl%s %s" % (_n(px), _n(py), _n(math.cos(ang) * ln), _n(math.sin(ang) * ln)))
+        _strokes(p, d, base, strength * 0.9, 0.6)
+    elif kind == "plaster":
+        gap = kw.get("stripe", 22.0)
+        xx = x + gap / 2
+        while xx < x + w:
+            vline(xx, y, h)
+            xx += gap
+        _strokes(p, d, base, strength * 0.3, 1.6 if fine else 3)
+    elif kind == "tile":
+        gap = kw.get("tile", 30.0)
+        xx = x + gap
+        while xx < x + w:
+            vline(xx, y, h, dl)
+            xx += gap
+        yy = y + gap
+        while yy < y + h:
+            hline(x, yy, w, dl)
+            yy += gap
+        _lines(p, dl, base, 0.3, 1.0, strength * 1.15)
+    else:
+        raise ValueError("unknown texture %r" % kind)
+
+
+def glass(p, x, y, w, h, tint_colour=None, rx=0):
+    """A glass pane over whatever is behind it: a faint tint, two diagonal highlight streaks
+    and a bright top edge."""
+    t = tint_colour or BUILDING["glass"]
+    p.rect(x, y, w, h, t, rx=rx, stroke=shade(t, 0.3), sw=1.2, opacity=0.35)
+    s = min(w, h)
+    p.path("M%s %s l%s %s M%s %s l%s %s" % (_fmt(x + w * 0.15), _fmt(y + h * 0.1 + s * 0.5), _fmt(s * 0.5),
+                                           _fmt(-s * 0.5), _fmt(x + w * 0.22), _fmt(y + h * 0.1 + s * 0.62),
+                                           _fmt(s * 0.3), _fmt(-s * 0.3)),
+           "none", stroke="#FFFFFF", sw=2.5, opacity=0.45)
+
+
+# ---- composition: framing numbers and the navigation zones ----------------------------------
+
+def composition(doc, step=5):
+    """The framing figures of a wall view or a room picture: blank ceiling and bare floor as
+    fractions of the picture's height (the art direction asks at most about 1/8 and 1/5).
+    Ceiling: the band above the ceiling line; floor: the band below the floor line; a point of
+    a band counts as furnished when a find box or a furnish() box covers it. None for pictures
+    without a frame (close-ups)."""
+    f = doc.frame
+    if not f:
+        return None
+    cover = f["cover"]
+
+    def bare(y0, y1):
+        n = hit = 0
+        yy = y0 + step / 2
+        while yy < y1:
+            xx = step / 2
+            while xx < doc.w:
+                n += 1
+                if any(bx <= xx <= bx + bw and by <= yy <= by + bh for bx, by, bw, bh in cover):
+                    hit += 1
+                xx += step
+            yy += step
+        return 0.0 if n == 0 else (n - hit) / n * (y1 - y0) / doc.h
+
+    return dict(ceiling=bare(0, f["ceiling"]), floor=bare(f["floor"], doc.h))
+
+
+def _read_layout():
+    """The navigation buttons of content/tables/layout.txt as picture rectangles (the stage is
+    the 450 x 600 picture; rows give centre x, y up, w, h), and the album camera's button of
+    content/tables/nodes/menu.json."""
+    import json
+    import re
+    here = os.path.dirname(os.path.abspath(__file__))
+    root = os.path.join(here, "..", "..", "content", "tables")
+    nav = {}
+    try:
+        for line in open(os.path.join(root, "layout.txt"), encoding="utf-8"):
+            parts = line.split()
+            if len(parts) >= 6 and parts[0] == "nav":
+                x, y, w, h = (float(v) for v in parts[2:6])
+                nav[parts[1]] = tap_rect(x, y, w, h)
+        text = open(os.path.join(root, "nodes", "menu.json"), encoding="utf-8").read()
+        m = re.search(r'\{[^{}]*"name":\s*"BtnCameraObject00"[^{}]*\}', text)
+        if m:
+            n = json.loads(m.group(0))
+            nav["BtnCameraObject00"] = tap_rect(n.get("x", 0), n.get("y", 0), n["w"], n["h"])
+    except (OSError, ValueError):
+        pass
+    return nav
+
+
+NAV = _read_layout()
+# which navigation buttons can show over which pictures: the turn arrows over a room picture
+# (rooms 0, 1, 4 and 5), the back arrow over every view and the single rooms 2, 3 and 6, the
+# album camera over the views the album may photograph
+NAV_ROOM = ("turnLBtn", "turnRBtn", "zoomDBtn")
+NAV_VIEW = ("zoomDBtn", "BtnCameraObject00")
+
+
+def nav_zones(picture):
+    """(name, rectangle) of the navigation buttons that may be drawn over this picture."""
+    core = picture[3:] if picture.startswith("sp_") else picture
+    names = NAV_ROOM if core.startswith("Room") else NAV_VIEW
+    return [(n, NAV[n]) for n in names if n in NAV]
+
+
 # ---- the building: parts every room shares ---------------------------------------------------
 
 CEILING_Y = 26
@@ -396,6 +1168,132 @@ def room_shell(p, room, floor_y=470, ceiling=True):
         p.rect(-400, CEILING_Y, 1250, 6, BUILDING["cornice"], stroke=False)
         p.line(-400, CEILING_Y + 6, 850, CEILING_Y + 6, shade(r["wall"], 0.12), sw=1.5)
     floor(p, room, floor_y)
+
+
+# ---- second edition: the shell of a wall and the room picture ------------------------------
+
+def wainscot(p, top, floor_y, wood, x0=-60, x1=510, panel=92):
+    """Wooden wall panelling from `top` down to the skirting: a chair rail, framed panels and a
+    faint grain. One rail, one panel path and one grain path, whatever the width."""
+    h = floor_y - SKIRT_H - top
+    p.rect(x0, top, x1 - x0, h, wood, stroke=False)
+    texture(p, "wood", (x0, top + 8, x1 - x0, h - 8), wood, strength=0.9, along="v")
+    d = []
+    x = x0 + 14
+    while x + panel - 16 < x1:
+        d.append("M%s %sh%sv%sh%sZ" % (_fmt(float(x)), _fmt(top + 16.0), _fmt(panel - 18.0), _fmt(h - 28.0),
+                                       _fmt(-(panel - 18.0))))
+        x += panel
+    p.path("".join(d), tint(wood, 0.05), stroke=shade(wood, 0.2), sw=1.2)
+    if not small(p):
+        # the lit top and dark bottom edge of each panel's bevel
+        p.path("".join(s.replace("Z", "") for s in d), "none", stroke=mix(wood, tint(wood, 0.25), 0.6), sw=0.8)
+    p.rect(x0, top - 3, x1 - x0, 9, tint(wood, 0.12), stroke=shade(wood, 0.3), sw=1.2)
+    p.line(x0, top + 7, x1, top + 7, mix(wood, shade(wood, 0.25), 0.6), sw=1)
+
+
+def room_shell2(p, room, floor_y=480, wainscot_top=None, wall_kind="plaster", floor_kind="parquet",
+                ceiling=True):
+    """The second edition's shell of a wall view: the wall with its soft vertical shading and a
+    faint material, darker toward the ceiling and the floor, optional wainscot, the shared
+    skirting, ceiling line and cornice, and the floor's material. Colours from ROOM[room]
+    (wall, wall_top, floor, and wood for the wainscot)."""
+    r = ROOM[room]
+    x0, x1 = -60, 510
+    p.rect(x0, -400, x1 - x0, 400 + CEILING_Y, r["wall_top"], stroke=False)
+    if small(p):
+        p.rect(x0, CEILING_Y, x1 - x0, floor_y - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6), stroke=False)
+    else:
+        soft_bands(p, x0, CEILING_Y, x1 - x0, floor_y - CEILING_Y, r["wall_top"], r["wall"], n=6)
+    if wall_kind:
+        texture(p, wall_kind, (x0, CEILING_Y + 6, x1 - x0, (wainscot_top or floor_y) - CEILING_Y - 6), r["wall"])
+    corner_shade(p, x0, CEILING_Y + 6, x1 - x0, 46, "top", 1.2, steps=2)
+    if wainscot_top:
+        wainscot(p, wainscot_top, floor_y, r.get("wood", FURN["oak"]), x0, x1)
+    if ceiling:
+        p.rect(x0, -400, x1 - x0, 400 + CEILING_Y, BUILDING["ceiling"], stroke=False)
+        p.rect(x0, CEILING_Y, x1 - x0, 6, BUILDING["cornice"], stroke=False)
+        p.line(x0, CEILING_Y + 6, x1, CEILING_Y + 6, shade(r["wall"], 0.14), sw=1.5)
+    floor2(p, room, floor_y, floor_kind, x0, x1)
+
+
+def floor2(p, room, floor_y, kind="parquet", x0=-60, x1=510, depth=800):
+    """The floor from floor_y down, its material, the skirting above it and the darker band
+    where it meets the wall."""
+    r = ROOM[room]
+    f = r["floor"]
+    p.rect(x0, floor_y, x1 - x0, depth, f, stroke=False)
+    if kind:
+        texture(p, kind, (x0, floor_y, x1 - x0, min(depth, 240)), f, strength=1.0)
+    corner_shade(p, x0, floor_y, x1 - x0, 16, "top", 1.6, steps=2)
+    p.rect(x0, floor_y - SKIRT_H, x1 - x0, SKIRT_H, BUILDING["skirting"], stroke=False)
+    p.line(x0, floor_y - SKIRT_H, x1, floor_y - SKIRT_H, shade(r["wall"], 0.25), sw=1.2)
+    p.line(x0, floor_y, x1, floor_y, shade(f, 0.35), sw=1.5)
+
+
+def room_overview(room, left, right, state_left=None, state_right=None, name="", s=0.565,
+                  top=92, x0=(0, 0), ceiling=None, floor=None, foreground=None, floor_kind="parquet"):
+    """The room picture of the second edition: its two walls side by side at scale s (each
+    shows the window from x0[i] to x0[i] + 225 / s of its wall), their ceiling line `top` units
+    below the picture's top, the room's ceiling above with what hangs from it (ceiling(pen)),
+    the floor in front (floor(pen, floor_line)) and props in the foreground
+    (foreground(pen, floor_line)). Every find of the walls is listed where it lands;
+    composition() reads the bands. The turn arrows stand over the floor at the lower sides:
+    keep the foreground there to props."""
+    doc = Doc(name=name)
+    p = doc.pen()
+    r = ROOM[room]
+    fl = top + (left.floor_y - CEILING_Y) * s          # the floor line in the picture
+    wall_top = top - CEILING_Y * s                      # where each wall's y 0 lands
+    p.rect(0, 0, VIEW_W, VIEW_H, BUILDING["ceiling"], stroke=False)
+    half = VIEW_W / 2
+    for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
+        x = i * half - x0[i] * s
+        first = len(doc.finds)
+        with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), _fmt(float(wall_top)), _fmt(s))) as g:
+            g.k = 1 / s
+            g.zoom = s
+            if i == 0:
+                # the left wall needs no clip: what reaches past its window is covered by the
+                # right wall's shell or lies outside the picture (a clip costs rasterizing time)
+                wall._draw(g, st or {}, (x0[i], -400, half / s, 1400))
+            else:
+                cid = "ov%d" % i
+                doc.defs.append('<clipPath id="%s"><rect x="%s" y="-400" width="%s" height="1400"/></clipPath>'
+                                % (cid, _fmt(float(x0[i])), _fmt(half / s)))
+                with g.group(clip_path="url(#%s)" % cid) as c:
+                    wall._draw(c, st or {}, (x0[i], -400, half / s, 1400))
+        # finds cut to the wall's half of the picture
+        for k in range(first, len(doc.finds)):
+            n, (bx, by, bw, bh) = doc.finds[k]
+            lx, rx = max(bx, i * half), min(bx + bw, (i + 1) * half)
+            doc.finds[k] = (n, (lx, by, max(0.0, rx - lx), bh))
+    # the corner where the walls meet: a line and a little shade on both sides
+    p.line(half, top, half, fl, shade(r["wall"], 0.32), sw=1.5)
+    corner_shade(p, half - 14, top, 14, fl - top, "right", 0.8, steps=3)
+    corner_shade(p, half, top, 12, fl - top, "left", 1.0, steps=3)
+    # ceiling: the cornice line of both walls and what hangs from the ceiling
+    p.rect(0, 0, VIEW_W, top - 1, BUILDING["ceiling"], stroke=False)
+    corner_shade(p, 0, 0, VIEW_W, top, "bottom", 0.5, steps=3)
+    if ceiling:
+        ceiling(p)
+    # the floor in front of both walls
+    f = r["floor"]
+    p.rect(0, fl, VIEW_W, VIEW_H - fl, f, stroke=False)
+    if floor_kind:
+        texture(p, floor_kind, (0, fl, VIEW_W, VIEW_H - fl), f, strength=1.0, block=44.0, row=15.0)
+    corner_shade(p, 0, fl, VIEW_W, 14, "top", 1.6)
+    p.line(0, fl, VIEW_W, fl, shade(f, 0.35), sw=1.5)
+    p.line(half, fl, half, fl + 3, shade(f, 0.35), sw=1.2)
+    if floor:
+        floor(p, fl)
+    if foreground:
+        foreground(p, fl)
+    # the near edge of the floor a touch darker (out of the key light)
+    corner_shade(p, 0, VIEW_H - 40, VIEW_W, 40, "bottom", 0.8, steps=3)
+    doc.frame = dict(kind="room", ceiling=top + 6 * s, floor=fl,
+                     cover=[b for _, b in doc.finds] + doc.cover)
+    return doc
 
 
 def small(p):
@@ -512,6 +1410,10 @@ def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
     slot_y = y + READER_SLOT
     p.rect(cx - 22, slot_y, 44, 6, "#15181B", rx=2, sw=1)
     fx, fy, fw, fh = x + 5, y + READER_FACE, w - 10, h - READER_FACE - 4
+    # what the player reads and presses on a reader (its label, the slot, the face with its
+    # keys) must stay clear of the arrows in every view that shows it
+    p.find("reader%s.label" % (label or ""), (cx - 25, y + 6, 50, 18))
+    p.find("reader%s.face" % (label or ""), (fx, fy, fw, fh))
     p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
     if face:
         face(p, fx, fy, fw, fh)
@@ -527,13 +1429,25 @@ READER_FACE = 64          # the face recess's top below the reader's top edge
 LOCK_Z = 5.3              # zoom of the lock input view
 
 
+READER_Z = 2.9            # zoom of a reader's slot close-up: the face with its keys ends at view
+                          # y 520, above the back arrow (at 4.2 the arrow covered the Enter key)
+
+
 def reader_window(cx, cy):
-    """The close-up of a reader's slot: the ID card overlay of the scene (140 x 90 at table
-    (0, 40)) stands in the slot, the label reads above it."""
-    z = 4.2
+    """The close-up of a reader's slot: the ID card overlay of the scene (reader_card_rect(),
+    table (0, 26), 98 x 64) stands in the slot, the label reads above it, the face below."""
+    z = READER_Z
     slot = cy - READER_H / 2 + READER_SLOT
     y0 = slot - 300 / z
     return (cx, y0 + VIEW_H / z / 2, VIEW_W / z)
+
+
+def reader_card_rect():
+    """The ID card standing in the slot in reader_window's view (the scene's Set_IDCard rows),
+    as an SVG rectangle: the card drawing of card_reader (34 x 22 wall units, its foot 2 units
+    into the slot) at READER_Z, the slot at view y 300."""
+    z = READER_Z
+    return (VIEW_W / 2 - 17 * z, 300 - 20 * z, 34 * z, 22 * z)
 
 
 def lock_window(cx, cy):
@@ -561,7 +1475,8 @@ def clue_shape(p, kind, cx, cy, r, fill, clue=None):
     triangle, square, star, circle, diamond, heart, about 2r across, outlined in its own dark
     shade; clue = the palette name for data-clue-colour."""
     import math
-    a = dict(data_clue_colour=clue) if clue else {}
+    # the symbol sits on the shape's upper right, clear of a digit in its middle
+    a = dict(data_clue_colour=clue, clue_at=(cx + r * 0.95, cy - r * 0.8)) if clue else {}
     edge = shade(fill, 0.45)
     if kind == "circle":
         p.circle(cx, cy, r, fill, stroke=edge, **a)
@@ -574,12 +1489,7 @@ def clue_shape(p, kind, cx, cy, r, fill, clue=None):
         p.poly([(cx, cy - r * 1.1), (cx + r * 0.85, cy), (cx, cy + r * 1.1), (cx - r * 0.85, cy)],
                fill, stroke=edge, **a)
     elif kind == "star":
-        pts = []
-        for i in range(10):
-            rr = r * 1.12 if i % 2 == 0 else r * 0.5
-            ang = -math.pi / 2 + i * math.pi / 5
-            pts.append((cx + rr * math.cos(ang), cy + 0.06 * r + rr * math.sin(ang)))
-        p.poly(pts, fill, stroke=edge, **a)
+        p.poly(star_points(cx, cy + 0.06 * r, r * 1.12, r * 0.5), fill, stroke=edge, **a)
     elif kind == "heart":
         d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
             cx, cy + r, cx - r * 1.3, cy + r * 0.1, cx - r * 0.8, cy - r * 1.1, cy - r * 0.45,
@@ -612,6 +1522,8 @@ def folder(picture):
         return "pickups"
     if p.startswith("Set_"):
         return "placed"
+    if p.startswith("Sp_"):
+        return "locks"
     return "ui"
 
 
@@ -641,6 +1553,8 @@ def place(p, draw, native, target, rotate=0, fit=0.92, *args):
 def item_picture(draw, native, name="", rotate=0, size=640, fit=0.86):
     """An item picture of the detail panel and item bar (640 x 640)."""
     doc = Doc(size, size, name)
+    # the detail panel shows the 640-unit picture 640 canvas pixels wide: 267 stage units
+    doc.unit = 640 / 2.4 / size
     p = doc.pen()
     place(p, draw, native, (0, 0, size, size), rotate, fit)
     return doc

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Kestrel.Engine.Prefs;
 
@@ -21,56 +20,27 @@ public sealed record KeyRule(string Kind, double? Min = null, double? Max = null
     }
 }
 
-/// <summary>The rules of the saved keys (content/save-keys.json): exact names, or names ending in "*" for every key that begins with the rest; the longest match decides, and keys without a rule are read as they stand.</summary>
+/// <summary>The rules of the saved keys, one per key name (the game declares them in its key catalogue); keys without a rule are read as they stand.</summary>
 public sealed class StoreRules
 {
-    public const string FileName = "save-keys.json";
-
     private readonly Dictionary<string, KeyRule> exact = new(StringComparer.Ordinal);
-    private readonly List<(string Prefix, KeyRule Rule)> prefixes = [];
 
     /// <summary>No rules: every well-formed value is read.</summary>
     public static StoreRules None { get; } = new();
 
     /// <summary>The rule of a key, or null.</summary>
-    public KeyRule? For(string key)
-    {
-        if (exact.TryGetValue(key, out var rule))
-            return rule;
-        foreach (var (prefix, r) in prefixes)
-            if (key.StartsWith(prefix, StringComparison.Ordinal))
-                return r;
-        return null;
-    }
+    public KeyRule? For(string key) => exact.GetValueOrDefault(key);
 
-    /// <summary>Reads the rules file; a missing file gives no rules, a damaged one throws InvalidDataException naming the file and the key.</summary>
-    public static StoreRules Load(string path)
+    /// <summary>Rules for these keys; a key named twice keeps its last rule.</summary>
+    public static StoreRules Of(IEnumerable<(string Key, KeyRule Rule)> rules)
     {
-        if (!File.Exists(path))
-            return None;
-        var rules = new StoreRules();
-        try
+        var r = new StoreRules();
+        foreach (var (key, rule) in rules)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            foreach (var p in doc.RootElement.GetProperty("keys").EnumerateObject())
-            {
-                var o = p.Value;
-                var kind = o.GetProperty("kind").GetString();
-                if (kind is not ("int" or "float" or "string"))
-                    throw new InvalidDataException($"{path}: '{p.Name}' has the kind '{kind}' (int, float or string)");
-                double? Number(string name) => o.TryGetProperty(name, out var v) ? v.GetDouble() : null;
-                var rule = new KeyRule(kind, Number("min"), Number("max"), o.TryGetProperty("maxLength", out var l) ? l.GetInt32() : null);
-                if (p.Name.EndsWith('*'))
-                    rules.prefixes.Add((p.Name[..^1], rule));
-                else
-                    rules.exact[p.Name] = rule;
-            }
+            if (rule.Kind is not ("int" or "float" or "string"))
+                throw new ArgumentException($"the key '{key}' has the kind '{rule.Kind}' (int, float or string)");
+            r.exact[key] = rule;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            throw new InvalidDataException($"{path}: the rules of the saved keys cannot be read ({e.Message})");
-        }
-        rules.prefixes.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
-        return rules;
+        return r;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrel.Engine.Prefs;
 using Kestrel.Engine.Scene;
 
@@ -42,7 +43,7 @@ public enum NewGameRule
 }
 
 /// <summary>One key of the saved progress: its kind, its group, what a new game and the bonus stage do with it.</summary>
-public sealed record KeyRow(string Key, KeyKind Kind, KeyGroup Group, NewGameRule NewGame, bool SetByBonus, string Where)
+public sealed record KeyRow(string Key, KeyKind Kind, KeyGroup Group, NewGameRule NewGame, bool SetByBonus, string Where, KeyRule Rule)
 {
     /// <summary>A new game deletes it.</summary>
     public bool WipedByNewGame => NewGame != NewGameRule.Keep;
@@ -149,7 +150,7 @@ public sealed class KeyCatalogue
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in rows)
         {
-            r.Columns(5, 5);
+            r.Columns(6, 6);
             var key = r[0];
             if (!seen.Add(key))
                 throw r.Fault($"'{key}' is declared twice");
@@ -181,10 +182,41 @@ public sealed class KeyCatalogue
                 throw r.Fault($"'{key}': an item's flag is SC00_ followed by the item id");
             if (bonus && kind != KeyKind.Int)
                 throw r.Fault($"'{key}': the bonus stage writes 1, so the key must be an int");
-            list.Add(new KeyRow(key, kind, group, newGame, bonus, r.Where));
+            list.Add(new KeyRow(key, kind, group, newGame, bonus, r.Where, RuleOf(r, r[1], r[5])));
         }
         return new KeyCatalogue(list);
     }
+
+    // "-", "MIN..MAX" (an end may be left open) for a number, "len<=N" for a text
+    private static KeyRule RuleOf(TableRow r, string kind, string range)
+    {
+        if (range == "-")
+            return new KeyRule(kind);
+        if (kind == "string")
+        {
+            if (range.StartsWith("len<=", StringComparison.Ordinal) && int.TryParse(range[5..], NumberStyles.None, CultureInfo.InvariantCulture, out var length) && length > 0)
+                return new KeyRule(kind, MaxLength: length);
+            throw r.Fault($"'{range}': the range of a text is len<=N or -");
+        }
+        var dots = range.IndexOf("..", StringComparison.Ordinal);
+        if (dots >= 0 && End(range[..dots], out var min) && End(range[(dots + 2)..], out var max) && (min != null || max != null) && !(min > max))
+            return new KeyRule(kind, min, max);
+        throw r.Fault($"'{range}': the range of a number is MIN..MAX (an end may be left open) or -");
+
+        static bool End(string text, out double? value)
+        {
+            value = null;
+            if (text.Length == 0)
+                return true;
+            if (!double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v))
+                return false;
+            value = v;
+            return true;
+        }
+    }
+
+    /// <summary>What the store may read under each declared key: its kind and range. Keys the catalogue does not know are read as they stand.</summary>
+    public StoreRules StoreRules() => Engine.Prefs.StoreRules.Of(Rows.Select(r => (r.Key, r.Rule)));
 
     /// <summary>Checks the catalogue against the items of the game: each item's obtained flag is declared in the right group.</summary>
     public void CheckItems(IEnumerable<string> itemIds, string itemsFile)

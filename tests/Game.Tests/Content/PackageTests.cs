@@ -60,9 +60,9 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
-    public void The_icons_are_drawn_in_every_size_and_the_icon_files_hold_them()
+    public void The_icon_is_there_in_every_size_the_packages_take()
     {
-        var set = Icons.Draw(GameHarness.ContentRoot, dir);
+        var set = Icons.Of(GameHarness.ContentRoot);
         foreach (var size in Icons.Hicolor)
         {
             using var png = SkiaSharp.SKBitmap.Decode(set.Png[size]);
@@ -71,7 +71,6 @@ public sealed class PackageTests : IDisposable
         }
         var ico = File.ReadAllBytes(set.Ico);
         Assert.Equal([0, 0, 1, 0], ico[..4]);
-        Assert.Equal(6, BitConverter.ToUInt16(ico, 4));
         var icns = File.ReadAllBytes(set.Icns);
         Assert.Equal("icns"u8.ToArray(), icns[..4]);
         Assert.Equal(icns.Length, icns[4] << 24 | icns[5] << 16 | icns[6] << 8 | icns[7]);

@@ -102,7 +102,7 @@ public sealed class SceneGenerationTests
     }
 
     [Theory]
-    [InlineData("scenes/game/navigation.json", "\"x\": -190, \"y\": 0", "\"x\": -191, \"y\": 0")]
+    [InlineData("scenes/game/navigation.json", "\"x\": -190, \"y\": -200", "\"x\": -191, \"y\": -200")]
     [InlineData("scenes/operations.txt", "turnL none", "turnL int")]
     [InlineData("art/views/R00_Sofa00_01.svg", "R00_Sofa00_01</text>", "R00_Sofa00_0I</text>")]
     public void A_hand_edit_of_one_character_in_a_generated_file_is_caught(string rel, string from, string to)

@@ -84,6 +84,7 @@ public sealed class GameHarness : IDisposable
             ContentServer = contentServer,
             BundlePublicKey = bundleKey,
             ShrinkWhenIdle = shrinkWhenIdle,
+            SaveRules = GameApp.SaveRules,
         });
         started = host;
         // Without ads: the game counts as on a device, but no network is there to serve or ask anything.

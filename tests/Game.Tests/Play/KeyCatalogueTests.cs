@@ -90,12 +90,16 @@ public class KeyCatalogueTests
 
     public static TheoryData<string, string> BadRows => new()
     {
-        { "SC00_CheckX  int  lock  progress  set\nSC00_CheckX  int  lock  progress  set", "keys.txt:2: 'SC00_CheckX' is declared twice" },
-        { "SC00_CheckX  long  lock  progress  set", "keys.txt:1: 'long': the kind is int, float or string" },
-        { "SC00_CheckX  int  locks  progress  set", "keys.txt:1: 'locks': the group is one of" },
-        { "SC00_CheckX  int  lock  gone  set", "keys.txt:1: 'gone': a new game treats a key as progress, wipe or keep" },
-        { "zoomList  string  album  wipe  set", "keys.txt:1: 'zoomList': the bonus stage writes 1, so the key must be an int" },
-        { "CheckX  int  lock  progress  set", "keys.txt:1: 'CheckX': flags of group lock are int keys beginning with SC00_" },
+        { "SC00_CheckX  int  lock  progress  set  -\nSC00_CheckX  int  lock  progress  set  -", "keys.txt:2: 'SC00_CheckX' is declared twice" },
+        { "SC00_CheckX  long  lock  progress  set  -", "keys.txt:1: 'long': the kind is int, float or string" },
+        { "SC00_CheckX  int  locks  progress  set  -", "keys.txt:1: 'locks': the group is one of" },
+        { "SC00_CheckX  int  lock  gone  set  -", "keys.txt:1: 'gone': a new game treats a key as progress, wipe or keep" },
+        { "zoomList  string  album  wipe  set  -", "keys.txt:1: 'zoomList': the bonus stage writes 1, so the key must be an int" },
+        { "CheckX  int  lock  progress  set  -", "keys.txt:1: 'CheckX': flags of group lock are int keys beginning with SC00_" },
+        { "SC00_HintCt  int  hint  progress  -  53..0", "keys.txt:1: '53..0': the range of a number is MIN..MAX" },
+        { "SC00_HintCt  int  hint  progress  -  len<=5", "keys.txt:1: 'len<=5': the range of a number is MIN..MAX" },
+        { "SC00_item0  string  slot  progress  -  0..9", "keys.txt:1: '0..9': the range of a text is len<=N or -" },
+        { "SC00_HintCt  int  hint  progress  -", "keys.txt:1: expected 6 columns, found 5" },
     };
 
     [Theory]

@@ -71,7 +71,7 @@ public sealed class DamagedStoreTests : IDisposable
         { "an item slot holding a page of text", "\"SC00_item1\":{\"string\":\"" + new string('y', 500) + "\"}", "SC00_item1" },
     };
 
-    private static readonly StoreRules Rules = StoreRules.Load(Path.Combine(GameHarness.ContentRoot, StoreRules.FileName));
+    private static readonly StoreRules Rules = GameApp.SaveRules(GameHarness.ContentRoot);
 
     [Theory]
     [MemberData(nameof(BadKeys))]
@@ -262,6 +262,7 @@ public sealed class DamagedStoreTests : IDisposable
             Audio = new SilentAudioDevice(),
             ThrowOnError = true,
             LogToFile = true,
+            SaveRules = GameApp.SaveRules,
         });
         GameApp.Install(host);
         host.Scenes.LoadNow(GameApp.FirstScene);
