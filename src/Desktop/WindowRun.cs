@@ -99,6 +99,7 @@ internal static unsafe class WindowRun
                 host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 var dt = Math.Min(0.1, Raylib.GetFrameTime());
                 host.Frame(dt);
+                ShowCursor(host.Feedback.Cursor);
                 WatchMemory(host, dt);
                 script?.Step(dt);
                 if (script is { Done: true })
@@ -289,15 +290,29 @@ internal static unsafe class WindowRun
         return (w, h, (ww - w) / 2, (wh - h) / 2);
     }
 
+    private static CursorShape shownCursor;
+
+    /// <summary>The hand over whatever the game says takes a click there, the arrow elsewhere.</summary>
+    private static void ShowCursor(CursorShape shape)
+    {
+        if (shape == shownCursor)
+            return;
+        shownCursor = shape;
+        Raylib.SetMouseCursor(shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     private static void HandleInput(GameHost host, int vx, int vy)
     {
         var ratio = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition() * ratio;
         var design = host.PixelToDesign(mouse.X - vx, mouse.Y - vy);
+        // the pointer's place every frame, held or not: what it is over is drawn hovered
+        if (Raylib.IsCursorOnScreen())
+            host.PointerMove(design);
+        else
+            host.PointerLeft();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             host.PointerDown(design);
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
-            host.PointerMove(design);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             host.PointerUp(design);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))

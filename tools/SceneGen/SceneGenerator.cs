@@ -209,10 +209,11 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
 
     private static List<JNode> Menus()
     {
-        var volume = new JNode("volumeCanvas", "panel").Rect(0, 0, 900, 600).With("color", "#ffffff").With("active", false).With("children", new List<JNode>
+        // the settings: the two volumes, then the options of content/tables/nodes/menu.json under them
+        var volume = new JNode("volumeCanvas", "panel").Rect(0, 0, 900, 1000).With("color", "#ffffff").With("active", false).With("children", new List<JNode>
         {
-            new JNode("slider", "slider").Rect(0, 100, 700, 60).With("value", 0.5).With("min", 0).With("max", 1),
-            new JNode("BgmSlider", "slider").Rect(0, -100, 700, 60).With("value", 0.2).With("min", 0).With("max", 1),
+            new JNode("slider", "slider").Rect(0, 265, 700, 60).With("value", 0.5).With("min", 0).With("max", 1),
+            new JNode("BgmSlider", "slider").Rect(0, 110, 700, 60).With("value", 0.2).With("min", 0).With("max", 1),
         });
         return
         [
