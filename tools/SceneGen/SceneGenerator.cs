@@ -225,8 +225,17 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
 
     private List<JNode> NativePanels()
     {
-        var (x, y, w, h) = t.NativePanel;
-        return Enumerable.Range(0, 4).Select(k => new JNode($"NativePanel{k:00}", "panel").Rect(x, y, w, h).With("color", "#fafafae6").With("active", false)).ToList();
+        // Each panel lies on the place its wall's picture leaves for it and draws nothing of its own:
+        // its card and elements show only once an advertisement fills them. A wall that leaves no
+        // place keeps an empty panel that never shows.
+        return t.NativePlaces.Select((p, k) =>
+        {
+            var node = new JNode($"NativePanel{k:00}", "panel");
+            if (p.Place is not { } place)
+                return node.Rect(0, 0, 0, 0).With("active", false);
+            var (x, y, w, h) = t.Stage.ToCanvas(place);
+            return node.Rect((int)Math.Round(x), (int)Math.Round(y), (int)Math.Round(w), (int)Math.Round(h)).With("active", false);
+        }).ToList();
     }
 
     /// <summary>Views bottom to top: by the depth they are shown at, then in catalogue (zoomList) order.</summary>
