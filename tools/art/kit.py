@@ -1524,6 +1524,10 @@ def folder(picture):
         return "placed"
     if p.startswith("Sp_"):
         return "locks"
+    if p.startswith(("Title_", "Credit_")) or p == "ui_PanelBox":
+        return "title"
+    if p.startswith("ui_Loading"):
+        return "loading"
     return "ui"
 
 

@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-ssJ2p/FW5WQPdo/Fhpt93HEYglK1JSCFPYBJETeaZZumrNp1Iiltg6DZl9pTOiJ4mQdO41oEp4q/sy9qgSz40Q==
+S9AiyRtMHaWOocuDi4rQYJ/JC2x4mvUkxuJ8dYLNPs7KZ+zdkMRcRpOnGnQXfR9BtDElqyUON3IQlbM0IrLnOQ==
