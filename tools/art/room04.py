@@ -272,7 +272,7 @@ def the_trolley(p, st):
             lid_on_floor(p, st)
 
 
-KEY_AT = (103, 290, 50, 35)       # the blue-tagged key lying on the tissue paper of the open box
+KEY_AT = (93, 282, 70, 48)        # the blue-tagged key lying on the tissue paper of the open box
 
 
 def gift_box(p, st, lid=True, body=True):
@@ -393,7 +393,9 @@ def pictogram(p, cx, cy, kind, colour, tip, r=33):
     L = r * 0.86
     # the hand starts a little behind the centre, like a clock hand
     tx, ty = cx - ux * 8, cy - uy * 8
-    with p.group(None, data_clue_colour=colour) as g:
+    # the colour symbol (colour-symbols option) sits in the lower left of the face, where the
+    # hand is not: the tip at the upper right stays in sight
+    with p.group(None, data_clue_colour=colour, clue_at=(cx - r * 0.5, cy + r * 0.5)) as g:
         if tip == "arrow":
             hl = 16
             bx, by = cx + ux * (L - hl), cy + uy * (L - hl)
@@ -600,9 +602,54 @@ def reader6_face_origin():
 CELLS_X = [-160, -96, -32, 32, 96, 160]
 LETTERS = ["C", "E", "O", "C", "O", "O"]
 SEGS = {"C": "adef", "E": "adefg", "O": "abcdef", "8": "abcdefg"}
-LIT = "#5FD07F"
-ADDED = "#B6F7CB"
-UNLIT = "#1F3325"
+LIT = "#3FCF74"                    # a letter's lit segments
+ADDED = "#F6F3E8"                  # the strokes a wheel adds: warm white, a green-grey rim
+ADDED_RIM = "#6E8F7A"
+UNLIT = "#2E3B33"                  # the faint unlit 8
+CELL = "#16201A"
+# the segments of a display cell of the lock (56 x 84 view units): x, y, w, h
+SEG_RECTS = {"a": (16, 6.5, 24, 7), "b": (40.5, 14, 7, 24), "c": (40.5, 46, 7, 24), "d": (16, 70.5, 24, 7),
+             "e": (8.5, 46, 7, 24), "f": (8.5, 14, 7, 24), "g": (16, 38.5, 24, 7)}
+STROKES = ["bc", "g", "bcg"]       # what wheel symbols 0, 1, 2 add: the right side, the middle, both
+
+
+def cell_sprite(name, kind, what):
+    """The room-6 door's lock sprites (56 x 84): kind "letter" a dark cell with the faint unlit 8
+    and the letter lit green; "top" the letter's lit segments alone (laid over the strokes, so a
+    letter always reads); "strokes" the strokes a wheel adds alone, warm white with a rim, so
+    that a stroke the player adds never reads as part of the printed letter."""
+    doc = Doc(56, 84, name)
+    p = doc.pen()
+    segs = SEGS.get(what, what)
+    if kind == "letter":
+        p.rect(0, 0, 56, 84, CELL, rx=6, stroke=False)
+        p.path("".join(rrect_d(*SEG_RECTS[k], 3) for k in "abcdefg"), UNLIT, stroke=False)
+    if kind in ("letter", "top"):
+        p.path("".join(rrect_d(*SEG_RECTS[k], 3) for k in "abcdefg" if k in segs), LIT, stroke=False)
+    if kind == "strokes":
+        pts = [pt for k in "abcdefg" if k in segs for pt in seg_dots(*SEG_RECTS[k])]
+        p.path(dots_d(pts), "none", stroke=ADDED_RIM, sw=8.4)
+        p.path(dots_d(pts), "none", stroke=ADDED, sw=6.4)
+    return doc
+
+
+def seg_dots(x, y, w, h):
+    """The three dots a wheel's added stroke is drawn as along one segment (x, y, w, h): dotted,
+    so that a stroke the player adds reads as added, never as part of the printed letter."""
+    if h > w:
+        return [(x + w / 2, y + 4), (x + w / 2, y + h / 2), (x + w / 2, y + h - 4)]
+    return [(x + 4, y + h / 2), (x + w / 2, y + h / 2), (x + w - 4, y + h / 2)]
+
+
+def cell_sprites():
+    P = {}
+    for ch in "CEO":
+        P["Sp_Room06Door00_Letter_" + ch] = (lambda ch=ch: cell_sprite("Sp_Room06Door00_Letter_" + ch, "letter", ch))
+        P["Sp_Room06Door00_LetterTop_" + ch] = (lambda ch=ch: cell_sprite("Sp_Room06Door00_LetterTop_" + ch, "top", ch))
+    for k, segs in enumerate(STROKES):
+        n = "Sp_Room06Door00_Num_%02d" % k
+        P[n] = (lambda n=n, segs=segs: cell_sprite(n, "strokes", segs))
+    return P
 
 
 def reader6_local(p, st):
@@ -615,12 +662,12 @@ def reader6_local(p, st):
         p.rect(22, 136, 406, 6, shade(BUILDING["reader"], 0.1), rx=3, stroke=False)
     cells = [30 + i * 46 for i in range(3)] + [212 + i * 46 for i in range(3)]
     p.path("".join(rrect_d(bx, 146, 40, 54, 6) for bx in cells) + rrect_d(362, 146, 58, 54, 6),
-           "#0B110D", stroke=outline("#0B110D"), sw=1.2)
+           CELL, stroke=outline(CELL), sw=1.2)
     unlit, lit, added = [], [], []
     for i, ch in enumerate("CEO"):
         unlit.append(seg_d(cells[i] + 9, 152, 22, 40, SEGS["8"], 4))
         lit.append(seg_d(cells[i] + 9, 152, 22, 40, SEGS[ch], 4))
-        added.append(seg_d(cells[3 + i] + 9, 152, 22, 40, "".join(c for c in "abcdefg" if c not in SEGS[ch]), 4))
+        added += face_dots(cells[3 + i] + 9, 152, 22, 40, "".join(c for c in "abcdefg" if c not in SEGS[ch]))
         lit.append(seg_d(cells[3 + i] + 9, 152, 22, 40, SEGS[ch], 4))
     lit8 = [seg_d(378, 152, 26, 42, SEGS["8"], 4.5)]
     # the display
@@ -633,10 +680,11 @@ def reader6_local(p, st):
             sx, sy, sw_, sh = t2s(cx, 30, 56, 84)
             big_unlit.append(seg_d(sx + 12, sy + 14, 32, 56, SEGS["8"], 6))
             big_lit.append(seg_d(sx + 12, sy + 14, 32, 56, SEGS[ch], 6))
-    for d, col, sw_ in ((unlit, UNLIT, 4), (added, ADDED, 4), (lit, LIT, 4), (lit8, LIT, 4.5),
-                        (big_unlit, UNLIT, 6), (big_lit, LIT, 6)):
+    for d, col, sw_ in ((unlit, UNLIT, 4), (lit, LIT, 4), (lit8, LIT, 4.5), (big_unlit, UNLIT, 6), (big_lit, LIT, 6)):
         if d:
             p.path("".join(d), "none", stroke=col, sw=geo(p, sw_))
+    p.path(dots_d(added), "none", stroke=ADDED_RIM, sw=geo(p, 5.4))
+    p.path(dots_d(added), "none", stroke=ADDED, sw=geo(p, 4))
     p.path("M172 173 h30 m-10 -9 l10 9 l-10 9", "none", stroke="#9BD3A4", sw=geo(p, 4))
     ex, ey, ew, eh = t2s(0, -100, 100, 56)
     p.rect(ex - 4, ey - 4, ew + 8, eh + 8, "#2A2F34", rx=8, sw=1.5)
@@ -645,6 +693,22 @@ def reader6_local(p, st):
         if p.zoom > 0.5:
             p.path("M%s %s h%s v%s" % (ex + ew * 0.32, ey + eh * 0.62, ew * 0.36, -eh * 0.3), "none",
                    stroke="#FFFFFF", sw=2.5)
+
+
+def face_dots(x, y, w, h, segs):
+    """seg_dots for a small seven-segment figure of the reader's rule (box x, y, w, h)."""
+    m = 2
+    rects = {"a": (x + m, y, w - 2 * m, 4), "b": (x + w - 4, y + m, 4, h / 2 - m), "c": (x + w - 4, y + h / 2, 4, h / 2 - m),
+             "d": (x + m, y + h - 4, w - 2 * m, 4), "e": (x, y + h / 2, 4, h / 2 - m), "f": (x, y + m, 4, h / 2 - m),
+             "g": (x + m, y + h / 2 - 2, w - 2 * m, 4)}
+    out = []
+    for k in segs:
+        rx, ry, rw, rh = rects[k]
+        if rh > rw:
+            out += [(rx + rw / 2, ry + 3), (rx + rw / 2, ry + rh / 2), (rx + rw / 2, ry + rh - 3)]
+        else:
+            out += [(rx + 3, ry + rh / 2), (rx + rw / 2, ry + rh / 2), (rx + rw - 3, ry + rh / 2)]
+    return out
 
 
 def reader6_face(st):
@@ -927,7 +991,7 @@ W_TROLLEY = (TROLLEY[0] + TROLLEY[2] / 2, 312, 290)
 # lies exactly over the drawn lid
 W_BOX = win_fit((LID[0], KNOT[1] - 20, LID[2], 0), (97, 262, 248, 0))
 W_PHONE2 = win_local(PHONE_O, PHONE_S)
-W_PHONE1 = (PHONE_O[0] + 225 * PHONE_S, PHONE_O[1] + 272 * PHONE_S, 450 * PHONE_S / 0.74)
+W_PHONE1 = (PHONE_O[0] + 225 * PHONE_S, PHONE_O[1] + 276 * PHONE_S, 450 * PHONE_S / 0.86)
 W_MON = win_local(MON_O, MON_S)
 W_DOOR6 = (138, 344, 236)
 W_DOOR6_OPEN = (DOOR6[0] + DOOR6[2] / 2 + 10, 318, 240)
@@ -987,7 +1051,7 @@ def ov_floor(p, fl):
     chair pulled back from the desk (the middle of the room, seen from where the player stands)."""
     light_pool(p, 225, fl + 80, 230, 100, STRIP, 0.8)
     rx, ry, rw, rh = 60, fl + 26, 330, 112
-    rug = props.muted("#6E7590", 0.2, 0)
+    rug = "#5C6584"
     props.rug(p, rx, ry, rw, rh, rug)
     p.furnish((rx, ry, rw, rh))
     office_chair(p, 300, fl + 128, 0.92, turned=-4)
@@ -1143,6 +1207,7 @@ def pictures():
         "Anime_Trolley00": trolley_lid_picture,
         "Movie_Telephone00_00": movie_wipe,
     }
+    P.update(cell_sprites())
     return P
 
 
@@ -1164,11 +1229,11 @@ def set_cd():
 # ---- tap areas ------------------------------------------------------------------------------
 
 def _key_rect():
-    return fixed(view_rect(KEY_AT, W_BOX), 100, 70)
+    return fixed(view_rect(KEY_AT, W_BOX), *pick_size("Get_LockerKey01_00"))
 
 
 def pick_size(name):
-    sizes = {"Get_LockerKey01_00": (100, 70), "Get_Gum01_00": (120, 70), "Set_CD_00": (160, 40)}
+    sizes = {"Get_LockerKey01_00": (140, 96), "Get_Gum01_00": (120, 70), "Set_CD_00": (160, 40)}
     return sizes[name]
 
 
