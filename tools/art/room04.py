@@ -109,7 +109,7 @@ def shell(p, st):
     p.rect(-60, DADO_Y - 3, 570, 6, tint(WALL, 0.35), stroke=shade(WALL, 0.22), sw=1)
     # the strip's light: brightest under it, falling off toward the far side of the wall
     lx = p.light.x
-    light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.3)
+    light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 0.9)
     light_pool(p, lx, 140, 250, 220, strength=1.6, steps=3)
     light_pool(p, lx, FLOOR + 46, 230, 52, strength=0.8, steps=2)
 
@@ -325,19 +325,17 @@ def gift_box(p, st, lid=True, body=True):
 
 
 def bow(p):
-    """The bow on the lid: two loops, two tails, the knot."""
+    """The bow on the lid: two loops, two tails, the knot (each pair one path)."""
     kx, ky = KNOT
     rib, redge = RIBBON, shade(RIBBON, 0.35)
-    for sgn in (-1, 1):
-        p.path("M%s %s l%s %s l%s %s l%s %s Z" % (kx, ky + 2, sgn * 10, 18, sgn * 6, -3, sgn * -12, -16),
-               shade(rib, 0.1), stroke=redge, sw=1.2)
-    for sgn in (-1, 1):
-        p.path("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % (
-            kx, ky, kx + sgn * 8, ky - 20, kx + sgn * 32, ky - 16, kx + sgn * 26, ky - 2,
-            kx + sgn * 22, ky + 5, kx + sgn * 8, ky + 4, kx, ky), rib, stroke=redge, sw=1.5)
-        if not small(p):
-            p.path("M%s %s q%s %s %s %s" % (kx + sgn * 5, ky - 4, sgn * 8, -10, sgn * 18, -7), "none",
-                   stroke=tint(rib, 0.3), sw=1.2)
+    p.path("".join("M%s %s l%s %s l%s %s l%s %s Z" % (kx, ky + 2, sgn * 10, 18, sgn * 6, -3, sgn * -12, -16)
+                   for sgn in (-1, 1)), shade(rib, 0.1), stroke=redge, sw=1.2)
+    p.path("".join("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z" % (
+        kx, ky, kx + sgn * 8, ky - 20, kx + sgn * 32, ky - 16, kx + sgn * 26, ky - 2,
+        kx + sgn * 22, ky + 5, kx + sgn * 8, ky + 4, kx, ky) for sgn in (-1, 1)), rib, stroke=redge, sw=1.5)
+    if not small(p):
+        p.path("".join("M%s %s q%s %s %s %s" % (kx + sgn * 5, ky - 4, sgn * 8, -10, sgn * 18, -7) for sgn in (-1, 1)),
+               "none", stroke=tint(rib, 0.3), sw=1.2)
     p.rect(kx - 5.5, ky - 6, 11, 11, shade(rib, 0.08), rx=3, stroke=redge, sw=1.5)
 
 
@@ -524,20 +522,19 @@ def sideboard(p, st):
     drop_shadow(p, x, y, w, h - 6, lift=5)
     box_faces(p, x, y, w, h - 4, OAK, depth=5, top=4, rx=2)
     texture(p, "wood", (x + 3, y + 2, w - 6, h - 10), OAK)
-    for i in range(2):
-        dy = y + 8 + i * 34
-        p.rect(x + 8, dy, 70, 30, face(OAK, 0.5), rx=2, sw=1.2)
-        p.rect(x + 31, dy + 12, 24, 5, BUILDING["handle"], rx=2.5, sw=1)
-    p.rect(x + 84, y + 8, w - 92, 64, face(OAK, 0.3), rx=2, sw=1.2)
-    p.rect(x + 90, y + 34, 5, 18, BUILDING["handle"], rx=2.5, sw=1)
-    for fx in (x + 6, x + w - 12):
-        p.rect(fx, FLOOR - 5, 6, 5, shade(OAK, 0.4), stroke=False)
+    # two drawers and a door; their handles (one path each)
+    fronts = [rrect_d(x + 8, y + 8 + i * 34, 70, 30, 2) for i in range(2)] + [rrect_d(x + 84, y + 8, w - 92, 64, 2)]
+    p.path("".join(fronts), face(OAK, 0.4), stroke=outline(OAK), sw=1.2)
+    handles = [rrect_d(x + 31, y + 20 + i * 34, 24, 5, 2.5) for i in range(2)] + [rrect_d(x + 90, y + 34, 5, 18, 2.5)]
+    p.path("".join(handles), BUILDING["handle"], stroke=outline(BUILDING["handle"]), sw=1)
+    p.path("".join("M%s %sh6v5h-6Z" % (fx, FLOOR - 5) for fx in (x + 6, x + w - 12)), shade(OAK, 0.4), stroke=False)
     # on top: a letter tray with papers, a plant, a mug (props)
     tray = props.muted("#7F8A96", 0.3)
     p.rect(x + 14, y - 18, 46, 14, tray, rx=2, stroke=props.edge(tray), sw=1.2)
-    props.paper_stack(p, x + 18, y - 15, 38, 3)
     props.desk_plant(p, x + 120, y - 4, 1.1, seed=2)
-    props.mug(p, x + 84, y - 4, "#D9D2C6")
+    if not small(p):
+        props.paper_stack(p, x + 18, y - 15, 38, 3)
+        props.mug(p, x + 84, y - 4, "#D9D2C6")
 
 
 def air_conditioner(p, x, y, w, h):
@@ -557,7 +554,7 @@ def air_conditioner(p, x, y, w, h):
 def wall00_props(p, st):
     """Lived-in detail of wall 00: the air conditioner high over the telephone, a wall socket
     and a cable."""
-    air_conditioner(p, 290, 54, 150, 44)
+    air_conditioner(p, 250, 58, 140, 42)
     props.socket(p, 234, 452)
     props.cable(p, [(234, 460), (230, 472), (238, FLOOR - 1)])
 
@@ -658,6 +655,17 @@ def reader6_local(p, st):
     end), the dark six-cell display (the lock's panel lies on it: faint 8s under lit letters),
     Enter below. Segments of one colour are one path."""
     p.rect(15, 130, 420, 372, shade(BUILDING["reader"], 0.25), rx=18, sw=2)
+    if p.zoom < 0.12:
+        # the reader in the room picture: the rule's strip, the display's lit letters, Enter
+        p.rect(30, 146, 390, 54, CELL, rx=6, stroke=False)
+        x, y, w, h = t2s(0, 30, 400, 110)
+        p.rect(x - 5, y - 5, w + 10, h + 10, CELL, rx=8, stroke=False)
+        d = [seg_d(t2s(cx, 30, 56, 84)[0] + 12, t2s(cx, 30, 56, 84)[1] + 14, 32, 56, SEGS[ch], 6)
+             for cx, ch in zip(CELLS_X, LETTERS)]
+        p.path("".join(d), "none", stroke=LIT, sw=geo(p, 8))
+        ex, ey, ew, eh = t2s(0, -100, 100, 56)
+        p.rect(ex, ey, ew, eh, "#5E8F6A", rx=6, stroke=False)
+        return
     if p.zoom > 0.5:
         p.rect(22, 136, 406, 6, shade(BUILDING["reader"], 0.1), rx=3, stroke=False)
     cells = [30 + i * 46 for i in range(3)] + [212 + i * 46 for i in range(3)]
@@ -815,6 +823,11 @@ def sticky_notes(p, st):
     for col, cx, tilt in STICKIES:
         c = CLUE[col]
         x, y = cx - s / 2, STICKY_Y
+        if p.zoom < 0.4:
+            # on the wall and in the room picture: the square alone, the same colour and place
+            p.poly(_turned([(x, y), (x + s, y), (x + s, y + s), (x, y + s)], cx, y + s / 2, tilt), c,
+                   stroke=shade(c, 0.45), sw=1.5, data_clue_colour=col)
+            continue
         with p.group("rotate(%s %s %s)" % (tilt, cx, y + s / 2)) as g:
             g.rect(x + 2, y + 3, s, s, "#000000", stroke=False, opacity=0.16)
             g.path("M%s %s h%s v%s l-9 9 h%s Z" % (x, y, s, s - 9, -(s - 9)), c, stroke=shade(c, 0.45), sw=2,
@@ -960,12 +973,12 @@ def desk_lamp(p, st):
     with p.group("rotate(-28 %s %s)" % (hx, hy)) as g:
         g.path("M%s %s h16 l10 18 h-36 Z" % (hx - 8, hy - 9), m, sw=1.8)
         g.ellipse(hx, hy + 9, 18, 3.5, "#FFF4D6", stroke=shade(m, 0.2), sw=1)
-    lamp_glow(p, hx - 4, hy + 12, 22, LAMP, 1.0)
+    lamp_glow(p, hx + 2, hy + 12, 15, LAMP, 1.0)
 
 
 def shelf01(p, st):
     """A floating shelf above the desk: books, a plant, a storage box (props); a framed print."""
-    props.shelf(p, 280, 196, 140, [("books", 5), ("plant",), ("box",)])
+    props.shelf(p, 280, 196, 140, [("books", 5 if not small(p) else 3), ("plant",), ("box",)])
     props.poster(p, 306, 96, 72, 56, "waves", frame=FURN["walnut"])
 
 
@@ -1046,13 +1059,24 @@ def office_chair(p, cx, base_y, s=1.0, turned=0.0):
         p.rect(cx - 30 * s + turned, base_y - 146 * s, 60 * s, 6 * s, tint(fab, 0.2), rx=3 * s, stroke=False)
 
 
+def office_rug(p, x, y, w, h):
+    """A low-pile office rug on the carpet (flattened: seen from standing height): a slate field,
+    a wide pale border band and a quiet stripe inside it (a prop)."""
+    field = props.muted("#4E5877", 0.15, 0)
+    band = props.muted("#7C84A0", 0.2, 0)
+    contact_shadow(p, x + 4, x + w - 4, y + h, depth=5, strength=0.6)
+    p.rect(x, y, w, h, band, rx=3, stroke=props.edge(band), sw=1.5)
+    p.rect(x + 14, y + 9, w - 28, h - 18, field, rx=2, stroke=shade(band, 0.12), sw=1.2)
+    texture(p, "carpet", (x + 16, y + 11, w - 32, h - 22), field, strength=1.3)
+    p.rect(x + 26, y + 17, w - 52, h - 34, "none", rx=2, stroke=mix(field, band, 0.5), sw=1.5)
+
+
 def ov_floor(p, fl):
     """The carpet in front of the walls: the strip's pool, a low rug in the middle and an office
     chair pulled back from the desk (the middle of the room, seen from where the player stands)."""
     light_pool(p, 225, fl + 80, 230, 100, STRIP, 0.8)
     rx, ry, rw, rh = 60, fl + 26, 330, 112
-    rug = "#5C6584"
-    props.rug(p, rx, ry, rw, rh, rug)
+    office_rug(p, rx, ry, rw, rh)
     p.furnish((rx, ry, rw, rh))
     office_chair(p, 300, fl + 128, 0.92, turned=-4)
     p.furnish((250, fl + 6, 100, 124))
@@ -1117,16 +1141,21 @@ def scissors_draw():
 
 def movie_snip():
     """Movie_Trolley00_00: at the box on the trolley (R04_Trolley00_02, where the player stands)
-    the scissors close on the ribbon's strap down the box's front, the snip marked beside it."""
+    the scissors, pointing left, close on the ribbon's strap down the box's front; the snip
+    marked beside it."""
     bx, by, bw, bh = BOX
     draw, sc = scissors_draw()
-    cut = (bx + bw / 2, by + 40)               # where the blades cross the strap
+    strap = bx + bw / 2
+    cut_y = by + 42                              # below the band round the box
+    s = 0.6
+    pivot = (strap + 20, cut_y)                  # the blades' pivot, right of the strap
 
     def snipping(p, st):
-        put(p, draw, sc, cut[0] + 26, cut[1] + 22, 0.62, -50)
-        for dy, dx in ((-10, -12), (0, -15), (10, -12)):
-            p.line(cut[0] + dx, cut[1] + dy * 0.9, cut[0] + dx - 8, cut[1] + dy * 1.4, "#4E545B", sw=1.8)
-    w = Wall(R, WALL00.objs + [Obj("scissors", (bx, by, bw + 40, bh), snipping)], floor_y=FLOOR, shell=shell,
+        # the drawing's pivot is 5 units below its centre; turned -90 degrees it lies 5 units right
+        put(p, draw, sc, pivot[0] - 5 * s, pivot[1], s, -90)
+        for dy, dx in ((-12, -14), (0, -18), (12, -14)):
+            p.line(strap + dx, cut_y + dy, strap + dx - 8, cut_y + dy * 1.5, "#4E545B", sw=1.8)
+    w = Wall(R, WALL00.objs + [Obj("scissors", (bx, by, bw + 60, bh), snipping)], floor_y=FLOOR, shell=shell,
              light=LIGHT00)
     return w.closeup(*W_BOX, name="Movie_Trolley00_00")
 
