@@ -1039,9 +1039,9 @@ def ov_ceiling(p):
 
 
 def office_chair(p, cx, base_y, s=1.0, turned=0.0):
-    """An office chair seen from behind: five-star foot on castors, the gas column, the seat and
-    the backrest in slate fabric (a prop)."""
-    fab = props.muted("#5E6A7A", 0.25)
+    """An office chair seen from behind: five-star foot on castors, the gas column, the seat with
+    its two armrests and the high backrest in aubergine fabric (a prop)."""
+    fab = props.muted("#6B5878", 0.25)
     m = "#4A4F56"
     contact_shadow(p, cx - 46 * s, cx + 46 * s, base_y, depth=8 * s, strength=1.1)
     p.path("M%s %s L%s %s L%s %s M%s %s L%s %s" % (cx - 44 * s, base_y - 6 * s, cx, base_y - 14 * s,
@@ -1052,11 +1052,15 @@ def office_chair(p, cx, base_y, s=1.0, turned=0.0):
         p.circle(cx + wx * s, base_y - 4 * s, 4.5 * s, "#2E3236", stroke=False)
     p.rect(cx - 4 * s, base_y - 52 * s, 8 * s, 40 * s, "#8E949A", rx=2 * s, sw=1.2)
     p.rect(cx - 40 * s, base_y - 62 * s, 80 * s, 14 * s, shade(fab, 0.12), rx=6 * s, sw=1.5)
+    # the armrests: a post each side and its pad
+    p.path("".join(rrect_d(cx + sx * s, base_y - 84 * s, 5 * s, 24 * s, 1.5 * s) for sx in (-42, 37)), m, stroke=False)
+    p.path("".join(rrect_d(cx + sx * s, base_y - 90 * s, 16 * s, 7 * s, 3 * s) for sx in (-48, 32)), shade(fab, 0.3),
+           stroke=outline(shade(fab, 0.3)), sw=1.2)
     p.rect(cx - 5 * s, base_y - 92 * s, 10 * s, 32 * s, m, rx=2 * s, stroke=False)
-    p.rect(cx - 36 * s + turned, base_y - 150 * s, 72 * s, 66 * s, fab, rx=16 * s, sw=1.8)
+    p.rect(cx - 36 * s + turned, base_y - 168 * s, 72 * s, 84 * s, fab, rx=18 * s, sw=1.8)
     if not small(p):
-        texture(p, "fabric", (cx - 30 * s + turned, base_y - 144 * s, 60 * s, 54 * s), fab)
-        p.rect(cx - 30 * s + turned, base_y - 146 * s, 60 * s, 6 * s, tint(fab, 0.2), rx=3 * s, stroke=False)
+        texture(p, "fabric", (cx - 30 * s + turned, base_y - 160 * s, 60 * s, 70 * s), fab)
+        p.rect(cx - 30 * s + turned, base_y - 163 * s, 60 * s, 6 * s, tint(fab, 0.2), rx=3 * s, stroke=False)
 
 
 def office_rug(p, x, y, w, h):
@@ -1079,7 +1083,7 @@ def ov_floor(p, fl):
     office_rug(p, rx, ry, rw, rh)
     p.furnish((rx, ry, rw, rh))
     office_chair(p, 300, fl + 128, 0.92, turned=-4)
-    p.furnish((250, fl + 6, 100, 124))
+    p.furnish((250, fl - 26, 100, 156))
 
 
 def ov_foreground(p, fl):
