@@ -788,6 +788,11 @@ def store_plate(p, cx, cy):
     p.rect(cx - 5, cy - 10, 10, 8, g, stroke=False)
 
 
+def print01(p, st):
+    """A small framed print between the door and the reader, above the reader (a prop)."""
+    props.poster(p, 168, 150, 58, 74, "waves", frame=FURN["walnut"])
+
+
 def switch1(p, st):
     drop_shadow(p, 15, 305, 18, 26, lift=2, strength=0.6)
     light_switch(p, 24, 318)
@@ -977,14 +982,16 @@ def desk_lamp(p, st):
 
 
 def shelf01(p, st):
-    """A floating shelf above the desk: books, a plant, a storage box (props); a framed print."""
+    """A floating shelf above the desk: books, a plant, a storage box (props). The wall above it
+    (250-440 x 40-140) stays bare: the place the native-ad panel of this wall may take."""
     props.shelf(p, 280, 196, 140, [("books", 5 if not small(p) else 3), ("plant",), ("box",)])
-    props.poster(p, 306, 96, 72, 56, "waves", frame=FURN["walnut"])
+
 
 
 WALL01 = Wall(R, [
     Obj("switch", (14, 303, 20, 30), switch1, find=False),
-    Obj("shelf", (266, 90, 150, 114), shelf01, find=False),
+    Obj("shelf", (272, 150, 150, 54), shelf01, find=False),
+    Obj("print", (166, 148, 66, 82), print01, find=False),
     Obj("door6", (DOOR6[0] - 9, DOOR6[1] - 9, DOOR6[2] + 18, DOOR6[3] + 9), door6),
     Obj("reader6", (READER6[0] - READER_W / 2, READER6[1] - READER_H / 2, READER_W, READER_H), reader6),
     Obj("desk", (DESK_X[0], DESK_Y - 40, DESK_X[1] - DESK_X[0], FLOOR - DESK_Y + 40), the_desk, find=False),
