@@ -23,7 +23,8 @@ from kit import *  # noqa: F401,F403
 import items
 import props
 from artb import sub, geo
-from artc import (fixed, win_local, win_fit, to_local, t2s, keypad_recesses, PAD_KEYS, PAD_ENTER, INK)
+from artc import (fixed, win_local, win_fit, to_local, t2s, keypad_recesses, PAD_KEYS, PAD_ENTER, INK,
+                  seven_seg_d as seg_d)
 
 # ---- batching: many small marks as one path element each (every element costs parsing time) ----
 
@@ -49,23 +50,6 @@ def rrect_d(x, y, w, h, r):
 def dots_d(pts):
     """Round dots as zero-length strokes with round caps (the stroke width is the diameter)."""
     return "".join("M%s %sh0.01" % (_n(x), _n(y)) for x, y in pts)
-
-
-def seg_d(x, y, w, h, segs, sw):
-    """The lit segments of a seven-segment figure in the box (x, y, w, h) as a subpath (a top,
-    b upper right, c lower right, d bottom, e lower left, f upper left, g middle)."""
-    m = sw / 2
-    pts = {
-        "a": ((x + m, y + m), (x + w - m, y + m)),
-        "b": ((x + w - m, y + m), (x + w - m, y + h / 2)),
-        "c": ((x + w - m, y + h / 2), (x + w - m, y + h - m)),
-        "d": ((x + m, y + h - m), (x + w - m, y + h - m)),
-        "e": ((x + m, y + h / 2), (x + m, y + h - m)),
-        "f": ((x + m, y + m), (x + m, y + h / 2)),
-        "g": ((x + m, y + h / 2), (x + w - m, y + h / 2)),
-    }
-    return "".join("M%s %sL%s %s" % (_n(a[0]), _n(a[1]), _n(b[0]), _n(b[1]))
-                   for k, (a, b) in pts.items() if k in segs)
 
 
 def keys_drawn(p, key_fill="#F4F2ED", enter_fill="#5E8F6A"):
@@ -810,8 +794,11 @@ def sheet(p, x, y, w, h, squares=True):
         gap = w * 0.035
         sq = (w - gap * (n + 1)) / n
         for i, c in enumerate(PRINT_SQUARES):
+            # the edge in the square's own dark shade, dark enough to stand 4.5:1 off the paper
+            # (the pale yellow's needs a deeper shade)
+            edge = shade(CLUE[c], 0.45 if contrast(shade(CLUE[c], 0.45), "#FFFFFF") >= 4.5 else 0.6)
             p.rect(x + gap + i * (sq + gap), y + h / 2 - sq / 2, sq, sq, CLUE[c], rx=sq * 0.08,
-                   stroke=shade(CLUE[c], 0.45), sw=1.5, data_clue_colour=c)
+                   stroke=edge, sw=1.5, data_clue_colour=c)
 
 
 BEZEL = "#E6E8EB"                  # the all-in-one's silver-white bezel
