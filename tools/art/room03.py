@@ -956,7 +956,9 @@ def locker_win(k, view):
     if view == "03":
         px, py, pw, ph = panel_rect(k)
         return (px + pw / 2, py + ph / 2, 450 / Z_PANEL)
-    return (x + LOCK_W / 2, 250, 120)
+    # the open locker: its shelf in the middle, the keyhole's place (a spot of the closed door)
+    # below the window, clear of the back arrow
+    return (x + LOCK_W / 2, 236, 120)
 
 
 W_CAB = (CAB[0] + CAB[2] / 2, 150, 230)
