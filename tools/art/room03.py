@@ -275,7 +275,8 @@ def locker_door(p, k, st):
     kx, ky = keyhole(k)
     ring = RINGS[k]
     p.rect(kx - 9, ky - 15, 18, 30, "#4A5058", rx=5, sw=1.5)
-    with p.group(None, data_clue_colour=ring) as g:
+    # the colour symbol (colour-symbols option) beside the plate, never over the keyhole
+    with p.group(None, data_clue_colour=ring, clue_at=(kx + 15, ky - 14)) as g:
         g.circle(kx, ky, 6.4, CLUE[ring], stroke="#F7F7F2", sw=1.3)
     p.circle(kx, ky, 3.0, "#1B1E21", stroke=False)
     p.rect(kx - 1, ky, 2, 5, "#1B1E21", stroke=False)
@@ -309,6 +310,18 @@ def locker_inside(p, k, st):
     # the shelf: a lit front edge, its shadow on the back wall
     p.rect(x + 4, SHELF_Y, LOCK_W - 8, 6, tint(STEEL, 0.1), sw=1.2)
     p.rect(x + 4, SHELF_Y + 6, LOCK_W - 8, 5, "#3E454C", stroke=False)
+    # on the hat shelf, something of its owner (muted, never an item): a folded apron, a lunch
+    # box, a rolled towel
+    thing = props.muted(("#C9B49A", "#9FB0BF", "#C7BFB0")[k], 0.3)
+    if k == 0:
+        p.rect(x + 12, 186, 30, 10, thing, rx=2, stroke=props.edge(thing), sw=1.2)
+        p.rect(x + 14, 182, 26, 5, tint(thing, 0.12), rx=2, stroke=props.edge(thing), sw=1)
+    elif k == 1:
+        p.rect(x + 30, 180, 28, 16, thing, rx=3, stroke=props.edge(thing), sw=1.2)
+        p.path("M%s 180 q8 -7 16 0" % (x + 36), "none", stroke=props.edge(thing), sw=1.5)
+    else:
+        p.rect(x + 10, 184, 36, 12, thing, rx=6, stroke=props.edge(thing), sw=1.2)
+        p.ellipse(x + 44, 190, 3, 6, shade(thing, 0.1), stroke=props.edge(thing), sw=1)
     if not small(p):
         # vent holes in the back wall, low down and faint
         p.path("".join("M%s %sh18" % (_fmt(x + 25.0), _fmt(400.0 + i * 6)) for i in range(3)), "none",
@@ -373,14 +386,17 @@ def boxes(p, st):
 
 
 def apron(p, st):
-    """An apron hanging from a hook left of the lockers (a prop)."""
+    """A kitchen apron hanging from a hook left of the lockers, its ties looped (a prop)."""
     c = props.muted("#C9B49A", 0.3)
+    e = props.edge(c)
     p.circle(18, 150, 2.5, "#9AA0A6", stroke=False)
-    p.path("M18 150 l-7 18 M18 150 l7 18", "none", stroke=props.edge(c), sw=1.3)
-    p.path("M9 168 h18 l4 16 q2 6 1 70 q-12 6 -28 0 q-1 -64 1 -70 Z", c, stroke=props.edge(c), sw=1.5)
+    p.path("M18 151 q-8 6 -8 18 M18 151 q8 6 8 18", "none", stroke=e, sw=1.4)
+    # bib, waist, skirt
+    p.path("M10 168 h16 l2 18 q4 2 6 6 l-2 62 q-14 5 -28 0 l-2 -62 q2 -4 6 -6 Z", c, stroke=e, sw=1.5)
     if not small(p):
-        p.rect(10, 212, 16, 14, shade(c, 0.06), rx=2, stroke=props.edge(c), sw=1)
-        p.path("M6 184 q-4 10 -2 20 M30 184 q4 10 2 20", "none", stroke=props.edge(c), sw=1.3)
+        p.line(4, 192, 32, 192, shade(c, 0.12), sw=2)
+        p.rect(9, 214, 18, 14, shade(c, 0.05), rx=2, stroke=e, sw=1)
+        p.path("M4 193 q-3 14 1 26 M32 193 q3 14 -1 26", "none", stroke=e, sw=1.3)
 
 
 def wall_print(p, st):
@@ -390,9 +406,9 @@ def wall_print(p, st):
 
 VM = (254, 108, 156, FLOOR - 108)
 VM_BODY = "#4F606E"
-VM_GLASS = (263, 158, 102, 204)
+VM_GLASS = (263, 156, 102, 186)
 SLOT = (386, 198)                  # the coin slot
-FLAP = (264, 376, 128, 40)         # the delivery flap
+FLAP = (264, 356, 128, 40)         # the delivery flap
 
 
 def vm_goods(p, st):
@@ -401,7 +417,7 @@ def vm_goods(p, st):
     gx, gy, gw, gh = VM_GLASS
     goods = ["#C2AE90", "#9FAEBB", "#CDB9A2", "#A9B8A0", "#C3AAA2", "#B0B5C6"]
     for row in range(4):
-        sy = gy + 50 + row * 50
+        sy = gy + 44 + row * 46
         for col in range(3):
             cx = gx + 17 + col * 34
             g = props.muted(goods[(row * 3 + col) % len(goods)], 0.15)
@@ -475,11 +491,11 @@ def vending_machine(p, st):
     keys = []
     for i in range(4):
         for j in range(2):
-            keys.append((cx0 + 6 + j * 12, gy + 82 + i * 14))
+            keys.append((cx0 + 6 + j * 12, gy + 76 + i * 14))
     for kx, ky in keys:
         p.rect(kx, ky, 10, 9, "#C9CED3", rx=2, stroke=shade(body, 0.45), sw=1)
-    p.rect(cx0 + 9, gy + 150, 16, 30, "#2E363E", rx=3, sw=1)                          # the return cup
-    p.rect(cx0 + 12, gy + 154, 10, 8, "#C9CED3", rx=2, sw=1)
+    p.rect(cx0 + 9, gy + 140, 16, 30, "#2E363E", rx=3, sw=1)                          # the return cup
+    p.rect(cx0 + 12, gy + 144, 10, 8, "#C9CED3", rx=2, sw=1)
     # the delivery flap
     fx, fy, fw, fh = FLAP
     p.rect(fx, fy, fw, fh, "#262D34", rx=4, stroke=shade(body, 0.5), sw=1.5)
@@ -488,7 +504,10 @@ def vending_machine(p, st):
     if not small(p):
         p.rect(fx + 6, fy + 5, fw - 12, 3, "#6A7784", rx=1.5, stroke=False)
     # the kick plate and a glint on the glass
-    p.rect(x + 10, fy + fh + 14, w - 20, 30, shade(body, 0.2), rx=3, sw=1.2)
+    p.rect(x + 10, fy + fh + 14, w - 20, 52, shade(body, 0.2), rx=3, sw=1.2)
+    if not small(p):
+        p.path("".join("M%s %sh%s" % (_fmt(x + 22.0), _fmt(fy + fh + 26.0 + i * 7), _fmt(w - 44.0)) for i in range(4)),
+               "none", stroke=shade(body, 0.4), sw=2.4)
     glint(p, gx + gw - 12, gy + 14, 4 if p.zoom < 2 else 3)
     # the window's glow on the floor in front
     light_pool(p, gx + gw / 2, FLOOR + 14, gw * 0.8, 12, "#FFF4D8", 1.6, steps=2)
@@ -579,6 +598,9 @@ def cabinet_panel(p, st):
     for x, (kind, col) in zip(xs, (("star", "yellow"), ("heart", "pink"), ("circle", "green"),
                                     ("triangle", "blue"))):
         clue_shape(p, kind, x, 180, 24, CLUE[col], col)
+        if kind == "star":
+            # the yellow star's rim a shade darker than the kit's: 4.5:1 on the cream face
+            p.poly(star_points(x, 180 + 0.06 * 24, 24 * 1.12, 24 * 0.5), "none", stroke=STAR_RIM, sw=2.2)
     well = "#3A4047"
     p.rect(68, 208, 314, 124, well, rx=10, stroke="#1E2226", sw=2)
     if st.get("digits"):
@@ -590,6 +612,9 @@ def cabinet_panel(p, st):
     p.rect(225 - 60, 400 - 38, 120, 76, well, rx=12, stroke="#1E2226", sw=2)
     if st.get("digits"):
         key_enter(p, 225, 400)
+
+
+STAR_RIM = shade(CLUE["yellow"], 0.62)     # the cabinet star's rim (Sp_Cabinet00_Shape_Star uses it too)
 
 
 def panel_on_wall(p, cx, cy, z, draw, st):
@@ -822,6 +847,13 @@ def mug_shelf(p, st):
     """A walnut shelf on two brackets with three white mugs, handles left, right, right."""
     wood = FURN["walnut"]
     x0, x1 = MUG_SHELF_X
+    # the back board: dark walnut behind the white mugs, so their handles read (the wall's butter
+    # would leave them at 1.4:1)
+    back = tint(wood, 0.08)
+    drop_shadow(p, x0, MUG_SHELF_Y - 36, x1 - x0, 36, lift=3)
+    p.rect(x0, MUG_SHELF_Y - 36, x1 - x0, 36, back, rx=2, stroke=shade(wood, 0.35), sw=1.5)
+    if not small(p):
+        texture(p, "wood", (x0 + 2, MUG_SHELF_Y - 34, x1 - x0 - 4, 32), back, strength=0.8)
     drop_shadow(p, x0 - 4, MUG_SHELF_Y, x1 - x0 + 8, 7, lift=4)
     p.rect(x0 - 4, MUG_SHELF_Y, x1 - x0 + 8, 7, wood, rx=1.5)
     p.rect(x0 - 4, MUG_SHELF_Y, x1 - x0 + 8, 2, tint(wood, 0.3), stroke=False)
@@ -909,14 +941,16 @@ def counter_props(p, st):
     # cutting board leaning on the splashback, left of the sink
     p.path("M26 %s h40 v-52 q0 -8 -8 -8 h-24 q-8 0 -8 8 Z" % COUNTER_Y, wood, stroke=props.edge(wood), sw=1.5)
     p.circle(46, COUNTER_Y - 50, 3, shade(wood, 0.25), stroke=False)
-    # a paper-towel roll on its holder under the cabinet's left end
+    # a paper-towel roll on its holder under the cabinet's left end, a sheet hanging from it
     roll = props.muted("#F1EEE6", 0.1)
     holder = props.muted("#B7BCC2", 0.3)
-    p.rect(76, 238, 3, 10, holder, stroke=props.edge(holder), sw=1)
-    p.rect(109, 238, 3, 10, holder, stroke=props.edge(holder), sw=1)
-    p.rect(78, 242, 32, 20, roll, rx=6, stroke=props.edge(roll), sw=1.3)
+    for bx in (76, 110):
+        p.rect(bx, 238, 3, 12, holder, stroke=props.edge(holder), sw=1)
+    p.rect(79, 241, 31, 16, roll, rx=3, stroke=props.edge(roll), sw=1.3)
+    p.ellipse(80, 249, 2.4, 8, shade(roll, 0.08), stroke=props.edge(roll), sw=1)
+    p.rect(84, 255, 24, 20, roll, stroke=props.edge(roll), sw=1.1)
     if not small(p):
-        p.path("M84 262 q2 8 -1 16 h9 q3 -9 1 -16", roll, stroke=props.edge(roll), sw=1.1)
+        p.path("M84 268h24", "none", stroke=shade(roll, 0.15), sw=0.8, stroke_dasharray="2 2")
     # the dish rack right of the sink, two plates standing in it
     rack = props.muted("#C8CCD0", 0.3)
     plate = props.muted("#EEEBE4", 0.2)
@@ -964,7 +998,7 @@ def locker_win(k, view):
 W_CAB = (CAB[0] + CAB[2] / 2, 150, 230)
 WIN = {
     "R03_LockerAll00_01": (142, 305, 264),
-    "R03_VendingMachine00_01": (336, 300, 250),
+    "R03_VendingMachine00_01": (337, 290, 240),
     "R03_VendingMachine00_02": (SLOT[0], SLOT[1], 60),
     "R03_Faucet00_01": (164, 372, 200),
     "R03_Faucet00_03": (172, 300, 120),
