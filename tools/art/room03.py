@@ -46,39 +46,59 @@ LIGHT01 = Light(OV_X0[1] + (LAMP_PX - VIEW_W / 2) / OV_S, -70, LAMP)
 
 # ---- the shell: butter walls, glazed tiles, the checkered floor --------------------------------
 
-def checker(p, x0, x1, y0, depth, col=30.0, row=11.0, grow=0.16, rows=12):
-    """The checkered vinyl floor seen from standing height: rows of squares, flattened, each row a
-    little deeper toward the viewer; the cream ground and one path for all the cocoa squares."""
-    p.rect(x0, y0, x1 - x0, depth, R["floor"], stroke=False)
-    d = []
-    y, r = y0, 0
+def checker_rows(y0, depth, row, grow, rows):
+    """The rows' top edges and heights of the checkered floor, deeper toward the viewer."""
+    out, y, r = [], y0, 0
     while y < y0 + depth and r < rows:
         h = min(row * (1 + grow * r), y0 + depth - y)
-        x = x0 + (col if r % 2 else 0) - col * 2
-        while x < x1:
-            if x + col > x0:
-                d.append("M%s %sh%sv%sh%sZ" % (_fmt(float(max(x, x0))), _fmt(float(y)),
-                                             _fmt(float(min(x + col, x1) - max(x, x0))), _fmt(float(h)),
-                                             _fmt(float(-(min(x + col, x1) - max(x, x0))))))
-            x += 2 * col
+        out.append((y, h))
         y += h
         r += 1
-    if d:
-        p.path("".join(d), CHECK_DARK, stroke=False)
+    return out
+
+
+def checker(p, x0, x1, y0, depth, col=30.0, row=11.0, grow=0.16, rows=12):
+    """The checkered vinyl floor seen from standing height: rows of squares, flattened, each row a
+    little deeper toward the viewer. The cocoa squares are one path of every other row and every
+    other column drawn with the even-odd rule (where a row and a column cross, the square stays
+    cream): a checkerboard in a dozen rectangles instead of a hundred squares."""
+    p.rect(x0, y0, x1 - x0, depth, R["floor"], stroke=False)
+    rws = checker_rows(y0, depth, row, grow, rows)
+    bottom = rws[-1][0] + rws[-1][1]
+    stripes = [(x0, y, x1 - x0, h) for i, (y, h) in enumerate(rws) if i % 2]
+    x = x0
+    while x < x1:
+        stripes.append((x, y0, min(col, x1 - x), bottom - y0))
+        x += 2 * col
+    p.path(rects_d(stripes), CHECK_DARK, stroke=False, fill_rule="evenodd")
     if not small(p):
         # the vinyl's sheen: one faint light seam along each row
-        seams, y, r = [], y0, 0
-        while y < y0 + depth and r < rows:
-            y += row * (1 + grow * r)
-            r += 1
-            seams.append("M%s %sh%s" % (_fmt(float(x0)), _fmt(float(y)), _fmt(float(x1 - x0))))
-        p.path("".join(seams), "none", stroke=mix(R["floor"], "#FFFFFF", 0.35), sw=0.8,
-               shape_rendering="crispEdges")
+        p.path("".join("M%s %sh%s" % (_fmt(float(x0)), _fmt(float(y + h)), _fmt(float(x1 - x0))) for y, h in rws),
+               "none", stroke=mix(R["floor"], "#FFFFFF", 0.35), sw=0.8, shape_rendering="crispEdges")
 
 
-def tiles(p, x0, x1, y0, y1, tw=24.0, th=12.0):
+def _spans(x0, x1, y0, y1, hide):
+    """The parts of the line x0..x1 that the hidden rectangles covering y0..y1 leave open."""
+    spans = [(x0, x1)]
+    for hx, hy, hw, hh in hide:
+        if hy <= y0 and y1 <= hy + hh:
+            nxt = []
+            for a, b in spans:
+                if hx + hw <= a or b <= hx:
+                    nxt.append((a, b))
+                    continue
+                if a < hx:
+                    nxt.append((a, hx))
+                if hx + hw < b:
+                    nxt.append((hx + hw, b))
+            spans = nxt
+    return spans
+
+
+def tiles(p, x0, x1, y0, y1, tw=24.0, th=12.0, hide=()):
     """Glazed cream tiles laid in a brick bond from y0 to y1 (a dado or a splashback): the glaze,
-    one path of joints (only where the pen's window shows them), a lit top trim."""
+    one path of joints (only where the pen's window shows them and no furniture in front hides
+    them: hide lists those rectangles), a lit top trim."""
     win = getattr(p, "window", None)
     if win:
         wx, wy, ww, wh = win
@@ -87,37 +107,38 @@ def tiles(p, x0, x1, y0, y1, tw=24.0, th=12.0):
     else:
         vx0, vx1, vy0, vy1 = x0, x1, y0, y1
     p.rect(x0, y0, x1 - x0, y1 - y0, TILE, stroke=False)
-    if vx1 <= vx0 or vy1 <= vy0:
-        return
-    if not small(p):
+    if vx1 > vx0 and vy1 > vy0 and not small(p):
         d = []
-        r = 0
         y = y0 + th
         while y < y1:
             if vy0 <= y <= vy1:
-                d.append("M%s %sh%s" % (_fmt(float(vx0)), _fmt(float(y)), _fmt(float(vx1 - vx0))))
+                for a, b in _spans(vx0, vx1, y - 0.5, y + 0.5, hide):
+                    d.append("M%s %sh%s" % (_fmt(float(a)), _fmt(float(y)), _fmt(float(b - a))))
             y += th
         y, r = y0, 0
         while y < y1:
             if y + th >= vy0 and y <= vy1:
+                hh = min(th, y1 - y)
+                open_ = _spans(vx0, vx1, y, y + hh, hide)
                 x = x0 + (tw / 2 if r % 2 else 0)
                 while x < vx1:
-                    if x > vx0:
-                        d.append("M%s %sv%s" % (_fmt(float(x)), _fmt(float(y)), _fmt(float(min(th, y1 - y)))))
+                    if x > vx0 and any(a < x < b for a, b in open_):
+                        d.append("M%s %sv%s" % (_fmt(float(x)), _fmt(float(y)), _fmt(float(hh))))
                     x += tw
             y += th
             r += 1
-        p.path("".join(d), "none", stroke=mix(TILE, shade(TILE, 0.3), 0.55), sw=0.9,
-               shape_rendering="crispEdges")
+        if d:
+            p.path("".join(d), "none", stroke=mix(TILE, shade(TILE, 0.3), 0.55), sw=0.9,
+                   shape_rendering="crispEdges")
     # the bullnose trim along the top
     p.rect(x0, y0 - 3, x1 - x0, 5, tint(TILE, 0.35), stroke=shade(TILE, 0.22), sw=1)
 
 
-def shell(p, st, tiles_top):
+def shell(p, st, tiles_top, hide=()):
     # the butter walls are painted smooth (a plaster stripe in the darker butter read as
     # wallpaper against the lighter top of the wall)
     room_shell2(p, ROOM_NO, FLOOR, wall_kind=None, floor_kind=None)
-    tiles(p, -60, 510, tiles_top, FLOOR - SKIRT_H)
+    tiles(p, -60, 510, tiles_top, FLOOR - SKIRT_H, hide=hide)
     checker(p, -60, 510, FLOOR, 130)
     corner_shade(p, -60, FLOOR, 570, 16, "top", 1.6, steps=2)
     p.line(-60, FLOOR, 510, FLOOR, shade(R["floor"], 0.35), sw=1.5)
@@ -133,11 +154,13 @@ SPLASH_TOP = 240           # the splashback over the worktop (up to the wall cab
 
 
 def shell00(p, st):
-    shell(p, st, DADO_TOP)
+    # the lockers and the vending machine stand in front of most of the dado
+    shell(p, st, DADO_TOP, hide=[(LOCK_X0 + 2, 0, 3 * LOCK_W - 4, FLOOR), (VM[0] + 2, 0, VM[2] - 2, FLOOR)])
 
 
 def shell01(p, st):
-    shell(p, st, SPLASH_TOP)
+    # the base units hide the tiles under the worktop, the coffee maker those behind it
+    shell(p, st, SPLASH_TOP, hide=[(18, COUNTER_Y, 414, FLOOR), (MAKER[0] + 2, MAKER[1] + 2, MAKER[2] - 4, MAKER[3])])
 
 
 # ---- wall 00: lockers and vending machine ----------------------------------------------------
@@ -166,20 +189,63 @@ def panel_rect(k):
     return (locker_x(k) + px, py, pw, ph)
 
 
+def rects_d(rects, r=0.0):
+    """Rectangles (x, y, w, h) as the data of one path, corners rounded by r: many small shapes of
+    one colour cost one element (every element costs parsing time)."""
+    d = []
+    for x, y, w, h in rects:
+        q = min(r, w / 2, h / 2)
+        if q:
+            d.append("M%s %sh%sa%s %s 0 0 1 %s %sv%sa%s %s 0 0 1 %s %sh%sa%s %s 0 0 1 %s %sv%sa%s %s 0 0 1 %s %sZ" % tuple(
+                _fmt(float(v)) for v in (x + q, y, w - 2 * q, q, q, q, q, h - 2 * q, q, q, -q, q, -(w - 2 * q),
+                                         q, q, -q, -q, -(h - 2 * q), q, q, q, -q)))
+        else:
+            d.append("M%s %sh%sv%sh%sZ" % tuple(_fmt(float(v)) for v in (x, y, w, h, -w)))
+    return "".join(d)
+
+
+def circles_d(circles):
+    """Circles (cx, cy, r) as the data of one path."""
+    return "".join("M%s %sa%s %s 0 1 0 %s 0a%s %s 0 1 0 %s 0Z" % tuple(
+        _fmt(float(v)) for v in (cx - r, cy, r, r, 2 * r, r, r, -2 * r)) for cx, cy, r in circles)
+
+
+def seen(p, box):
+    """Whether a part (x, y, w, h) of an object lies in the pen's window: a close-up draws its
+    objects whole, and a part it does not show need not cost parsing time."""
+    win = getattr(p, "window", None)
+    if not win:
+        return True
+    x, y, w, h = box
+    wx, wy, ww, wh = win
+    return x < wx + ww and wx < x + w and y < wy + wh and wy < y + h
+
+
+LETTER_X = (120, 190, 260, 330)
+DIAL_X = (95, 225, 355)
+BAR_X = (84, 178, 272, 366)
+
+
 def lock_panel(p, kind, state, faces=False):
     """A locker's combination panel in input-view units (the view is 450 x 600; the panel spans
     25..425 x 107..493). kind: letters, dials or bars. The wheels, dials, lamps and keys are the
     lock's own sprites in the input view (content/tables/nodes/locks.json); this is the housing
     round them: a recess under each group and under the Enter key. faces=True draws the sprites'
     own drawing too, as they stand when the input view opens (letter wheels at A, dials pointing
-    left, lamps unlit) or at the answer (state "solved"): the panel as the wall and the wider
-    views show it."""
+    left, lamps unlit): the panel as the wall and the wider views show it, simpler where it is
+    shown small (p.zoom is the panel's own scale on screen)."""
+    fine = p.zoom >= 0.5
     face = "#7F8A93"
     p.rect(25, 107, 400, 386, face, rx=14, sw=2.5)
-    p.rect(33, 115, 384, 370, tint(face, 0.08), rx=10, stroke=shade(face, 0.2), sw=1.2)
-    for sx, sy in ((48, 130), (402, 130), (48, 470), (402, 470)):
-        p.circle(sx, sy, 6, "#C9CDD2", sw=1.2)
-        p.line(sx - 3.5, sy, sx + 3.5, sy, "#6F757C", sw=1.2)
+    if faces and p.zoom < 0.12:
+        # the room picture: the panel says where to look, its groups as plain shapes
+        tiny_panel(p, kind)
+        return
+    if fine:
+        p.rect(33, 115, 384, 370, tint(face, 0.08), rx=10, stroke=shade(face, 0.2), sw=1.2)
+        screws = ((48, 130), (402, 130), (48, 470), (402, 470))
+        p.path(circles_d([(sx, sy, 6) for sx, sy in screws]), "#C9CDD2", stroke=shade("#C9CDD2", 0.38), sw=1.2)
+        p.path("".join("M%s %sh7" % (sx - 3.5, sy) for sx, sy in screws), "none", stroke="#6F757C", sw=1.2)
     well = "#2F353B"
     edge = "#1E2226"
     if kind == "letters":
@@ -187,49 +253,66 @@ def lock_panel(p, kind, state, faces=False):
         enter_y = 400
         if faces:
             word = state.get("letters", START["letters"])
-            for i, x in enumerate((120, 190, 260, 330)):
-                p.rect(x - 28, 232, 56, 76, "#FBFBF8", rx=8, stroke="#8A8F96", sw=3)
-                p.rect(x - 25, 269, 50, 2, "#E3E5E8", stroke=False)
+            p.path(rects_d([(x - 28, 232, 56, 76) for x in LETTER_X], 8), "#FBFBF8", stroke="#8A8F96", sw=3)
+            if fine:
+                p.path("".join("M%s 270h50" % (x - 25) for x in LETTER_X), "none", stroke="#E3E5E8", sw=2)
+            for i, x in enumerate(LETTER_X):
                 p.text(x, 289, word[i], 54, "#3A3F45", weight="normal")
     elif kind == "dials":
         # light rings under the dials, so that the dark scale of eight steps reads round each
-        for x in (95, 225, 355):
-            p.circle(x, 270, 63, "#D3D7DB", stroke=edge, sw=2)
+        p.path(circles_d([(x, 270, 63) for x in DIAL_X]), "#D3D7DB", stroke=edge, sw=2)
         enter_y = 400
         if faces:
             steps = state.get("dials", (0, 0, 0))
-            ticks = []
-            for x in (95, 225, 355):
-                for a in range(8):
-                    t = math.radians(180 + a * 45)
-                    ticks.append("M%s %sL%s %s" % (_fmt(x + 50 * math.cos(t)), _fmt(270 + 50 * math.sin(t)),
-                                                   _fmt(x + 57 * math.cos(t)), _fmt(270 + 57 * math.sin(t))))
-            p.path("".join(ticks), "none", stroke="#3A3F45", sw=3)
-            for x, s in zip((95, 225, 355), steps):
-                p.circle(x, 270, 46, "#7E858C", stroke="#4E545A", sw=4)
-                p.circle(x, 270, 38, "#8F969D", stroke=False)
-                with p.group("rotate(%s %s 270)" % (s * 45, x)) as g:
-                    g.k, g.zoom = p.k, p.zoom
-                    g.poly([(x - 42, 270), (x - 20, 258), (x - 20, 266), (x + 12, 266), (x + 12, 274),
-                            (x - 20, 274), (x - 20, 282)], "#FFFFFF", stroke="#FFFFFF", sw=2)
-                p.circle(x, 270, 9, "#5E656C", stroke=False)
+            if fine:
+                ticks = []
+                for x in DIAL_X:
+                    for a in range(8):
+                        t = math.radians(180 + a * 45)
+                        ticks.append("M%s %sL%s %s" % (_fmt(x + 50 * math.cos(t)), _fmt(270 + 50 * math.sin(t)),
+                                                       _fmt(x + 57 * math.cos(t)), _fmt(270 + 57 * math.sin(t))))
+                p.path("".join(ticks), "none", stroke="#3A3F45", sw=3)
+            p.path(circles_d([(x, 270, 46) for x in DIAL_X]), "#7E858C", stroke="#4E545A", sw=4)
+            if fine:
+                p.path(circles_d([(x, 270, 38) for x in DIAL_X]), "#8F969D", stroke=False)
+            arrow = ((-42, 0), (-20, -12), (-20, -4), (12, -4), (12, 4), (-20, 4), (-20, 12))
+            d = []
+            for x, st_ in zip(DIAL_X, steps):
+                a = math.radians(st_ * 45)
+                pts = [(x + ax * math.cos(a) - ay * math.sin(a), 270 + ax * math.sin(a) + ay * math.cos(a)) for ax, ay in arrow]
+                d.append("M" + "L".join("%s %s" % (_fmt(px), _fmt(py)) for px, py in pts) + "Z")
+            p.path("".join(d), "#FFFFFF", stroke="#FFFFFF", sw=2)
+            p.path(circles_d([(x, 270, 9) for x in DIAL_X]), "#5E656C", stroke=False)
     else:  # bars: the lamp strip, four buttons under it
-        p.rect(83, 168, 284, 74, well, rx=10, stroke=edge, sw=2)
-        for x in (84, 178, 272, 366):
-            p.rect(x - 47, 320 - 47, 94, 94, well, rx=12, stroke=edge, sw=2)
+        p.path(rects_d([(83, 168, 284, 74)] + [(x - 47, 273, 94, 94) for x in BAR_X], 11), well, stroke=edge, sw=2)
         enter_y = 425
         if faces:
             lit = state.get("lamps", 0)
-            for i in range(6):
-                lx = 125 + i * 40
-                p.circle(lx, 205, 12, "#9BD3A4" if i < lit else "#4A4F55", stroke="#2F3337", sw=2)
-            for x, bh in zip((84, 178, 272, 366), (14, 28, 42, 56)):
-                p.rect(x - 39, 320 - 39, 78, 78, "#5E6670", rx=13, stroke="#3C424A", sw=3)
-                p.rect(x - 12, 350 - bh, 24, bh, "#D9DDE2", rx=3, stroke=False)
-                p.rect(x - 24, 350, 48, 3, "#D9DDE2", stroke=False)
+            p.path(circles_d([(125 + i * 40, 205, 12) for i in range(6) if i >= lit]), "#4A4F55", stroke="#2F3337", sw=2)
+            if lit:
+                p.path(circles_d([(125 + i * 40, 205, 12) for i in range(lit)]), "#9BD3A4", stroke="#2F3337", sw=2)
+            p.path(rects_d([(x - 39, 281, 78, 78) for x in BAR_X], 13), "#5E6670", stroke="#3C424A", sw=3)
+            p.path(rects_d([(x - 12, 350 - bh, 24, bh) for x, bh in zip(BAR_X, (14, 28, 42, 56))], 3)
+                   + rects_d([(x - 24, 350, 48, 3) for x in BAR_X]), "#D9DDE2", stroke=False)
     p.rect(225 - 60, enter_y - 38, 120, 76, well, rx=12, stroke=edge, sw=2)
     if faces:
         key_enter(p, 225, enter_y)
+
+
+def tiny_panel(p, kind):
+    """A locker's panel as the room picture shows it, some 30 units across: its window of letter
+    wheels, its three dials or its lamp strip and keys, and the green Enter key."""
+    if kind == "letters":
+        p.rect(68, 208, 314, 124, "#2F353B", rx=10, stroke=False)
+        p.path(rects_d([(x - 28, 232, 56, 76) for x in LETTER_X]), "#FBFBF8", stroke=False)
+        y = 400
+    elif kind == "dials":
+        p.path(circles_d([(x, 270, 56) for x in DIAL_X]), "#7E858C", stroke="#D3D7DB", sw=1.4)
+        y = 400
+    else:
+        p.path(rects_d([(83, 168, 284, 74)] + [(x - 44, 276, 88, 88) for x in BAR_X]), "#2F353B", stroke=False)
+        y = 425
+    p.rect(175, y - 26, 100, 52, "#3FA66B", rx=10, stroke=False)
 
 
 def key_enter(p, cx, cy):
@@ -254,8 +337,11 @@ def locker_door(p, k, st):
     body = STEEL
     lit = face(body, 0.5 if p.light.x > x else -0.2)
     p.rect(x + 4, top + 4, LOCK_W - 8, bot - top - 8, lit, rx=2, stroke=shade(body, 0.3), sw=1.2)
-    texture(p, "metal", (x + 6, top + 6, LOCK_W - 12, bot - top - 12), lit, seed=k,
-            avoid=[panel_rect(k), (x + 22, KEY_Y - 16, 24, 32)])
+    if p.zoom > 1.2:
+        # brushed steel: seen in the lockers' view and the close-ups (on the wall its lines would
+        # be a pixel apart and cost parsing time for nothing)
+        texture(p, "metal", (x + 6, top + 6, LOCK_W - 12, bot - top - 12), lit, seed=k,
+                avoid=[panel_rect(k), (x + 22, KEY_Y - 16, 24, 32)])
     # vents at the top and the bottom of the door, drawn as one path each
     vents = "".join("M%s %sh32" % (_fmt(x + 18.0), _fmt(top + 16.0 + i * 7)) for i in range(5 if not small(p) else 3))
     p.path(vents, "none", stroke=shade(body, 0.42), sw=3.2)
@@ -283,7 +369,7 @@ def locker_door(p, k, st):
     if st.get("key%d" % k):
         # the key stays in the lock, turned a quarter to the right
         place(p, key_in_lock, items.NATIVE["key_in_lock"], (kx - 6, ky - 12, 12, 24), -90, 1.0, ring)
-    else:
+    elif not small(p):
         glint(p, kx - 4, ky - 9, 3.2 if p.zoom < 3 else 1.8)
     if p.zoom > 3:
         for sy in (ky - 12, ky + 12):
@@ -375,7 +461,8 @@ def boxes(p, st):
     card = props.muted("#C4A27C", 0.25)
     y0 = LOCK_TOP
     for x, w, h in ((44, 96, 40), (132, 78, 30), (204, 40, 22)):
-        drop_shadow(p, x, y0 - h, w, h, lift=3, strength=0.7)
+        if not small(p):
+            drop_shadow(p, x, y0 - h, w, h, lift=3, strength=0.7)
         p.rect(x, y0 - h, w, h, card, rx=1.5, stroke=props.edge(card), sw=1.5)
         p.rect(x, y0 - h, w, 6, tint(card, 0.15), stroke=False)
         p.line(x + w / 2, y0 - h, x + w / 2, y0 - h + 12, shade(card, 0.25), sw=1.2)
@@ -413,9 +500,11 @@ FLAP = (264, 356, 128, 40)         # the delivery flap
 
 def vm_goods(p, st):
     """The goods behind the glass: four spiral shelves of muted packets and cans; two pairs of
-    scissors on blister cards (row two) and a bag of small steel parts (row three)."""
+    scissors on blister cards (row two) and a bag of small steel parts (row three). Goods of one
+    colour are one path, their labels another."""
     gx, gy, gw, gh = VM_GLASS
     goods = ["#C2AE90", "#9FAEBB", "#CDB9A2", "#A9B8A0", "#C3AAA2", "#B0B5C6"]
+    by_colour, labels, spirals, shelves = {}, [], [], []
     for row in range(4):
         sy = gy + 44 + row * 46
         for col in range(3):
@@ -423,28 +512,27 @@ def vm_goods(p, st):
             g = props.muted(goods[(row * 3 + col) % len(goods)], 0.15)
             if row == 1 and col < 2:      # scissors on blister cards
                 p.rect(cx - 12, sy - 36, 24, 34, "#F3F1EA", rx=2, sw=1.2)
-                p.circle(cx - 4, sy - 11, 3.4, "none", stroke="#6B7A8F", sw=1.6)
-                p.circle(cx + 4, sy - 11, 3.4, "none", stroke="#6B7A8F", sw=1.6)
-                p.line(cx - 2, sy - 14, cx + 5, sy - 32, "#8E969E", sw=1.6)
-                p.line(cx + 2, sy - 14, cx - 5, sy - 32, "#8E969E", sw=1.6)
+                p.path("M%s %sa3.4 3.4 0 1 0 0.1 0M%s %sa3.4 3.4 0 1 0 0.1 0" % (cx - 7.4, sy - 11, cx + 0.6, sy - 11),
+                       "none", stroke="#6B7A8F", sw=1.6)
+                p.path("M%s %sL%s %sM%s %sL%s %s" % (cx - 2, sy - 14, cx + 5, sy - 32, cx + 2, sy - 14, cx - 5, sy - 32),
+                       "none", stroke="#8E969E", sw=1.6)
             elif row == 2 and col == 2:    # a small bag of parts
                 p.path("M%s %s h22 l-3 30 h-16 z" % (cx - 11, sy - 34), "#E4E8EB", sw=1.2)
-                p.rect(cx - 5, sy - 22, 10, 7, "#A9ADB2", rx=1, sw=1)
-                p.rect(cx - 2, sy - 14, 4, 6, "#A9ADB2", sw=0.8)
+                p.path(rects_d([(cx - 5, sy - 22, 10, 7), (cx - 2, sy - 14, 4, 6)]), "#A9ADB2", stroke="#6F757C", sw=1)
             elif col == 1:                 # cans
-                p.rect(cx - 9, sy - 30, 18, 28, g, rx=3, sw=1.4)
-                p.rect(cx - 9, sy - 30, 18, 4, tint(g, 0.4), rx=2, stroke=False)
-                if not small(p):
-                    p.rect(cx - 6, sy - 20, 12, 8, tint(g, 0.35), rx=1, stroke=False)
+                by_colour.setdefault(g, []).append((cx - 9, sy - 30, 18, 28))
+                labels.append((cx - 6, sy - 20, 12, 8))
             else:                          # packets
-                p.rect(cx - 12, sy - 32, 24, 30, g, rx=2, sw=1.4)
-                if not small(p):
-                    p.rect(cx - 8, sy - 26, 16, 6, tint(g, 0.4), rx=1, stroke=False)
-        if not small(p):
-            # the spirals under the articles, one path per shelf
-            p.path(" ".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 34, sy + 1) for col in range(3)),
-                   "none", stroke="#8E969E", sw=1.2)
-        p.rect(gx + 2, sy + 3, gw - 4, 3, "#8E969E", stroke=False)
+                by_colour.setdefault(g, []).append((cx - 12, sy - 32, 24, 30))
+                labels.append((cx - 8, sy - 26, 16, 6))
+        spirals.append("".join("M%s %s q3 -4 6 0 t6 0 t6 0 t6 0" % (gx + 5 + col * 34, sy + 1) for col in range(3)))
+        shelves.append((gx + 2, sy + 3, gw - 4, 3))
+    for g, rects in by_colour.items():
+        p.path(rects_d(rects, 0 if small(p) else 2.5), g, stroke=outline(g), sw=1.4)
+    if not small(p):
+        p.path(rects_d(labels, 1), "#FFFFFF", stroke=False, opacity=0.35)
+        p.path("".join(spirals), "none", stroke="#8E969E", sw=1.2)
+    p.path(rects_d(shelves), "#8E969E", stroke=False)
 
 
 def vending_machine(p, st):
@@ -456,59 +544,63 @@ def vending_machine(p, st):
     contact_shadow(p, x - 4, x + w + 6, FLOOR, depth=9, strength=1.4)
     drop_shadow(p, x, y, w, h - 8, rx=6, lift=6)
     box_faces(p, x, y, w, h - 8, body, depth=7, rx=6)
-    if not small(p):
+    if p.zoom > 1.2:
         texture(p, "metal", (x + 4, y + 4, w - 8, h - 16), body, avoid=[VM_GLASS, (SLOT[0] - 16, SLOT[1] - 24, 32, 48)])
     for fx in (x + 10, x + w - 22):                                    # feet
         p.rect(fx, FLOOR - 8, 12, 8, "#2E363E", rx=1, sw=1)
     # the lit sign: a warm panel with a cup pictogram (no words)
     sy0 = y + 8
-    p.rect(x + 8, sy0, w - 16, 34, "#F4E2B8", rx=4, stroke=shade(body, 0.3), sw=1.5)
-    lamp_glow(p, x + w / 2, sy0 + 17, 22, "#FFF8E6", 0.7)
-    p.rect(x + 14, sy0 + 5, w - 28, 4, "#FFFFFF", rx=2, stroke=False, opacity=0.5)
-    cup = "#8A6A52"
-    p.path("M%s %s h18 l-2 14 h-14 Z" % (x + w / 2 - 9, sy0 + 10), cup, stroke=shade(cup, 0.3), sw=1.2)
-    p.path("M%s %s q7 0 6 5 q-1 4 -6 4" % (x + w / 2 + 8, sy0 + 13), "none", stroke=shade(cup, 0.3), sw=1.6)
-    if not small(p):
-        for i in (-1, 1):
-            p.path("M%s %s q-3 -3 0 -6" % (x + w / 2 + i * 4, sy0 + 8), "none", stroke=cup, sw=1.2)
-    # the window: the lit inside, the goods, the glass
     gx, gy, gw, gh = VM_GLASS
-    p.rect(gx - 3, gy - 3, gw + 6, gh + 6, shade(body, 0.3), rx=4, stroke=False)
-    p.rect(gx, gy, gw, gh, "#F6F0E0", rx=3, stroke="#2E363E", sw=2)
-    light_pool(p, gx + gw / 2, gy + 10, gw * 0.6, 40, "#FFFFFF", 2.0, steps=2)
-    vm_goods(p, st)
-    p.rect(gx + 3, gy + 2, gw - 6, 4, "#FFFDF5", rx=2, stroke=False)                  # the strip light
-    p.poly([(gx + 10, gy + 2), (gx + 34, gy + 2), (gx + 6, gy + 70), (gx + 2, gy + 40)], "#FFFFFF",
-           stroke=False, opacity=0.35)
-    if p.zoom > 1.3:
-        glass(p, gx, gy, gw, gh, "#E8F0F2", rx=3)
-    # the control column: coin slot plate, a small display, the selection keys, the return lever
     cx0 = x + 116
-    p.rect(cx0, gy, 32, gh, shade(body, 0.12), rx=3, stroke=shade(body, 0.4), sw=1.2)
-    p.rect(cx0 + 4, gy + 6, 26, 10, "#1E2A33", rx=2, sw=1)
-    p.rect(cx0 + 7, gy + 9, 8, 4, "#C9A45C", rx=1, stroke=False, opacity=0.8)
-    slot_plate(p, st)
-    keys = []
-    for i in range(4):
-        for j in range(2):
-            keys.append((cx0 + 6 + j * 12, gy + 76 + i * 14))
-    for kx, ky in keys:
-        p.rect(kx, ky, 10, 9, "#C9CED3", rx=2, stroke=shade(body, 0.45), sw=1)
-    p.rect(cx0 + 9, gy + 140, 16, 30, "#2E363E", rx=3, sw=1)                          # the return cup
-    p.rect(cx0 + 12, gy + 144, 10, 8, "#C9CED3", rx=2, sw=1)
-    # the delivery flap
     fx, fy, fw, fh = FLAP
-    p.rect(fx, fy, fw, fh, "#262D34", rx=4, stroke=shade(body, 0.5), sw=1.5)
-    p.rect(fx + 4, fy + 4, fw - 8, 20, "#4A5662", rx=3, stroke=False)
-    p.rect(fx + 40, fy + 28, 52, 6, "#A9B2BA", rx=3, sw=1)
-    if not small(p):
-        p.rect(fx + 6, fy + 5, fw - 12, 3, "#6A7784", rx=1.5, stroke=False)
-    # the kick plate and a glint on the glass
-    p.rect(x + 10, fy + fh + 14, w - 20, 52, shade(body, 0.2), rx=3, sw=1.2)
-    if not small(p):
-        p.path("".join("M%s %sh%s" % (_fmt(x + 22.0), _fmt(fy + fh + 26.0 + i * 7), _fmt(w - 44.0)) for i in range(4)),
-               "none", stroke=shade(body, 0.4), sw=2.4)
-    glint(p, gx + gw - 12, gy + 14, 4 if p.zoom < 2 else 3)
+    if seen(p, (x + 8, sy0, w - 16, 34)):
+        p.rect(x + 8, sy0, w - 16, 34, "#F4E2B8", rx=4, stroke=shade(body, 0.3), sw=1.5)
+        if not small(p):
+            lamp_glow(p, x + w / 2, sy0 + 17, 22, "#FFF8E6", 0.7)
+            p.rect(x + 14, sy0 + 5, w - 28, 4, "#FFFFFF", rx=2, stroke=False, opacity=0.5)
+        cup = "#8A6A52"
+        p.path("M%s %s h18 l-2 14 h-14 Z" % (x + w / 2 - 9, sy0 + 10), cup, stroke=shade(cup, 0.3), sw=1.2)
+        p.path("M%s %s q7 0 6 5 q-1 4 -6 4" % (x + w / 2 + 8, sy0 + 13), "none", stroke=shade(cup, 0.3), sw=1.6)
+        if not small(p):
+            p.path("M%s %s q-3 -3 0 -6M%s %s q-3 -3 0 -6" % (x + w / 2 - 4, sy0 + 8, x + w / 2 + 4, sy0 + 8), "none",
+                   stroke=cup, sw=1.2)
+    # the window: the lit inside, the goods, the glass
+    if seen(p, (gx - 3, gy - 3, gw + 6, gh + 6)):
+        p.rect(gx - 3, gy - 3, gw + 6, gh + 6, shade(body, 0.3), rx=4, stroke=False)
+        p.rect(gx, gy, gw, gh, "#F6F0E0", rx=3, stroke="#2E363E", sw=2)
+        light_pool(p, gx + gw / 2, gy + 10, gw * 0.6, 40, "#FFFFFF", 2.0, steps=2)
+        vm_goods(p, st)
+        p.rect(gx + 3, gy + 2, gw - 6, 4, "#FFFDF5", rx=2, stroke=False)                  # the strip light
+        if not small(p):
+            p.poly([(gx + 10, gy + 2), (gx + 34, gy + 2), (gx + 6, gy + 70), (gx + 2, gy + 40)], "#FFFFFF",
+                   stroke=False, opacity=0.35)
+            glint(p, gx + gw - 12, gy + 14, 4 if p.zoom < 2 else 3)
+        if p.zoom > 1.3:
+            glass(p, gx, gy, gw, gh, "#E8F0F2", rx=3)
+    # the control column: coin slot plate, a small display, the selection keys, the return lever
+    if seen(p, (cx0, gy, 32, gh)):
+        p.rect(cx0, gy, 32, gh, shade(body, 0.12), rx=3, stroke=shade(body, 0.4), sw=1.2)
+        p.rect(cx0 + 4, gy + 6, 26, 10, "#1E2A33", rx=2, sw=1)
+        p.rect(cx0 + 7, gy + 9, 8, 4, "#C9A45C", rx=1, stroke=False, opacity=0.8)
+        slot_plate(p, st)
+        keys = [(cx0 + 6 + j * 12, gy + 76 + i * 14, 10, 9) for i in range(4) for j in range(2)]
+        p.path(rects_d(keys, 0 if small(p) else 2), "#C9CED3", stroke=shade(body, 0.45), sw=1)
+        p.rect(cx0 + 9, gy + 140, 16, 30, "#2E363E", rx=3, sw=1)                          # the return cup
+        if not small(p):
+            p.rect(cx0 + 12, gy + 144, 10, 8, "#C9CED3", rx=2, sw=1)
+    # the delivery flap
+    if seen(p, FLAP):
+        p.rect(fx, fy, fw, fh, "#262D34", rx=4, stroke=shade(body, 0.5), sw=1.5)
+        p.rect(fx + 4, fy + 4, fw - 8, 20, "#4A5662", rx=3, stroke=False)
+        p.rect(fx + 40, fy + 28, 52, 6, "#A9B2BA", rx=3, sw=1)
+        if not small(p):
+            p.rect(fx + 6, fy + 5, fw - 12, 3, "#6A7784", rx=1.5, stroke=False)
+    # the kick plate
+    if seen(p, (x + 10, fy + fh + 14, w - 20, 52)):
+        p.rect(x + 10, fy + fh + 14, w - 20, 52, shade(body, 0.2), rx=3, sw=1.2)
+        if not small(p):
+            p.path("".join("M%s %sh%s" % (_fmt(x + 22.0), _fmt(fy + fh + 26.0 + i * 7), _fmt(w - 44.0)) for i in range(4)),
+                   "none", stroke=shade(body, 0.4), sw=2.4)
     # the window's glow on the floor in front
     light_pool(p, gx + gw / 2, FLOOR + 14, gw * 0.8, 12, "#FFF4D8", 1.6, steps=2)
 
@@ -525,7 +617,8 @@ def slot_plate(p, st):
     p.rect(x + 2, y + 2, w - 4, 5, tint(chrome, 0.45), rx=2, stroke=False)
     coin_pictogram(p, sx - 6.5, sy, 4.6)
     p.rect(sx + 3, sy - 9, 4.5, 20, "#1E2226", rx=2, stroke="#6F757C", sw=1)
-    glint(p, sx + 5, sy - 12, 3 if p.zoom < 3 else 1.6)
+    if not small(p):
+        glint(p, sx + 5, sy - 12, 3 if p.zoom < 3 else 1.6)
     if p.zoom > 3:
         for cy in (y + 4, y + h - 4):
             p.circle(x + w / 2, cy, 1.0, shade(chrome, 0.4), sw=0.3)
@@ -590,28 +683,35 @@ def cabinet_panel(p, st):
     sprites (content/tables/nodes/locks.json), and the recess of the Enter key. With digits the
     wheels are drawn as well (0 0 0 0, or the code once the cabinet is open), with the Enter key."""
     face = "#EDE6D6"
+    tiny = p.zoom < 0.15          # the room picture: the panel says where to look
     p.rect(40, 128, 370, 328, face, rx=16, stroke=shade(OAK, 0.45), sw=2.5)
-    p.rect(48, 136, 354, 312, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
-    for sx, sy in ((60, 148), (390, 148), (60, 436), (390, 436)):
-        p.circle(sx, sy, 5, "#C9B79A", sw=1.2)
+    if not tiny:
+        p.rect(48, 136, 354, 312, tint(face, 0.3), rx=12, stroke=shade(face, 0.18), sw=1.2)
+        p.path(circles_d([(sx, sy, 5) for sx, sy in ((60, 148), (390, 148), (60, 436), (390, 436))]), "#C9B79A",
+               stroke=shade("#C9B79A", 0.38), sw=1.2)
     xs = [225 + x for x in (-105, -35, 35, 105)]
     for x, (kind, col) in zip(xs, (("star", "yellow"), ("heart", "pink"), ("circle", "green"),
                                     ("triangle", "blue"))):
         clue_shape(p, kind, x, 180, 24, CLUE[col], col)
-        if kind == "star":
+        if kind == "star" and not tiny:
             # the yellow star's rim a shade darker than the kit's: 4.5:1 on the cream face
             p.poly(star_points(x, 180 + 0.06 * 24, 24 * 1.12, 24 * 0.5), "none", stroke=STAR_RIM, sw=2.2)
     well = "#3A4047"
     p.rect(68, 208, 314, 124, well, rx=10, stroke="#1E2226", sw=2)
     if st.get("digits"):
         code = "2356" if st.get("cabinet_open") else "0000"
-        for x, d in zip(xs, code):
-            p.rect(x - 28, 232, 56, 76, "#FBFBF8", rx=8, stroke="#8A8F96", sw=3)
-            p.rect(x - 25, 269, 50, 2, "#E3E5E8", stroke=False)
-            p.text(x, 289, d, 54, "#3A3F45", weight="normal")
+        p.path(rects_d([(x - 28, 232, 56, 76) for x in xs], 0 if tiny else 8), "#FBFBF8", stroke="#8A8F96", sw=3)
+        if not tiny:
+            # (in the room picture the lock's own wheel pictures lie over these windows)
+            p.path("".join("M%s 270h50" % (x - 25) for x in xs), "none", stroke="#E3E5E8", sw=2)
+            for x, d in zip(xs, code):
+                p.text(x, 289, d, 54, "#3A3F45", weight="normal")
     p.rect(225 - 60, 400 - 38, 120, 76, well, rx=12, stroke="#1E2226", sw=2)
     if st.get("digits"):
-        key_enter(p, 225, 400)
+        if tiny:
+            p.rect(175, 372, 100, 56, "#3FA66B", rx=10, stroke=False)
+        else:
+            key_enter(p, 225, 400)
 
 
 STAR_RIM = shade(CLUE["yellow"], 0.62)     # the cabinet star's rim (Sp_Cabinet00_Shape_Star uses it too)
@@ -812,7 +912,8 @@ def faucet(p, st):
     lx, ly, lw, lh = FAUCET_LEVER
     p.rect(lx, ly + 4, 6, COUNTER_Y - 8 - ly - 4, steel, rx=2, sw=1.2)
     p.rect(lx, ly, lw, 6, steel, rx=3, sw=1.2)
-    glint(p, lx + lw - 5, ly + 1, 2.6 if p.zoom < 3 else 1.6)
+    if not small(p):
+        glint(p, lx + lw - 5, ly + 1, 2.6 if p.zoom < 3 else 1.6)
     if st.get("running"):
         wx = fx + 34.5
         water = "#9FD3E6"
@@ -860,7 +961,8 @@ def mug_shelf(p, st):
     for bx in (x0 + 8, x1 - 14):
         p.poly([(bx, MUG_SHELF_Y + 7), (bx + 6, MUG_SHELF_Y + 7), (bx + 6, MUG_SHELF_Y + 20)], wood, sw=1.2)
     for cx, hd in zip(mug_xs(), MUG_HANDLES):
-        p.ellipse(cx + 2, MUG_SHELF_Y - 0.5, 11, 1.8, "#000000", stroke=False, opacity=0.16)
+        if not small(p):
+            p.ellipse(cx + 2, MUG_SHELF_Y - 0.5, 11, 1.8, "#000000", stroke=False, opacity=0.16)
         mug(p, cx, MUG_SHELF_Y, hd)
 
 
@@ -931,7 +1033,8 @@ def breaker_box(p, st):
     p.poly([(x + 34, y + 20), (x + 26, y + 38), (x + 33, y + 38), (x + 29, y + 54), (x + 40, y + 33),
             (x + 33, y + 33), (x + 38, y + 20)], "#E3C46A", stroke="#8C7430", sw=1.2)
     p.rect(x + w - 14, y + h / 2 - 8, 5, 16, "#A9ADB2", rx=2, sw=1)
-    glint(p, x + w - 11.5, y + h / 2 - 6, 2.4 if p.zoom < 3 else 1.5)
+    if not small(p):
+        glint(p, x + w - 11.5, y + h / 2 - 6, 2.4 if p.zoom < 3 else 1.5)
 
 
 def counter_props(p, st):
@@ -1309,9 +1412,10 @@ def article_in_flap(p, article):
     fx, fy, fw, fh = FLAP
     p.rect(fx + 4, fy + 4, fw - 8, 26, "#1C2227", rx=3, stroke=False)
     if article == "scissors":
-        place(p, scissors, items.NATIVE["scissors"], (fx + 38, fy + 2, 50, 30), -70, 1.0)
+        place(p, scissors, items.NATIVE["scissors"], (fx + 30, fy - 2, 66, 36), -70, 1.0)
     else:
-        place(p, parts, items.NATIVE["parts"], (fx + 48, fy + 2, 30, 30), -80, 1.0)
+        place(p, parts, items.NATIVE["parts"], (fx + 44, fy - 2, 40, 36), -80, 1.0)
+    glint(p, fx + 86, fy + 8, 3)
     p.poly([(fx + 4, fy + 4), (fx + fw - 4, fy + 4), (fx + fw - 10, fy - 8), (fx + 10, fy - 8)], "#4A5662")
 
 
@@ -1325,17 +1429,17 @@ def movie_drop(name, article):
 def pliers_at_valve(p, st):
     """The pliers biting through the wire at the valve, a snap marked beside them."""
     vx, vy = VALVE
-    place(p, pliers, items.NATIVE["pliers"], (vx + 4, vy - 34, 78, 42), 25, 1.0)
-    for i in range(3):
-        a = math.radians(200 + i * 40)
-        p.line(vx + 26 + 12 * math.cos(a), vy - 10 + 12 * math.sin(a),
-               vx + 26 + 19 * math.cos(a), vy - 10 + 19 * math.sin(a), "#F2F2EE", sw=2)
+    place(p, pliers, items.NATIVE["pliers"], (vx + 2, vy - 46, 104, 56), 25, 1.0)
+    for i in range(4):
+        a = math.radians(190 + i * 35)
+        p.line(vx + 26 + 12 * math.cos(a), vy - 8 + 12 * math.sin(a),
+               vx + 26 + 21 * math.cos(a), vy - 8 + 21 * math.sin(a), "#F2F2EE", sw=2.4)
 
 
 def movie_cut():
     """Movie_Faucet00_00: the pliers bite through the wire on the valve."""
     vx, vy = VALVE
-    wall = with_obj(WALL01, "pliers", (vx, vy - 40, 90, 60), pliers_at_valve)
+    wall = with_obj(WALL01, "pliers", (vx, vy - 50, 110, 70), pliers_at_valve)
     return wall.closeup(*WIN["R03_Faucet00_01"], state={"wire_cut": True}, name="Movie_Faucet00_00")
 
 
@@ -1360,15 +1464,16 @@ def movie_under_tap(name, what):
 def pot_pouring(p, st):
     """The teal pot tipped over the maker's tank from the right, its lid lifted, water running."""
     x, y, w, h = MAKER
-    p.rect(x + w - 20, y - 9, 18, 4, "#3A3F45", rx=1.5, sw=1)
-    p.path("M%s %s q-5 3 -8 9" % (x + w + 4, y - 14), "none", stroke="#9FD3E6", sw=geo(p, 3))
-    place(p, kettle, items.NATIVE["kettle"], (x + w + 2, y - 42, 54, 50), -40, 1.0, True, True)
+    p.poly([(x + w - 22, y - 2), (x + w - 4, y - 2), (x + w + 2, y - 14), (x + w - 16, y - 14)], "#3A3F45", sw=1)
+    p.path("M%s %s q-9 4 -13 16" % (x + w + 6, y - 24), "none", stroke="#6FA8BE", sw=geo(p, 4.6))
+    p.path("M%s %s q-9 4 -13 16" % (x + w + 6, y - 24), "none", stroke="#9FD3E6", sw=geo(p, 3))
+    place(p, kettle, items.NATIVE["kettle"], (x + w - 2, y - 66, 70, 62), -40, 1.0, True, True)
 
 
 def movie_pour():
     """Movie_CoffeeMaker00_00: the hot water poured from the teal pot into the maker's tank."""
     x, y, w, h = MAKER
-    wall = with_obj(WALL01, "pot", (x + w - 24, y - 60, 84, 62), pot_pouring)
+    wall = with_obj(WALL01, "pot", (x + w - 24, y - 70, 96, 72), pot_pouring)
     return wall.closeup(*WIN["R03_CoffeeMaker00_01"], state={"wire_cut": True}, name="Movie_CoffeeMaker00_00")
 
 
