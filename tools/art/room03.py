@@ -139,14 +139,17 @@ def shell(p, st, tiles_top, hide=()):
     # wallpaper against the lighter top of the wall)
     room_shell2(p, ROOM_NO, FLOOR, wall_kind=None, floor_kind=None)
     tiles(p, -60, 510, tiles_top, FLOOR - SKIRT_H, hide=hide)
-    checker(p, -60, 510, FLOOR, 130)
-    corner_shade(p, -60, FLOOR, 570, 16, "top", 1.6, steps=2)
-    p.line(-60, FLOOR, 510, FLOOR, shade(R["floor"], 0.35), sw=1.5)
+    if not small(p):
+        # (the room picture lays its own floor over the walls' floors)
+        checker(p, -60, 510, FLOOR, 130)
+        corner_shade(p, -60, FLOOR, 570, 16, "top", 1.6, steps=2)
+        p.line(-60, FLOOR, 510, FLOOR, shade(R["floor"], 0.35), sw=1.5)
     # the pendant's pool: on the wall below it, fading toward the far end, and on the floor
     lx = p.light.x
     light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.2)
     light_pool(p, lx, 150, 280, 250, strength=1.4, steps=3)
-    light_pool(p, lx, FLOOR + 44, 250, 56, strength=1.3, steps=2)
+    if not small(p):
+        light_pool(p, lx, FLOOR + 44, 250, 56, strength=1.3, steps=2)
 
 
 DADO_TOP = 318             # the tiled dado behind the lockers
