@@ -1410,16 +1410,34 @@ def movie_coin(name):
     return wall.closeup(*WIN["R03_VendingMachine00_02"], name=name)
 
 
+def article_box(article):
+    """Where an article lies in the delivery flap: (box, drawing, native name, rotation)."""
+    fx, fy, fw, fh = FLAP
+    if article == "scissors":
+        return (fx + 30, fy - 2, 66, 36), scissors, "scissors", -70
+    return (fx + 44, fy - 2, 40, 36), parts, "parts", -80
+
+
+def empty_flap(p, st=None):
+    """The delivery flap pushed open, dark inside (what lies in it is drawn over this)."""
+    fx, fy, fw, fh = FLAP
+    p.rect(fx + 4, fy + 4, fw - 8, 26, "#1C2227", rx=3, stroke=False)
+
+
+def flap_lip(p, st=None):
+    """The flap's lip, pushed in over what lies in the flap."""
+    fx, fy, fw, fh = FLAP
+    p.poly([(fx + 4, fy + 4), (fx + fw - 4, fy + 4), (fx + fw - 10, fy - 8), (fx + 10, fy - 8)], "#4A5662")
+
+
 def article_in_flap(p, article):
     """An article lying in the delivery flap, the flap pushed open over it."""
     fx, fy, fw, fh = FLAP
-    p.rect(fx + 4, fy + 4, fw - 8, 26, "#1C2227", rx=3, stroke=False)
-    if article == "scissors":
-        place(p, scissors, items.NATIVE["scissors"], (fx + 30, fy - 2, 66, 36), -70, 1.0)
-    else:
-        place(p, parts, items.NATIVE["parts"], (fx + 44, fy - 2, 40, 36), -80, 1.0)
+    empty_flap(p)
+    box, fn, native, rot = article_box(article)
+    place(p, fn, items.NATIVE[native], box, rot, 1.0)
     glint(p, fx + 86, fy + 8, 3)
-    p.poly([(fx + 4, fy + 4), (fx + fw - 4, fy + 4), (fx + fw - 10, fy - 8), (fx + 10, fy - 8)], "#4A5662")
+    flap_lip(p)
 
 
 def movie_drop(name, article):
@@ -1429,10 +1447,13 @@ def movie_drop(name, article):
     return wall.closeup(*WIN["R03_VendingMachine00_01"], name=name)
 
 
+PLIERS_AT_VALVE = (VALVE[0] + 2, VALVE[1] - 46, 104, 56)     # the pliers' box in the cut (rotated 25)
+
+
 def pliers_at_valve(p, st):
     """The pliers biting through the wire at the valve, a snap marked beside them."""
     vx, vy = VALVE
-    place(p, pliers, items.NATIVE["pliers"], (vx + 2, vy - 46, 104, 56), 25, 1.0)
+    place(p, pliers, items.NATIVE["pliers"], PLIERS_AT_VALVE, 25, 1.0)
     for i in range(4):
         a = math.radians(190 + i * 35)
         p.line(vx + 26 + 12 * math.cos(a), vy - 8 + 12 * math.sin(a),
@@ -1446,14 +1467,22 @@ def movie_cut():
     return wall.closeup(*WIN["R03_Faucet00_01"], state={"wire_cut": True}, name="Movie_Faucet00_00")
 
 
+WATER_X = FAUCET[0] + 34.5        # where the water falls from the spout
+
+
+def under_tap_box(what):
+    """Where the cloth (or the pot) is held under the water."""
+    if what == "cloth":
+        return (WATER_X - 26, COUNTER_Y - 30, 52, 40)
+    return (WATER_X - 30, COUNTER_Y - 50, 60, 56)
+
+
 def held_under_tap(p, what):
     """The cloth (or the pot) held under the running water."""
-    fx, fy = FAUCET
-    wx = fx + 34.5
     if what == "cloth":
-        place(p, items.cloth, items.NATIVE["cloth"], (wx - 26, COUNTER_Y - 30, 52, 40), 8, 1.0, True)
+        place(p, items.cloth, items.NATIVE["cloth"], under_tap_box(what), 8, 1.0, True)
     else:
-        place(p, kettle, items.NATIVE["kettle"], (wx - 30, COUNTER_Y - 50, 60, 56), 0, 1.0, True)
+        place(p, kettle, items.NATIVE["kettle"], under_tap_box(what), 0, 1.0, True)
 
 
 def movie_under_tap(name, what):
@@ -1464,13 +1493,21 @@ def movie_under_tap(name, what):
                         name=name)
 
 
-def pot_pouring(p, st):
-    """The teal pot tipped over the maker's tank from the right, its lid lifted, water running."""
+POUR_POT = (MAKER[0] + MAKER[2] - 2, MAKER[1] - 66, 70, 62)     # the pot's box as it pours (rotated -40)
+
+
+def tank_open_and_stream(p, st=None):
+    """The maker's tank lid lifted and the hot water running into the tank."""
     x, y, w, h = MAKER
     p.poly([(x + w - 22, y - 2), (x + w - 4, y - 2), (x + w + 2, y - 14), (x + w - 16, y - 14)], "#3A3F45", sw=1)
     p.path("M%s %s q-9 4 -13 16" % (x + w + 6, y - 24), "none", stroke="#6FA8BE", sw=geo(p, 4.6))
     p.path("M%s %s q-9 4 -13 16" % (x + w + 6, y - 24), "none", stroke="#9FD3E6", sw=geo(p, 3))
-    place(p, kettle, items.NATIVE["kettle"], (x + w - 2, y - 66, 70, 62), -40, 1.0, True, True)
+
+
+def pot_pouring(p, st):
+    """The teal pot tipped over the maker's tank from the right, its lid lifted, water running."""
+    tank_open_and_stream(p)
+    place(p, kettle, items.NATIVE["kettle"], POUR_POT, -40, 1.0, True, True)
 
 
 def movie_pour():
