@@ -370,8 +370,9 @@ def locker_door(p, k, st):
     p.circle(kx, ky, 3.0, "#1B1E21", stroke=False)
     p.rect(kx - 1, ky, 2, 5, "#1B1E21", stroke=False)
     if st.get("key%d" % k):
-        # the key stays in the lock, turned a quarter to the right
-        place(p, key_in_lock, items.NATIVE["key_in_lock"], (kx - 6, ky - 12, 12, 24), -90, 1.0, ring)
+        # the key stays in the lock: the same drawing, place and size as the placed key of the
+        # keyhole's close-up (Set_LockerKey0k_00, 60 x 120 there), its tag hanging below
+        place(p, key_in_lock, items.NATIVE["key_in_lock"], (kx - 6, ky - 12, 12, 24), 0, 1.0, ring)
     elif not small(p):
         glint(p, kx - 4, ky - 9, 3.2 if p.zoom < 3 else 1.8)
     if p.zoom > 3:
