@@ -1646,16 +1646,6 @@ def cabinet_faces():
     return out
 
 
-AD_TOP = 474      # the native-ad strip of the lockers' wall and the lockers' view begins below (layout.txt)
-
-
-def clear_ad(rect):
-    """The rectangle cut off above the native-ad strip that the wall of the lockers and their view
-    leave free (content/tables/layout.txt, native-panel): no tap area reaches under it."""
-    x, y, w, h = rect
-    return (x, y, w, min(h, AD_TOP - y))
-
-
 def _pickup_on(surface_y, w, h, cx=VIEW_W / 2, sink=4):
     """A pickup's rectangle (view units) standing on a surface at view y surface_y."""
     return (cx - w / 2, surface_y - h + sink, w, h)
@@ -1669,8 +1659,8 @@ def tap_moves():
         tap("Room03", "Btn_R03_R03Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
         # wall 00: the lockers (with the boxes on them), the vending machine
         tap("R03_R03Wall00_00", "Btn_R03_LockerAll00_01",
-            clear_ad((locker_x(0) - 6, LOCK_TOP - 40, 3 * LOCK_W + 12, LOCK_BOT - LOCK_TOP + 40))),
-        tap("R03_R03Wall00_00", "Btn_R03_VendingMachine00_01", clear_ad((VM[0], VM[1], VM[2] + 8, VM[3]))),
+            (locker_x(0) - 6, LOCK_TOP - 40, 3 * LOCK_W + 12, LOCK_BOT - LOCK_TOP + 40)),
+        tap("R03_R03Wall00_00", "Btn_R03_VendingMachine00_01", (VM[0], VM[1], VM[2] + 8, VM[3])),
         tap("R03_VendingMachine00_01", "Btn_R03_VendingMachine00_02",
             pad(view_rect(VM_SLOT_PLATE, WIN["R03_VendingMachine00_01"]), 70, 100)),
         tap("R03_VendingMachine00_02", "Btn_R03_VendingMachine00_03",
@@ -1711,6 +1701,6 @@ def tap_moves():
         rows.append(tap(view + "_04", "Btn_Get_" + node, rect))
         rows.append(tap(view + "_04", "Image_Get_" + node, rect))
         rows.append(tap("R03_LockerAll00_01", "Btn_R03_Locker%02d_02" % k,
-                        clear_ad(view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12),
-                                           WIN["R03_LockerAll00_01"]))))
+                        clear_back(view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12),
+                                             WIN["R03_LockerAll00_01"]))))
     return rows
