@@ -35,6 +35,14 @@ public class LockInputTests
         foreach (var pic in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == row.Key))
             Assert.Equal(pic.WallPicture, game.Node(pic.Wall).Picture);
 
+        // the room picture and the views that show the lock show it opened at once, as a restart will
+        foreach (var change in Shipped.Tables.ChangedPictures.Where(c => c.Key == row.Key))
+        {
+            Assert.Equal(change.WallPicture, game.Node(change.Wall).Picture);
+            if (change.RoomPicture != null)
+                Assert.Equal(change.RoomPicture, game.Node(change.Room).Picture);
+        }
+
         game.Advance(3.0);
         var (_, _, _, opened) = LockPlay.Place(lockName);
         if (lockName == "Desktop00")
