@@ -1264,13 +1264,6 @@ def pick_size(name):
     return sizes[name]
 
 
-def ov_rect(i, box):
-    """Where a box of wall i lands in the room picture."""
-    x, y, w, h = box
-    wall_top = OV_TOP - CEILING_Y * OV_S
-    return (i * VIEW_W / 2 + (x - OV_X0[i]) * OV_S, wall_top + y * OV_S, w * OV_S, h * OV_S)
-
-
 NATIVE_TOP = 474            # the native-ad strip over R04_R04Wall01_00 begins at view y 475
 
 
