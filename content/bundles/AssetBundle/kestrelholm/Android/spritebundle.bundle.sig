@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-S9AiyRtMHaWOocuDi4rQYJ/JC2x4mvUkxuJ8dYLNPs7KZ+zdkMRcRpOnGnQXfR9BtDElqyUON3IQlbM0IrLnOQ==
+Z44YSubyVV9jNKtgyGmQt8341XxnZ7L2rNN6P7w0XDd9p+QIGY5Lf7ueD8WzeInHZawXEnobcjXIlYLnCU5qLA==
