@@ -290,11 +290,24 @@ FACADE_SIDE = "#BFA888"
 GLASS_DUSK = "#8E97AE"
 
 
+PICTO = "#6F6A60"       # the grey of the floor directory's pictograms (room00.pictogram)
+
+
+def lit_wall(room, against=PICTO, ratio=2.2):
+    """A room's wall colour (kit.ROOM) as it shows lit from inside: lifted toward the lamp's
+    cream until a grey pictogram reads on it (a dark-walled room stays recognisably its hue)."""
+    wall = ROOM[room]["wall"]
+    t = 0.1
+    while contrast(tint(wall, t), against) < ratio and t < 0.9:
+        t += 0.05
+    return tint(wall, t)
+
+
 def room_window(p, x, y, w, h, room):
     """A window of the office floor lit from inside: the room's own wall colour (kit.ROOM), its
     ceiling light, and the room's signature shape in a soft darker tone."""
-    wall = tint(ROOM[room]["wall"], 0.1)
-    ink = shade(ROOM[room]["wall"], 0.32)
+    wall = lit_wall(room)
+    ink = shade(wall, 0.4)
     p.rect(x, y, w, h, wall, stroke=False)
     p.rect(x, y + h * 0.78, w, h * 0.22, shade(ROOM[room]["floor"], 0.0), stroke=False, opacity=0.55)
     lamp_glow(p, x + w / 2, y + 6, w * 0.5, "#FFF4D8", 0.7)
@@ -494,8 +507,7 @@ def loading_floor(p):
             _fmt(cx + r1 * math.cos(a1)), _fmt(cy + r1 * math.sin(a1)),
             _fmt(cx + r0 * math.cos(a1)), _fmt(cy + r0 * math.sin(a1)), _fmt(r0), _fmt(r0),
             _fmt(cx + r0 * math.cos(a0)), _fmt(cy + r0 * math.sin(a0)))
-        wall = tint(ROOM[room]["wall"], 0.05)
-        p.path(pts, wall, stroke="#7F7A70", sw=1.8)
+        p.path(pts, lit_wall(room), stroke="#7F7A70", sw=1.8)
         am = (a0 + a1) / 2
         px, py = cx + (r0 + r1) / 2 * math.cos(am), cy + (r0 + r1) / 2 * math.sin(am)
         with p.group("translate(%s %s) rotate(%s)" % (_fmt(px), _fmt(py), _fmt(math.degrees(am) + 90))) as g:

@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-Z44YSubyVV9jNKtgyGmQt8341XxnZ7L2rNN6P7w0XDd9p+QIGY5Lf7ueD8WzeInHZawXEnobcjXIlYLnCU5qLA==
+LuO1IQ9UGedsOVel/VUidzdFhVPRWgT+0wr/uMX8DlJSNbdaXXBHYTHc07Eif/1SYzlnWZ7cAz1SRwwMOcEj7w==
