@@ -50,7 +50,7 @@ ROOM = {
     2: dict(name="meeting room", wall="#D8E7D3", wall_top="#E6F0E2", floor="#8F8068", accent="#607A5C"),
     3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
     4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
-    5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
+    5: dict(name="back office", wall="#CC9F86", wall_top="#E0BCA6", floor="#7E8C83", accent="#8A5A48"),
     6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
 }
 
