@@ -378,7 +378,9 @@ TC_O = (TC_CAB[0] + TC_CAB[2] / 2 - 225 * TC_S, TC_CAB[1] - 488 * TC_S)
 TC_BUTTONS = [(-110, -40), (0, -40), (110, -40)]     # the lock's buttons (table units)
 TC_LAMPS_X = [-120, -80, -40, 0, 40, 80, 120]
 SLOT_TOP = 168                            # the slot's top in the machine's input view
-CARD_SLOT = 188                           # the card's own y that stands at the slot (Set_TimeCard_00)
+CARD_SLOT = 204                           # the card's own y that stands at the slot: its grid clears the bezel
+SET_CARD = (100, 102)                     # the placed overlay Set_TimeCard_00: the card down to that line
+SET_CARD_TOP = 150                        # ... its top in the machine's close-up (view y)
 TC_BODY = "#CFC9BB"
 
 
@@ -448,7 +450,7 @@ def tc_local(p, st):
     p.rect(117, 162, 216, 22, "#B9BEC2", rx=6, sw=1.5)
     p.rect(125, 168, 200, 10, "#1B1F23", rx=3, stroke=False)
     if st.get("card"):
-        p.rect(225 - 89, 166, 178, 4, "#FBF6E6", stroke=False)
+        p.rect(225 - 80, 166, 160, 4, "#FBF6E6", stroke=False)
     # the lamps in their dark strip
     x, y, w, h = t2s(0, 75, 300, 50)
     p.rect(x - 6, y - 6, w + 12, h + 12, shade(body, 0.35), rx=10, sw=1.5)
@@ -518,7 +520,7 @@ NOTICE = (348, 200, 60, 82)
 def wall00_props(p, st):
     """Lived-in detail of wall 00: a quiet print above the shelf, a shredder and archive boxes on
     the floor under it, a cardigan on a hook in the corner."""
-    props.poster(p, 206, 88, 100, 70, "blocks", frame=FURN["oak"])
+    props.poster(p, 206, 88, 100, 70, "sun", frame=FURN["oak"])
     # the shredder: a grey bin with its head on top
     sx = 190
     c = props.muted("#8E9498", 0.3)
@@ -872,9 +874,9 @@ W_DOOR0 = (DOOR0[0] + DOOR0[2] / 2 + 4, 316, 250)
 W_BINDER = ((SHELF[0] + SHELF[1]) / 2, 232, 190)
 W_TC2 = win_local(TC_O, TC_S)
 # the machine's close-up: the card's upper part stands where the placed overlay Set_TimeCard_00
-# (100 x 94 at table (0, 93)) shows it: half a card unit per view unit, its top at view y 160
+# shows it: half a card unit per view unit, its top at view y SET_CARD_TOP
 _Z_TC1 = 0.5 * CARD_SLOT / SLOT_TOP / TC_S
-W_TC1 = (TC_O[0] + 225 * TC_S, TC_O[1] + (300 - 160) / _Z_TC1, 450 / _Z_TC1)
+W_TC1 = (TC_O[0] + 225 * TC_S, TC_O[1] + (300 - SET_CARD_TOP) / _Z_TC1, 450 / _Z_TC1)
 W_BOARD2 = (GRID_C[0], GRID_C[1] + 40 / 3, 150)
 Z_B1 = 60 / MAG_D
 W_BOARD1 = (GRID_C[0], GRID_C[1] + 20 / Z_B1, 450 / Z_B1)
@@ -1180,7 +1182,7 @@ def pictures():
         "Get_Coin00_00": lambda: coin_pickup("Get_Coin00_00", 70, 70),
         "Set_Magnet_00": lambda: object_picture(lambda g: magnet_disc(g, 30, 30, 60, "white"), (60, 60), 60, 60,
                                                 name="Set_Magnet_00", fit=1.0),
-        "Set_TimeCard_00": lambda: card_upper("Set_TimeCard_00", 100, 94),
+        "Set_TimeCard_00": lambda: card_upper("Set_TimeCard_00", *SET_CARD),
         # the still pictures of the room's event movies
         "Movie_Clock00_00": movie_clock_turn,
         "Movie_Clock01_00": movie_clock_screws,
