@@ -69,7 +69,7 @@ def shell(p, st):
     room_shell2(p, ROOM_NO, FLOOR, wall_kind=None, floor_kind=None)
     # the deeper paint below a slim cream rail: an institutional two-tone wall
     p.rect(-60, RAIL_Y, 570, FLOOR - SKIRT_H - RAIL_Y, DADO, stroke=False)
-    corner_shade(p, -60, FLOOR - SKIRT_H - 30, 570, 30, "bottom", 0.9, steps=2)
+    corner_shade(p, -60, FLOOR - SKIRT_H - 30, 570, 30, "bottom", 1.4, steps=1)
     p.rect(-60, RAIL_Y - 4, 570, 7, RAIL, stroke=shade(RAIL, 0.3), sw=1.2)
     p.line(-60, RAIL_Y + 3, 510, RAIL_Y + 3, shade(DADO, 0.2), sw=1)
     lino(p, (-60, FLOOR, 570, 130), seed=p.light.x)
@@ -77,9 +77,9 @@ def shell(p, st):
     # the batten's cool pool: wide and high on the wall, fading toward the corners, and on the
     # floor below it
     lx = p.light.x
-    falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.0, steps=4)
-    light_pool(p, lx, 120, 340, 260, strength=0.85, steps=5)
-    light_pool(p, lx, FLOOR + 36, 230, 40, "#FFFFFF", strength=1.4, steps=2)
+    falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 120, 1.1, steps=3)
+    light_pool(p, lx, 120, 340, 260, strength=1.0, steps=4)
+    light_pool(p, lx, FLOOR + 36, 230, 40, "#FFFFFF", strength=2.2, steps=1)
 
 
 def falloff(p, x0, x1, y0, y1, strength=1.0, steps=3):
@@ -356,8 +356,12 @@ def binder(p, x, h, colour):
 def binder_shelf(p, st):
     x0, x1 = SHELF
     drop_shadow(p, x0, SHELF_Y - 6, x1 - x0, 14, lift=5)
+    # the binders' shadow on the wall, one path for the four
+    ax, _ = p.light.away((x0 + x1) / 2, SHELF_Y - 60)
+    d = "".join("M%s %sh%sv%sh%sZ" % (_f(x + 3 + ax * 3), _f(SHELF_Y - h + 2), BINDER_W, h - 2, -BINDER_W)
+                for c, x, h in BINDERS)
+    p.path(d, "#000000", stroke=False, opacity=0.1)
     for c, x, h in BINDERS:
-        drop_shadow(p, x, SHELF_Y - h, BINDER_W, h, lift=3, strength=0.8)
         binder(p, x, h, c)
     # two steel bookends
     for bx, d in ((x0 + 2, 1), (x1 - 6, -1)):
@@ -373,7 +377,7 @@ def binder_shelf(p, st):
 # ---- the time-card machine on its steel cabinet ----------------------------------------------
 
 TC_S = 0.2                                # the machine is drawn in the units of R05_Timecard00_02
-TC_CAB = (340, 398, 80, FLOOR - 398)      # the low steel cabinet under it
+TC_CAB = (334, 398, 80, FLOOR - 398)      # the low steel cabinet under it
 TC_O = (TC_CAB[0] + TC_CAB[2] / 2 - 225 * TC_S, TC_CAB[1] - 488 * TC_S)
 TC_BUTTONS = [(-110, -40), (0, -40), (110, -40)]     # the lock's buttons (table units)
 TC_LAMPS_X = [-120, -80, -40, 0, 40, 80, 120]
@@ -455,18 +459,26 @@ def tc_local(p, st):
     x, y, w, h = t2s(0, 75, 300, 50)
     p.rect(x - 6, y - 6, w + 12, h + 12, shade(body, 0.35), rx=10, sw=1.5)
     p.rect(x, y, w, h, "#2F353B", rx=6, stroke=False)
+    far = p.zoom < 0.6                    # seen on the wall: fewer, merged parts
     if not st.get("input"):
-        for lx in TC_LAMPS_X:
-            lamp(p, 225 + lx, 300 - 75, 12, on=st.get("solved", False))
+        if far:
+            d = "".join("M%s %sa12 12 0 1 0 0.1 0Z" % (_f(225 + lx - 12), 225) for lx in TC_LAMPS_X)
+            p.path(d, "#5FD07F" if st.get("solved") else "#4A5258", stroke=False)
+        else:
+            for lx in TC_LAMPS_X:
+                lamp(p, 225 + lx, 300 - 75, 12, on=st.get("solved", False))
     for i, (bx, by) in enumerate(TC_BUTTONS):
         x, y, w, h = t2s(bx, by, 96, 96)
-        key_recess(p, x, y, w, h, shade(body, 0.4), rx=14)
+        if not far:
+            key_recess(p, x, y, w, h, shade(body, 0.4), rx=14)
         if not st.get("input"):
             p.rect(x, y, w, h, "#7C848C", rx=12, sw=1.5)
-            p.rect(x + 4, y + 3, w - 8, 6, tint("#7C848C", 0.25), rx=3, stroke=False)
+            if not far:
+                p.rect(x + 4, y + 3, w - 8, 6, tint("#7C848C", 0.25), rx=3, stroke=False)
             clue_shape(p, ["circle", "triangle", "square"][i], x + w / 2, y + h / 2, 22, "#FFFFFF")
     x, y, w, h = t2s(0, -135, 100, 56)
-    key_recess(p, x, y, w, h, shade(body, 0.4), rx=10)
+    if not far:
+        key_recess(p, x, y, w, h, shade(body, 0.4), rx=10)
     if not st.get("input"):
         p.rect(x, y, w, h, "#5E8F6A", rx=8, sw=1.5)
         p.path("M%s %s h%s v%s" % (x + w * 0.32, y + h * 0.62, w * 0.36, -h * 0.3), "none",
@@ -505,17 +517,19 @@ def notice_board(p, st):
     drop_shadow(p, x, y, w, h, lift=3, strength=0.8)
     p.rect(x, y, w, h, frame, rx=2, stroke=props.edge(frame), sw=1.5)
     p.rect(x + 4, y + 4, w - 8, h - 8, cork, stroke=False)
+    lines, pins = [], []
     for px_, py_, pw, ph, c in ((x + 8, y + 10, 22, 32, "#F3F0E8"), (x + 34, y + 8, 18, 26, "#E9E6DE"),
                                (x + 10, y + 50, 26, 22, "#EEE7D6"), (x + 40, y + 40, 14, 34, "#F1EEE6")):
         p.rect(px_, py_, pw, ph, c, stroke=props.edge(c), sw=1)
-        if not small(p):
-            d = "".join("M%s %sh%s" % (_f(px_ + 3), _f(py_ + 7 + k * 5), _f(pw - 7 - (k % 2) * 4))
-                        for k in range(int((ph - 8) / 5)))
-            p.path(d, "none", stroke="#C9C5BC", sw=1)
-        p.circle(px_ + pw / 2, py_ + 2, 1.8, "#8E8A84", stroke=False)
+        lines += ["M%s %sh%s" % (_f(px_ + 3), _f(py_ + 7 + k * 5), _f(pw - 7 - (k % 2) * 4))
+                  for k in range(int((ph - 8) / 5))]
+        pins.append("M%s %sa1.8 1.8 0 1 0 0.1 0Z" % (_f(px_ + pw / 2 - 1.8), _f(py_ + 2)))
+    if not small(p):
+        p.path("".join(lines), "none", stroke="#C9C5BC", sw=1)
+    p.path("".join(pins), "#8E8A84", stroke=False)
 
 
-NOTICE = (348, 200, 60, 82)
+NOTICE = (342, 200, 60, 82)
 
 def wall00_props(p, st):
     """Lived-in detail of wall 00: a quiet print above the shelf, a shredder and archive boxes on
@@ -675,7 +689,8 @@ def copier(p, st):
     x, y, w, h = COPIER
     body = PLASTIC
     contact_shadow(p, x - 6, x + w + 10, FLOOR, depth=9, strength=1.3)
-    drop_shadow(p, x, y - 60, w, h + 60, rx=4, lift=6)
+    drop_shadow(p, x, y, w, h - 4, rx=4, lift=6)
+    drop_shadow(p, x + 2, 268, w - 4, 24, rx=4, lift=4, strength=0.7)
     # the scanner and its lid, at the back of the top
     p.rect(x + 2, 268, w - 4, 24, shade(body, 0.06), rx=4)
     p.rect(x + 6, 268, w - 12, 6, tint(body, 0.35), rx=3, stroke=False)
@@ -889,7 +904,7 @@ W_PLAQUE = (TROPHY_SHELF[0] + 70, TROPHY_SHELF[1] - 22, 56)
 
 # ---- the room picture -------------------------------------------------------------------------
 
-OV_S, OV_TOP, OV_X0 = 0.59, 84, (33, 38)
+OV_S, OV_TOP, OV_X0 = 0.59, 84, (29, 38)
 
 
 def ov_x(i, x):
@@ -929,7 +944,7 @@ def ov_floor(p, fl):
     copier paper under it."""
     f = LINO
     lino(p, (0, fl, VIEW_W, VIEW_H - fl), f, seed=9)
-    light_pool(p, VIEW_W / 2, fl + 60, 240, 64, "#FFFFFF", 1.5, steps=3)
+    light_pool(p, VIEW_W / 2, fl + 60, 250, 70, "#FFFFFF", 1.1, steps=4)
     tx0, tx1, ty = 124, 340, fl + 118
     contact_shadow(p, tx0 - 6, tx1 + 6, ty + 56, depth=10, strength=1.2)
     k = props.muted("#C2AC8A", 0.3)
@@ -1180,7 +1195,7 @@ def pictures():
         "Get_ExtraItem_03": lambda: object_picture(items.bird, items.NATIVE["bird"], 90, 90, name="Get_ExtraItem_03"),
         "Get_Clip00_00": lambda: object_picture(*item_d("clip", paper_clip), 60, 80, name="Get_Clip00_00", fit=1.0),
         "Get_Coin00_00": lambda: coin_pickup("Get_Coin00_00", 70, 70),
-        "Set_Magnet_00": lambda: object_picture(lambda g: magnet_disc(g, 30, 30, 60, "white"), (60, 60), 60, 60,
+        "Set_Magnet_00": lambda: object_picture(lambda g: magnet_disc(g, 30, 29, 58, "white"), (60, 60), 60, 60,
                                                 name="Set_Magnet_00", fit=1.0),
         "Set_TimeCard_00": lambda: card_upper("Set_TimeCard_00", *SET_CARD),
         # the still pictures of the room's event movies
