@@ -991,7 +991,7 @@ def ov_foreground(p, fl):
     p.rect(384, 500, 78, 98, k, rx=2, stroke=props.edge(k), sw=1.5)
     p.rect(394, 468, 62, 34, tint(k, 0.08), rx=2, stroke=props.edge(k), sw=1.5)
     p.rect(410, 476, 28, 8, shade(k, 0.35), rx=3, stroke=False)
-    b = props.muted("#6F8A84", 0.35)
+    b = props.muted("#7A8088", 0.35)
     p.poly([(332, 520), (384, 520), (378, 598), (338, 598)], b, stroke=props.edge(b), sw=1.5)
     p.rect(328, 514, 60, 8, shade(b, 0.1), rx=2, stroke=props.edge(b), sw=1.2)
     for cx, cy, r in ((346, 508, 9), (364, 506, 8), (356, 500, 7)):
