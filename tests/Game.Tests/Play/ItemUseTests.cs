@@ -104,6 +104,10 @@ public class ItemUseTests
         game.Tap(use.Button);
 
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
+        // the room and its views show the item in place right away, as a restore will (a key turned
+        // in a locker shows on the lockers' wall and in their view)
+        foreach (var row in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key))
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
         Assert.Equal(Bar.Of("Item_Coin00_00", null, null, null, null), game.Shown());
         Assert.Equal("", game.Items().getSelectItemName());
         Assert.True(game.Node(use.Overlay!).ActiveInHierarchy);
