@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-LuO1IQ9UGedsOVel/VUidzdFhVPRWgT+0wr/uMX8DlJSNbdaXXBHYTHc07Eif/1SYzlnWZ7cAz1SRwwMOcEj7w==
+WoINN6Be1M5gHOuxTel3Ea6+bnRFLS77J9lU6B6lKuIndj3ZE67BmImLZie7pQKIqMrkZzAcRdyf6cWMJ5IPTA==
