@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-ssJ2p/FW5WQPdo/Fhpt93HEYglK1JSCFPYBJETeaZZumrNp1Iiltg6DZl9pTOiJ4mQdO41oEp4q/sy9qgSz40Q==
+WoINN6Be1M5gHOuxTel3Ea6+bnRFLS77J9lU6B6lKuIndj3ZE67BmImLZie7pQKIqMrkZzAcRdyf6cWMJ5IPTA==
