@@ -46,7 +46,7 @@ SYMBOL = {
 ROOM = {
     0: dict(name="entrance hall", wall="#E4D2B5", wall_top="#F1E6D3", floor="#9A7452", accent="#7C6A58",
             wood="#B98E64"),
-    1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
+    1: dict(name="reception", wall="#CBD5DD", wall_top="#DEE5EA", floor="#A6A59F", accent="#5E7286"),
     2: dict(name="meeting room", wall="#D8E7D3", wall_top="#E6F0E2", floor="#8F8068", accent="#607A5C"),
     3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
     4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
