@@ -41,7 +41,7 @@ DOG = "#C9A072"
 
 # ---- the shell: wall, terrazzo floor, the panels' light ----------------------------------------
 
-def terrazzo(p, rect, base, seed=0, density=1.0):
+def terrazzo(p, rect, base, seed=0, density=1.0, most=66):
     """Polished terrazzo seen from standing height: large slabs (rows that grow toward the viewer,
     joints), stone chips in four muted tones as one path each (opaque, so cheap to draw), larger
     toward the front. Only the part inside a close-up's window is drawn; nothing in a picture
@@ -61,7 +61,7 @@ def terrazzo(p, rect, base, seed=0, density=1.0):
         slab_rect = rect
     texture(p, "boards", slab_rect, base, row=15.0, board=150.0, strength=0.9)
     r = random.Random(repr(("terrazzo", round(x), round(y), round(w), round(h), seed)))
-    n = int(min(66, w * h / 260 * density))
+    n = int(min(most, w * h / 260 * density))
     top = rect[1]
     for k, col in enumerate(CHIPS):
         d = []
@@ -82,32 +82,34 @@ def _f(v):
 
 def reflection(p, x, w, colour, depth=30, strength=1.0):
     """The faint mirror image a tall light thing (a door frame, the cooler) leaves on the polished
-    floor right under it: two stacked translucent bands fading down."""
-    for k, (d, op) in enumerate(((depth, 0.07), (depth * 0.45, 0.09))):
+    floor right under it: two stacked translucent bands fading down (one where shown small)."""
+    layers = ((depth, 0.07), (depth * 0.45, 0.09)) if not small(p) else ((depth * 0.6, 0.12),)
+    for k, (d, op) in enumerate(layers):
         p.rect(x, FLOOR + 1, w, d, colour, stroke=False, opacity=round(op * strength, 3))
 
 
 def ceiling_panels(p, xs, y=7, w=96, h=10):
     """The near row of square ceiling panels as a wall view sees them: a bright lens in a thin
-    white frame at the top of the picture, a soft glow under each."""
+    white frame at the top of the picture, a soft glow under each. (The room picture draws its
+    own ceiling over the walls' strip.)"""
+    if small(p):
+        return
     for cx in xs:
-        p.rect(cx - w / 2 - 3, y - 2, w + 6, h + 4, BUILDING["ceiling"], stroke=shade(BUILDING["ceiling"], 0.14),
-               sw=1)
-        p.rect(cx - w / 2, y, w, h, "#FCFEFF", stroke=shade(PANEL_LIGHT, 0.12), sw=1)
+        # the lens in its trim: a light lens with a thick pale rim
+        p.rect(cx - w / 2, y, w, h, "#FCFEFF", stroke=shade(BUILDING["ceiling"], 0.12), sw=2.5)
         p.ellipse(cx, y + h + 8, w * 0.55, 12, PANEL_LIGHT, stroke=False, opacity=0.35)
         p.furnish((cx - w / 2 - 3, 0, w + 6, CEILING_Y + 6))
 
 
 def shell(p, st):
     room_shell2(p, R, FLOOR, wall_kind=None, floor_kind=None)
-    terrazzo(p, (-60, FLOOR, 570, 130), ROOM[R]["floor"])
+    terrazzo(p, (-60, FLOOR, 570, 130), ROOM[R]["floor"], most=50)
     lx = p.light.x
     # the panels' cool pool high on the wall, wide and in many faint steps (a plain painted wall
     # would show the straight edges of falloff bands), and again on the floor, shining back off
     # the polish
-    light_pool(p, lx, 60, 420, 380, strength=1.0, steps=5)
-    light_pool(p, lx, FLOOR + 40, 200, 34, "#FFFFFF", strength=1.5, steps=2)
-    corner_shade(p, -60, CEILING_Y + 6, 570, 30, "top", 1.0, steps=2)
+    light_pool(p, lx, 60, 420, 380, strength=1.0, steps=4)
+    light_pool(p, lx, FLOOR + 40, 200, 34, "#FFFFFF", strength=2.4, steps=1)
     ceiling_panels(p, p.panels)
 
 
@@ -163,19 +165,22 @@ def enter_key(p, reader, vy):
                stroke=False)
 
 
-WHEEL_START = "A"                # every wheel of the room-2 door starts at A
+WHEEL_START = "AAAAA"            # every wheel of the room-2 door starts at A
+WHEEL_OPEN = "STAFF"             # what they read once the door has opened
 
 
-def letter_face(reader):
-    """The room-2 door's face: five white wheel windows on a grey strip, each showing the A the
-    wheels start at, Enter below: the lock's letter wheels as its input view shows them."""
+def letter_face(reader, letters=WHEEL_START):
+    """The room-2 door's face: five white wheel windows on a grey strip, each showing its letter
+    (the A every wheel starts at; the word that opened the door once it is open), Enter below:
+    the lock's letter wheels as its input view shows them."""
     def face(p, x, y, w, h):
         sx, sy, sw_, sh = lock_rect(reader, 225, 270, 352, 100)
         p.rect(sx, sy, sw_, sh, "#5B6470", rx=1.5, stroke=False)
-        for i in range(5):
-            wx, wy, ww, wh = lock_rect(reader, 225 + (i - 2) * 68, 270, 60, 80)
-            p.rect(wx + 0.4, wy + 0.4, ww - 0.8, wh - 0.8, "#FBFBF8", rx=1.4, stroke="#8A8F96", sw=0.8)
-            p.text(wx + ww / 2, wy + wh * 59 / 80, WHEEL_START, wh * 54 / 80, "#3A3F45", weight="normal")
+        wins = [lock_rect(reader, 225 + (i - 2) * 68, 270, 60, 80) for i in range(5)]
+        p.path("".join("M%s %sh%sv%sh%sZ" % (_f(wx + 0.4), _f(wy + 0.4), _f(ww - 0.8), _f(wh - 0.8), _f(-(ww - 0.8)))
+                       for wx, wy, ww, wh in wins), "#FBFBF8", stroke="#8A8F96", sw=0.8)
+        for (wx, wy, ww, wh), ch in zip(wins, letters):
+            p.text(wx + ww / 2, wy + wh * 59 / 80, ch, wh * 54 / 80, "#3A3F45", weight="normal")
         enter_key(p, reader, 400)
     return face
 
@@ -200,19 +205,33 @@ def mug_pict(p, cx, cy, s):
     p.line(x0 + 12 * u, y0 + 15 * u, x0 + 28 * u, y0 + 15 * u, "#8E959C", sw=geo(p, 2 * u))
 
 
-def arrow_face(reader):
-    """The room-4 door's face as its input view shows it: six lamps on a dark strip, the umbrella
-    pictogram over the first three and the mug over the last three, the two blue arrow buttons
-    (left, right), Enter."""
+def arrow_face(reader, lit=False):
+    """The room-4 door's face as its input view shows it: six lamps on a dark strip (all lit once
+    the door has opened), the umbrella pictogram over the first three and the mug over the last
+    three, the two blue arrow buttons (left, right), Enter."""
     def face(p, x, y, w, h):
         sx, sy, sw_, sh = lock_rect(reader, 225, 200, 260, 50)
         p.rect(sx, sy, sw_, sh, "#2F353B", rx=1.5, stroke=False)
+        d = []
         for i in range(6):
             lx, ly, lw, lh = lock_rect(reader, 125 + 40 * i, 200, 28, 28)
-            p.circle(lx + lw / 2, ly + lh / 2, lw * 12 / 28, "#4A4F55", stroke="#2F3337", sw=0.6)
+            r = lw * 12 / 28
+            d.append("M%s %sa%s %s 0 1 0 %s 0a%s %s 0 1 0 %s 0Z" % (_f(lx + lw / 2 - r), _f(ly + lh / 2), _f(r), _f(r),
+                                                                    _f(2 * r), _f(r), _f(r), _f(-2 * r)))
+        if lit:
+            p.path("".join(d), "#FFD23F", stroke="#C99A12", sw=0.6)
+        else:
+            p.path("".join(d), "#4A4F55", stroke="#2F3337", sw=0.6)
         for vx, pict in ((165, umbrella_pict), (285, mug_pict)):
             px, py, pw, ph = lock_rect(reader, vx, 155, 34, 34)
             pict(p, px + pw / 2, py + ph / 2, pw)
+            # a bracket from the pictogram over its three lamps: the umbrellas name the first
+            # three presses, the mugs the last three
+            if not small(p):
+                (ax, ay), (bx, by) = lock_point(*reader, vx - 56, 173), lock_point(*reader, vx + 56, 155)
+                (lx, _), (rx, _) = lock_point(*reader, vx - 24, 0), lock_point(*reader, vx + 24, 0)
+                p.path("M%s %sV%sH%sM%s %sH%sV%s" % (_f(ax), _f(ay), _f(by), _f(lx), _f(rx), _f(by), _f(bx), _f(ay)),
+                       "none", stroke="#8E959C", sw=geo(p, 3 / LOCK_Z))
         for i, d in enumerate((-1, 1)):
             bx, by, bw, bh = lock_rect(reader, 150 + 150 * i, 320, 120, 120)
             p.rect(bx, by, bw, bh, "#3B7DD8", rx=bw * 0.16, stroke="#3C424A", sw=0.8)
@@ -290,8 +309,9 @@ def closed_door(p, x, y, w, h, handle="right", plate=None):
     door(p, x, y, w, h, handle=handle, plate=plate)
     avoid = [(x + w / 2 - 50, y + h * 0.3 - 17, 100, 34)] if plate else []
     texture(p, "wood", (x + 3, y + 3, w - 6, h - 6), BUILDING["door"], along="v", avoid=avoid)
-    lx = x + w - 16 if handle == "right" else x + 16
-    glint(p, lx + (-8 if handle == "right" else 8), y + h * 0.55 - 2, 3 if p.zoom < 2 else 2)
+    if not small(p):
+        lx = x + w - 16 if handle == "right" else x + 16
+        glint(p, lx + (-8 if handle == "right" else 8), y + h * 0.55 - 2, 3 if p.zoom < 2 else 2)
 
 
 # ---- wall 00 --------------------------------------------------------------------------------
@@ -311,7 +331,8 @@ def door2(p, st):
         # the empty plate frame: the same size as the STAFF plate of room 0
         closed_door(p, x, y, w, h, plate=("",))
     card_reader(p, *READER2, label="A-02", card="A-02" if st.get("card2") else None,
-                face=letter_face(READER2), lit=st.get("door2_open", False))
+                face=letter_face(READER2, WHEEL_OPEN if st.get("door2_open") else WHEEL_START),
+                lit=st.get("door2_open", False))
     if not small(p):
         glint(p, READER2[0] - 30, READER2[1] - 58, 3 if p.zoom < 2 else 2)
 
@@ -358,16 +379,24 @@ def grate(p, x, y, w, h, screws=True):
     p.rect(x + 6, y + 6, w - 12, h - 12, "none", rx=1, stroke=shade(al, 0.3), sw=1.2)
     gap = (h - 12) / SLATS
     slat = "#C3C8CD"
-    for i in range(SLATS):
-        sy = y + 7 + i * gap
-        p.rect(x + 6, sy, w - 12, gap * 0.52, slat, rx=1, sw=1)
-        p.rect(x + 7, sy + 0.6, w - 14, gap * 0.14, tint(slat, 0.45), stroke=False)
-        p.rect(x + 6, sy + gap * 0.52, w - 12, gap * 0.14, "#000000", stroke=False, opacity=0.28)
+    # the slats, their lit top edges and the shadow each throws under itself: one path each
+    rows = [y + 7 + i * gap for i in range(SLATS)]
+    p.path("".join("M%s %sh%sv%sh%sZ" % (_f(x + 6), _f(sy), _f(w - 12), _f(gap * 0.52), _f(-(w - 12))) for sy in rows),
+           slat, stroke=outline(slat), sw=1)
+    if not small(p):
+        p.path("".join("M%s %sh%s" % (_f(x + 7), _f(sy + 1.2), _f(w - 14)) for sy in rows), "none",
+               stroke=tint(slat, 0.45), sw=geo(p, gap * 0.12))
+        p.path("".join("M%s %sh%s" % (_f(x + 6), _f(sy + gap * 0.6), _f(w - 12)) for sy in rows), "none",
+               stroke="#3A3E42", sw=geo(p, gap * 0.14), opacity=0.5)
     if screws:
-        for sx, sy in screw_points(x, y, w, h):
-            p.circle(sx, sy, 3.2, "#A9AEB3", sw=1)
-            p.line(sx - 2, sy - 1.2, sx + 2, sy + 1.2, "#5F646A", sw=0.9)
-    glint(p, x + 12, y + 4, 3.5 if p.zoom < 2 else 2.2)
+        heads = "".join("M%s %sa3.2 3.2 0 1 0 6.4 0a3.2 3.2 0 1 0 -6.4 0Z" % (_f(sx - 3.2), _f(sy))
+                        for sx, sy in screw_points(x, y, w, h))
+        p.path(heads, "#A9AEB3", stroke=outline("#A9AEB3"), sw=1)
+        if not small(p):
+            p.path("".join("M%s %sl4 2.4" % (_f(sx - 2), _f(sy - 1.2)) for sx, sy in screw_points(x, y, w, h)),
+                   "none", stroke="#5F646A", sw=0.9)
+    if not small(p):
+        glint(p, x + 12, y + 4, 3.5 if p.zoom < 2 else 2.2)
 
 
 def screw_points(x, y, w, h):
@@ -442,7 +471,8 @@ def armchair(p, x, base_y, w=74, fabric=None):
         p.rect(lx, base_y - 22, 4, 22, wood, stroke=props.edge(wood), sw=1)
     p.rect(x + 6, base_y - 96, w - 12, 50, shade(c, 0.06), rx=14, stroke=props.edge(c), sw=1.5)
     p.rect(x, base_y - 52, w, 32, c, rx=10, stroke=props.edge(c), sw=1.5)
-    p.rect(x + 10, base_y - 60, w - 20, 14, tint(c, 0.1), rx=6, stroke=props.edge(c), sw=1.2)
+    if not small(p):
+        p.rect(x + 10, base_y - 60, w - 20, 14, tint(c, 0.1), rx=6, stroke=props.edge(c), sw=1.2)
     for ax, k in ((x, 0.05), (x + w - 14, -0.12)):
         p.rect(ax, base_y - 74, 14, 52, tint(c, k) if k > 0 else shade(c, -k), rx=7, stroke=props.edge(c), sw=1.5)
     if p.zoom > 1.5:
@@ -456,7 +486,7 @@ def side_table(p, cx, base_y):
     p.rect(cx - 2, base_y - 52, 4, 50, wood, stroke=props.edge(wood), sw=1)
     p.ellipse(cx, base_y - 2, 12, 2.5, wood, stroke=props.edge(wood), sw=1)
     p.rect(cx - 19, base_y - 58, 38, 6, tint(wood, 0.15), rx=3, stroke=props.edge(wood), sw=1.2)
-    props.paper_stack(p, cx - 16, base_y - 58, 20, 3)
+    props.paper_stack(p, cx - 16, base_y - 58, 20, 3 if not small(p) else 1)
     props.desk_plant(p, cx + 10, base_y - 58, 0.8, seed=2)
 
 
@@ -467,8 +497,9 @@ def visitors(p, st):
     armchair(p, 274, FLOOR)
     side_table(p, 370, FLOOR)
     water_cooler(p, 392, FLOOR)
-    props.socket(p, 440, FLOOR - 26)
-    props.cable(p, [(440, FLOOR - 18), (446, FLOOR - 8), (444, FLOOR - 1)])
+    if not small(p):
+        props.socket(p, 440, FLOOR - 26)
+        props.cable(p, [(440, FLOOR - 18), (446, FLOOR - 8), (444, FLOOR - 1)])
     # the corner's rug, flat on the terrazzo
     props.rug(p, 258, FLOOR + 4, 186, 28, RUG[R])
     p.furnish((258, FLOOR + 4, 186, 28))
@@ -518,6 +549,20 @@ def feature_wall(p, st):
     p.rect(x - 2, y, w + 4, 4, shade(SLATE, 0.2), stroke=False)
 
 
+def shadows(p, rects, lift=4, strength=1.0):
+    """drop_shadow for several small things hanging side by side (the logo's tiles): the same two
+    soft layers, each one path for all of them."""
+    cx = sum(r[0] + r[2] / 2 for r in rects) / len(rects)
+    cy = sum(r[1] + r[3] / 2 for r in rects) / len(rects)
+    ax, ay = p.light.away(cx, cy)
+    dx, dy = ax * lift, max(0.0, ay) * lift + lift * 0.35
+    layers = ((2.5, 0.05), (0.0, 0.09)) if not small(p) else ((1.5, 0.1),)
+    for grow, op in layers:
+        p.path("".join("M%s %sh%sv%sh%sZ" % (_f(x + dx - grow), _f(y + dy - grow), _f(w + 2 * grow), _f(h + 2 * grow),
+                                               _f(-(w + 2 * grow))) for x, y, w, h in rects),
+               "#000000", stroke=False, opacity=round(op * strength, 3))
+
+
 def logo(p, st):
     """The company logo: four red tiles with the white capitals S I T E, a thin grey bar under
     them; with the recess open (recess_open) the bar has slid aside over a dark recess."""
@@ -527,11 +572,13 @@ def logo(p, st):
     right = x + len(LOGO) * s + (len(LOGO) - 1) * gap
     with p.group(data_clue_colour="red", clue_at=(right - 2, y - 8)) as g:
         g.k, g.zoom = p.k, p.zoom
-        for i in range(len(LOGO)):
-            tx = x + i * (s + gap)
-            drop_shadow(g, tx, y, s, s, rx=3, lift=3, strength=1.3)
-            g.rect(tx, y, s, s, red, rx=3, stroke=shade(red, 0.4))
-            g.rect(tx + 3, y + 2.5, s - 6, 3, tint(red, 0.22), rx=1.5, stroke=False)
+        tiles = [(x + i * (s + gap), y, s, s) for i in range(len(LOGO))]
+        shadows(g, tiles, lift=3, strength=1.3)
+        for tx, ty, tw, th in tiles:
+            g.rect(tx, ty, tw, th, red, rx=3, stroke=shade(red, 0.4))
+        if not small(p):
+            g.path("".join("M%s %sh%s" % (_f(tx + 4), _f(ty + 4), _f(tw - 8)) for tx, ty, tw, th in tiles), "none",
+                   stroke=tint(red, 0.22), sw=geo(g, 3), clue_part=False)
     for i, ch in enumerate(LOGO):
         tx = x + i * (s + gap)
         p.text(tx + s / 2, y + s * 0.78, ch, s * 0.72, CLUE["white"], stroke=shade(red, 0.5),
@@ -621,9 +668,9 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
         with g.group("rotate(%s 0 -16)" % tilt) as h:
             h.k, h.zoom = g.k, g.zoom
             # ears behind the head: floppy, lifted a little when perked
-            lift = perk * 5
-            h.path("M-28 -62 C-46 %s -54 -34 -44 -14 C-36 -16 -28 -30 -22 -48 Z" % (-62 - lift), dark, stroke=shade(fur, 0.5), sw=1.6)
-            h.path("M28 -62 C46 %s 54 -34 44 -14 C36 -16 28 -30 22 -48 Z" % (-62 - lift), dark, stroke=shade(fur, 0.5), sw=1.6)
+            top = -62 - perk * 5
+            h.path("M-28 -62 C-46 %s -54 -34 -44 -14 C-36 -16 -28 -30 -22 -48 Z"
+                   "M28 -62 C46 %s 54 -34 44 -14 C36 -16 28 -30 22 -48 Z" % (top, top), dark, stroke=shade(fur, 0.5), sw=1.6)
             # head
             h.path("M0 -80 C25 -80 35 -62 33 -40 C31 -20 19 -10 0 -10 C-19 -10 -31 -20 -33 -40 "
                    "C-35 -62 -25 -80 0 -80 Z", fur, stroke=shade(fur, 0.38), sw=2)
@@ -636,11 +683,12 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
             h.ellipse(0, -35, 7.5, 5.2, "#3A2E28", stroke=False)
             if not small(h):
                 h.ellipse(-2.5, -36.5, 2.4, 1.3, "#8A7A70", stroke=False)
-            for ex in (-12, 12):
-                h.circle(ex, -51, 4.2, "#2B2420", stroke=False)
-                if not small(h):
-                    h.circle(ex + 1.4, -52.4, 1.4, "#FFFFFF", stroke=False)
-                    h.path("M%s -60 q6 -3 10 0" % (ex - 5 if ex < 0 else ex - 5), "none", stroke=dark, sw=1.4)
+            h.path("M-16.2 -51a4.2 4.2 0 1 0 8.4 0a4.2 4.2 0 1 0 -8.4 0ZM7.8 -51a4.2 4.2 0 1 0 8.4 0a4.2 4.2 0 1 0 -8.4 0Z",
+                   "#2B2420", stroke=False)
+            if not small(h):
+                h.path("M-12 -52.4a1.4 1.4 0 1 0 2.8 0a1.4 1.4 0 1 0 -2.8 0ZM12 -52.4a1.4 1.4 0 1 0 2.8 0a1.4 1.4 0 1 0 -2.8 0Z",
+                       "#FFFFFF", stroke=False)
+                h.path("M-17 -60 q6 -3 10 0M7 -60 q6 -3 10 0", "none", stroke=dark, sw=1.4)
             if mood == "happy":
                 h.path("M-7 -22 q7 5 14 0", "none", stroke="#3A2E28", sw=1.6)
                 h.path("M-5 -20 q5 14 10 0 Z", "#D97A86", stroke="#A85560", sw=1)
@@ -655,20 +703,22 @@ def dog(p, cx, cy, s=1.0, mood="wait"):
                 place(h, items.gum, items.NATIVE["gum"], (-32, -32, 64, 30), rotate=-8, fit=1.0)
             else:
                 h.path("M0 -30 v6 M-7 -21 q7 5 14 0", "none", stroke="#3A2E28", sw=1.6)
-            # collar with a round tag
-            h.rect(-21, -14, 42, 7, "#5E7286", rx=3, sw=1.5)
-            h.circle(0, -4, 4, "#D8C690", sw=1.2)
+        # collar with a round tag, on the neck
+        g.rect(-21, -14, 42, 7, "#5E7286", rx=3, sw=1.5)
+        g.circle(0, -4, 4, "#D8C690", sw=1.2)
 
 
 def dog_paws(p, cx, cy, s):
     """The dog's two front paws lying over the counter's top ledge."""
     fur = DOG
     dark = shade(fur, 0.32)
-    for px in (-21, 21):
-        p.ellipse(cx + px * s, cy - 1 * s, 11 * s, 7 * s, tint(fur, 0.12), stroke=dark, sw=1.8)
-        if not small(p):
-            p.path("M%s %s v4 M%s %s v4" % (_f(cx + (px - 3.5) * s), _f(cy + 1 * s), _f(cx + (px + 3.5) * s),
-                                              _f(cy + 1 * s)), "none", stroke=dark, sw=1)
+    rx, ry = 11 * s, 7 * s
+    p.path("".join("M%s %sa%s %s 0 1 0 %s 0a%s %s 0 1 0 %s 0Z" % (_f(cx + px * s - rx), _f(cy - s), _f(rx), _f(ry), _f(2 * rx),
+                                                                _f(rx), _f(ry), _f(-2 * rx)) for px in (-21, 21)),
+           tint(fur, 0.12), stroke=dark, sw=1.8)
+    if not small(p):
+        p.path("".join("M%s %sv%sM%s %sv%s" % (_f(cx + (px - 3.5) * s), _f(cy + s), _f(4 * s), _f(cx + (px + 3.5) * s),
+                                               _f(cy + s), _f(4 * s)) for px in (-21, 21)), "none", stroke=dark, sw=1)
 
 
 def counter(p, st):
@@ -701,8 +751,9 @@ def counter_things(p, st):
     brass = props.muted("#C9B27A", 0.2)
     p.ellipse(72, ly - 1, 13, 2.5, "#000000", stroke=False, opacity=0.15)
     p.path("M61 %s a11 10 0 0 1 22 0 Z" % _f(ly - 0.5), brass, stroke=props.edge(brass), sw=1.5)
-    p.rect(59, ly - 2, 26, 2.5, shade(brass, 0.15), rx=1, stroke=False)
-    p.circle(72, ly - 12.5, 2, shade(brass, 0.1), stroke=props.edge(brass), sw=1)
+    if not small(p):
+        p.rect(59, ly - 2, 26, 2.5, shade(brass, 0.15), rx=1, stroke=False)
+        p.circle(72, ly - 12.5, 2, shade(brass, 0.1), stroke=props.edge(brass), sw=1)
     cup = props.muted("#7F8C99", 0.2)
     p.line(226, ly - 18, 222, ly - 30, "#3B4650", sw=1.5)
     p.line(231, ly - 18, 235, ly - 27, "#6F757C", sw=1.5)
@@ -734,7 +785,7 @@ def door4(p, st):
     else:
         closed_door(p, x, y, w, h, handle="left")
     card_reader(p, *READER4, label="B-04", card="B-04" if st.get("card4") else None,
-                face=arrow_face(READER4), lit=st.get("door4_open", False))
+                face=arrow_face(READER4, st.get("door4_open", False)), lit=st.get("door4_open", False))
     if not small(p):
         glint(p, READER4[0] - 30, READER4[1] - 58, 3 if p.zoom < 2 else 2)
 
@@ -804,7 +855,7 @@ def ov_floor(p, fl):
     """The polished terrazzo in front of both walls, the panels shining back off it, and the
     waiting corner's rug with a low stone-topped table (the middle of the reception)."""
     f = ROOM[R]["floor"]
-    terrazzo(p, (0, fl, VIEW_W, VIEW_H - fl), f, seed=5, density=0.35)
+    terrazzo(p, (0, fl, VIEW_W, VIEW_H - fl), f, seed=5, most=34)
     for cx in (ov_x(0, 150), ov_x(1, 230)):
         # the near panels shine back off the polished floor
         p.ellipse(cx, fl + 30, 56, 10, "#FFFFFF", stroke=False, opacity=0.10)
@@ -863,8 +914,8 @@ def ov_foreground(p, fl):
            stroke=tint(c, 0.25), sw=3)
     p.line(cx, 530, cx, 600, shade(c, 0.12), sw=1.2)
     p.furnish((cx - 86, 486, 176, 114))
-    corner_shade(p, 0, 380, 130, 220, "left", 1.2, steps=3)
-    corner_shade(p, 300, 480, 150, 120, "right", 1.0, steps=3)
+    corner_shade(p, 0, 380, 130, 220, "left", 1.2, steps=2)
+    corner_shade(p, 300, 480, 150, 120, "right", 1.0, steps=2)
 
 
 def room_picture(state_left, state_right, name):
