@@ -33,6 +33,7 @@ PANELS00 = (118, 346)            # the near panels' x in the ceiling strip of ea
 PANELS01 = (40, 262)
 
 SLATE = "#6C7D8F"                # the feature wall behind the counter
+FASCIA = "#E4E1DA"               # its pale stone top that carries the logo
 STONE = "#E3E1DB"                # the counter's top ledge
 OAK = "#CBB08C"                  # the counter's slatted front
 CHIPS = ("#8B8983", "#C8C5BE", "#B2A795", "#7F8892")   # terrazzo chips (muted, never a clue colour)
@@ -516,13 +517,14 @@ WALL00 = RoomWall([
 # ---- wall 01 --------------------------------------------------------------------------------
 
 FEATURE = (52, CEILING_Y + 6, 190, FLOOR - SKIRT_H - CEILING_Y - 6)   # the slate wall behind the counter
-TILES = (66, 48, 36, 6)              # left, top, tile size, gap
+TILES = (66, 46, 36, 6)              # left, top, tile size, gap
+FASCIA_BOTTOM = 128                  # the stone fascia of the feature wall ends here
 BAR = (66, 100, 162, 14)             # the grey bar under the tiles (slides left by BAR_SLIDE)
 BAR_SLIDE = 64
 NICHE = (166, 96, 62, 22)            # the recess the bar covers
 TRI_AT = (182, 86, 30, 30)           # the triangular object standing in it (the pickup's place)
 LOGO = "SITE"
-PRINT = (62, 126, 52, 112)           # the kestrel print on the slate wall
+PRINT = (64, 140, 48, 100)           # the kestrel print on the slate wall
 COUNTER = (58, 334, 180, FLOOR - 334)
 LEDGE = (52, 324, 192, 12)           # the stone top ledge the dog rests on
 DOG_AT = (186, 328, 1.05)            # the dog's paw line and size
@@ -531,22 +533,29 @@ READER4 = (294, 322)
 
 
 def feature_wall(p, st):
-    """The slate feature wall behind the counter: vertical slats, a lit top where the panels'
-    light grazes it (the reception's signature with the logo and the counter)."""
+    """The feature wall behind the counter: a pale stone fascia at the top that carries the logo
+    like a sign, slate slats below it down to the floor, a lit top where the panels' light grazes
+    them (the reception's signature with the logo and the counter)."""
     x, y, w, h = FEATURE
-    drop_shadow(p, x, y, w, h, lift=4, strength=0.8)
+    fy = FASCIA_BOTTOM
+    if not small(p):
+        drop_shadow(p, x, y, w, h, lift=4, strength=0.8)
     p.rect(x, y, w, h, SLATE, stroke=shade(SLATE, 0.3), sw=1.5)
     # the panels' light grazing the top of the slats: flat bands from lighter to the slate
     if small(p):
-        p.rect(x + 1, y + 1, w - 2, 90, tint(SLATE, 0.07), stroke=False)
+        p.rect(x + 1, fy, w - 2, 80, tint(SLATE, 0.07), stroke=False)
     else:
-        soft_bands(p, x + 1, y + 1, w - 2, 170, tint(SLATE, 0.13), SLATE, n=8)
-    if not small(p):
-        d = "".join("M%s %sv%s" % (_f(sx), _f(y + 2), _f(h - 4)) for sx in range(int(x) + 12, int(x + w) - 4, 12))
+        soft_bands(p, x + 1, fy, w - 2, 150, tint(SLATE, 0.13), SLATE, n=8)
+        d = "".join("M%s %sv%s" % (_f(sx), _f(fy + 2), _f(y + h - fy - 4)) for sx in range(int(x) + 12, int(x + w) - 4, 12))
         p.path(d, "none", stroke=mix(SLATE, shade(SLATE, 0.4), 0.5), sw=1.2, shape_rendering="crispEdges")
-        d = "".join("M%s %sv%s" % (_f(sx + 1.5), _f(y + 2), _f(h - 4)) for sx in range(int(x) + 12, int(x + w) - 4, 12))
+        d = "".join("M%s %sv%s" % (_f(sx + 1.5), _f(fy + 2), _f(y + h - fy - 4)) for sx in range(int(x) + 12, int(x + w) - 4, 12))
         p.path(d, "none", stroke=mix(SLATE, tint(SLATE, 0.3), 0.4), sw=0.8, shape_rendering="crispEdges")
-    p.rect(x - 2, y, w + 4, 4, shade(SLATE, 0.2), stroke=False)
+    # the stone fascia, its lower edge casting a thin shadow on the slats
+    p.rect(x, y, w, fy - y, FASCIA, stroke=shade(FASCIA, 0.3), sw=1.5)
+    if not small(p):
+        texture(p, "paper", (x + 2, y + 2, w - 4, fy - y - 4), FASCIA, strength=1.6,
+                avoid=[(TILES[0] - 4, TILES[1] - 4, 4 * TILES[2] + 3 * TILES[3] + 8, TILES[2] + 8)])
+    p.rect(x + 1, fy, w - 2, 4, "#000000", stroke=False, opacity=0.16)
 
 
 def shadows(p, rects, lift=4, strength=1.0):
@@ -586,8 +595,8 @@ def logo(p, st):
     bx, by, bw, bh = BAR
     if st.get("recess_open"):
         nx, ny, nw, nh = NICHE
-        p.rect(nx - 2, ny - 2, nw + 4, nh + 4, shade(SLATE, 0.25), rx=3, stroke=False)
-        p.rect(nx, ny, nw, nh, "#2E3034", rx=2, stroke=shade(SLATE, 0.5), sw=1.2)
+        p.rect(nx - 2, ny - 2, nw + 4, nh + 4, shade(FASCIA, 0.2), rx=3, stroke=False)
+        p.rect(nx, ny, nw, nh, "#2E3034", rx=2, stroke=shade(FASCIA, 0.55), sw=1.2)
         p.rect(nx, ny, nw, 5, "#000000", stroke=False, opacity=0.35)
         bx -= BAR_SLIDE
     bar(p, bx, by, bw, bh)
@@ -914,8 +923,6 @@ def ov_foreground(p, fl):
            stroke=tint(c, 0.25), sw=3)
     p.line(cx, 530, cx, 600, shade(c, 0.12), sw=1.2)
     p.furnish((cx - 86, 486, 176, 114))
-    corner_shade(p, 0, 380, 130, 220, "left", 1.2, steps=2)
-    corner_shade(p, 300, 480, 150, 120, "right", 1.0, steps=2)
 
 
 def room_picture(state_left, state_right, name):
