@@ -114,26 +114,6 @@ def shell(p, st):
     ceiling_panels(p, p.panels)
 
 
-def falloff(p, x0, x1, y0, y1, strength=1.0, steps=4):
-    """The key light falling off along a plain wall: like kit.light_falloff, in more and fainter
-    steps (a plain painted wall shows the edge of each band where a papered one hides it)."""
-    lx = p.light.x
-    if small(p):
-        steps = 1
-    for side in (-1, 1):
-        edge = x0 if side < 0 else x1
-        near = min(max(lx, x0), x1)
-        dist = abs(edge - near)
-        if dist < 60:
-            continue
-        op = round(0.044 * strength * min(1.5, dist / 250) / steps, 4)
-        for i in range(steps):
-            a = near + side * dist * (0.3 + 0.7 * i / steps)
-            bx, bw = (x0, a - x0) if side < 0 else (a, x1 - a)
-            if bw > 0:
-                p.rect(bx, y0, bw, y1 - y0, "#000000", stroke=False, opacity=op)
-
-
 class RoomWall(Wall):
     """A wall of the reception: its wall view knows where the near ceiling panels are."""
 
