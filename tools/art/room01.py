@@ -303,6 +303,16 @@ VENT = (292, 46, 110, 84)              # the vent's outer frame, high on the wal
 SLATS = 5
 
 
+def reader_screws(p, reader):
+    """The four screws that hold a reader to the wall, seen in the close-ups."""
+    if p.zoom > 1.8:
+        cx, cy = reader
+        x0, y0 = cx - READER_W / 2 + 4, cy - READER_H / 2 + 4
+        pts = ((x0, y0 + 6), (x0 + READER_W - 8, y0 + 6), (x0, y0 + READER_H - 8), (x0 + READER_W - 8, y0 + READER_H - 8))
+        p.path("".join("M%s %sa1.4 1.4 0 1 0 2.8 0a1.4 1.4 0 1 0 -2.8 0Z" % (_f(sx - 1.4), _f(sy)) for sx, sy in pts),
+               "#6A7078", stroke="#2E3338", sw=0.6)
+
+
 def door2(p, st):
     x, y, w, h = DOOR2
     reflection(p, x - 9, w + 18, BUILDING["door_frame"])
@@ -314,6 +324,7 @@ def door2(p, st):
     card_reader(p, *READER2, label="A-02", card="A-02" if st.get("card2") else None,
                 face=letter_face(READER2, WHEEL_OPEN if st.get("door2_open") else WHEEL_START),
                 lit=st.get("door2_open", False))
+    reader_screws(p, READER2)
     if not small(p):
         glint(p, READER2[0] - 30, READER2[1] - 58, 3 if p.zoom < 2 else 2)
 
@@ -568,6 +579,11 @@ def logo(p, st):
         if not small(p):
             g.path("".join("M%s %sh%s" % (_f(tx + 4), _f(ty + 4), _f(tw - 8)) for tx, ty, tw, th in tiles), "none",
                    stroke=tint(red, 0.22), sw=geo(g, 3), clue_part=False)
+    if p.zoom > 1.5:
+        # close up: the brushed steel caps of the standoffs that hold each tile off the stone
+        caps = "".join("M%s %sa1.3 1.3 0 1 0 2.6 0a1.3 1.3 0 1 0 -2.6 0Z" % (_f(cx - 1.3), _f(cy))
+                       for tx, ty, tw, th in tiles for cx, cy in ((tx + 4, ty + th - 4), (tx + tw - 4, ty + th - 4)))
+        p.path(caps, "#C9CDD2", stroke="#6F757C", sw=0.6)
     for i, ch in enumerate(LOGO):
         tx = x + i * (s + gap)
         p.text(tx + s / 2, y + s * 0.78, ch, s * 0.72, CLUE["white"], stroke=shade(red, 0.5),
@@ -583,7 +599,8 @@ def logo(p, st):
 
 
 def bar(p, x, y, w, h):
-    """The logo's brushed grey bar (it slides aside to open the recess)."""
+    """The logo's brushed grey bar (it slides aside to open the recess): its lit top edge, a
+    finger grip at its left end, a glint."""
     c = "#A3A7AB"
     drop_shadow(p, x, y, w, h, rx=2, lift=3, strength=1.2)
     p.rect(x, y, w, h, c, rx=2)
@@ -591,7 +608,8 @@ def bar(p, x, y, w, h):
         texture(p, "metal", (x + 2, y + 5, w - 4, h - 7), c)
     p.rect(x + 2, y + 2, w - 4, 3, tint(c, 0.35), rx=1, stroke=False)
     if not small(p):
-        p.rect(x + 6, y + h / 2 - 1, 8, 2, shade(c, 0.3), rx=1, stroke=False)   # a finger grip at its end
+        p.rect(x + 6, y + h / 2 - 1, 8, 2, shade(c, 0.3), rx=1, stroke=False)
+        glint(p, x + w - 14, y + 3, 3 if p.zoom < 2 else 2)
 
 
 def kestrel_print(p, st):
@@ -775,6 +793,7 @@ def door4(p, st):
         closed_door(p, x, y, w, h, handle="left")
     card_reader(p, *READER4, label="B-04", card="B-04" if st.get("card4") else None,
                 face=arrow_face(READER4, st.get("door4_open", False)), lit=st.get("door4_open", False))
+    reader_screws(p, READER4)
     if not small(p):
         glint(p, READER4[0] - 30, READER4[1] - 58, 3 if p.zoom < 2 else 2)
 
@@ -889,20 +908,18 @@ def ov_foreground(p, fl):
     p.rect(-4, 522, 96, 90, pc, rx=4, stroke=props.edge(pc), sw=1.5)
     p.rect(-6, 516, 100, 12, tint(pc, 0.12), rx=3, stroke=props.edge(pc), sw=1.2)
     p.furnish((-10, 388, 120, 212))
-    # the chair: its rounded back, the two arms a little lower at its sides, a cushion on top
+    # the visitors' sofa seen from behind: its long back with the two cushions' tops showing
+    # over it, the near arm lower at its end, a throw over the back
     c = props.muted("#7F8C99", 0.25)
     cx = 392
-    p.rect(cx - 84, 540, 36, 80, shade(c, 0.1), rx=16, stroke=props.edge(c), sw=1.5)
-    p.rect(cx + 50, 540, 36, 80, shade(c, 0.16), rx=16, stroke=props.edge(c), sw=1.5)
+    p.rect(cx - 82, 520, 40, 100, tint(c, 0.06), rx=14, stroke=props.edge(c), sw=1.5)
+    for i in range(2):
+        p.rect(cx - 58 + i * 70, 494, 66, 40, tint(c, 0.1), rx=14, stroke=props.edge(c), sw=1.2)
+    p.rect(cx - 66, 512, 170, 110, c, rx=18, stroke=props.edge(c), sw=1.5)
+    p.path("M%s 520 H%s" % (_f(cx - 52), _f(cx + 90)), "none", stroke=tint(c, 0.22), sw=3)
     cu = props.muted("#C9B08C", 0.3)
-    p.path("M%s 512 q30 -26 62 -4 l-4 20 h-56 Z" % _f(cx - 40), cu, stroke=props.edge(cu), sw=1.5)
-    p.path("M%s 620 V546 C%s 508 %s 504 %s 504 C%s 504 %s 508 %s 546 V620 Z" % (
-        _f(cx - 66), _f(cx - 66), _f(cx - 40), _f(cx), _f(cx + 40), _f(cx + 66), _f(cx + 66)),
-        c, stroke=props.edge(c), sw=1.5)
-    p.path("M%s 520 C%s 512 %s 510 %s 510" % (_f(cx - 50), _f(cx - 40), _f(cx - 20), _f(cx)), "none",
-           stroke=tint(c, 0.25), sw=3)
-    p.line(cx, 530, cx, 600, shade(c, 0.12), sw=1.2)
-    p.furnish((cx - 86, 486, 176, 114))
+    p.path("M%s 508 q14 -6 30 2 l4 62 q-16 6 -30 0 Z" % _f(cx - 36), cu, stroke=props.edge(cu), sw=1.5)
+    p.furnish((cx - 84, 490, 176, 110))
 
 
 def room_picture(state_left, state_right, name):
