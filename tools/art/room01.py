@@ -22,9 +22,10 @@ import items
 import props
 
 R = 1
-# the floor line: wall 01 shows the native-ad strip (content/tables/layout.txt) from view y 475
-# down, so everything standing on the floor ends above it
+# the floor line (room 0's is 480: the reception's walls stand a little lower in their views)
 FLOOR = 470
+# wall 01 leaves the native-ad panel its place (content/tables/layout.txt: 292 40 148 86) on the bare
+# wall above the room-4 door and its reader: nothing to find or tap lies there
 PANEL_LIGHT = "#F1F6FB"          # the ceiling panels' cool white
 # the key light, the row of ceiling panels down the middle of the reception, as each wall sees it
 LIGHT00 = Light(232, -60, PANEL_LIGHT)

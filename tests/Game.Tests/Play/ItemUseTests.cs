@@ -183,12 +183,19 @@ public class ItemUseTests
         Assert.Equal(wrong, game.Items().getSelectItemName());
         Assert.False(game.Node("Movie_Panel").Active);
         Assert.True(game.IsShown(game.PanelOf(use.Button)));
-        // the dog barks at anything but a gum; everything else is silent
+        // the dog barks at anything but a gum; everything else rattles against what it wants, and plays nothing more
         var played = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
+        var answered = game.Audio.On("ui").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
         if (use.Button == "Btn_R01_Reception00_02")
+        {
             Assert.Equal(["dog1", "dog1"], played);
+            Assert.Empty(answered);
+        }
         else
+        {
             Assert.Empty(played);
+            Assert.Equal(["lockedRattle", "lockedRattle"], answered);
+        }
     }
 
     [Theory]
