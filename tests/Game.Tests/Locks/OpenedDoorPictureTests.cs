@@ -9,11 +9,12 @@ namespace Kestrel.Tests.Locks;
 /// </summary>
 public class OpenedDoorPictureTests
 {
-    // A point of each door's opening (view units of its wall, 450 x 600, y down) and where it lands
-    // in the room picture (tools/art/room01.py: DOOR2 and DOOR4, the leaves swung to their hinges).
+    // A point of the next room's floor in each door's opening (view units of its wall, 450 x 600,
+    // y down) and where it lands in the room picture (tools/art/room01.py: DOOR2 and DOOR4, the
+    // leaves swung to their hinges).
     [Theory]
-    [InlineData("Room02Door00", "Btn_R01_R01Wall00_00", "R01_R01Wall00_00", "sp_R01_R01Wall00_01", "sp_Room01_02", 135, 400, 55, 299)]
-    [InlineData("Room04Door00", "Btn_R01_R01Wall01_00", "R01_R01Wall01_00", "sp_R01_R01Wall01_02", "sp_Room01_04", 372, 400, 409, 299)]
+    [InlineData("Room02Door00", "Btn_R01_R01Wall00_00", "R01_R01Wall00_00", "sp_R01_R01Wall00_01", "sp_Room01_02", 135, 455, 55, 331)]
+    [InlineData("Room04Door00", "Btn_R01_R01Wall01_00", "R01_R01Wall01_00", "sp_R01_R01Wall01_02", "sp_Room01_04", 372, 455, 409, 331)]
     public void A_reception_door_looks_open_from_its_wall_and_from_the_room_once_its_lock_opens(
         string lockName, string wallButton, string wall, string wallPicture, string roomPicture,
         float wallX, float wallY, float roomX, float roomY)
