@@ -232,6 +232,10 @@ def meeting_beyond(p, x, y, w, h):
     whiteboard and a leaf of its plant."""
     k = ROOM[2]
     p.rect(x, y, w, h, k["wall"], stroke=False)
+    # its painted dado under a white rail, its carpet
+    dado = k.get("wood", shade(k["wall"], 0.12))
+    p.rect(x, y + h - 140, w, 100, dado, stroke=False)
+    p.rect(x, y + h - 143, w, 5, BUILDING["skirting"], stroke=False)
     p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
     p.rect(x + w * 0.46, y + 70, w * 0.54, 96, "#FBFBF8", stroke="#9AA0A6", sw=1.5)
     leaf = props.muted(FURN["plant"], 0.3)
