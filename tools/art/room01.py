@@ -43,7 +43,7 @@ DOG = "#C9A072"
 
 # ---- the shell: wall, terrazzo floor, the panels' light ----------------------------------------
 
-def terrazzo(p, rect, base, seed=0, density=1.0, most=66):
+def terrazzo(p, rect, base, seed=0, density=1.0, most=66, tones=CHIPS):
     """Polished terrazzo seen from standing height: large slabs (rows that grow toward the viewer,
     joints), stone chips in four muted tones as one path each (opaque, so cheap to draw), larger
     toward the front. Only the part inside a close-up's window is drawn; nothing in a picture
@@ -65,7 +65,7 @@ def terrazzo(p, rect, base, seed=0, density=1.0, most=66):
     r = random.Random(repr(("terrazzo", round(x), round(y), round(w), round(h), seed)))
     n = int(min(most, w * h / 260 * density))
     top = rect[1]
-    for k, col in enumerate(CHIPS):
+    for k, col in enumerate(tones):
         d = []
         for _ in range(n if k < 2 else n // 2):
             cx, cy = x + r.uniform(1, w - 1), y + r.uniform(1, h - 1)
@@ -111,7 +111,8 @@ def shell(p, st):
     # would show the straight edges of falloff bands), and again on the floor, shining back off
     # the polish
     light_pool(p, lx, 60, 420, 380, strength=1.0, steps=4)
-    light_pool(p, lx, FLOOR + 40, 200, 34, "#FFFFFF", strength=2.4, steps=1)
+    if not small(p):      # the room picture draws its own floor over the walls' floor
+        light_pool(p, lx, FLOOR + 40, 200, 34, "#FFFFFF", strength=2.4, steps=1)
     ceiling_panels(p, p.panels)
 
 
@@ -161,10 +162,41 @@ def letter_face(reader, letters=WHEEL_START):
         wins = [lock_rect(reader, 225 + (i - 2) * 68, 270, 60, 80) for i in range(5)]
         p.path("".join("M%s %sh%sv%sh%sZ" % (_f(wx + 0.4), _f(wy + 0.4), _f(ww - 0.8), _f(wh - 0.8), _f(-(ww - 0.8)))
                        for wx, wy, ww, wh in wins), "#FBFBF8", stroke="#8A8F96", sw=0.8)
-        for (wx, wy, ww, wh), ch in zip(wins, letters):
-            p.text(wx + ww / 2, wy + wh * 59 / 80, ch, wh * 54 / 80, "#3A3F45", weight="normal")
+        if small(p):
+            # a few pixels tall in the room picture: the letters as one path of strokes (five text
+            # elements would cost more to read than the whole reader)
+            stroke_letters(p, [(wx + ww * 0.3, wy + wh * 0.28, ww * 0.4, wh * 0.44) for wx, wy, ww, wh in wins],
+                           letters, "#3A3F45")
+        else:
+            for (wx, wy, ww, wh), ch in zip(wins, letters):
+                p.text(wx + ww / 2, wy + wh * 59 / 80, ch, wh * 54 / 80, "#3A3F45", weight="normal")
         enter_key(p, reader, 400)
     return face
+
+
+GLYPHS = {   # capitals as strokes in a unit box (x right, y down), for letters a few pixels tall
+    "A": "M0 1L0.5 0L1 1M0.22 0.62H0.78",
+    "S": "M0.9 0.14Q0.5 -0.1 0.14 0.18Q0 0.46 0.5 0.5Q1 0.56 0.86 0.82Q0.5 1.1 0.08 0.86",
+    "T": "M0 0H1M0.5 0V1",
+    "F": "M0.9 0H0.1V1M0.1 0.48H0.74",
+}
+
+
+def stroke_letters(p, boxes, letters, colour):
+    """Capitals drawn as strokes, one letter in each box (x, y, w, h), all in one path."""
+    import re
+    d = []
+    for (x, y, w, h), ch in zip(boxes, letters):
+        def pt(m):
+            u, v = float(m.group(1)), float(m.group(2))
+            return "%s %s" % (_f(x + u * w), _f(y + v * h))
+        g = GLYPHS[ch]
+        # scale the pairs of numbers; H and V take one number each
+        g = re.sub(r"(-?\d*\.?\d+) (-?\d*\.?\d+)", pt, g.replace("L", " L").replace("Q", " Q").replace("M", " M"))
+        g = re.sub(r"H(-?\d*\.?\d+)", lambda m: "H" + _f(x + float(m.group(1)) * w), g)
+        g = re.sub(r"V(-?\d*\.?\d+)", lambda m: "V" + _f(y + float(m.group(1)) * h), g)
+        d.append(g)
+    p.path("".join(d).replace(" ", " "), "none", stroke=colour, sw=geo(p, boxes[0][3] * 0.16))
 
 
 def umbrella_pict(p, cx, cy, s):
@@ -868,7 +900,7 @@ def ov_floor(p, fl):
     """The polished terrazzo in front of both walls, the panels shining back off it, and the
     waiting corner's rug with a low stone-topped table (the middle of the reception)."""
     f = ROOM[R]["floor"]
-    terrazzo(p, (0, fl, VIEW_W, VIEW_H - fl), f, seed=5, most=34)
+    terrazzo(p, (0, fl, VIEW_W, VIEW_H - fl), f, seed=5, most=40, tones=CHIPS[:3])
     for cx in (ov_x(0, 150), ov_x(1, 230)):
         # the near panels shine back off the polished floor
         p.ellipse(cx, fl + 30, 56, 10, "#FFFFFF", stroke=False, opacity=0.10)
