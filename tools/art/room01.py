@@ -85,8 +85,9 @@ def _f(v):
 def reflection(p, x, w, colour, depth=30, strength=1.0):
     """The faint mirror image a tall light thing (a door frame, the cooler) leaves on the polished
     floor right under it: two stacked translucent bands fading down (one where shown small)."""
-    layers = ((depth, 0.07), (depth * 0.45, 0.09)) if not small(p) else ((depth * 0.6, 0.12),)
-    for k, (d, op) in enumerate(layers):
+    if small(p):
+        return                 # the room picture's floor covers the walls' floor
+    for d, op in ((depth, 0.07), (depth * 0.45, 0.09)):
         p.rect(x, FLOOR + 1, w, d, colour, stroke=False, opacity=round(op * strength, 3))
 
 
@@ -103,7 +104,20 @@ def ceiling_panels(p, xs, y=7, w=96, h=10):
         p.furnish((cx - w / 2 - 3, 0, w + 6, CEILING_Y + 6))
 
 
+def small_shell(p):
+    """The wall as the room picture shows it: its own ceiling and floor cover the wall's, so only
+    the flat wall, the cornice and the skirting are drawn."""
+    r = ROOM[R]
+    p.rect(-60, CEILING_Y, 570, FLOOR - CEILING_Y, mix(r["wall_top"], r["wall"], 0.6), stroke=False)
+    p.rect(-60, CEILING_Y, 570, 6, BUILDING["cornice"], stroke=False)
+    p.rect(-60, FLOOR - SKIRT_H, 570, SKIRT_H, BUILDING["skirting"], stroke=shade(r["wall"], 0.25), sw=1.2)
+
+
 def shell(p, st):
+    if small(p):
+        small_shell(p)
+        light_pool(p, p.light.x, 60, 420, 380, strength=1.0, steps=4)
+        return
     room_shell2(p, R, FLOOR, wall_kind=None, floor_kind=None)
     terrazzo(p, (-60, FLOOR, 570, 130), ROOM[R]["floor"], most=50)
     lx = p.light.x
@@ -270,9 +284,11 @@ def meeting_beyond(p, x, y, w, h):
     p.rect(x, y + h - 143, w, 5, BUILDING["skirting"], stroke=False)
     p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
     p.rect(x + w * 0.46, y + 70, w * 0.54, 96, "#FBFBF8", stroke="#9AA0A6", sw=1.5)
-    leaf = props.muted(FURN["plant"], 0.3)
-    p.path("M%s %s q-14 -40 6 -70 q8 34 -6 70 Z" % (_f(x + w * 0.2), _f(y + h - 40)), leaf, stroke=props.edge(leaf), sw=1.2)
-    corner_shade(p, x, y, w, h, "top", 1.5)
+    if not small(p):
+        leaf = props.muted(FURN["plant"], 0.3)
+        p.path("M%s %s q-14 -40 6 -70 q8 34 -6 70 Z" % (_f(x + w * 0.2), _f(y + h - 40)), leaf,
+               stroke=props.edge(leaf), sw=1.2)
+        corner_shade(p, x, y, w, h, "top", 1.5)
     p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.1)
 
 
@@ -283,7 +299,8 @@ def office_beyond(p, x, y, w, h):
     p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
     p.rect(x + w * 0.1, y + 190, w * 0.8, 10, FURN["wood_light"], sw=1.5)
     p.rect(x + w * 0.3, y + 140, w * 0.4, 44, "#3C444C", sw=1.5)
-    corner_shade(p, x, y, w, h, "top", 1.5)
+    if not small(p):
+        corner_shade(p, x, y, w, h, "top", 1.5)
     p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.1)
 
 
@@ -292,7 +309,8 @@ def swung_door(p, x, y, w, h, beyond, hinge="left", plate=None):
     the next room through the opening, the leaf foreshortened against the hinge side with its
     edge, plate (text or "" for the empty frame, None for none) and lever still on it."""
     t = 9
-    drop_shadow(p, x - t, y - t, w + 2 * t, h + t, lift=5)
+    if not small(p):
+        drop_shadow(p, x - t, y - t, w + 2 * t, h + t, lift=5)
     p.rect(x - t, y - t, w + 2 * t, h + t, BUILDING["door_frame"])
     beyond(p, x, y, w, h)
     c = 0.42
@@ -310,7 +328,8 @@ def swung_door(p, x, y, w, h, beyond, hinge="left", plate=None):
             lever(g, x + 16, y + h * 0.55, "left")
     free = x + w * c if hinge == "left" else x + w - w * c
     edge = 5 if hinge == "left" else -5
-    p.rect(min(free, free + edge), y - 2, 5, h + 2, shade(BUILDING["door"], 0.25), stroke=False)
+    if not small(p):
+        p.rect(min(free, free + edge), y - 2, 5, h + 2, shade(BUILDING["door"], 0.25), stroke=False)
     p.line(free, y - 2, free, y + h, outline(BUILDING["door"]), sw=2)
     p.line(ox, y - 2, ox, y + h, outline(BUILDING["door"]), sw=2)
 
@@ -323,7 +342,8 @@ def opened_door(p, x, y, w, h, beyond, plate=True):
 
 def closed_door(p, x, y, w, h, handle="right", plate=None):
     """A closed door of the floor with its shadow and wood grain (plate as kit.door takes it)."""
-    drop_shadow(p, x - 9, y - 9, w + 18, h + 9, lift=5)
+    if not small(p):
+        drop_shadow(p, x - 9, y - 9, w + 18, h + 9, lift=5)
     door(p, x, y, w, h, handle=handle, plate=plate)
     avoid = [(x + w / 2 - 50, y + h * 0.3 - 17, 100, 34)] if plate else []
     texture(p, "wood", (x + 3, y + 3, w - 6, h - 6), BUILDING["door"], along="v", avoid=avoid)
@@ -474,9 +494,9 @@ def water_cooler(p, x, base_y):
     contact_shadow(p, x, x + 56, base_y, depth=6)
     reflection(p, x + 4, 48, body, depth=24, strength=0.8)
     p.rect(x + 2, base_y - 104, 52, 104, body, rx=4, stroke=props.edge(body), sw=1.5)
-    p.rect(x + 46, base_y - 102, 6, 100, shade(body, 0.12), rx=2, stroke=False)
     p.rect(x + 12, base_y - 88, 32, 18, shade(body, 0.1), rx=3, stroke=props.edge(body), sw=1.2)
     if not small(p):
+        p.rect(x + 46, base_y - 102, 6, 100, shade(body, 0.12), rx=2, stroke=False)
         for tx, c in ((x + 18, "#A9BCCB"), (x + 32, "#C9ADA1")):
             p.rect(tx, base_y - 84, 6, 8, props.muted(c, 0.3), rx=1, stroke=props.edge(c), sw=1)
         p.rect(x + 14, base_y - 60, 28, 4, shade(body, 0.18), rx=1.5, stroke=False)
@@ -516,7 +536,8 @@ def side_table(p, cx, base_y):
     p.ellipse(cx, base_y - 2, 12, 2.5, wood, stroke=props.edge(wood), sw=1)
     p.rect(cx - 19, base_y - 58, 38, 6, tint(wood, 0.15), rx=3, stroke=props.edge(wood), sw=1.2)
     props.paper_stack(p, cx - 16, base_y - 58, 20, 3 if not small(p) else 1)
-    props.desk_plant(p, cx + 10, base_y - 58, 0.8, seed=2)
+    if not small(p):
+        props.desk_plant(p, cx + 10, base_y - 58, 0.8, seed=2)
 
 
 def visitors(p, st):
