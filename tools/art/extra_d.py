@@ -37,11 +37,6 @@ def item_pictures():
 
 def movie_pictures():
     pics = {}
-    # the dog of the reception takes the second bone gum and leaves the third ID card: the same
-    # stills as its first time (room01.dog_movie), with C-06 on the counter
-    for i in range(3):
-        n = "Movie_Dog01_%02d" % i
-        pics[n] = (lambda n=n, i=i: room01.dog_movie(n, i, "C-06"))
     return pics
 
 

@@ -46,7 +46,7 @@ SYMBOL = {
 ROOM = {
     0: dict(name="entrance hall", wall="#E4D2B5", wall_top="#F1E6D3", floor="#9A7452", accent="#7C6A58",
             wood="#B98E64"),
-    1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
+    1: dict(name="reception", wall="#CBD5DD", wall_top="#DEE5EA", floor="#A6A59F", accent="#5E7286"),
     2: dict(name="meeting room", wall="#BEC7A1", wall_top="#CFD6B6", floor="#6D7A87", accent="#5B6A46",
             wood="#A1AB86"),
     3: dict(name="staff kitchen", wall="#EED59C", wall_top="#F7E8C2", floor="#E6DBC2", accent="#6F8A72",

@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-WoINN6Be1M5gHOuxTel3Ea6+bnRFLS77J9lU6B6lKuIndj3ZE67BmImLZie7pQKIqMrkZzAcRdyf6cWMJ5IPTA==
+DXqr0Ar0Rts2PxKuYh/GhxQb/FAoGblzzr47hiT087py/Y6gKPR+i99WECzPzayvhebRwK+n6+sFaW6hFW88Rg==
