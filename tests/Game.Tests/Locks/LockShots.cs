@@ -11,8 +11,8 @@ namespace Kestrel.Tests.Locks;
 /// Screenshots for working a lock out from pictures alone: every clue view of the lock as the
 /// player sees it just before entering it, and the input view empty and with an entry begun, in
 /// artifacts/locks/NN-Lock/ (NN: the lock's number in docs/puzzles.md). The entry begun is never
-/// part of the answer, so the pictures do not give the code away. Each clue view is taken again with the
-/// colour symbols on, in symbols/.
+/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input view are
+/// taken again with the colour symbols on, in symbols/.
 /// </summary>
 internal static class LockShots
 {
@@ -76,6 +76,12 @@ internal static class LockShots
         var dir = Folder(lockName);
         game.Advance(0.3);
         game.Screenshot(Path.Combine(dir, row.View + ".png"));
+        game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
+        game.Advance(0.2);
+        Directory.CreateDirectory(Path.Combine(dir, "symbols"));
+        game.Screenshot(Path.Combine(dir, "symbols", row.View + ".png"));
+        game.Host.PictureVariant = null;
+        game.Advance(0.2);
         var begun = row.Kind switch
         {
             LockKind.Wheels or LockKind.Dials => [row.InputNode(0), row.InputNode(0), row.InputNode(1)],
