@@ -51,6 +51,9 @@ public sealed class PictureCache : IDisposable
 
     internal void BeginFrame() => frame++;
 
+    /// <summary>Whether a picture of that name exists (prepared or as a drawing).</summary>
+    public bool Has(string name) => content.HasPicture(name);
+
     /// <summary>The vector picture (prepared, or read from its SVG when the drawing changed since or was never prepared), or null when there is no such picture.</summary>
     public SKPicture? Vector(string name)
     {

@@ -104,12 +104,20 @@ public class ItemUseTests
         game.Tap(use.Button);
 
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
+        // the room and its views show the item in place right away, as a restore will (a key turned
+        // in a locker shows on the lockers' wall and in their view)
+        foreach (var row in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key))
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
         Assert.Equal(Bar.Of("Item_Coin00_00", null, null, null, null), game.Shown());
         Assert.Equal("", game.Items().getSelectItemName());
         Assert.True(game.Node(use.Overlay!).ActiveInHierarchy);
         Assert.False(game.CanTap("zoomDBtn"));
         if (use.Hint > 0)
             Assert.Equal(use.Hint, game.Prefs.GetInt("SC00_HintCt"));
+        // the room and its wall show the object changed right away (the CD in the desktop), as a restore will
+        var changed = Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key).ToList();
+        foreach (var row in changed)
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
 
         game.Advance(0.9);
         Assert.False(game.IsShown(use.View!) && game.Game.targetObject00?.Name == use.View && game.CanTap("zoomDBtn"), "the view changes only after 1 s");
@@ -122,6 +130,8 @@ public class ItemUseTests
         game.Restart();
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
         Assert.Equal(Bar.Of("Item_Coin00_00", null, null, null, null), game.Shown());
+        foreach (var row in changed)
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
     }
 
     [Theory]
@@ -183,12 +193,19 @@ public class ItemUseTests
         Assert.Equal(wrong, game.Items().getSelectItemName());
         Assert.False(game.Node("Movie_Panel").Active);
         Assert.True(game.IsShown(game.PanelOf(use.Button)));
-        // the dog barks at anything but a gum; everything else is silent
+        // the dog barks at anything but a gum; everything else rattles against what it wants, and plays nothing more
         var played = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
+        var answered = game.Audio.On("ui").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
         if (use.Button == "Btn_R01_Reception00_02")
+        {
             Assert.Equal(["dog1", "dog1"], played);
+            Assert.Empty(answered);
+        }
         else
+        {
             Assert.Empty(played);
+            Assert.Equal(["lockedRattle", "lockedRattle"], answered);
+        }
     }
 
     [Theory]
