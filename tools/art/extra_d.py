@@ -74,14 +74,6 @@ def room_movies():
         # the copier prints the sheet: half out, then lying in the tray
         "Movie_Printer00_00": movie_printing,
         "Movie_Printer00_01": lambda: r5.WALL01.closeup(*r5.W_COPIER, printed, name="Movie_Printer00_01"),
-        # the pot set on its stand, then boiling
-        "Movie_PotStand00_00": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True}, name="Movie_PotStand00_00"),
-        "Movie_PotStand00_01": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True, "boiling": True},
-                                                         name="Movie_PotStand00_01"),
-        # the seal is offered the coffee, drinks it, and hands over the time card
-        "Movie_Seal00_00": movie_seal_offer,
-        "Movie_Seal00_01": lambda: r6.movie_seal("Movie_Seal00_01", "drink", True, False),
-        "Movie_Seal00_02": movie_seal_card,
     }
 
 
@@ -143,45 +135,6 @@ def movie_printing():
             p.line(lx, top - 3 - (i % 2) * 3, lx, top - 12 - (i % 2) * 3, "#F4F5F6", sw=2)
     w_ = Wall(r5.ROOM_NO, r5.WALL01.objs + [Obj("working", (sx - 10, sy - 20, sw_ + 20, 100), working)])
     return w_.closeup(*r5.W_COPIER, {"solved": True, "paper": 0.5}, name="Movie_Printer00_00")
-
-
-def movie_seal_offer():
-    """Movie_Seal00_00: the mug of coffee held out to the waiting seal, coming in from the right
-    (inside the view, its handle whole), the move marked behind it."""
-    r6 = room06
-    objs = [o for o in r6.WALL01.objs if o.name != "seal"]
-    cx, floor_y = r6.SEAL_C
-    cup = N["coffee_cup"]
-
-    def offered(p, st):
-        put(p, room03.coffee_cup, cup, 128, 392, 0.42, 0)
-        for i, dy in enumerate((-8, 2, 12)):
-            p.line(156, 392 + dy, 163 - (i % 2) * 2, 392 + dy, "#6F7A80", sw=1.6)
-
-    def the_seal(p, st):
-        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
-        r6.seal(p, cx + 4, floor_y - 12, 1.0, "wait", cup=False, card=False)
-    w = Wall(r6.ROOM_NO, objs + [Obj("seal", (10, 340, 150, 140), the_seal), Obj("cup", (100, 360, 70, 60), offered)])
-    return w.closeup(*r6.W_SEAL, name="Movie_Seal00_00")
-
-
-def movie_seal_card():
-    """Movie_Seal00_02: the happy seal hands over the time card; the card is the item's own drawing
-    (items_d.time_card), held where the seal's flipper holds it, so the still shows the card the
-    detail panel shows next."""
-    r6 = room06
-    objs = [o for o in r6.WALL01.objs if o.name != "seal"]
-    cx, floor_y = r6.SEAL_C
-
-    def the_seal(p, st):
-        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
-        r6.seal(p, cx + 4, floor_y - 12, 1.0, "happy", cup=True, card=False)
-        tc = N["time_card"]
-        put(p, items_d.time_card, tc, cx + 4 - 22, floor_y - 12 - 22, 0.2, -12)
-    w = Wall(r6.ROOM_NO, objs + [Obj("seal", (10, 340, 150, 140), the_seal)])
-    return w.closeup(*r6.W_SEAL, name="Movie_Seal00_02")
 
 
 def pictures():

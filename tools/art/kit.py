@@ -52,7 +52,7 @@ ROOM = {
     3: dict(name="staff kitchen", wall="#EFDCE0", wall_top="#F6E9EC", floor="#B7B0A6", accent="#8A6670"),
     4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
     5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
-    6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
+    6: dict(name="storeroom", wall="#5E4A5C", wall_top="#4E3D4C", floor="#6E5D4B", accent="#8A6F86"),
 }
 
 # Shared building colours (the same in every room: one building).
