@@ -32,6 +32,14 @@ public class LockInputTests
         Assert.Equal(row.Opening.Hint ?? stageBefore, game.Prefs.GetInt("SC00_HintCt"));
         Assert.False(game.CanTap("zoomDBtn"));
 
+        // the room picture and the views that show the lock show it opened at once, as a restart will
+        foreach (var change in Shipped.Tables.ChangedPictures.Where(c => c.Key == row.Key))
+        {
+            Assert.Equal(change.WallPicture, game.Node(change.Wall).Picture);
+            if (change.RoomPicture != null)
+                Assert.Equal(change.RoomPicture, game.Node(change.Room).Picture);
+        }
+
         game.Advance(3.0);
         var (_, _, _, opened) = LockPlay.Place(lockName);
         if (lockName == "Desktop00")

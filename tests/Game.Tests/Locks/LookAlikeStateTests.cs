@@ -41,6 +41,8 @@ public class LookAlikeStateTests
             {
                 looks.Add(Look(game, row.InputNode(w)));
                 game.Tap(row.InputNode(w));
+                // the click's mark over the wheel fades before the wheel is looked at
+                game.Advance(Kestrel.Engine.Host.PressFeedback.LandedSeconds);
             }
             for (var a = 0; a < looks.Count; a++)
                 for (var b = a + 1; b < looks.Count; b++)

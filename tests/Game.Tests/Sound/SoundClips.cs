@@ -1,6 +1,6 @@
 namespace Kestrel.Tests.Sound;
 
-/// <summary>Every clip member of the sound manager, the feedback effects waiting for theirs, and the music tracks of the three scenes.</summary>
+/// <summary>Every clip member of the sound manager, the feedback effects, and the music tracks of the three scenes.</summary>
 internal static class SoundClips
 {
     public static readonly string[] Effects =
@@ -16,7 +16,7 @@ internal static class SoundClips
         "elevetordoor",
     ];
 
-    /// <summary>Quiet answers to the player's clicks (content/sounds/README.md names their roles); no manager member plays them yet.</summary>
+    /// <summary>Quiet answers to the player's clicks (content/sounds/README.md names their roles), played on the sound manager's channel of their own.</summary>
     public static readonly string[] Feedback = ["softTap", "lockedRattle", "wrongEntry", "changedElsewhere"];
 
     public static readonly string[] AllEffects = [.. Effects, .. Feedback];
