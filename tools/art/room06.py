@@ -109,11 +109,13 @@ def shell(p, st):
         p.line(-60, FLOOR, 510, FLOOR, shade(PLANK, 0.4), sw=1.5)
         bulb_cone(p, lx, CEILING_Y + 8, FLOOR, 330, 1.0)
         light_pool(p, lx, FLOOR + 36, 230, 60, strength=2.2, steps=2)
-    light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR + 140, 2.8)
+    light_falloff(p, -60, 510, CEILING_Y + 6, FLOOR - SKIRT_H, 2.8)
     light_pool(p, lx, 210, 260, 240, strength=0.8, steps=7)
-    # the far end of the wall, away from the bulb, in the storeroom's gloom
+    # the far end of the wall and of the floor, away from the bulb, in the storeroom's gloom
     far = "left" if lx > 225 else "right"
-    corner_shade(p, -60 if far == "left" else 330, CEILING_Y + 6, 180, FLOOR + 150, far, 1.6, steps=2)
+    corner_shade(p, -60 if far == "left" else 330, CEILING_Y + 6, 180, FLOOR - CEILING_Y - 6, far, 1.6, steps=3)
+    if not small(p):
+        corner_shade(p, -60 if far == "left" else 250, FLOOR, 260, 140, far, 1.8, steps=4)
 
 
 # ---- wall 00: the painting, the trolley, the pot stand --------------------------------------------
@@ -366,8 +368,6 @@ def kettle_base(p, st):
         # the contact post in the middle that the jug sits on
         p.ellipse(x + w / 2, y + 3, 7, 2.6, "#B9C0C2", stroke="#5E6668", sw=0.8)
         p.circle(x + w - 14, y + h / 2 + 3, 3, "#F08A6A" if st.get("boiling") else "#4F6564", sw=1)
-        if st.get("boiling"):
-            p.circle(x + w - 14, y + h / 2 + 3, 7, "#FFB08A", stroke=False, opacity=0.35)
     if st.get("pot"):
         pot_on_base(p, st)
     if st.get("boiling"):
@@ -634,65 +634,65 @@ def the_seal(p, st):
     seal(p, cx + 4, floor_y - 12, 1.0, "happy" if st.get("cup_given") else "wait", cup=st.get("cup_given", False))
 
 
-def arrow_key(p, x, y, w, h, up=False, lit=True):
+def arrow_key(p, x, y, w, h, up=False):
     """One of the laptop lock's arrow keys as its sprites draw it (Sp_Laptop00_Num_00/01): a pale
-    key with a dark arrow, down (symbol 0) or up; unlit before the SD card wakes the lock."""
-    key = "#F4F6F8" if lit else "#7E868E"
-    ink = "#2F3640" if lit else "#4E565E"
-    p.rect(x + 1.5 * w / 44, y + 1.5 * h / 64, w * 41 / 44, h * 61 / 64, key, rx=7 * w / 44,
-           stroke="#7D8690" if lit else "#5E666E", sw=1.5)
+    key with a dark arrow, down (symbol 0) or up."""
+    p.rect(x + 1.5 * w / 44, y + 1.5 * h / 64, w * 41 / 44, h * 61 / 64, "#F4F6F8", rx=7 * w / 44,
+           stroke="#7D8690", sw=1.5)
     pts = [(22, 54), (38, 32), (28, 32), (28, 10), (16, 10), (16, 32), (6, 32)]
     if up:
         pts = [(px, 64 - py) for px, py in pts]
-    p.poly([(x + px * w / 44, y + py * h / 64) for px, py in pts], ink, stroke=False)
+    p.poly([(x + px * w / 44, y + py * h / 64) for px, py in pts], "#2F3640", stroke=False)
 
 
+# the lock's strips, wheels and Enter key as content/tables/nodes/locks.json places them on its
+# input view (table units), and its answer (content/locks/locks.json): 1 = up
 STRIPS = (((-105, 30, 160, 84), "green", (-155, -105, -55)), ((80, 30, 210, 84), "orange", (5, 55, 105, 155)))
+LAPTOP_WHEELS = (-155, -105, -55, 5, 55, 105, 155)
+LAPTOP_ENTER = (0, -100, 100, 56)
+LAPTOP_ANSWER = (1, 0, 1, 1, 0, 1, 0)
 
 
 def laptop_local(p, st):
     """The laptop in its input view's units: the lid's screen with the lock (a green strip of
-    three arrow keys, an orange strip of four, the Enter key; dim until the SD card is in, the
-    card pictogram asking for it), the keyboard deck below with the SD slot on the right and the
-    coin tray under its front edge."""
+    three arrow keys, an orange strip of four, the Enter key) and a pictogram over it that asks
+    for the SD card (a card and an arrow), takes it (the card and a tick) or says the laptop is
+    open (a tick in a circle); the keyboard deck below with the SD slot on the right and the coin
+    tray under its front edge. The keys stand down until the lock opens, then at its answer
+    (content/tables/nodes/states.json lays the wheels as they stand over the wider views)."""
     body = "#B9BEC4"
-    screen = "open" if st.get("solved") else ("input" if st.get("input") else "lock")
-    lit = st.get("sd", False) or screen == "input"
+    solved = st.get("solved", False)
     contact_shadow(p, 4, 446, 530, depth=14, strength=1.2)
     # the lid: dark bezel, the glass
     p.rect(18, 138, 414, 330, "#343A41", rx=14, sw=2.5)
     p.rect(20, 140, 410, 6, "#4A5158", rx=3, stroke=False)
     sx, sy, sw_, sh = 32, 152, 386, 302
-    p.rect(sx, sy, sw_, sh, "#17212A", rx=4, stroke=False)
-    if screen in ("lock", "input"):
-        if lit:
-            p.rect(sx, sy, sw_, sh, "#22313C", rx=4, stroke=False)
-        # the header: the card pictogram (a card with its corner cut, an arrow into the slot side)
-        ink = "#9FB4C4" if not lit else "#7FD29A"
+    p.rect(sx, sy, sw_, sh, "#1E2C36" if st.get("sd") or st.get("input") else "#17212A", rx=4, stroke=False)
+    # the pictogram over the lock
+    if solved:
+        p.circle(225, 188, 22, "#3FA66B", stroke="#2B7A4C", sw=2)
+        p.path("M214 189 l8 8 l15 -17", "none", stroke="#FFFFFF", sw=5)
+    else:
+        ink = "#7FD29A" if st.get("sd") or st.get("input") else "#9FB4C4"
         p.poly([(196, 166), (222, 166), (230, 174), (230, 206), (196, 206)], "none", stroke=ink, sw=3.5)
-        if lit:
+        if st.get("sd") or st.get("input"):
             p.path("M240 188 l8 8 l16 -18", "none", stroke=ink, sw=4)
         else:
             p.path("M270 186 h-28 m8 -8 l-8 8 l8 8", "none", stroke=ink, sw=3.5)
-        for (r, col, wheels) in STRIPS:
-            x, y, w, h = t2s(*r)
-            p.rect(x - 4, y - 4, w + 8, h + 8, "#0E1419", rx=8, stroke=False)
-            c = CLUE[col] if lit else mix(CLUE[col], "#22313C", 0.45)
-            # the colour symbol above the strip's outer end, clear of the keys and the pictogram
-            p.rect(x, y, w, h, c, rx=6, stroke=shade(CLUE[col], 0.45), data_clue_colour=col,
-                   clue_at=(x + 22 if col == "green" else x + w - 22, y - 16))
-            if screen != "input":
-                for wx in wheels:
-                    kx, ky, kw, kh = t2s(wx, 30, 44, 64)
-                    arrow_key(p, kx, ky, kw, kh, st.get("answer", False) and wx in (-155, -55, 5, 105), lit)
-        x, y, w, h = t2s(0, -100, 100, 56)
-        p.rect(x - 4, y - 4, w + 8, h + 8, "#0E1419", rx=12, stroke=False)
-        if screen != "input":
-            enter_key(p, x, y, w, h, lit)
-    else:
-        p.rect(sx, sy, sw_, sh, "#1E3329", rx=4, stroke=False)
-        p.circle(225, 290, 62, "#5E8F6A", stroke="#3E6A4A", sw=2)
-        p.path("M195 292 l20 20 l38 -44", "none", stroke="#FFFFFF", sw=10)
+    for (r, col, wheels) in STRIPS:
+        x, y, w, h = t2s(*r)
+        p.rect(x - 4, y - 4, w + 8, h + 8, "#0E1419", rx=8, stroke=False)
+        # the colour symbol above the strip's outer end, clear of the keys and the pictogram
+        p.rect(x, y, w, h, CLUE[col], rx=6, stroke=shade(CLUE[col], 0.45), data_clue_colour=col,
+               clue_at=(x + 22 if col == "green" else x + w - 22, y - 16))
+        if not st.get("input"):
+            for wx in wheels:
+                kx, ky, kw, kh = t2s(wx, 30, 44, 64)
+                arrow_key(p, kx, ky, kw, kh, solved and LAPTOP_ANSWER[LAPTOP_WHEELS.index(wx)] == 1)
+    x, y, w, h = t2s(*LAPTOP_ENTER)
+    p.rect(x - 4, y - 4, w + 8, h + 8, "#0E1419", rx=12, stroke=False)
+    if not st.get("input"):
+        enter_key(p, x, y, w, h)
     # the glass's sheen, the camera dot
     p.path("M%s %s l90 0 l-60 120 l-30 0 Z" % (_n(sx + 300), _n(sy)), "#FFFFFF", stroke=False, opacity=0.04)
     p.circle(225, 145, 2.5, "#15181B", stroke=False)
@@ -718,13 +718,13 @@ def laptop_local(p, st):
         coin_tray(p, st)
 
 
-def enter_key(p, x, y, w, h, lit=True):
+def enter_key(p, x, y, w, h):
     """The lock's Enter key as Sp_Key_Enter draws it: a green key with a white return arrow."""
-    fill = "#3FA66B" if lit else "#46604F"
-    p.rect(x + 2 * w / 100, y + 2 * h / 56, w * 0.96, h * 52 / 56, fill, rx=10 * w / 100, stroke="#2B7A4C", sw=1.5)
-    ink = "#FFFFFF" if lit else "#8FA596"
+    p.rect(x + 2 * w / 100, y + 2 * h / 56, w * 0.96, h * 52 / 56, "#3FA66B", rx=10 * w / 100, stroke="#2B7A4C",
+           sw=1.5)
+    ink = "#FFFFFF"
     p.path("M%s %s V%s H%s" % (_n(x + 0.7 * w), _n(y + 14 * h / 56), _n(y + 32 * h / 56), _n(x + 0.34 * w)), "none",
-           stroke=ink, sw=max(1.0, 6 * w / 100 * 0 + 3))
+           stroke=ink, sw=geo(p, 6 * w / 100))
     p.poly([(x + 0.24 * w, y + 32 * h / 56), (x + 0.38 * w, y + 21 * h / 56), (x + 0.38 * w, y + 43 * h / 56)], ink,
            stroke=False)
 
@@ -797,8 +797,13 @@ def pegboard(p, st):
     tape = props.muted("#C8C2B0", 0.3)
     p.circle(x + 122, y + 40, 11, tape, **prop_kw(tape))
     p.circle(x + 122, y + 40, 5, board, **prop_kw(board, 1.0))
-    glove = props.muted("#A89470", 0.35)
-    p.path("M%s %s h16 v20 q4 2 4 8 v14 h-26 v-22 q0 -6 6 -8 Z" % (_n(x + 110), _n(y + 74)), glove, **prop_kw(glove))
+    # a hand brush hanging from its hook
+    brush = props.muted("#9C8262", 0.3)
+    p.line(x + 124, y + 66, x + 124, y + 74, props.edge(board), sw=2)
+    p.rect(x + 120, y + 74, 8, 30, brush, rx=3, **prop_kw(brush))
+    bristle = props.muted("#6E6458", 0.2)
+    p.rect(x + 112, y + 102, 24, 12, shade(brush, 0.1), rx=2, **prop_kw(brush))
+    p.rect(x + 113, y + 114, 22, 6, bristle, stroke=False)
 
 
 def storage_box(p, x, base, w, h, kind=0, label=True):
@@ -1141,6 +1146,7 @@ def sd_top(name, w, h):
 def pictures():
     P = {
         "Room06": lambda: room_picture({}, {}, "Room06"),
+        "sp_Room06_02": lambda: room_picture({}, SD, "sp_Room06_02"),
         "sp_Room06_03": lambda: room_picture({}, SOLVED, "sp_Room06_03"),
         "sp_Room06_04": lambda: room_picture(FITTED, SOLVED, "sp_Room06_04"),
         "sp_Room06_05": lambda: room_picture(EMPTIED, SOLVED, "sp_Room06_05"),
@@ -1216,6 +1222,27 @@ def sd_rect():
     slot = to_local(LAP_O, LAP_S, SLOT6)
     sx, sy, sw_, sh = view_rect(slot, W_LAP2)
     return (sx + sw_ / 2 - 40, sy - 58, 80, 60)
+
+
+def _table(box):
+    """An SVG box (left, top, w, h) of a view as scene-table numbers (centre x, y up, w, h)."""
+    x, y, w, h = box
+    return (round(x + w / 2 - VIEW_W / 2, 2), round(VIEW_H / 2 - (y + h / 2), 2), round(w, 2), round(h, 2))
+
+
+def laptop_faces():
+    """The laptop lock's wheels as content/tables/nodes/states.json lays them over the views that
+    show its screen smaller than its input view: the arrow pictures (44 x 64 input-view units at
+    the wheels' places, kept in step by the lock) in the laptop's close-up (Face1), on the wall
+    (Face2) and in the room picture (Face3). Returns {parent: [(node, (x, y, w, h))]} in table
+    units."""
+    out = {}
+    for f, parent, place_ in ((1, "R06_Laptop00_01", lambda b: view_rect(b, W_LAP1)),
+                              (2, "R06_R06Wall01_00", lambda b: b),
+                              (3, "Room06", lambda b: ov_rect(1, b))):
+        out[parent] = [("Image_Laptop00_Face%d_%d" % (f, k), _table(place_(to_local(LAP_O, LAP_S, t2s(wx, 30, 44, 64)))))
+                       for k, wx in enumerate(LAPTOP_WHEELS)]
+    return out
 
 
 def tap_moves():
