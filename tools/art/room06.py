@@ -484,10 +484,11 @@ def calendar_local(p, st):
     """The wall calendar in its close-up's units: one month, header 2022 and a large 12, a grid
     of seven columns (Monday first) where December 2022 starts on a Thursday; the 16 carries the
     red star."""
-    p.shadow_rect(30, 30, 390, 520, d=12, opacity=0.2)
-    p.rect(30, 30, 390, 520, "#FBFAF6", rx=4, stroke="#A8A8A0", sw=2)
+    # the sheet ends above the back arrow of its close-up (view y 532)
+    p.shadow_rect(30, 30, 390, 492, d=12, opacity=0.2)
+    p.rect(30, 30, 390, 492, "#FBFAF6", rx=4, stroke="#A8A8A0", sw=2)
     if p.zoom > 1.5:
-        texture(p, "paper", (34, 64, 382, 482), "#FBFAF6", avoid=[(40, 80, 370, 460)])
+        texture(p, "paper", (34, 64, 382, 454), "#FBFAF6", avoid=[(40, 80, 370, 440)])
     p.rect(30, 30, 390, 30, "#6A6F7E", rx=4, stroke=False)
     for rx_ in (110, 225, 340):
         p.circle(rx_, 34, 8, "#F4F2ED", stroke="#6F757C", sw=2)
@@ -872,7 +873,7 @@ def wall01_props(p, st):
 
 WALL01 = Wall(ROOM_NO, [
     Obj("props", (0, 28, 460, 452), wall01_props, find=False),
-    Obj("calendar", (CAL_O[0] + 30 * CAL_S, CAL_O[1] + 20 * CAL_S, 390 * CAL_S, 530 * CAL_S), calendar),
+    Obj("calendar", (CAL_O[0] + 30 * CAL_S, CAL_O[1] + 20 * CAL_S, 390 * CAL_S, 506 * CAL_S), calendar),
     Obj("shelving", (SHELVING[0] - 6, SHELVING[1], SHELVING[2] + 12, FLOOR - SHELVING[1]), shelving),
     Obj("workbench", (BENCH[0], BENCH[1], BENCH[2], FLOOR - BENCH[1]), workbench, find=False),
     Obj("laptop", (LAP_O[0] + 4 * LAP_S, LAP_O[1] + 138 * LAP_S, 442 * LAP_S, 392 * LAP_S), laptop,
@@ -891,7 +892,7 @@ W_CAL = win_local(CAL_O, CAL_S)
 W_SEAL = (SEAL_C[0] + 10, 404, 150)
 W_LAP3 = win_local(LAP_O, LAP_S)
 W_LAP1 = (LAP_O[0] + 225 * LAP_S, LAP_O[1] + 330 * LAP_S, 180)
-W_LAP2 = (LAP_O[0] + (SLOT6[0] + SLOT6[2] / 2) * LAP_S, LAP_O[1] + (SLOT6[1] - 10) * LAP_S, 100)
+W_LAP2 = (LAP_O[0] + (SLOT6[0] + SLOT6[2] / 2) * LAP_S - 10, LAP_O[1] + (SLOT6[1] + 8) * LAP_S, 96)
 W_SHELF6 = (SHELVING[0] + SHELVING[2] / 2 - 14, 292, 230)
 
 
@@ -1247,7 +1248,7 @@ def laptop_faces():
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
-    cal = (CAL_O[0] + 30 * CAL_S, CAL_O[1] + 30 * CAL_S, 390 * CAL_S, 520 * CAL_S)
+    cal = (CAL_O[0] + 30 * CAL_S, CAL_O[1] + 30 * CAL_S, 390 * CAL_S, 492 * CAL_S)
     lap = to_local(LAP_O, LAP_S, (4, 138, 442, 392))
     slot = to_local(LAP_O, LAP_S, SLOT6)
     x, y, w, h = PAINT
