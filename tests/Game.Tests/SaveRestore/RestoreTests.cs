@@ -11,6 +11,8 @@ public class RestoreTests
     [InlineData(new[] { "SC00_Item_Umbrella_00" }, "Room00", "sp_Room00_01", "R00_R00Wall01_00", "sp_R00_R00Wall01_01")]
     [InlineData(new[] { "SC00_Item_Umbrella_00", "SC00_CheckTimecard00" }, "Room00", "sp_Room00_02", "R00_R00Wall01_00", "sp_R00_R00Wall01_02")]
     [InlineData(new[] { "SC00_Set_Item_Driver_01" }, "Room01", "sp_Room01_01", "R01_R01Wall01_00", "sp_R01_R01Wall01_01")]
+    [InlineData(new[] { "SC00_CheckRoom02Door00", "SC00_Set_Item_Hanger_00" }, "Room01", "sp_Room01_02", "R01_R01Wall00_00", "sp_R01_R01Wall00_02")]
+    [InlineData(new[] { "SC00_CheckRoom02Door00", "SC00_Set_Item_Hanger_00", "SC00_Set_Item_Driver_00", "SC00_Set_Item_Umbrella_01" }, "Room01", "sp_Room01_03", "R01_R01Wall00_00", "sp_R01_R01Wall00_04")]
     [InlineData(new[] { "SC00_Set_Item_Cloth00_00" }, "Room02", "sp_Room02_01", "R02_R02Wall00_00", "sp_R02_R02Wall00_01")]
     [InlineData(new[] { "SC00_CheckCabinet00" }, "Room03", "sp_Room03_02", "R03_R03Wall01_00", "sp_R03_R03Wall01_03")]
     [InlineData(new[] { "SC00_CheckCabinet00", "SC00_Set_Item_LockerKey00_00", "SC00_CheckLocker00" }, "Room03", "sp_Room03_04", "R03_LockerAll00_01", "sp_R03_LockerAll00_02")]
@@ -19,6 +21,9 @@ public class RestoreTests
     [InlineData(new[] { "SC00_Set_Item_Scissors_00" }, "Room04", "sp_Room04_01", "R04_R04Wall00_00", "sp_R04_R04Wall00_01")]
     [InlineData(new[] { "SC00_Set_Item_Cloth01_00" }, "Room04", "sp_Room04_02", "R04_R04Wall00_00", "sp_R04_R04Wall00_02")]
     [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00" }, "Room04", "sp_Room04_02", "R04_R04Wall00_00", "sp_R04_R04Wall00_02")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00" }, "Room04", "sp_Room04_03", "R04_R04Wall01_00", "sp_R04_R04Wall01_01")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00" }, "Room04", "sp_Room04_04", "R04_R04Wall01_00", "sp_R04_R04Wall01_02")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00", "SC00_CheckDesktop00" }, "Room04", "sp_Room04_05", "R04_R04Wall01_00", "sp_R04_R04Wall01_03")]
     [InlineData(new[] { "SC00_isWhite03OK" }, "Room05", "sp_Room05_01", "R05_R05Wall01_00", "sp_R05_R05Wall01_01")]
     [InlineData(new[] { "SC00_isWhite03OK", "SC00_CheckDesktop00" }, "Room05", "sp_Room05_02", "R05_R05Wall01_00", "sp_R05_R05Wall01_02")]
     [InlineData(new[] { "SC00_Set_Item_Cup_00" }, "Room06", "sp_Room06_01", "R06_R06Wall01_00", "sp_R06_R06Wall01_01")]
@@ -45,8 +50,10 @@ public class RestoreTests
     }
 
     [Fact]
-    public void Room_4_seen_on_screen_after_a_restart_with_both_of_its_changes_is_its_second_picture()
+    public void Room_4_seen_on_screen_after_a_restart_with_its_changes_shows_the_latest_of_them()
     {
+        // the ribbon cut and the telephone wiped on wall 00, the door to room 6 open on wall 01:
+        // the room picture shows all three, each wall its own latest
         using var game = GameHarness.Start(p =>
         {
             Walk.OpenAllDoors(p);
@@ -56,11 +63,12 @@ public class RestoreTests
         game.StartPlaying();
         game.GoTo("Room04");
         Assert.Equal(4, game.Game.roomNum);
-        Assert.Equal("sp_Room04_02", game.Node("Room04").Picture);
+        Assert.Equal("sp_Room04_03", game.Node("Room04").Picture);
         game.Tap("Btn_R04_R04Wall00_00");
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown("R04_R04Wall00_00"));
         Assert.Equal("sp_R04_R04Wall00_02", game.Node("R04_R04Wall00_00").Picture);
+        Assert.Equal("sp_R04_R04Wall01_01", game.Node("R04_R04Wall01_00").Picture);
     }
 
     // pickup, the view that holds it, keys that lead there

@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-ssJ2p/FW5WQPdo/Fhpt93HEYglK1JSCFPYBJETeaZZumrNp1Iiltg6DZl9pTOiJ4mQdO41oEp4q/sy9qgSz40Q==
+bHBAE9UyfRpvwkzHMyo3iTiBSSTaN0nYd49JzsEfp6B6ZLTXeZTecWOqadKxTVdHyxfM1xkRwhp+Pty9NPDRgw==
