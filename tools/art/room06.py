@@ -936,27 +936,75 @@ def box_inside(name, st=None):
     return doc
 
 
-def crumpled_paper(p, cx, cy, r, seed=0):
-    """A ball of crumpled packing paper seen from above: a lumpy outline, creases, one face in
-    shade (away from the bulb)."""
+def crumpled_paper(p, cx, cy, r, seed=0, light=(0.6, -0.8)):
+    """A ball of crumpled packing paper seen from above: a lumpy outline, its surface crushed into
+    a few large uneven facets round three folds near the middle, each facet lit as it faces the
+    bulb (light: the direction the light comes from), the creases between them, the ball's shadow
+    falling on what it lies on."""
     rng = random_for("paper", seed)
-    n = 9
-    pts = []
+    lx, ly = light
+    n = 11
+    outer = []
     for i in range(n):
-        a = i / n * 2 * math.pi + rng.uniform(-0.2, 0.2)
-        rr = r * rng.uniform(0.78, 1.08)
-        pts.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
+        a = (i + rng.uniform(-0.3, 0.3)) / n * 2 * math.pi
+        outer.append((cx + r * rng.uniform(0.82, 1.02) * math.cos(a), cy + r * rng.uniform(0.82, 1.02) * math.sin(a)))
+    a0 = rng.uniform(0, 2 * math.pi)
+    nodes = [(cx + r * rng.uniform(0.28, 0.46) * math.cos(a0 + k * 2.1 + rng.uniform(-0.3, 0.3)),
+              cy + r * rng.uniform(0.28, 0.46) * math.sin(a0 + k * 2.1 + rng.uniform(-0.3, 0.3)))
+             for k in range(3)]
+
+    def near(pt):
+        return min(range(3), key=lambda k: (nodes[k][0] - pt[0]) ** 2 + (nodes[k][1] - pt[1]) ** 2)
+    facets = [nodes[:]]
+    owner = []
+    for i in range(n):
+        j = (i + 1) % n
+        k = near(((outer[i][0] + outer[j][0]) / 2, (outer[i][1] + outer[j][1]) / 2))
+        owner.append(k)
+        facets.append([outer[i], outer[j], nodes[k]])
+    for i in range(n):
+        if owner[i] != owner[(i + 1) % n]:
+            facets.append([outer[(i + 1) % n], nodes[owner[i]], nodes[owner[(i + 1) % n]]])
+    # the shadow it casts, away from the light
+    p.ellipse(cx - lx * r * 0.3, cy - ly * r * 0.3, r * 1.0, r * 0.92, "#000000", stroke=False, opacity=0.24)
     paper = "#ECE6DA"
-    p.poly(pts, paper, stroke="#A9A292", sw=1.5)
-    lo = [pts[i] for i in (2, 3, 4, 5)] + [(cx - r * 0.1, cy + r * 0.1)]
-    p.poly(lo, shade(paper, 0.12), stroke=False)
-    d = ""
-    for i in range(0, n, 2):
-        x0, y0 = pts[i]
-        d += "M%s %sL%s %sL%s %s" % (_n(x0 + (cx - x0) * 0.15), _n(y0 + (cy - y0) * 0.15), _n(cx + rng.uniform(-r, r) * 0.3),
-                                      _n(cy + rng.uniform(-r, r) * 0.3), _n(pts[(i + 3) % n][0] * 0.7 + cx * 0.3),
-                                      _n(pts[(i + 3) % n][1] * 0.7 + cy * 0.3))
-    p.path(d, "none", stroke="#BDB5A4", sw=1.2)
+    # the rim, with a corner or two of the sheet poking out of the crush
+    rim = []
+    for i in range(n):
+        rim.append(outer[i])
+        if i % 4 == 1:
+            j = (i + 1) % n
+            mx, my = (outer[i][0] + outer[j][0]) / 2, (outer[i][1] + outer[j][1]) / 2
+            rim.append((cx + (mx - cx) * 1.16, cy + (my - cy) * 1.16))
+    p.poly(rim, shade(paper, 0.16), stroke=False)
+    tones = [shade(paper, 0.24), shade(paper, 0.13), shade(paper, 0.04), tint(paper, 0.3), tint(paper, 0.65)]
+    levels = {}
+    for f in facets:
+        mx = sum(x for x, _ in f) / len(f) - cx
+        my = sum(y for _, y in f) / len(f) - cy
+        dist = math.hypot(mx, my) / r
+        dot = (mx * lx + my * ly) / (math.hypot(mx, my) or 1.0)
+        lit = dot * min(1.0, dist * 1.6) + rng.uniform(-0.7, 0.7)
+        levels.setdefault(max(0, min(4, int(round((lit + 1.0) * 2)))), []).append(f)
+    for k in sorted(levels):
+        d = "".join("M" + "L".join("%s %s" % (_n(x), _n(y)) for x, y in f) + "Z" for f in levels[k])
+        p.path(d, tones[k], stroke=False)
+    # the creases: the folds round the middle and some of the facets' edges out to the rim
+    d = "M" + "L".join("%s %s" % (_n(x), _n(y)) for x, y in nodes) + "Z"
+    for i in range(n):
+        if rng.random() < 0.65:
+            d += "M%s %sL%s %s" % (_n(outer[i][0]), _n(outer[i][1]), _n(nodes[owner[i]][0]), _n(nodes[owner[i]][1]))
+    # a bent crease across some of the larger facets, from a corner toward the far edge
+    for f in facets[1:]:
+        if rng.random() < 0.4:
+            (x0, y0), (x1, y1), (x2, y2) = f[0], f[1], f[2]
+            t = rng.uniform(0.35, 0.65)
+            ex, ey = x1 + (x2 - x1) * t, y1 + (y2 - y1) * t
+            bx, by = x0 + (ex - x0) * 0.5 + rng.uniform(-3, 3), y0 + (ey - y0) * 0.5 + rng.uniform(-3, 3)
+            d += "M%s %sL%s %sL%s %s" % (_n(x0), _n(y0), _n(bx), _n(by), _n(x0 + (ex - x0) * 0.85),
+                                         _n(y0 + (ey - y0) * 0.85))
+    p.path(d, "none", stroke="#A69E8D", sw=1.1)
+    p.poly(rim, "none", stroke="#9C9484", sw=1.5)
 
 
 # ---- the room picture -----------------------------------------------------------------------------
