@@ -238,7 +238,11 @@ def hatch(p, st):
         p.path("M%s %s v6 a4 4 0 0 0 8 0" % (_n(hx), _n(hy - 4)), "none", stroke="#A9ADB2", sw=2)
         p.circle(hx, hy - 5, 2.5, "#8E949A", sw=1)
         if st.get("key_in"):
+            n0 = len(p.doc.marks)
             place(p, items.locker_key, items.NATIVE["locker_key"], KEY6, 0, 1.0, "yellow")
+            # the tag's colour badge beside the tag, in the recess, so the key stays in view
+            at = apply(p.m, KEY6[0] - 1, KEY6[1] + 12)
+            p.doc.marks[n0:] = [(c, b, at) for c, b, _ in p.doc.marks[n0:]]
         # the door, narrowed toward its right hinge, the fitted triangle on it
         c = 0.26
         dx = x + w
