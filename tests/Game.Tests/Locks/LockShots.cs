@@ -82,6 +82,17 @@ internal static class LockShots
         game.Screenshot(Path.Combine(dir, "symbols", row.View + ".png"));
         game.Host.PictureVariant = null;
         game.Advance(0.2);
+        // what one wheel shows at each of its steps, as a player finds out by tapping it round
+        if (row.Kind == LockKind.Wheels)
+        {
+            for (var k = 1; k <= row.Symbols.Count; k++)
+            {
+                game.Tap(row.InputNode(0));
+                game.Advance(1.0);
+                if (k < row.Symbols.Count)
+                    game.Screenshot(Path.Combine(dir, $"{row.View}-wheel1-tapped-{k}.png"));
+            }
+        }
         var begun = row.Kind switch
         {
             LockKind.Wheels or LockKind.Dials => [row.InputNode(0), row.InputNode(0), row.InputNode(1)],
@@ -94,7 +105,7 @@ internal static class LockShots
             game.Tap(t);
             game.Advance(game.Host.Time.FrameSeconds);
         }
-        game.Advance(0.2);
+        game.Advance(1.0);
         game.Screenshot(Path.Combine(dir, row.View + "-partial.png"));
         // a wrong Enter starts the entry over; a lifted magnet goes back down where it was
         game.Tap(row.Kind == LockKind.Magnets ? row.InputNode(0) : row.Enter);
