@@ -11,8 +11,9 @@ namespace Kestrel.Tests.Locks;
 /// Screenshots for working a lock out from pictures alone: every clue view of the lock as the
 /// player sees it just before entering it, and the input view empty and with an entry begun, in
 /// artifacts/locks/NN-Lock/ (NN: the lock's number in docs/puzzles.md). The entry begun is never
-/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input view are
-/// taken again with the colour symbols on, in symbols/.
+/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input
+/// view are taken again with the colour symbols on, in symbols/; a wheel lock's first wheel is shown
+/// at each of its steps.
 /// </summary>
 internal static class LockShots
 {
