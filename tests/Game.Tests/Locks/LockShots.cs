@@ -11,8 +11,9 @@ namespace Kestrel.Tests.Locks;
 /// Screenshots for working a lock out from pictures alone: every clue view of the lock as the
 /// player sees it just before entering it, and the input view empty and with an entry begun, in
 /// artifacts/locks/NN-Lock/ (NN: the lock's number in docs/puzzles.md). The entry begun is never
-/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input view are
-/// taken again with the colour symbols on, in symbols/.
+/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input
+/// view are taken again with the colour symbols on, in symbols/; a wheel lock's first wheel is shown
+/// at each of its steps.
 /// </summary>
 internal static class LockShots
 {
@@ -82,6 +83,17 @@ internal static class LockShots
         game.Screenshot(Path.Combine(dir, "symbols", row.View + ".png"));
         game.Host.PictureVariant = null;
         game.Advance(0.2);
+        // what one wheel shows at each of its steps, as a player finds out by tapping it round
+        if (row.Kind == LockKind.Wheels)
+        {
+            for (var k = 1; k <= row.Symbols.Count; k++)
+            {
+                game.Tap(row.InputNode(0));
+                game.Advance(1.0);
+                if (k < row.Symbols.Count)
+                    game.Screenshot(Path.Combine(dir, $"{row.View}-wheel1-tapped-{k}.png"));
+            }
+        }
         var begun = row.Kind switch
         {
             LockKind.Wheels or LockKind.Dials => [row.InputNode(0), row.InputNode(0), row.InputNode(1)],
@@ -94,7 +106,7 @@ internal static class LockShots
             game.Tap(t);
             game.Advance(game.Host.Time.FrameSeconds);
         }
-        game.Advance(0.2);
+        game.Advance(1.0);
         game.Screenshot(Path.Combine(dir, row.View + "-partial.png"));
         // a wrong Enter starts the entry over; a lifted magnet goes back down where it was
         game.Tap(row.Kind == LockKind.Magnets ? row.InputNode(0) : row.Enter);
