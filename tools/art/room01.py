@@ -875,7 +875,8 @@ WALL01 = RoomWall([
     Obj("logo", (TILES[0] - BAR_SLIDE - 2, TILES[1] - 2, BAR[2] + BAR_SLIDE + 6, BAR[1] + BAR[3] - TILES[1] + 6), logo,
         spots=[("tiles", (TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], TILES[2]))]),
     Obj("print", (PRINT[0] - 2, PRINT[1] - 2, PRINT[2] + 8, PRINT[3] + 8), kestrel_print),
-    Obj("reception", (LEDGE[0], DOG_AT[1] - 86, LEDGE[2], FLOOR - DOG_AT[1] + 86), reception),
+    Obj("reception", (LEDGE[0], DOG_AT[1] - 86, LEDGE[2], FLOOR - DOG_AT[1] + 86), reception,
+        spots=[("dog", (DOG_AT[0] - 56 * DOG_AT[2], DOG_AT[1] - 84 * DOG_AT[2], 112 * DOG_AT[2], 96 * DOG_AT[2]))]),
     Obj("door4", (READER4[0] - READER_W / 2, DOOR4[1] - 9, DOOR4[0] + DOOR4[2] + 9 - READER4[0] + READER_W / 2,
                   DOOR4[3] + 9), door4),
 ], LIGHT01, PANELS01)

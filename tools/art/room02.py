@@ -473,7 +473,7 @@ WALL00 = Wall(ROOM_NO, [
     Obj("sideboard", (SIDEBOARD[0] - 2, SIDEBOARD[1] - 60, SIDEBOARD[2] + 8, SIDEBOARD[3] + 60), sideboard,
         find=False),
     Obj("whiteboard", (BOARD[0] - 2, BOARD[1] - 2, BOARD[2] + 10, BOARD[3] + 40), whiteboard,
-        spots=[("surface", board_surface())]),
+        spots=[("surface", board_surface()), ("tray", (TRAY[0], TRAY_Y - 16, TRAY[2], 44))]),
     Obj("clock", (CLOCK[0] - CLOCK[2] - 6, CLOCK[1] - CLOCK[2] - 6, 2 * CLOCK[2] + 14, 2 * CLOCK[2] + 14), clock),
     Obj("bin", (BIN[0] - 4, BIN[1] - 16, BIN[2] + 8, BIN[3] + 16), waste_bin),
     Obj("plant", PLANT_BOX, plant),

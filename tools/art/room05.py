@@ -562,7 +562,8 @@ WALL00 = Wall(ROOM_NO, [
         spots=[("lever", (DOOR0[0] + DOOR0[2] - 24, DOOR0[1] + DOOR0[3] * 0.55 - 8, 34, 16))]),
     Obj("switch", (148, 304, 20, 30), switch5, find=False),
     Obj("clock", (CLOCK_O[0] + 25 * CLOCK_S, CLOCK_O[1] + 50 * CLOCK_S, 400 * CLOCK_S, 400 * CLOCK_S),
-        square_clock),
+        square_clock, spots=[("socket", to_local(CLOCK_O, CLOCK_S, (201, 310, 48, 48))),
+                             ("plate", to_local(CLOCK_O, CLOCK_S, (95, 120, 260, 260)))]),
     Obj("notice", (NOTICE[0] - 2, NOTICE[1] - 2, NOTICE[2] + 8, NOTICE[3] + 8), notice_board, find=False),
     Obj("binders", (SHELF[0], SHELF_Y - 110, SHELF[1] - SHELF[0], 136), binder_shelf),
     Obj("timecard", (TC_CAB[0] - 4, TC_O[1] + 160 * TC_S, TC_CAB[2] + 8, FLOOR - TC_O[1] - 160 * TC_S),
@@ -875,9 +876,11 @@ WALL01 = Wall(ROOM_NO, [
         spots=[("cup", CUP)]),
     Obj("copier", (COPIER[0] - 2, 266, COPIER[2] + 12, FLOOR - 266), copier,
         spots=[("tray", TRAY5)]),
-    Obj("trophy", (TROPHY_SHELF[0], TROPHY_SHELF[1] - 58, TROPHY_SHELF[2], 80), trophy_shelf),
+    Obj("trophy", (TROPHY_SHELF[0], TROPHY_SHELF[1] - 58, TROPHY_SHELF[2], 80), trophy_shelf,
+        spots=[("frame", (TROPHY_SHELF[0] + 54, TROPHY_SHELF[1] - 44, 32, 44))]),
     Obj("plant", (PLANT5_X - 46, POT_TOP - 200, 92, FLOOR - POT_TOP + 200), plant,
-        spots=[("saucer", (PLANT5_X - 40, FLOOR - 12, 80, 10))]),
+        spots=[("saucer", (PLANT5_X - 40, FLOOR - 12, 80, 10)),
+               ("pot", (PLANT5_X - 40, POT_TOP - 8, 80, FLOOR - POT_TOP + 8))]),
 ], floor_y=FLOOR, shell=shell, light=LIGHT01)
 
 
