@@ -1771,3 +1771,31 @@ def turn_arrow(p, cx, cy, r, start=200, end=330, col="#FFFFFF", edge="#3A3F45"):
     pts = [(x1 + tx * hs, y1 + ty * hs), (x1 + nx * hs * 0.7, y1 + ny * hs * 0.7),
            (x1 - nx * hs * 0.7, y1 - ny * hs * 0.7)]
     p.poly(pts, col, stroke=edge, sw=2)
+
+
+def drawn_rect(pictures, view, *names):
+    """The box around the named objects as drawn in every picture a view can show (its own and its
+    changed pictures, sp_...): an Obj name gives the box of its opaque shapes, "object.spot" a spot's
+    box. pictures is a room module's pictures(). For a tap area that covers the whole drawn object
+    in every state (the test taps content/art/tap-objects.txt's boxes all over)."""
+    boxes = []
+    for name, fn in pictures.items():
+        base = name[3:] if name.startswith("sp_") else None
+        if base is not None:
+            base = base[:6] if base.startswith("Room") else base[:-2] + "00"
+        if name != view and base != view:
+            continue
+        doc = fn()
+        for n, b in list(doc.drawn) + [f for f in doc.finds if "." in f[0]]:
+            if n in names:
+                boxes.append(b)
+    if not boxes:
+        raise ValueError("%s draws none of %s" % (view, ", ".join(names)))
+    x, y, w, h = _union(boxes)
+    x0, y0 = max(0.0, x), max(0.0, y)
+    return (x0, y0, min(float(VIEW_W), x + w) - x0, min(float(VIEW_H), y + h) - y0)
+
+
+def cover(*rects):
+    """The smallest rectangle holding every rectangle given (a tap area grown over a drawing)."""
+    return _union(rects)

@@ -1093,22 +1093,30 @@ def tap_moves():
     d2 = WALL00.objs[2].box
     d4 = WALL01.objs[6].box
     cx, cy, s = DOG_AT
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        """rect grown over the named objects as drawn in every state of the view"""
+        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room01", "Btn_R01_R01Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room01", "Btn_R01_R01Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room01", "Btn_R01_R01Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room01", "Btn_R01_R01Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         tap("R01_R01Wall00_00", "Btn_R01_Room02Door00_01", d2),
         tap("R01_R01Wall00_00", "Btn_R01_Vent00_01", pad(WALL00.objs[3].box, by=4)),
         tap("R01_R01Wall01_00", "Btn_R01_R01Wall01_01", pad(PRINT, by=4)),
+        # the tiles and the bar, slid aside too
         tap("R01_R01Wall01_00", "Btn_R01_Logo00_01",
-            pad((TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], BAR[1] + BAR[3] - TILES[1]), by=6)),
+            whole("R01_R01Wall01_00", pad((TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], BAR[1] + BAR[3] - TILES[1]), by=6), "logo")),
         tap("R01_R01Wall01_00", "Btn_R01_Reception00_01",
             (LEDGE[0] - 4, PRINT[1] + PRINT[3] + 4, LEDGE[2] + 8, FLOOR + 4 - PRINT[1] - PRINT[3] - 4)),
         tap("R01_R01Wall01_00", "Btn_R01_Room04Door00_01", d4),
         tap("R01_Room02Door00_01", "Btn_R01_Room02Door00_02", pad(view_rect(reader_rect(*READER2), W_DOOR2))),
         tap("R01_Room04Door00_01", "Btn_R01_Room04Door00_02", pad(view_rect(reader_rect(*READER4), W_DOOR4))),
-        tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(view_rect(DOOR2, W_DOOR2_OPEN))),
-        tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(view_rect(DOOR4, W_DOOR4_OPEN))),
+        # the open door, frame and all (its reader leads through too: nothing else to do there)
+        tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(whole("R01_Room02Door00_04", view_rect(DOOR2, W_DOOR2_OPEN), "door2"))),
+        tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(whole("R01_Room04Door00_04", view_rect(DOOR4, W_DOOR4_OPEN), "door4"))),
         tap("R01_Reception00_01", "Btn_R01_Reception00_02", pad(view_rect(dog_rect(), W_RECEPTION), by=4)),
         tap("R01_Vent00_01", "Btn_R01_Vent00_02", vent_rect(W_VENT)),
         tap("R01_Vent00_02", "Btn_R01_Vent00_03", vent_rect(W_VENT)),

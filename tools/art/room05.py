@@ -1235,6 +1235,12 @@ def magnet_rect():
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        """rect grown over the named objects as drawn in every state of the view"""
+        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+
     dx, dy, dw, dh = DOOR0
     door_box = (dx - 9, dy - 9, dw + 18, dh + 9)
     clock_wall = to_local(CLOCK_O, CLOCK_S, (25, 50, 400, 400))
@@ -1242,9 +1248,9 @@ def tap_moves():
     slot_wall = to_local(TC_O, TC_S, (117, 150, 216, 40))
     bx, by, bw, bh = BOARD5
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room05", "Btn_R05_R05Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room05", "Btn_R05_R05Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room05", "Btn_R05_R05Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room05", "Btn_R05_R05Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         tap("R05_R05Wall00_00", "Btn_R05_Room00Door00_01", door_box),
         tap("R05_R05Wall00_00", "Btn_R05_Clock01_01", pad(clock_wall, by=3)),
         tap("R05_R05Wall00_00", "Btn_R05_Binder00_01", (SHELF[0], SHELF_Y - 108, SHELF[1] - SHELF[0], 138)),
@@ -1255,14 +1261,17 @@ def tap_moves():
         tap("R05_Clock01_02", "Btn_R05_Clock01_03", pad(view_rect(to_local(CLOCK_O, CLOCK_S, (201, 310, 48, 48)),
                                                                    W_CLOCK2), 140, 140)),
         tap("R05_Clock01_03", "Btn_R05_Clock01_04", (95, 120, 260, 260)),
-        tap("R05_Room00Door00_01", "Btn_R05_BackRoom00", clear_back(view_rect(door_box, W_DOOR0))),
+        tap("R05_Room00Door00_01", "Btn_R05_BackRoom00", clear_back(whole("R05_Room00Door00_01", view_rect(door_box, W_DOOR0), "door0"))),
         tap("R05_Timecard00_01", "Btn_R05_Timecard00_02", pad(view_rect(slot_wall, W_TC1), 160, 60)),
         tap("R05_Timecard00_01", "Set_TimeCard_00", card_rect()),
         tap("R05_R05Wall01_00", "Btn_R05_Whiteboard01_01", (bx - 3, by - 3, bw + 6, bh + 14)),
-        tap("R05_R05Wall01_00", "Btn_R05_Printer00_01", (COPIER[0] - 3, 266, COPIER[2] + 14, FLOOR - 266 + 2)),
-        tap("R05_R05Wall01_00", "Btn_R05_Plant01_01", (PLANT5_X - 42, POT_TOP - 196, 84, FLOOR - POT_TOP + 196)),
+        tap("R05_R05Wall01_00", "Btn_R05_Printer00_01",
+            whole("R05_R05Wall01_00", (COPIER[0] - 3, 266, COPIER[2] + 14, FLOOR - 266 + 2), "copier")),
+        # the plant with all its leaves, the shelf with its brackets
+        tap("R05_R05Wall01_00", "Btn_R05_Plant01_01",
+            whole("R05_R05Wall01_00", (PLANT5_X - 42, POT_TOP - 196, 84, FLOOR - POT_TOP + 196), "plant")),
         tap("R05_R05Wall01_00", "Btn_R05_R05Wall01_01",
-            (TROPHY_SHELF[0] - 2, TROPHY_SHELF[1] - 60, TROPHY_SHELF[2] + 4, 70)),
+            whole("R05_R05Wall01_00", (TROPHY_SHELF[0] - 2, TROPHY_SHELF[1] - 60, TROPHY_SHELF[2] + 4, 70), "trophy")),
         tap("R05_R05Wall01_01", "Btn_R05_R05Wall01_02",
             pad(view_rect((TROPHY_SHELF[0] + 54, TROPHY_SHELF[1] - 44, 32, 44), W_TROPHY), by=4)),
         tap("R05_Plant01_01", "Btn_R05_Plant01_02",
@@ -1271,7 +1280,7 @@ def tap_moves():
         tap("R05_Printer00_03", "Btn_Get_Clip00_00", fixed(view_rect(CLIP_AT, W_TRAY), 60, 80)),
         # the magnet goes onto the board wherever the board is tapped
         tap("R05_Whiteboard01_01", "Btn_R05_Whiteboard01_02",
-            clear_back(pad(view_rect((bx + 7, by + 7, bw - 14, bh - 14), W_BOARD1)))),
+            clear_back(whole("R05_Whiteboard01_01", pad(view_rect((bx + 7, by + 7, bw - 14, bh - 14), W_BOARD1)), "board"))),
         tap("R05_Whiteboard01_01", "Set_Magnet_00", fixed(magnet_rect(), 60, 60)),
         tap("R05_Whiteboard01_03", "Btn_Get_Coin00_00", fixed(view_rect(CUP, W_BOARD1), 70, 70)),
     ]

@@ -16,7 +16,8 @@ namespace Kestrel.Tests.Play;
 /// from the edges) through the same hit-testing as the mouse. A point counts as answered when the
 /// object's own area takes it; a point where another object's area lies over a drawing of its own
 /// (a keyhole on a door, an item lying on a shelf) or an interface button lies on top is left to
-/// those. Room 6 is being redrawn and has no rows yet.
+/// those, and so are the back button's row of a view and a view's native-advertisement place, which
+/// tap areas keep clear of (the scene generator's checks). Room 6 is being redrawn and has no rows yet.
 /// </summary>
 public class TapAreaCoverageTests
 {
@@ -84,10 +85,21 @@ public class TapAreaCoverageTests
 
     internal sealed record Miss(string Picture, string Button, string Object, double X, double Y, string Answered);
 
+    private static readonly Kestrel.Game.Tables.GameTables Tables = Kestrel.Game.Tables.GameTables.Load(GameHarness.ContentRoot);
+
+    /// <summary>The top of the back button's row in a view (picture units, y down): one rectangle per tap area, kept off the back button, cannot reach below it across the view.</summary>
+    private static readonly double BackRowTop = Tables.Nav.Where(n => n.Name == "zoomDBtn").Select(n => 300 - n.Y - n.H / 2.0).Single();
+
+    /// <summary>Where a view leaves room for a native advertisement (picture units): tap areas keep out of it, whether the panel shows or not.</summary>
+    private static (double L, double T, double W, double H)? NativePlace(string view) =>
+        Tables.NativePlaces.FirstOrDefault(p => p.View == view)?.Place is { } r ? (r.Left, r.Top, r.W, r.H) : null;
+
     /// <summary>Taps every object of the shown view's picture at its grid points; the points its own area does not take.</summary>
     private static IEnumerable<Miss> Probe(GameHarness game, string view, ISet<string> seen)
     {
         var panel = game.Node(view);
+        var isView = Tables.ViewByName.ContainsKey(view);
+        var native = NativePlace(view);
         var picture = panel.Picture ?? view;
         var here = Objects.Where(o => o.View == view && o.Picture == picture).ToList();
         foreach (var o in here)
@@ -98,6 +110,10 @@ public class TapAreaCoverageTests
             seen.Add(o.Picture + " " + o.Button + " " + o.Object);
             foreach (var (x, y) in Grid(o))
             {
+                if (isView && y >= BackRowTop)
+                    continue;
+                if (native is { } np && x >= np.L && x <= np.L + np.W && y >= np.T && y <= np.T + np.H)
+                    continue;
                 var world = panel.WorldMatrix.MapPoint(new SKPoint((float)(x - 225), (float)(300 - y)));
                 if (game.Host.OverlayAt(world) != null)
                     continue;
