@@ -240,8 +240,8 @@ TAP_OBJECTS_SOURCE = os.path.join(HERE, "tap-objects.txt")
 
 
 def view_pictures(view, docs):
-    """The pictures a view panel can show: its own and its changed pictures (sp_ alternates)."""
-    return [n for n in sorted(docs) if n == view or (n.startswith("sp_") and kit_alternate_base(n) == view)]
+    """The pictures a view panel can show: its own and its changed pictures (content/tables/pictures.txt)."""
+    return [n for n in kit.view_pictures(view) if n in docs]
 
 
 def tap_objects_text(docs):

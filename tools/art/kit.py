@@ -1773,19 +1773,32 @@ def turn_arrow(p, cx, cy, r, start=200, end=330, col="#FFFFFF", edge="#3A3F45"):
     p.poly(pts, col, stroke=edge, sw=2)
 
 
+def view_pictures(view):
+    """The pictures a view or room panel can show: its own and the changed pictures that
+    content/tables/pictures.txt gives it (in table order)."""
+    import os
+    out = [view]
+    path = os.path.join(os.path.dirname(ART), "tables", "pictures.txt")
+    for line in open(path, encoding="utf-8"):
+        p = line.split("#", 1)[0].split()
+        if len(p) < 5:
+            continue
+        for panel, pic in ((p[1], p[2]), (p[3], p[4])):
+            if panel == view and pic != "-" and pic not in out:
+                out.append(pic)
+    return out
+
+
 def drawn_rect(pictures, view, *names):
     """The box around the named objects as drawn in every picture a view can show (its own and its
     changed pictures, sp_...): an Obj name gives the box of its opaque shapes, "object.spot" a spot's
     box. pictures is a room module's pictures(). For a tap area that covers the whole drawn object
     in every state (the test taps content/art/tap-objects.txt's boxes all over)."""
     boxes = []
-    for name, fn in pictures.items():
-        base = name[3:] if name.startswith("sp_") else None
-        if base is not None:
-            base = base[:6] if base.startswith("Room") else base[:-2] + "00"
-        if name != view and base != view:
+    for name in view_pictures(view):
+        if name not in pictures:
             continue
-        doc = fn()
+        doc = pictures[name]()
         for n, b in list(doc.drawn) + [f for f in doc.finds if "." in f[0]]:
             if n in names:
                 boxes.append(b)

@@ -1712,7 +1712,11 @@ def tap_moves():
         rect = _pickup_on(sy, w, h, sink=6 if h < 100 else 8)
         rows.append(tap(view + "_04", "Btn_Get_" + node, rect))
         rows.append(tap(view + "_04", "Image_Get_" + node, rect))
-        rows.append(tap("R03_LockerAll00_01", "Btn_R03_Locker%02d_02" % k,
-                        clear_back(whole("R03_LockerAll00_01", view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12),
-                                                                      WIN["R03_LockerAll00_01"]), "locker%d" % k, by=0))))
+        # each locker from the top of its door, open or shut; side by side, the areas meet at the
+        # closed fronts' edges (an open door swung over its neighbour is left to the neighbour's
+        # area), only the left one reaches out as far as its open door swings
+        x, y, w, h = view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12), WIN["R03_LockerAll00_01"])
+        dx, dy, dw, dh = drawn_rect(P, "R03_LockerAll00_01", "locker%d" % k)
+        x0, y0 = (min(x, dx) if k == 0 else x), min(y, dy)
+        rows.append(tap("R03_LockerAll00_01", "Btn_R03_Locker%02d_02" % k, clear_back((x0, y0, x + w - x0, y + h - y0))))
     return rows

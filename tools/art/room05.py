@@ -1004,8 +1004,8 @@ def ov_foreground(p, fl):
     corner_shade(p, 320, 460, 130, 140, "right", 1.0, steps=3)
 
 
-def room_picture(state_right, name):
-    return room_overview(ROOM_NO, WALL00, WALL01, {}, state_right, name=name, s=OV_S, top=OV_TOP, x0=OV_X0,
+def room_picture(state_right, name, state_left=None):
+    return room_overview(ROOM_NO, WALL00, WALL01, state_left or {}, state_right, name=name, s=OV_S, top=OV_TOP, x0=OV_X0,
                          ceiling=ov_ceiling, floor=ov_floor, foreground=ov_foreground, floor_kind=None)
 
 
@@ -1164,14 +1164,34 @@ def card_upper(name, w, h):
     return doc
 
 
+# The room's one road, in the order of play (content/tables/pictures.txt lists the rows in this
+# order, so a restored game shows every change before the last): the white magnet placed on the
+# board, the board solved, the copier printing, the clock's cover opened, its back opened, the time
+# card in its machine, the machine's lock opened. Each changed picture shows the room as it then
+# stands, both walls.
+ROAD_RIGHT = [("magnet", {"magnet": True}), ("solved", {"solved": True}), ("printed", {"solved": True, "paper": 1})]
+ROAD_LEFT = [("cover", {"cover_open": True}), ("back", {"back_open": True}),
+             ("card", {"back_open": True, "card": True}), ("stamped", {"back_open": True, "card": True, "solved": True})]
+
+
 def pictures():
-    solved = {"solved": True}
-    printed = {"solved": True, "paper": 1}
+    magnet, solved, printed = (st for _, st in ROAD_RIGHT)
+    cover, back, card, stamped = (st for _, st in ROAD_LEFT)
     P = {
         "Room05": lambda: room_picture({}, "Room05"),
+        "sp_Room05_03": lambda: room_picture(magnet, "sp_Room05_03"),
         "sp_Room05_01": lambda: room_picture(solved, "sp_Room05_01"),
         "sp_Room05_02": lambda: room_picture(printed, "sp_Room05_02"),
+        "sp_Room05_04": lambda: room_picture(printed, "sp_Room05_04", cover),
+        "sp_Room05_05": lambda: room_picture(printed, "sp_Room05_05", back),
+        "sp_Room05_06": lambda: room_picture(printed, "sp_Room05_06", card),
+        "sp_Room05_07": lambda: room_picture(printed, "sp_Room05_07", stamped),
         "R05_R05Wall00_00": lambda: WALL00.view(name="R05_R05Wall00_00"),
+        "sp_R05_R05Wall00_01": lambda: WALL00.view(cover, name="sp_R05_R05Wall00_01"),
+        "sp_R05_R05Wall00_02": lambda: WALL00.view(back, name="sp_R05_R05Wall00_02"),
+        "sp_R05_R05Wall00_03": lambda: WALL00.view(card, name="sp_R05_R05Wall00_03"),
+        "sp_R05_R05Wall00_04": lambda: WALL00.view(stamped, name="sp_R05_R05Wall00_04"),
+        "sp_R05_Clock01_01": lambda: WALL00.closeup(*W_CLOCK1, cover, name="sp_R05_Clock01_01"),
         "R05_Binder00_01": lambda: WALL00.closeup(*W_BINDER, name="R05_Binder00_01"),
         "R05_Clock01_01": lambda: WALL00.closeup(*W_CLOCK1, name="R05_Clock01_01"),
         "R05_Clock01_02": lambda: WALL00.closeup(*W_CLOCK2, name="R05_Clock01_02"),
@@ -1182,6 +1202,7 @@ def pictures():
         "R05_Timecard00_02": lambda: WALL00.closeup(*W_TC2, {"card": True, "input": True}, name="R05_Timecard00_02"),
         "R05_Timecard00_03": lambda: WALL00.closeup(*W_TC2, {"card": True, "solved": True}, name="R05_Timecard00_03"),
         "R05_R05Wall01_00": lambda: WALL01.view(name="R05_R05Wall01_00"),
+        "sp_R05_R05Wall01_03": lambda: WALL01.view(magnet, name="sp_R05_R05Wall01_03"),
         "sp_R05_R05Wall01_01": lambda: WALL01.view(solved, name="sp_R05_R05Wall01_01"),
         "sp_R05_R05Wall01_02": lambda: WALL01.view(printed, name="sp_R05_R05Wall01_02"),
         "R05_R05Wall01_01": lambda: WALL01.closeup(*W_TROPHY, name="R05_R05Wall01_01"),
@@ -1237,6 +1258,11 @@ def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
     P = pictures()
 
+    def below(rect, y):
+        """rect cut to start at y (the binder shelf's area ends just above the card's top)"""
+        x, y0, w, h = rect
+        return (x, max(y0, y), w, y0 + h - max(y0, y))
+
     def whole(view, rect, *names, by=2):
         """rect grown over the named objects as drawn in every state of the view"""
         return cover(rect, pad(drawn_rect(P, view, *names), by=by))
@@ -1254,8 +1280,10 @@ def tap_moves():
         tap("R05_R05Wall00_00", "Btn_R05_Room00Door00_01", door_box),
         tap("R05_R05Wall00_00", "Btn_R05_Clock01_01", pad(clock_wall, by=3)),
         tap("R05_R05Wall00_00", "Btn_R05_Binder00_01", (SHELF[0], SHELF_Y - 108, SHELF[1] - SHELF[0], 138)),
-        tap("R05_R05Wall00_00", "Btn_R05_Timecard00_01",
-            (TC_CAB[0] - 3, tc_top - 4, TC_CAB[2] + 8, FLOOR - tc_top + 4)),
+        # the machine, with the card standing in its slot once it is in
+        tap("R05_R05Wall00_00", "Btn_R05_Timecard00_01", below(
+            whole("R05_R05Wall00_00", (TC_CAB[0] - 3, tc_top - 4, TC_CAB[2] + 8, FLOOR - tc_top + 4), "timecard"),
+            SHELF_Y + 31)),
         tap("R05_Binder00_01", "Btn_Get_ExtraItem_03", fixed(view_rect(BIRD_AT, W_BINDER), 90, 90)),
         tap("R05_Clock01_01", "Btn_R05_Clock01_02", (225 - 50, 334 - 50, 100, 100)),
         tap("R05_Clock01_02", "Btn_R05_Clock01_03", pad(view_rect(to_local(CLOCK_O, CLOCK_S, (201, 310, 48, 48)),
