@@ -626,9 +626,12 @@ def logo(p, st):
     them; with the recess open (recess_open) the bar has slid aside over a dark recess."""
     x, y, s, gap = TILES
     red = CLUE["red"]
-    # the colour symbol sits over the last tile's upper right corner, clear of the letters
+    # the colour symbol sits off the last tile's upper right corner, clear of the letters at any
+    # size: its badge is at most 13 picture units across the radius (26 wide), p.zoom picture
+    # units per wall unit, so it overlaps the corner by 4 picture units only
     right = x + len(LOGO) * s + (len(LOGO) - 1) * gap
-    with p.group(data_clue_colour="red", clue_at=(right - 2, y - 8)) as g:
+    r = 13.0 / p.zoom
+    with p.group(data_clue_colour="red", clue_at=(right + r - 4 / p.zoom, y - r + 4 / p.zoom)) as g:
         g.k, g.zoom = p.k, p.zoom
         tiles = [(x + i * (s + gap), y, s, s) for i in range(len(LOGO))]
         shadows(g, tiles, lift=3, strength=1.3)
