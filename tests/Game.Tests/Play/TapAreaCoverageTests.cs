@@ -132,6 +132,28 @@ public class TapAreaCoverageTests
         }
     }
 
+    /// <summary>The room being redrawn: its tap areas get their rows with its new drawing.</summary>
+    private const string RoomBeingRedrawn = "R06_";
+
+    [Fact]
+    public void Every_tap_area_names_the_drawn_objects_it_stands_for()
+    {
+        var source = Path.Combine(GameHarness.ContentRoot, "..", "tools", "art", "tap-objects.txt");
+        var named = File.ReadLines(source).Select(l => l.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(p => p.Length >= 3).Select(p => (p[0], p[1])).ToHashSet();
+        var missing = Tables.Taps
+            .Where(t => t.What is not (Kestrel.Game.Tables.TapKind.Get or Kestrel.Game.Tables.TapKind.Set))
+            .Where(t => !t.Parent.StartsWith(RoomBeingRedrawn, StringComparison.Ordinal) && t.Parent != "Room06")
+            .Where(t => !named.Contains((t.Parent, t.Name)))
+            .Select(t => $"{t.Parent} {t.Name}").ToList();
+        Assert.True(missing.Count == 0, "tap areas with no row in tools/art/tap-objects.txt (view, area):\n" + string.Join("\n", missing));
+        // and the build found every object named in a picture of its view
+        var drawn = Objects.Select(o => (o.View, o.Button)).ToHashSet();
+        var dash = File.ReadLines(source).Select(l => l.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(p => p.Length == 3 && p[2] == "-").Select(p => (p[0], p[1])).ToHashSet();
+        Assert.DoesNotContain(named, n => !dash.Contains(n) && !drawn.Contains(n));
+    }
+
     [Fact]
     public void Every_drawn_object_answers_its_own_tap_area_in_every_view_and_state()
     {
