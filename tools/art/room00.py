@@ -244,6 +244,7 @@ def under_sofa(p, st):
         # the gum, small and far back, a glint on it
         place(p, items.gum, items.NATIVE["gum"], (165, 292, 130, 65))
         glint(p, 200, 300, 6)
+        p.find("sofa.gum", (165, 292, 130, 65))
     # dust and a lost paper clip (a prop)
     for x, y in ((90, 360), (330, 340), (370, 390)):
         p.ellipse(x, y, 10, 3, "#B8AC98", stroke=False, opacity=0.45)
