@@ -53,7 +53,7 @@ ROOM = {
             wood="#C7A57E"),
     4: dict(name="office", wall="#DCD8E7", wall_top="#EAE8F2", floor="#3E4868", accent="#5E6386"),
     5: dict(name="back office", wall="#CC9F86", wall_top="#E0BCA6", floor="#7E8C83", accent="#8A5A48"),
-    6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
+    6: dict(name="storeroom", wall="#5E4A5C", wall_top="#4E3D4C", floor="#6E5D4B", accent="#8A6F86"),
 }
 
 # Shared building colours (the same in every room: one building).
