@@ -1812,3 +1812,9 @@ def drawn_rect(pictures, view, *names):
 def cover(*rects):
     """The smallest rectangle holding every rectangle given (a tap area grown over a drawing)."""
     return _union(rects)
+
+
+def over_drawn(pictures, view, rect, *names, by=2):
+    """A tap area's rectangle grown over the named objects as drawn in every picture of the view
+    (drawn_rect, padded by `by`): tap_moves() rows that cover their object in every state."""
+    return cover(rect, pad(drawn_rect(pictures, view, *names), by=by))

@@ -679,8 +679,7 @@ def tap_moves():
     P = pictures()
 
     def whole(view, rect, *names, by=2):
-        """rect grown over the named objects as drawn in every state of the view"""
-        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+        return over_drawn(P, view, rect, *names, by=by)
 
     return [
         # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line

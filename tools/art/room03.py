@@ -1655,8 +1655,7 @@ def tap_moves():
     P = pictures()
 
     def whole(view, rect, *names, by=2):
-        """rect grown over the named objects as drawn in every state of the view"""
-        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+        return over_drawn(P, view, rect, *names, by=by)
 
     lockers = whole("R03_R03Wall00_00", (locker_x(0) - 6, LOCK_TOP - 40, 3 * LOCK_W + 12, LOCK_BOT - LOCK_TOP + 40),
                     "locker0", "locker1", "locker2")

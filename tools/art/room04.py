@@ -1282,8 +1282,7 @@ def tap_moves():
     P = pictures()
 
     def whole(view, rect, *names, by=2):
-        """rect grown over the named objects as drawn in every state of the view"""
-        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+        return over_drawn(P, view, rect, *names, by=by)
 
     dx, dy, dw, dh = DOOR6
     return [

@@ -1264,8 +1264,7 @@ def tap_moves():
         return (x, max(y0, y), w, y0 + h - max(y0, y))
 
     def whole(view, rect, *names, by=2):
-        """rect grown over the named objects as drawn in every state of the view"""
-        return cover(rect, pad(drawn_rect(P, view, *names), by=by))
+        return over_drawn(P, view, rect, *names, by=by)
 
     dx, dy, dw, dh = DOOR0
     door_box = (dx - 9, dy - 9, dw + 18, dh + 9)
