@@ -44,6 +44,49 @@ public class ViewsAgreeTests
             Assert.Equal<string>(["Sp_Cabinet00_Num_02", "Sp_Cabinet00_Num_03", "Sp_Cabinet00_Num_05", "Sp_Cabinet00_Num_06"], Face(game, f));
     }
 
+    /// <summary>Room 5's road: the step that changes the room, and what its room picture and the views that show the changed object then show.</summary>
+    public static TheoryData<string, string, string, string> RoomFiveRoad => new()
+    {
+        { "Btn_R05_Whiteboard01_02", "sp_Room05_03", "R05_R05Wall01_00", "sp_R05_R05Wall01_03" },
+        { "Btn_R05_Whiteboard01_01", "sp_Room05_01", "R05_R05Wall01_00", "sp_R05_R05Wall01_01" },
+        { "Btn_R05_Clock01_03", "sp_Room05_04", "R05_R05Wall00_00", "sp_R05_R05Wall00_01" },
+        { "Btn_R05_Clock01_03", "sp_Room05_04", "R05_Clock01_01", "sp_R05_Clock01_01" },
+        { "Btn_R05_Clock01_04", "sp_Room05_05", "R05_R05Wall00_00", "sp_R05_R05Wall00_02" },
+        { "Btn_R05_Timecard00_02", "sp_Room05_06", "R05_R05Wall00_00", "sp_R05_R05Wall00_03" },
+        { "Btn_R05_Timecard00_01", "sp_Room05_07", "R05_R05Wall00_00", "sp_R05_R05Wall00_04" },
+    };
+
+    private static string ButtonOf(WalkthroughTests.Step step) => step switch
+    {
+        WalkthroughTests.Use u => u.Button,
+        WalkthroughTests.Lock l => l.Opener,
+        WalkthroughTests.Take t => t.Button,
+        _ => "",
+    };
+
+    [Theory]
+    [MemberData(nameof(RoomFiveRoad))]
+    public void Room_five_shows_each_change_in_its_room_picture_and_on_its_wall_as_it_happens_and_after_a_restart(string step, string roomPicture, string view, string picture)
+    {
+        using var game = GameHarness.Start();
+        game.StartPlaying();
+        var steps = WalkthroughTests.MainGame;
+        var last = Array.FindIndex(steps, s => ButtonOf(s) == step);
+        Assert.True(last >= 0, step);
+        foreach (var s in steps[..(last + 1)])
+            WalkthroughTests.Play(game, s, shots: false);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            game.GoTo(view);
+            Assert.Equal(picture, game.Node(view).Picture);
+            game.Screenshot(Artifacts.PathFor($"views-agree-room05-{picture}-{(pass == 0 ? "played" : "restarted")}.png"));
+            game.GoTo("Room05");
+            Assert.Equal(roomPicture, game.Node("Room05").Picture);
+            game.Restart();
+            game.StartPlaying();
+        }
+    }
+
     private static readonly string[] LaptopViews = ["R06_Laptop00_01", "R06_R06Wall01_00", "Room06"];
 
     private static string[] LaptopFace(GameHarness game, int f) => [.. Enumerable.Range(0, 7).Select(k => game.Node($"Image_Laptop00_Face{f}_{k}").Picture ?? "")];
