@@ -48,7 +48,7 @@ public sealed class SC00_SoundManager : Controller
     /// <summary>Seconds the music rises from silence when it starts, so a loop never starts mid-phrase at full level.</summary>
     public float bgmFadeIn = 2f;
 
-    /// <summary>The effect operations and the clip each plays: 46 effects, one clip each, set by the scene (see WithClips).</summary>
+    /// <summary>The effect operations and the clip each plays: 47 effects, one clip each, set by the scene (see WithClips).</summary>
     public static readonly IReadOnlyList<(string Operation, string Clip)> Effects =
     [
         ("PlayDecisionAudio", "decisionAudio"),
@@ -97,6 +97,7 @@ public sealed class SC00_SoundManager : Controller
         ("Play_timecard", "timecard"),
         ("Play_elevetor_signal", "elevetor_signal"),
         ("Play_elevetordoor", "elevetordoor"),
+        ("Play_wrongEntry", "wrongEntry"),
     ];
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
@@ -261,6 +262,9 @@ public sealed class SC00_SoundManager : Controller
     public void Play_elevetor_signal() => PlayEffect(Clip("elevetor_signal"));
 
     public void Play_elevetordoor() => PlayEffect(Clip("elevetordoor"));
+
+    /// <summary>A lock refuses the entry: two soft low buzzes.</summary>
+    public void Play_wrongEntry() => PlayEffect(Clip("wrongEntry"));
 
     // The one effect channel takes the new clip and plays it, cutting whatever it was playing.
     private void PlayEffect(AudioClip? clip)
