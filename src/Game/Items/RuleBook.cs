@@ -103,14 +103,30 @@ public sealed record Rule(string Name, RuleKind Kind, string About, string File,
     public string Where => $"{File}:{Line}: row {Row} '{Name}'";
 }
 
+/// <summary>One beat of a movie: by <see cref="At"/> seconds after its step began, each part named stands in its pose (an offset from where the scene places it), reached from the beat before with the beat's easing.</summary>
+public sealed record MovieBeat(float At, Kestrel.Engine.Core.Ease Ease, IReadOnlyDictionary<string, Pose> Poses);
+
 /// <summary>One step of a movie: run <see cref="After"/> seconds after the previous step finished (its shot fully shown, its slide complete, or it ran).</summary>
 /// <param name="AfterField">a field of the game holding the delay instead of a number ("float_movieT01"), or null</param>
 /// <param name="FadeNum">the fade code the navigation layer knows the step's shot by, given at load (0: no shot)</param>
-public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum);
+public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum)
+{
+    /// <summary>The beats played from the moment the step runs, until the next step.</summary>
+    public IReadOnlyList<MovieBeat> Beats { get; init; } = [];
+}
 
 /// <summary>An event movie: its first step starts it, its last step is the end step; every shot it shows is hidden at the end.</summary>
 public sealed record Movie(string Name, string About, string File, int Row, IReadOnlyList<MovieStep> Steps)
 {
+    /// <summary>Where each part turns and stretches, as fractions of its size from its centre (parts not named: their centre).</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    /// <summary>Every part a beat of the movie moves.</summary>
+    public IEnumerable<string> Parts => Steps.SelectMany(s => s.Beats).SelectMany(b => b.Poses.Keys).Distinct();
+
+    /// <summary>Every beat of the movie, in order.</summary>
+    public int BeatCount => Steps.Sum(s => s.Beats.Count);
+
     /// <summary>The line of its file on which the row begins.</summary>
     public int Line { get; init; }
 
@@ -481,6 +497,90 @@ public sealed class RuleBook
             }
         }
 
+        private Dictionary<string, (float, float)> ReadParts(JsonElement el, string where)
+        {
+            var pivots = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
+            if (el.ValueKind != JsonValueKind.Object)
+            {
+                errors.Add($"{where}: 'parts' takes {{part: {{\"pivot\": [x, y]}}}}");
+                return pivots;
+            }
+            foreach (var p in el.EnumerateObject())
+            {
+                var pw = $"{where} part '{p.Name}'";
+                if (!Fields(p.Value, pw, "pivot"))
+                    continue;
+                if (p.Value.TryGetProperty("pivot", out var pv) && pv.ValueKind == JsonValueKind.Array && pv.GetArrayLength() == 2
+                    && pv[0].ValueKind == JsonValueKind.Number && pv[1].ValueKind == JsonValueKind.Number
+                    && Math.Abs(pv[0].GetSingle()) <= 0.5f && Math.Abs(pv[1].GetSingle()) <= 0.5f)
+                    pivots[p.Name] = (pv[0].GetSingle(), pv[1].GetSingle());
+                else
+                    errors.Add($"{pw}: 'pivot' is [x, y], fractions of the part's size from its centre, each from -0.5 to 0.5");
+            }
+            return pivots;
+        }
+
+        private static readonly string[] PoseFields = ["x", "y", "rotate", "scale", "scaleX", "scaleY", "alpha"];
+
+        private List<MovieBeat> ReadBeats(JsonElement el, string where)
+        {
+            var beats = new List<MovieBeat>();
+            if (el.ValueKind != JsonValueKind.Array)
+            {
+                errors.Add($"{where}: 'beats' takes a list of beats");
+                return beats;
+            }
+            var k = 0;
+            var last = -1f;
+            foreach (var b in el.EnumerateArray())
+            {
+                var bw = $"{where} beat {++k}";
+                if (!Fields(b, bw, "at", "ease", "pose"))
+                    continue;
+                if (!b.TryGetProperty("at", out var at) || at.ValueKind != JsonValueKind.Number || at.GetSingle() < 0)
+                {
+                    errors.Add($"{bw}: 'at' is the seconds after the step began");
+                    continue;
+                }
+                var t = at.GetSingle();
+                if (t < last)
+                    errors.Add($"{bw}: at {t.ToString(CultureInfo.InvariantCulture)} s comes before the beat before it");
+                last = t;
+                var ease = Kestrel.Engine.Core.Ease.InOutSine;
+                if (b.TryGetProperty("ease", out var e) && (e.ValueKind != JsonValueKind.String || !Enum.TryParse(e.GetString(), ignoreCase: true, out ease)))
+                    errors.Add($"{bw}: 'ease' is one of {string.Join(", ", Enum.GetNames<Kestrel.Engine.Core.Ease>())}");
+                var poses = new Dictionary<string, Pose>(StringComparer.Ordinal);
+                if (!b.TryGetProperty("pose", out var pose) || pose.ValueKind != JsonValueKind.Object || !pose.EnumerateObject().Any())
+                    errors.Add($"{bw}: 'pose' names at least one part and where it stands");
+                else
+                    foreach (var part in pose.EnumerateObject())
+                        if (ReadPose(part.Value, $"{bw} part '{part.Name}'") is { } p)
+                            poses[part.Name] = p;
+                beats.Add(new MovieBeat(t, ease, poses));
+            }
+            return beats;
+        }
+
+        private Pose? ReadPose(JsonElement el, string where)
+        {
+            if (!Fields(el, where, PoseFields))
+                return null;
+            float F(string field, float fallback)
+            {
+                if (!el.TryGetProperty(field, out var v))
+                    return fallback;
+                if (v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle()))
+                    return v.GetSingle();
+                errors.Add($"{where}: '{field}' is a number");
+                return fallback;
+            }
+            var scale = F("scale", 1);
+            var alpha = F("alpha", 1);
+            if (alpha is < 0 or > 1)
+                errors.Add($"{where}: 'alpha' is from 0 to 1");
+            return new Pose(F("x", 0), F("y", 0), F("rotate", 0), F("scaleX", scale), F("scaleY", scale), alpha);
+        }
+
         private List<string> NamesOf(JsonElement v, string where)
         {
             if (v.ValueKind == JsonValueKind.String)
@@ -495,13 +595,14 @@ public sealed class RuleBook
         {
             var name = Str(el, "name");
             var where = Where(row, name);
-            if (!Fields(el, where, "name", "about", "steps"))
+            if (!Fields(el, where, "name", "about", "steps", "parts"))
                 return;
             if (string.IsNullOrEmpty(name))
             {
                 errors.Add($"{where}: a movie needs a name");
                 return;
             }
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
             var steps = new List<MovieStep>();
             if (!el.TryGetProperty("steps", out var ss) || ss.ValueKind != JsonValueKind.Array || ss.GetArrayLength() < 2)
                 errors.Add($"{where}: a movie needs a start step and an end step");
@@ -515,7 +616,7 @@ public sealed class RuleBook
                     k++;
                     if (s.ValueKind == JsonValueKind.Object && s.TryGetProperty("fadeNum", out _))
                         errors.Add($"{sw}: a shot's fade code is given by the game, in the order of the movies; remove 'fadeNum'");
-                    if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum"))
+                    if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum", "beats"))
                         continue;
                     float after = 0;
                     string? afterField = null;
@@ -534,8 +635,21 @@ public sealed class RuleBook
                     var effects = s.TryGetProperty("do", out var d) ? ReadEffects(d, sw) : [];
                     if (effects.Any(e => e.Kind == EffectKind.Slide) && shot != null)
                         errors.Add($"{sw}: a step either shows a shot or slides, not both");
-                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0));
+                    var beats = s.TryGetProperty("beats", out var bs) ? ReadBeats(bs, sw) : [];
+                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0) { Beats = beats });
                 }
+                // a step's beats fall before the next step runs
+                for (var i = 0; i + 1 < steps.Count; i++)
+                {
+                    var next = steps[i + 1];
+                    // a step that slides is finished when its slide is
+                    var slide = steps[i].Do.FirstOrDefault(e => e.Kind == EffectKind.Slide)?.Seconds ?? 0;
+                    var until = slide + (next.AfterField != null ? 0.8f : next.After);
+                    if (steps[i].Beats.Count > 0 && steps[i].Beats[^1].At > until + 1e-4f)
+                        errors.Add($"{where} step '{steps[i].Name}': its last beat at {steps[i].Beats[^1].At.ToString(CultureInfo.InvariantCulture)} s comes after the next step ('{next.Name}', {until.ToString(CultureInfo.InvariantCulture)} s on)");
+                }
+                if (steps.Count > 0 && steps[^1].Beats.Count > 0)
+                    errors.Add($"{where}: the end step has no beats (the movie is over when it runs)");
                 if (steps.Count > 0 && steps[^1].Shot != null)
                     errors.Add($"{where}: the end step shows no shot");
                 if (steps.Count > 0 && steps[0].Shot == null)
@@ -543,7 +657,7 @@ public sealed class RuleBook
                 if (steps.Select(s => s.Name).Distinct().Count() != steps.Count)
                     errors.Add($"{where}: two steps of the same name");
             }
-            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row) }))
+            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row), Pivots = pivots }))
                 errors.Add($"{where}: a second movie of that name");
             else
                 book.movieOrder.Add(name);

@@ -41,9 +41,19 @@ public sealed class SC00_RuleRunner
             if (!reached(r.Name))
                 errors.Add($"{r.Where}: the game has no tap handler of that name to run it (no tap area of the scene calls it)");
         foreach (var m in book.Movies)
+        {
             foreach (var s in m.Steps)
+            {
                 if (s.Shot != null && !nodeExists(s.Shot))
                     errors.Add($"{m.Where} step '{s.Name}': no shot '{s.Shot}' in the scene");
+                foreach (var part in s.Beats.SelectMany(b => b.Poses.Keys).Distinct())
+                    if (!nodeExists(part))
+                        errors.Add($"{m.Where} step '{s.Name}': a beat moves '{part}', which is no node of the scene");
+            }
+            foreach (var part in m.Pivots.Keys)
+                if (!m.Parts.Contains(part))
+                    errors.Add($"{m.Where}: part '{part}' has a pivot but no beat moves it");
+        }
         foreach (var (where, e) in book.AllEffects())
         {
             var fault = e.Kind switch

@@ -62,6 +62,7 @@ public sealed class SC00_MoviePlayer
         Prefs.Flush();
         Cover(true);
         BlockBars();
+        ReadyParts(movie);
         RunStep(0);
     }
 
@@ -76,6 +77,7 @@ public sealed class SC00_MoviePlayer
             return;
         }
         runner.Apply(step.Do.Where(e => e.Kind != EffectKind.Slide));
+        PlayBeats(step);
         if (step.Shot != null)
         {
             // the next step is counted from the shot being fully shown (the navigation layer reports its code)
@@ -126,6 +128,7 @@ public sealed class SC00_MoviePlayer
             runner.Apply([e]);
         foreach (var shot in movie.Shots)
             Conceal(game.Find(shot));
+        StopParts(movie);
         Cover(false);
         UnblockBars();
         current = null;
@@ -154,6 +157,51 @@ public sealed class SC00_MoviePlayer
             var (name, startedBy) = waiting.Dequeue();
             Play(name, startedBy);
         }
+    }
+
+    // The parts of a movie (a paw, a card, the place without them) move in beats over its shots. Each
+    // step's beats play from the moment the step runs; a part keeps the pose its last beat gave it
+    // into the next step. A part stands where the scene places it unless a beat moves it.
+    private void ReadyParts(Movie movie)
+    {
+        foreach (var name in movie.Parts)
+        {
+            var part = game.Find(name);
+            game.Host.Tweens.StopMotion(part);
+            (part.PivotX, part.PivotY) = movie.Pivots.TryGetValue(name, out var pivot) ? pivot : (0f, 0f);
+        }
+    }
+
+    private void PlayBeats(MovieStep step)
+    {
+        if (step.Beats.Count == 0)
+            return;
+        foreach (var name in step.Beats.SelectMany(b => b.Poses.Keys).Distinct())
+        {
+            // a part moves between the beat before (whichever parts that beat named) and the beat that names it
+            var part = game.Find(name);
+            var keys = new List<(float At, Pose Pose, Ease Ease)>();
+            if (step.Beats.First(b => b.Poses.ContainsKey(name)).At > 0)
+                keys.Add((0f, part.Motion, Ease.Linear));
+            var before = 0f;
+            foreach (var beat in step.Beats)
+            {
+                if (beat.Poses.TryGetValue(name, out var pose))
+                {
+                    if (keys.Count > 0 && before > keys[^1].At)
+                        keys.Add((before, keys[^1].Pose, Ease.Linear));
+                    keys.Add((beat.At, pose, beat.Ease));
+                }
+                before = beat.At;
+            }
+            game.Host.Tweens.Track(part, keys);
+        }
+    }
+
+    private void StopParts(Movie movie)
+    {
+        foreach (var name in movie.Parts)
+            game.Host.Tweens.StopMotion(game.Find(name));
     }
 
     // The movie panel over the stage, and its two strips over the header and the item bar.
