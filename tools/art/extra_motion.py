@@ -572,9 +572,50 @@ def exit_door():
     wall_crop(shot, shot + "_seam", (x + w / 2 - 4, y + 2, 8, h - 4), ready, r0.W_ELEV)
 
 
+# ---- doors, lockers, the cabinet and the drawer opening on their hinges --------------------------
+#
+# Over each opened view lies its closed leaf, cut from the closed state drawn at the same window:
+# the leaf swings toward the player on its hinge (content/rules/openings.json) onto the opened
+# picture, which draws the leaf swung open.
+
+def leaf(view, wall, window, leaf_box, closed):
+    wall_crop(view, view + "_leaf", leaf_box, lambda: wall.closeup(*window, closed), window)
+
+
+def openings():
+    import room00 as r0
+    import room01 as r1
+    import room03 as r3
+    x, y, w, h = r0.DOOR3
+    leaf("R00_Room03Door00_03", r0.WALL00, r0.W_DOOR3_OPEN, (x, y - 2, w, h + 2), {"key_turned": True})
+    leaf("R01_Room02Door00_04", r1.WALL00, r1.W_DOOR2_OPEN, r1.DOOR2, {"card2": True})
+    leaf("R01_Room04Door00_04", r1.WALL01, r1.W_DOOR4_OPEN, r1.DOOR4, {"card4": True})
+    try:
+        import room04 as r4
+        leaf("R04_Room06Door00_04", r4.WALL01, r4.W_DOOR6_OPEN, r4.DOOR6, {"card6": True})
+    except ImportError:
+        pass
+    for k in range(3):
+        view = "R03_Locker%02d_04" % k
+        lx = r3.locker_x(k)
+        leaf(view, r3.WALL00, r3.WIN[view], (lx, r3.LOCK_TOP, r3.LOCK_W, r3.LOCK_BOT - r3.LOCK_TOP - 10), {"lid%d" % k: True})
+    leaf("R03_Cabinet00_03", r3.WALL01, r3.WIN["R03_Cabinet00_01"], r3.CAB, {})
+    # the drawer: its front as the player saw it, handle on, pulled out toward the player over the
+    # drawer seen from above
+    cx, cy, cw, ch = r0.CABINET
+    front = (cx + 6, cy + 8, cw - 12, 34)
+
+    def with_handle():
+        doc = r0.WALL00.closeup(*r0.W_CABINET, {"handle_on": True})
+        hx, hy, hw, hh = r0.handle_rect()
+        place(doc.pen(), items.handle, N["handle"], (hx, hy, hw, hh), 0, 1.0)
+        return doc
+    wall_crop("R00_Drawer00_02", "R00_Drawer00_02_front", front, with_handle, r0.W_CABINET)
+
+
 MOVIES = [sofa, dog00, dog01, whiteboard_wipe, whiteboard_groove, tablet, vent_hanger, vent_driver,
           vent_umbrella, door3, vending00, vending01, faucet_cut, faucet01, faucet02, coffee, clip, room_movies,
-          exit_door]
+          exit_door, openings]
 
 
 def _collect():

@@ -138,6 +138,19 @@ public sealed record Movie(string Name, string About, string File, int Row, IRea
     public IEnumerable<string> Shots => Steps.Where(s => s.Shot != null).Select(s => s.Shot!);
 }
 
+/// <summary>A door, locker, cabinet or drawer opening on its hinge: the first time its opened view is shown after the key that opens it was set in this session, the beats move its closed leaf away over the opened picture.</summary>
+public sealed record Opening(string View, string Key, string About, string File, int Row, IReadOnlyList<MovieBeat> Beats)
+{
+    public int Line { get; init; }
+
+    public string Where => $"{File}:{Line}: row {Row} '{View}'";
+
+    /// <summary>Where each part turns and stretches (its hinge), as fractions of its size from its centre.</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    public IEnumerable<string> Parts => Beats.SelectMany(b => b.Poses.Keys).Distinct();
+}
+
 /// <summary>The game's pickups, item uses, combinations and movies, read from content/rules and checked as they are read.</summary>
 /// <remarks>Everything a solver needs is here: each rule's gates (selected item, flags) and effects (flags, items, hint stages, movies), and each movie's end effects.</remarks>
 public sealed class RuleBook
@@ -154,6 +167,11 @@ public sealed class RuleBook
     public Movie Movie(string name) => movies.TryGetValue(name, out var m) ? m : throw new SceneDataException($"no movie named '{name}' in content/rules");
 
     public bool TryGetMovie(string name, out Movie movie) => movies.TryGetValue(name, out movie!);
+
+    /// <summary>The openings of doors, lockers, the cabinet and the drawer, by the view they open onto.</summary>
+    public IReadOnlyDictionary<string, Opening> Openings => openings;
+
+    private readonly Dictionary<string, Opening> openings = new(StringComparer.Ordinal);
 
     /// <summary>The movie step a shot's fade code leads to, by fade code.</summary>
     public IReadOnlyDictionary<int, (Movie Movie, int Step)> ShotCodes => shotCodes;
@@ -274,7 +292,7 @@ public sealed class RuleBook
                 var top = doc.RootElement;
                 if (top.ValueKind != JsonValueKind.Object)
                 {
-                    errors.Add($"{file}: expected an object with \"rules\" or \"movies\"");
+                    errors.Add($"{file}: expected an object with \"rules\", \"movies\" or \"openings\"");
                     return;
                 }
                 foreach (var p in top.EnumerateObject())
@@ -289,10 +307,14 @@ public sealed class RuleBook
                             lines = JsonLines.ElementLines(text, "movies");
                             ReadRows(p.Value, ReadMovie);
                             break;
+                        case "openings":
+                            lines = JsonLines.ElementLines(text, "openings");
+                            ReadRows(p.Value, ReadOpening);
+                            break;
                         case "note":
                             break;
                         default:
-                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, note)");
+                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, openings, note)");
                             break;
                     }
                 }
@@ -589,6 +611,27 @@ public sealed class RuleBook
                 return v.EnumerateArray().Select(x => x.GetString()!).ToList();
             errors.Add($"{where}: takes a name or a list of names");
             return [];
+        }
+
+        private void ReadOpening(JsonElement el, int row)
+        {
+            var view = Str(el, "view");
+            var where = Where(row, view);
+            if (!Fields(el, where, "view", "key", "about", "parts", "beats"))
+                return;
+            var key = Str(el, "key");
+            if (string.IsNullOrEmpty(view) || string.IsNullOrEmpty(key))
+            {
+                errors.Add($"{where}: an opening names its view and the key that opens it");
+                return;
+            }
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
+            var beats = el.TryGetProperty("beats", out var bs) ? ReadBeats(bs, where) : [];
+            if (beats.Count == 0)
+                errors.Add($"{where}: an opening needs beats");
+            var opening = new Opening(view, key, Str(el, "about") ?? "", file, row, beats) { Line = LineOf(row), Pivots = pivots };
+            if (!book.openings.TryAdd(view, opening))
+                errors.Add($"{where}: a second opening onto that view");
         }
 
         private void ReadMovie(JsonElement el, int row)

@@ -16,10 +16,14 @@ public sealed class SC00_RuleRunner
         this.game = game;
         Book = book;
         Movies = new SC00_MoviePlayer(game, this);
+        Openings = new SC00_Openings(game, book);
     }
 
     public RuleBook Book { get; }
     public SC00_MoviePlayer Movies { get; }
+
+    /// <summary>The doors, lockers, cabinet and drawer that open on their hinges.</summary>
+    public SC00_Openings Openings { get; }
 
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
 
@@ -53,6 +57,16 @@ public sealed class SC00_RuleRunner
             foreach (var part in m.Pivots.Keys)
                 if (!m.Parts.Contains(part))
                     errors.Add($"{m.Where}: part '{part}' has a pivot but no beat moves it");
+        }
+        foreach (var o in book.Openings.Values)
+        {
+            if (!isView(o.View))
+                errors.Add($"{o.Where}: '{o.View}' is not a view of the catalogue");
+            if (keys.Require(o.Key, o.Where) is { } fault)
+                errors.Add(fault);
+            foreach (var part in o.Parts.Concat(o.Pivots.Keys).Distinct())
+                if (!nodeExists(part))
+                    errors.Add($"{o.Where}: a beat moves '{part}', which is no node of the scene");
         }
         foreach (var (where, e) in book.AllEffects())
         {

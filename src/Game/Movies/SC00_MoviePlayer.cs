@@ -162,47 +162,11 @@ public sealed class SC00_MoviePlayer
     // The parts of a movie (a paw, a card, the place without them) move in beats over its shots. Each
     // step's beats play from the moment the step runs; a part keeps the pose its last beat gave it
     // into the next step. A part stands where the scene places it unless a beat moves it.
-    private void ReadyParts(Movie movie)
-    {
-        foreach (var name in movie.Parts)
-        {
-            var part = game.Find(name);
-            game.Host.Tweens.StopMotion(part);
-            (part.PivotX, part.PivotY) = movie.Pivots.TryGetValue(name, out var pivot) ? pivot : (0f, 0f);
-        }
-    }
+    private void ReadyParts(Movie movie) => Beats.Ready(game.Host.Tweens, game.Find, movie.Parts, movie.Pivots);
 
-    private void PlayBeats(MovieStep step)
-    {
-        if (step.Beats.Count == 0)
-            return;
-        foreach (var name in step.Beats.SelectMany(b => b.Poses.Keys).Distinct())
-        {
-            // a part moves between the beat before (whichever parts that beat named) and the beat that names it
-            var part = game.Find(name);
-            var keys = new List<(float At, Pose Pose, Ease Ease)>();
-            if (step.Beats.First(b => b.Poses.ContainsKey(name)).At > 0)
-                keys.Add((0f, part.Motion, Ease.Linear));
-            var before = 0f;
-            foreach (var beat in step.Beats)
-            {
-                if (beat.Poses.TryGetValue(name, out var pose))
-                {
-                    if (keys.Count > 0 && before > keys[^1].At)
-                        keys.Add((before, keys[^1].Pose, Ease.Linear));
-                    keys.Add((beat.At, pose, beat.Ease));
-                }
-                before = beat.At;
-            }
-            game.Host.Tweens.Track(part, keys);
-        }
-    }
+    private void PlayBeats(MovieStep step) => Beats.Play(game.Host.Tweens, game.Find, step.Beats);
 
-    private void StopParts(Movie movie)
-    {
-        foreach (var name in movie.Parts)
-            game.Host.Tweens.StopMotion(game.Find(name));
-    }
+    private void StopParts(Movie movie) => Beats.Stop(game.Host.Tweens, game.Find, movie.Parts);
 
     // The movie panel over the stage, and its two strips over the header and the item bar.
     private void Cover(bool on)

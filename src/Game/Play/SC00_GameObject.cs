@@ -93,6 +93,7 @@ public sealed partial class SC00_GameObject : Controller
             setBonusStageLoad();
         saveLoad();
         Rules.Movies.RecoverInterrupted();
+        Rules.Openings.Remember();
         After(2f, nameof(startConf), startConf);
     }
 
