@@ -28,6 +28,13 @@ if (args.Length > 0 && args[0] == "--startup")
     return;
 }
 
+if (args.Length > 2 && args[0] == "--idle")
+{
+    // dotnet run -c Release --project bench/Bench -- --idle GAME FLOOR [SECONDS] [ROUNDS]  (see docs/performance.md)
+    Kestrel.Bench.IdleBench.Run(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "--walk")
 {
     // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS] [CACHES]  (ROUNDS 0: the tests' full walkthrough;

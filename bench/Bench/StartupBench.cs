@@ -19,9 +19,10 @@ internal static class StartupBench
         for (var i = 0; i < runs + 2; i++)
         {
             var floorMs = Time(floor, "", null);
-            var gameMs = Time(game, $"--frames 1 --data-dir \"{data}/kept\"", null);
+            // the floor's size: the game's window would otherwise take 85% of the screen's height
+            var gameMs = Time(game, $"--frames 1 --window 540x960 --data-dir \"{data}/kept\"", null);
             var fresh = Path.Combine(data, $"fresh{i}");
-            var freshMs = Time(game, $"--frames 1 --data-dir \"{fresh}\"", null);
+            var freshMs = Time(game, $"--frames 1 --window 540x960 --data-dir \"{fresh}\"", null);
             if (i < 2)
                 continue; // warm-up: the system's file cache, the kept data folder's caches
             results["floor"].Add(floorMs);

@@ -38,6 +38,15 @@ while (clock.Elapsed.TotalSeconds < hold && !Raylib.WindowShouldClose())
     Raylib.DrawTexturePro(texture, new Rectangle(0, 0, W, H), new Rectangle(0, 0, W, H), Vector2.Zero, 0, Color.White);
     Raylib.EndDrawing();
 }
+// --idle S: for S seconds the loop only reads input and waits for the next frame at the game's
+// 24 fps, presenting nothing: the least an open, idle window costs (the idle figures compare with it)
+var idle = args.Length == 2 && args[0] == "--idle" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+clock.Restart();
+while (clock.Elapsed.TotalSeconds < idle && !Raylib.WindowShouldClose())
+{
+    Raylib.PollInputEvents();
+    Raylib.WaitTime(1.0 / 24);
+}
 if (hold > 0)
     Console.Error.WriteLine($"resident memory after {hold} s: {System.Diagnostics.Process.GetCurrentProcess().WorkingSet64 >> 20} MB (peak {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MB)");
 Raylib.UnloadTexture(texture);

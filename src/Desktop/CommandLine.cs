@@ -32,7 +32,8 @@ internal sealed class CommandLine
           --platform NAME      Desktop (default), Android or iOS
           --dev                behave as in the development environment (no advertising set-up)
           --scene NAME         start in this scene instead of the first one
-          --window WxH         window size in pixels (default 540x960)
+          --window WxH         window size in pixels (default: where the window was left; at first 85% of the
+                               screen's height; 540x960 for a script)
           --screen WxH         the screen size the game is told about (default: the window's)
           --headless           no window: the same frames are composed off screen
           --script FILE        run the steps of FILE (see the README), then keep running; "-" reads steps from stdin and answers ok or fail after each
@@ -41,8 +42,22 @@ internal sealed class CommandLine
                                networks or per network: primary=VALUE,secondary=VALUE
           --content-server URL the content server's https address (ending in /AssetBundle/) or a local folder
           --export-sounds DIR  write every sound effect and music track as WAV files into DIR and exit
-          --frames N           close the window after N frames have been shown (for start-up measurements)
+          --frames N           close the window N frames after the first was shown (for start-up measurements)
           --help               this text
+
+        Keys: Left/Right turn, Esc or Backspace back, 1-5 item slots, Tab/arrows and Enter the buttons of a
+        dialog, F11 or Alt+Enter full screen.
+
+        Environment:
+          LANGUAGE, LC_ALL, LC_MESSAGES, LANG   the player's language, in that order (C or POSIX: English)
+          XDG_DATA_HOME, XDG_CACHE_HOME, XDG_STATE_HOME   where progress, caches, the log and the window's place go
+          KESTREL_CONTENT        the game's content folder (default: content/ beside the program or above it)
+          KESTREL_LOG_ECHO=1     copy the log to standard error
+          KESTREL_STARTUP_TRACE=1  print when each start-up stage ended (docs/performance.md)
+          KESTREL_INPUT=poll     read the window's input by polling instead of its events (a fallback)
+
+        Exit codes: 0 ended, 1 a script step failed, 2 wrong command line, 3 damaged or missing content,
+        4 data folder unusable, 5 the game already runs with this data folder, 6 no window can be opened, 70 a fault of the game (see game.log)
         """;
 
     private static string ContentServerAddress(string value)
@@ -57,7 +72,17 @@ internal sealed class CommandLine
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            string Next()
+            {
+                var option = args[i];
+                if (i + 1 >= args.Length)
+                    throw new ArgumentException($"{option} needs a value");
+                var value = args[++i];
+                // "--data-dir --headless" is a forgotten value, not a folder called "--headless"
+                return value.StartsWith("--", StringComparison.Ordinal)
+                    ? throw new ArgumentException($"{option} needs a value, but the next word is the option '{value}'")
+                    : value;
+            }
             switch (args[i])
             {
                 case "--data-dir": c.DataDir = Next(); break;

@@ -20,6 +20,9 @@ internal static class ExitCodes
     /// <summary>Another game is already running with the same data folder (a window one is brought forward).</summary>
     public const int AlreadyRunning = 5;
 
+    /// <summary>No window can be opened: no display, or the display or its graphics refuse the window (headless runs need none).</summary>
+    public const int NoDisplay = 6;
+
     /// <summary>A fault of the game itself; the details are in game.log.</summary>
     public const int InternalFault = 70;
 }

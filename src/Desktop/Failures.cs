@@ -14,6 +14,8 @@ internal static class Failures
     {
         DataFolderInUseException => (ExitCodes.AlreadyRunning, e.Message),
         StoreException => (ExitCodes.DataUnusable, e.Message),
+        ContentMissingException => (ExitCodes.BadContent, e.Message),
+        NoDisplayException => (ExitCodes.NoDisplay, e.Message),
         ScriptException or ArgumentException or DirectoryNotFoundException => (ExitCodes.BadCommandLine, e.Message),
         SceneDataException or RecipeException or PictureException or InvalidDataException or FileNotFoundException
             => (ExitCodes.BadContent, $"the game's content is damaged: {e.Message}"),

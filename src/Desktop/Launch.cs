@@ -11,10 +11,25 @@ internal static class Launch
     public static void PreloadSounds(CommandLine o)
     {
         var content = new ContentStore(ContentStore.Locate());
-        _ = SoundLibrary.Shared(content.Sounds, SoundCacheDir(o.DataDir ?? DataFolder.Default()));
+        _ = SoundLibrary.Shared(content.Sounds, Folders(o).SoundCache);
     }
 
-    private static string SoundCacheDir(string dataDir) => Path.Combine(dataDir, "sound-cache");
+    /// <summary>The program's folders (the same for every run with these options); an old layout is moved on first use.</summary>
+    public static AppFolders Folders(CommandLine o)
+    {
+        lock (FoldersGate)
+        {
+            if (folders == null)
+            {
+                folders = AppFolders.For(o.DataDir);
+                folders.MoveOldLayout();
+            }
+            return folders;
+        }
+    }
+
+    private static readonly Lock FoldersGate = new();
+    private static AppFolders? folders;
 
     public static GameHost CreateHost(CommandLine o, IAudioDevice audio, int renderW, int renderH, bool window)
     {
@@ -27,13 +42,15 @@ internal static class Launch
         };
         if (o.Lang != null)
             device.SystemLanguage = o.Lang;
-        var dataDir = o.DataDir ?? DataFolder.Default();
+        var f = Folders(o);
         var host = new GameHost(new HostOptions
         {
             ContentRoot = ContentStore.Locate(),
-            DataDir = dataDir,
-            SoundCacheDir = SoundCacheDir(dataDir),
-            PictureCacheDir = Path.Combine(dataDir, "picture-cache"),
+            DataDir = f.Data,
+            SoundCacheDir = f.SoundCache,
+            PictureCacheDir = f.PictureCache,
+            BundleCacheDir = f.BundleCache,
+            LogFile = f.LogFile,
             Device = device,
             Audio = audio,
             RenderWidth = renderW,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrel.Desktop.Input;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Host;
@@ -15,7 +16,7 @@ namespace Kestrel.Desktop;
 internal static unsafe class WindowRun
 {
     // Skia composes in BGRA on this platform; the texture is filled as RGBA and swapped back by this shader.
-    private const string SwapShader = """
+    internal const string SwapShader = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -28,26 +29,66 @@ internal static unsafe class WindowRun
         }
         """;
 
+    public const string Title = "Kestrelholm: Escape the Office";
+
+    /// <summary>The window's class (X11 WM_CLASS), which the desktop entry's StartupWMClass names.</summary>
+    public const string WindowClass = "kestrelholm";
+
     public static int Run(CommandLine o, ScriptSource? source)
     {
         // Opening the window takes the main thread about 150 ms; meanwhile the game is started and
-        // its first frame composed on workers, at the size the window will most likely have.
+        // its first frame composed on workers, at the size the window will have.
         StartupTrace.Mark("main");
-        // raylib writes its messages to standard output, which a program playing through --script -
-        // reads for its answers: then only raylib's errors are let through
-        Raylib.SetTraceLogLevel(source is { Interactive: true } ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        using var signals = QuitSignals.Watch();
+        if (DisplayCheck.Problem(connect: false) is { } noDisplay)
+            throw new NoDisplayException($"{noDisplay} (--headless runs the game without a window)");
+        RaylibLog.Route();
+        // the window library's own functions are looked up beside the start (the library is loaded by now)
+        var glfw = Task.Run(GlfwInternals.TryResolve);
+        var folders = Launch.Folders(o);
+        // A script gets the same window every time; a player gets the window where it was left.
+        var saved = o.WindowSizeGiven || o.Script != null ? null : WindowPlacement.Load(folders.State);
+        var (startW, startH) = saved != null ? (saved.Width, saved.Height) : (o.WindowWidth, o.WindowHeight);
         var svgReady = PictureCache.WarmUp();
         _ = svgReady.ContinueWith(_ => StartupTrace.Mark("svg reader ready"), TaskScheduler.Default);
         // a recipe fault found here is found again, and reported, when the scene asks for its sounds
         var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
-        var starting = Task.Run(() => StartGame(o, ExpectedViewport(o.WindowWidth, o.WindowHeight)));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Kestrelholm: Escape the Office");
+        var viewport = new TaskCompletionSource<(int W, int H)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // a size known before the window opens lets the first frame be composed while it opens
+        if (o.WindowSizeGiven || o.Script != null || saved != null)
+            viewport.TrySetResult(ExpectedViewport(startW, startH));
+        var starting = Task.Run(() => StartGame(o, ExpectedViewport(startW, startH), viewport.Task));
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            viewport.TrySetResult(ExpectedViewport(startW, startH));
+            DisposeWhenStarted(starting);
+            throw new NoDisplayException($"{problem} (--headless runs the game without a window)");
+        }
+        // The window opens hidden under its class name, which the window manager reads as it maps it,
+        // then takes its title, size and place and shows.
+        // Window sizes are pixels on X11 and Windows, so the window is sized from the monitor and
+        // composed at its pixel size (the pictures are vectors): raylib's high-DPI mode there would
+        // keep drawing at the scale it started with after the first resize. macOS sizes windows in
+        // points and needs it for a sharp, full-resolution frame.
+        var highDpi = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | highDpi | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(startW, startH, WindowClass);
+        if (!Raylib.IsWindowReady())
+        {
+            viewport.TrySetResult(ExpectedViewport(startW, startH));
+            DisposeWhenStarted(starting);
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            throw new NoDisplayException($"the window cannot be opened{(string.IsNullOrEmpty(display) ? "" : $" on display {display}")}: {RaylibLog.WindowProblem ?? "the window library refused it"} (--headless runs the game without a window)");
+        }
+        Raylib.SetWindowTitle(Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        var dataDir = o.DataDir ?? DataFolder.Default();
-        if (!o.WindowSizeGiven && o.Script == null)
-            RestorePlacement(dataDir);
+        var events = WindowEvents.Open(glfw.GetAwaiter().GetResult());
+        signals.Wake = events.Wake;
+        StartupTrace.Mark("window events");
+        var placed = Place(o, saved);
+        viewport.TrySetResult(placed);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         StartupTrace.Mark("window open");
         GameHost host;
         try
@@ -67,80 +108,12 @@ internal static unsafe class WindowRun
             _ = svgReady.ContinueWith(t => t.Exception, TaskScheduler.Default);
             _ = soundsRead.ContinueWith(t => t.Exception, TaskScheduler.Default);
         }
-        var swap = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
-        var shader = swap ? Raylib.LoadShaderFromMemory(null, SwapShader) : default;
-        Texture2D texture = default;
-        var textureW = 0;
-        var textureH = 0;
-        var script = source != null ? new WindowScript(host, source) : null;
+        var window = new Window(host, o, folders, events, source != null ? new WindowScript(host, source) : null);
+        SessionEnd.Watch(window.SaveNow);
         var exitCode = 0;
-        var presented = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                    ToggleFullscreen();
-                // the first frame is shown as soon as it is ready; after it raylib paces the frames
-                if (presented > 0)
-                    Raylib.SetTargetFPS(host.Time.TargetFrameRate);
-                var (vw, vh, vx, vy) = Viewport();
-                host.Resize(vw, vh);
-                HandleInput(host, vx, vy);
-                // a second start on the same data folder asked for this window
-                if (SingleInstance.Current?.TakeRaiseRequest() == true)
-                {
-                    Log.Info("a second start on this data folder called the window forward");
-                    if (Raylib.IsWindowMinimized())
-                        Raylib.RestoreWindow();
-                    Raylib.SetWindowFocused();
-                }
-                // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
-                host.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-                var dt = Math.Min(0.1, Raylib.GetFrameTime());
-                host.Frame(dt);
-                WatchMemory(host, dt);
-                script?.Step(dt);
-                if (script is { Done: true })
-                {
-                    exitCode = script.ExitCode;
-                    break;
-                }
-                var changed = host.Compose();
-                var pixels = host.FramePixels;
-                if (pixels == null)
-                    continue;
-                if (textureW != pixels.Width || textureH != pixels.Height)
-                {
-                    if (textureW > 0)
-                        Raylib.UnloadTexture(texture);
-                    var image = new Image { Data = (void*)pixels.GetPixels(), Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    texture = Raylib.LoadTextureFromImage(image);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Point);
-                    (textureW, textureH) = (pixels.Width, pixels.Height);
-                }
-                else if (changed)
-                    Raylib.UpdateTexture(texture, (void*)pixels.GetPixels());
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                if (swap)
-                    Raylib.BeginShaderMode(shader);
-                var scale = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, textureW, textureH), new Rectangle(vx * scale, vy * scale, vw * scale, vh * scale), Vector2.Zero, 0, Color.White);
-                if (swap)
-                    Raylib.EndShaderMode();
-                Raylib.EndDrawing();
-                script?.AfterDraw();
-                if (presented == 0)
-                {
-                    StartupTrace.Mark("first frame presented");
-                    // the icon waits until the first frame is up: it costs a picture's rasterizing
-                    SetIcon();
-                }
-                if (++presented == o.QuitAfterFrames)
-                    break;
-            }
+            exitCode = window.Loop(signals);
         }
         catch (Exception e) when (GameHost.EndsTheGame(e) && e is not StoreException)
         {
@@ -150,19 +123,12 @@ internal static unsafe class WindowRun
         }
         finally
         {
-            if (textureW > 0)
-                Raylib.UnloadTexture(texture);
-            if (swap)
-                Raylib.UnloadShader(shader);
-            if (!fullscreen && o.Script == null)
-            {
-                var at = Raylib.GetWindowPosition();
-                new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir);
-            }
+            window.Close();
             StartupTrace.Peak();
             if (host.Compositor is { } c)
                 StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             StartupTrace.Note($"idle shrinks of the managed heap: {host.ShrinkCount}, the longest {host.LongestShrink.TotalMilliseconds:0} ms");
+            StartupTrace.Note($"frames: {window.Frames} run, {window.Presents} presented");
             if (Kestrel.Engine.Core.NativeHeap.Usage() is { } heap)
                 StartupTrace.Note($"C heap: {heap.InUse >> 20} MB in use, {heap.Free >> 20} MB free inside it, {heap.Mapped >> 20} MB in separate mappings");
             StartupTrace.Note($"skia caches: resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() >> 10} kB of {SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit() >> 10} kB, fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() >> 10} kB of {SkiaSharp.SKGraphics.GetFontCacheLimit() >> 10} kB");
@@ -174,7 +140,43 @@ internal static unsafe class WindowRun
         return exitCode;
     }
 
-    private static void TryFlush(GameHost host)
+    /// <summary>Sizes and places the hidden window; returns the 9:16 area its first frame will fill, in render pixels.</summary>
+    private static (int W, int H) Place(CommandLine o, WindowPlacement? saved)
+    {
+        var ratio = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        if (o.WindowSizeGiven || o.Script != null)
+            return ExpectedViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var monitors = Monitors.All();
+        var current = Monitors.Current(monitors);
+        if (current is { } on)
+        {
+            var (minW, minH) = WindowPlacement.MinimumOn(on);
+            Raylib.SetWindowMinSize(Math.Min(minW, on.WorkWidth), Math.Min(minH, on.WorkHeight));
+        }
+        var place = saved?.FitTo(monitors) ?? (current is { } m ? WindowPlacement.First(m) : null);
+        if (place == null)
+            return ExpectedViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (saved != null && place != saved)
+            Log.Info($"the window's place {saved} fits no monitor now; moved to {place}");
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        return ExpectedViewport((int)Math.Round(place.Width * ratio), (int)Math.Round(place.Height * ratio));
+    }
+
+    /// <summary>When the window could not open: the game started beside it is let go once it is up.</summary>
+    private static void DisposeWhenStarted(Task<GameHost> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Info($"the game started beside the window stopped too: {e.Message}");
+        }
+    }
+
+    internal static void TryFlush(GameHost host)
     {
         try
         {
@@ -186,7 +188,7 @@ internal static unsafe class WindowRun
         }
     }
 
-    private static GameHost StartGame(CommandLine o, (int W, int H) size)
+    private static GameHost StartGame(CommandLine o, (int W, int H) size, Task<(int W, int H)> viewport)
     {
         // raylib's sound device does not depend on its window, so it opens here too
         IAudioDevice audio = Audio.RaylibAudioDevice.Open();
@@ -195,6 +197,9 @@ internal static unsafe class WindowRun
         {
             var host = Launch.CreateHost(o, audio, size.W, size.H, window: true);
             StartupTrace.Mark("scene started");
+            // the first frame is composed at the size the window was given (known by now, as a rule)
+            var (w, h) = viewport.GetAwaiter().GetResult();
+            host.Resize(w, h);
             host.Compose();
             StartupTrace.Mark("first frame composed");
             return host;
@@ -207,51 +212,16 @@ internal static unsafe class WindowRun
     }
 
     /// <summary>The 9:16 area that fits a window of this render size (before the window exists: its size, assuming no display scaling).</summary>
-    private static (int W, int H) ExpectedViewport(int ww, int wh)
+    internal static (int W, int H) ExpectedViewport(int ww, int wh)
     {
         var w = Math.Min(ww, (int)Math.Round(wh * 9.0 / 16.0));
         var h = Math.Min(wh, (int)Math.Round(w * 16.0 / 9.0));
         return (w, h);
     }
 
-    private static bool fullscreen;
-    private static double sinceMemoryCheck;
-
-    /// <summary>The desktop's low-memory warning: every few seconds, when the system reports memory nearly full, the game drops what it can.</summary>
-    private static void WatchMemory(GameHost host, double dt)
-    {
-        sinceMemoryCheck += dt;
-        if (sinceMemoryCheck < 5)
-            return;
-        sinceMemoryCheck = 0;
-        var info = GC.GetGCMemoryInfo();
-        if (info.HighMemoryLoadThresholdBytes > 0 && info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes)
-            Game.Scripts.MemoryWarningReciever.DidReceiveMemoryWarning(host, $"memory load {info.MemoryLoadBytes / (1024 * 1024)} MB");
-    }
-
-    /// <summary>F11 or Alt+Enter: the window fills the screen without a border, and back.</summary>
-    private static void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        fullscreen = !fullscreen;
-    }
-
-    private static void RestorePlacement(string dataDir)
-    {
-        var screens = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }).ToList();
-        if (WindowPlacement.Load(dataDir, screens) is { } p)
-        {
-            Raylib.SetWindowSize(p.Width, p.Height);
-            Raylib.SetWindowPosition(p.X, p.Y);
-        }
-    }
 
     /// <summary>The window's icon, drawn from the game's own icon picture.</summary>
-    private static void SetIcon()
+    internal static void SetIcon()
     {
         try
         {
@@ -278,29 +248,5 @@ internal static unsafe class WindowRun
         {
             Log.Warn($"the window icon could not be drawn ({e.Message})");
         }
-    }
-
-    /// <summary>The 9:16 area of the window in render pixels: size and offset.</summary>
-    private static (int W, int H, int X, int Y) Viewport()
-    {
-        var ww = Math.Max(1, Raylib.GetRenderWidth());
-        var wh = Math.Max(1, Raylib.GetRenderHeight());
-        var (w, h) = ExpectedViewport(ww, wh);
-        return (w, h, (ww - w) / 2, (wh - h) / 2);
-    }
-
-    private static void HandleInput(GameHost host, int vx, int vy)
-    {
-        var ratio = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
-        var mouse = Raylib.GetMousePosition() * ratio;
-        var design = host.PixelToDesign(mouse.X - vx, mouse.Y - vy);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            host.PointerDown(design);
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
-            host.PointerMove(design);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            host.PointerUp(design);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            GameApp.Back(host);
     }
 }

@@ -20,6 +20,9 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
     /// <summary>A file script ends the program when its last step is done only if that step was quit; stdin ends it when the input ends.</summary>
     public bool Done => Quit || Failed || (source.Interactive && current == null && source.Ended);
 
+    /// <summary>A shot is waiting for the window to be drawn.</summary>
+    public bool WantsDraw => current is { Kind: StepKind.Shot };
+
     /// <summary>Runs steps until one has to wait for time to pass or for the window to be drawn.</summary>
     public void Step(double dt)
     {

@@ -123,18 +123,33 @@ public static class GameApp
         reward.ShowAd();
     }
 
-    /// <summary>The back key: taps the back button when it is offered and would take the tap.</summary>
-    public static void Back(GameHost host)
+    /// <summary>The back key: the way out of the topmost dialog, else the back button of a close-up, tapped where a click would reach it (a dialog covers the ways out beneath it); true when something took the key.</summary>
+    public static bool Back(GameHost host)
     {
         // An advertisement or a question of the platform's on top takes the key first.
         if (host.Overlays.Back())
-            return;
-        // then the in-game menu's or the album's topmost dialog
-        if (host.FindController<SC00_MenuObject>()?.Back() == true || host.FindController<SC00_HintCameraObject>()?.Back() == true)
-            return;
-        if (host.CurrentScene?.Graph.TryFind(BackButton) is { } back && host.WouldTapReach(back))
-            host.Tap(back.WorldPosition);
+            return true;
+        foreach (var name in BackButtons)
+            if (host.CurrentScene?.Graph.TryFind(name) is { } back && host.WouldTapReach(back))
+            {
+                host.Tap(back.WorldPosition);
+                return true;
+            }
+        return false;
     }
+
+    /// <summary>
+    /// What the back key taps, the first a click would reach: the menu's and the album's notices and
+    /// dialogs, the enlarged photo, the menu, the album, the title's volume panel, its new-game question
+    /// and its introduction, then the back arrow. The advertising question has no way out: it waits for
+    /// its answer; a panel waiting for an advertisement covers every way out until it is done.
+    /// </summary>
+    private static readonly string[] BackButtons =
+    [
+        "ngCloseBtn", "ngCloseBtn_Camera", "pushCloseRewardPanelBtn", "VisibleCamera", "hintCloseBtn",
+        "AnserColor_CoinUsedClose_Btn", "AnserColor_CoinCloseButton", "Color_CoinUsedCloseButton", "Color_CoinCloseButton",
+        "HintNoBtn", "closeVolCanvas", "closeHelpCanvas", "closeBtn", "CameraMenuClose", "NoBtn", "CloseInitPanel", BackButton,
+    ];
 
     public const string BackButton = "zoomDBtn";
 }

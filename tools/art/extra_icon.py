@@ -82,6 +82,8 @@ def icon(name, detail):
 
 def pictures():
     return {
+        # the share card and the sprite bundle carry the same drawing under the name they always had
+        "ui_AppIcon": lambda: icon("ui_AppIcon", 2),
         "ui_Kestrel": lambda: icon("ui_Kestrel", 2),
         "ui_Kestrel32": lambda: icon("ui_Kestrel32", 1),
         "ui_Kestrel16": lambda: icon("ui_Kestrel16", 0),

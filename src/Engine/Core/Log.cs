@@ -7,6 +7,13 @@ public static class Log
     private static StreamWriter? writer;
     private static readonly List<string> Recent = [];
 
+    // lines written before any log file was opened (the window's start), kept for the first one
+    private static List<string>? early = [];
+    private static long written;
+
+    /// <summary>The size at which game.log is moved aside as game.log.1 (the one before that becomes game.log.2) and started afresh.</summary>
+    public static long MaxFileBytes { get; set; } = 1 << 20;
+
     /// <summary>Echo lines to standard error as well (the desktop host turns this on).</summary>
     public static bool Echo { get; set; }
 
@@ -31,14 +38,46 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                FilePath = path;
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes)
+                    Rotate(path);
+                Open(path);
+                foreach (var line in early ?? [])
+                    WriteLine(line);
+                early = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"{path}: the log cannot be written ({e.Message}); the game runs without it");
             }
         }
+    }
+
+    private static void Open(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        written = stream.Length;
+        writer = new StreamWriter(stream) { AutoFlush = true };
+        FilePath = path;
+    }
+
+    /// <summary>game.log becomes game.log.1, game.log.1 becomes game.log.2; the oldest goes.</summary>
+    private static void Rotate(string path)
+    {
+        if (File.Exists(path + ".1"))
+            File.Move(path + ".1", path + ".2", overwrite: true);
+        File.Move(path, path + ".1", overwrite: true);
+    }
+
+    private static void WriteLine(string line)
+    {
+        writer!.WriteLine(line);
+        written += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (written < MaxFileBytes || FilePath is not { } path)
+            return;
+        writer.Dispose();
+        writer = null;
+        Rotate(path);
+        Open(path);
     }
 
     /// <summary>The log file being written, or null.</summary>
@@ -77,9 +116,12 @@ public static class Log
                 Recent.RemoveRange(0, 100);
             try
             {
-                writer?.WriteLine(line);
+                if (writer != null)
+                    WriteLine(line);
+                else if (early is { Count: < 200 })
+                    early.Add(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // a full disk must not stop the game for the sake of its log
                 writer = null;

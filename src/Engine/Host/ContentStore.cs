@@ -34,8 +34,8 @@ public sealed class ContentStore
     public static string Locate()
     {
         var env = Environment.GetEnvironmentVariable("KESTREL_CONTENT");
-        if (!string.IsNullOrEmpty(env) && Directory.Exists(env))
-            return env;
+        if (!string.IsNullOrEmpty(env))
+            return Directory.Exists(Path.Combine(env, "scenes")) ? env : throw new ContentMissingException($"{env}: KESTREL_CONTENT names no content folder (it holds no scenes folder)");
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
@@ -45,6 +45,9 @@ public sealed class ContentStore
                     return candidate;
             }
         }
-        throw new DirectoryNotFoundException("the game's content folder (content/scenes) was not found next to the program or above it");
+        throw new ContentMissingException("the game's content folder (content/scenes) was not found next to the program or above it");
     }
 }
+
+/// <summary>The game's content folder is not where it should be (a broken install): a content fault, not a wrong command line.</summary>
+public sealed class ContentMissingException(string message) : DirectoryNotFoundException(message);

@@ -25,21 +25,8 @@ public sealed class DeviceInfo
     /// <summary>The part of the screen free of notches and the home indicator, in pixels from the bottom left (x, y, width, height).</summary>
     public (float X, float Y, float W, float H) SafeArea => SafeAreas.For(Platform, ScreenWidth, ScreenHeight);
 
-    /// <summary>Reads the language the way the system does: LC_ALL, then LC_MESSAGES, then LANG on Unix; the UI culture elsewhere.</summary>
-    public static string ReadSystemLanguage()
-    {
-        if (!OperatingSystem.IsWindows())
-        {
-            foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-            {
-                var value = Environment.GetEnvironmentVariable(v);
-                if (!string.IsNullOrWhiteSpace(value) && value != "C" && value != "POSIX" && !value.StartsWith("C.", StringComparison.Ordinal))
-                    return value;
-            }
-            return "en";
-        }
-        return System.Globalization.CultureInfo.CurrentUICulture.Name;
-    }
+    /// <summary>Reads the language the way the system does (<see cref="Host.SystemLanguage"/>).</summary>
+    public static string ReadSystemLanguage() => Host.SystemLanguage.Read();
 }
 
 /// <summary>Safe areas of the phone screens the game knows: the notched iPhones keep their top and bottom edges free; every other screen is safe all over.</summary>

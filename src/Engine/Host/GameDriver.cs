@@ -215,10 +215,13 @@ public sealed class GameDriver
     }
 
     /// <summary>Runs checked steps in order, printing each; returns 0, or 1 at the first failed step ("fail: file:line: why").</summary>
-    public int RunScript(IReadOnlyList<ScriptStep> steps, TextWriter output)
+    public int RunScript(IReadOnlyList<ScriptStep> steps, TextWriter output, Func<bool>? stop = null)
     {
         foreach (var step in steps)
         {
+            // a request to end (a signal) ends the run between steps, as quit does
+            if (stop?.Invoke() == true)
+                return 0;
             output.WriteLine($"[{step.Line}] {Core.Printable.Escape(step.Text)}");
             if (Attempt(step, output) is { } failure)
             {

@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         shrinkWanted = options.ShrinkWhenIdle;
         DataFolder.Prepare(options.DataDir);
         if (options.LogToFile)
-            Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
+            Log.OpenFile(options.LogFile ?? Path.Combine(options.DataDir, "game.log"));
         Content = new ContentStore(options.ContentRoot);
         Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), options.SaveRules?.Invoke(Content.Root) ?? StoreRules.None);
         Device = options.Device;
@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
         if (!Audio.Available)
             Log.Info("no sound device: the game runs silent");
         Web = options.Web ?? new Web.WebFetcher();
-        BundleCache = new Bundles.BundleCache(Path.Combine(options.DataDir, "bundle-cache"));
+        BundleCache = new Bundles.BundleCache(options.BundleCacheDir ?? Path.Combine(options.DataDir, "bundle-cache"));
         Scenes = new SceneManager(this);
         Fader = new SceneFader(this);
         RenderWidth = options.RenderWidth;
@@ -349,8 +349,12 @@ public sealed class GameHost : IDisposable
     private OverlayControl? pressedControl;
     private bool overlayPressed;
 
+    /// <summary>Raised as the pointer goes down, before the press is handled (the keyboard's focus ring goes with it).</summary>
+    public event Action? PointerPressed;
+
     public void PointerDown(SKPoint design)
     {
+        PointerPressed?.Invoke();
         pressed = null;
         dragging = null;
         pressedControl = null;

@@ -38,6 +38,12 @@ public sealed class HostOptions
     /// <summary>What each saved key may hold, read from the content folder before the store is read (the game's key catalogue); null reads every well-formed value.</summary>
     public Func<string, Prefs.StoreRules>? SaveRules { get; init; }
 
-    /// <summary>Write the log file in the data folder.</summary>
+    /// <summary>Write the log file (in the data folder unless <see cref="LogFile"/> says where).</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>Where the log is written; null: game.log in the data folder.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Where verified copies of downloaded bundles are kept; null: bundle-cache in the data folder.</summary>
+    public string? BundleCacheDir { get; init; }
 }

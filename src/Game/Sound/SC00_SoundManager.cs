@@ -135,7 +135,13 @@ public sealed class SC00_SoundManager : Controller
 
         level = Apply(slider, audioSource, Prefs.GetFloat(EffectVolumeKey, DefaultEffectVolume));
         bgmlevel = Apply(BgmSlider, bgmSource, Prefs.GetFloat(MusicVolumeKey, DefaultMusicVolume));
+        // the volume panel says quietly when there is nothing to hear
+        if (TryFind(NoSoundNotice) is { } notice)
+            notice.Active = !Host.Audio.Available;
     }
+
+    /// <summary>The volume panel's line saying that no sound device was found (shown only then).</summary>
+    public const string NoSoundNotice = "NoSoundNotice";
 
     /// <summary>The sliders are polled, so a slider moved while its panel is hidden still counts.</summary>
     public override void Update()

@@ -98,6 +98,9 @@ public sealed class SC00_TitleManager : Controller
             Prefs.SetString(key, value);
         foreach (var (key, value) in settings.AdIdentifiers.Where(a => a.Key.StartsWith("Android_", StringComparison.Ordinal)))
             Prefs.SetString(key, value);
+        // and the desktop's own units, which the desktop reads instead of the phones'
+        foreach (var (key, value) in settings.AdIdentifiers.Where(a => a.Key.StartsWith("Desktop_", StringComparison.Ordinal)))
+            Prefs.SetString(key, value);
         Prefs.Flush();
 
         // 3. and 4.

@@ -108,7 +108,7 @@ public class RewardedAdTests
         var reward = game.Reward();
         reward.LoadRewardedHintAd();
         reward.LoadRewardedHintAd();
-        Assert.Single(game.Primary.Requests, r => r.UnitId == AdSettings.android_appRewardId);
+        Assert.Single(game.Primary.Requests, r => r.UnitId == AdSettings.Unit(game.Host, "Reward", AdSettings.android_appRewardId));
 
         using var failing = AdKit.StartWithAds("nofill");
         failing.Reward().LoadRewardedHintAd();
@@ -116,14 +116,14 @@ public class RewardedAdTests
         Assert.True(failing.Reward().isRewardFail);
         Assert.True(failing.Reward().isRewardReloadHint);
         failing.Reward().LoadRewardedHintAd();
-        Assert.Equal(2, failing.Primary.Requests.Count(r => r.UnitId == AdSettings.android_appRewardId));
+        Assert.Equal(2, failing.Primary.Requests.Count(r => r.UnitId == AdSettings.Unit(failing.Host, "Reward", AdSettings.android_appRewardId)));
     }
 
     [Fact]
     public void An_album_row_is_paid_for_by_the_camera_unit_and_a_return_just_after_it_shows_no_app_open_advertisement()
     {
         using var game = AdKit.StartWithAds();
-        game.Prefs.SetString("Android_Reward", "kestrelholm-android/camera-from-title");
+        game.Prefs.SetString(AdSettings.UnitKey(game.Host, "Reward"), "kestrelholm-android/camera-from-title");
         var wait = RewardedAdWait.ForCamera(game.Host);
         wait.Begin();
         game.PollUntilAdShows(wait);

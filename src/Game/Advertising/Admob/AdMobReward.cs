@@ -38,6 +38,9 @@ public sealed class AdMobReward
     {
         this.host = host;
         network = host.Services.TryGet<IAdNetwork>();
+        android_appRewardId = AdSettings.Unit(host, "Reward", android_appRewardId);
+        androidInterstitialAdmobID = AdSettings.Unit(host, "Inter", androidInterstitialAdmobID);
+        android_appOpenId = AdSettings.Unit(host, "Open", android_appOpenId);
         if (network != null && AdRules.OnDevice(host))
             network.Initialize(null);
         host.ApplicationPaused += OnApplicationPause;
@@ -123,7 +126,7 @@ public sealed class AdMobReward
         isRewardReload = false;
         rewardedAd?.Destroy();
         rewardedAd = null;
-        var unit = host.Prefs.GetString("Android_Reward", AdSettings.cameraRewardId);
+        var unit = host.Prefs.GetString(AdSettings.UnitKey(host, "Reward"), AdSettings.Unit(host, "Reward", AdSettings.cameraRewardId));
         var request = RequestOptions();
         if (NoNetwork("camera reward", () => { isRewardReload = true; isRewardFail = true; }))
             return;

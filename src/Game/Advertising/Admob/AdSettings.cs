@@ -23,6 +23,16 @@ public static class AdSettings
     public const string secondaryBannerTop = "AdfuriBannerTop";
     public const string secondaryInterstitial = "AdfuriInterstitial";
     public const string secondaryRewardVideo = "AdfuriRewardVideo";
+
+    /// <summary>Where the title keeps this platform's unit of a kind ("Reward", "Native" ...): the desktop has units of its own ("Desktop_Reward"); both phones read the Android ones.</summary>
+    public static string UnitKey(GameHost host, string kind) => (host.Device.Platform == DevicePlatform.Desktop ? "Desktop_" : "Android_") + kind;
+
+    /// <summary>This platform's unit of a kind from the build settings: the desktop's own, else the given Android unit.</summary>
+    public static string Unit(GameHost host, string kind, string android) =>
+        host.Device.Platform == DevicePlatform.Desktop
+        && host.Services.TryGet<GameSettings>()?.AdIdentifiers.FirstOrDefault(a => a.Key == "Desktop_" + kind).Value is { Length: > 0 } own
+            ? own
+            : android;
 }
 
 /// <summary>When the game counts as running on a device for advertising, and the consent value sent with requests.</summary>

@@ -21,6 +21,7 @@ public sealed class GoogleMobileAdsBanner
     {
         this.host = host;
         network = host.Services.TryGet<IAdNetwork>();
+        bannerUnitId = AdSettings.Unit(host, "Banner", bannerUnitId);
         if (AdRules.OnDevice(host))
         {
             bannerView = null;

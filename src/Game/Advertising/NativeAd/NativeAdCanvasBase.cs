@@ -54,6 +54,7 @@ public abstract class NativeAdCanvasBase : Controller
 
     public override void Start()
     {
+        android_adUnitId = AdSettings.Unit(Host, "Native", android_adUnitId);
         npaValue = AdRules.ReadNpa(Host);
         if (Node != null)
             NativeAdLayout.Ensure(Node, names, k => Host.TextLookup?.Invoke(k), GroupsStartVisible);

@@ -74,7 +74,7 @@ public class NativeAdHandler : Controller
         var network = Host.Services.TryGet<IAdNetwork>();
         if (network == null)
             return;
-        network.LoadNative(Host.Prefs.GetString("Android_Native", AdSettings.nativeUnitId), AdRules.Request(npaValue), (ad, error) =>
+        network.LoadNative(Host.Prefs.GetString(AdSettings.UnitKey(Host, "Native"), AdSettings.Unit(Host, "Native", AdSettings.nativeUnitId)), AdRules.Request(npaValue), (ad, error) =>
         {
             if (!IsAlive)
                 return;

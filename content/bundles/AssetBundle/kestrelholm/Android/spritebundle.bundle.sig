@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-X15EHcLn9QsLbkw7k49Km193eaKs5dVztWg6diKXeQhD6wbqctvjSlSMTrLwoiqCqK6uHy/bEOPNJULOnbgdDQ==
+ssJ2p/FW5WQPdo/Fhpt93HEYglK1JSCFPYBJETeaZZumrNp1Iiltg6DZl9pTOiJ4mQdO41oEp4q/sy9qgSz40Q==
