@@ -613,9 +613,116 @@ def openings():
     wall_crop("R00_Drawer00_02", "R00_Drawer00_02_front", front, with_handle, r0.W_CABINET)
 
 
+# ---- the rooms' small loops --------------------------------------------------------------------
+#
+# Parts named view + "_" + role (content/rules/ambient.json plays them): each drawn where its object
+# is in that view, from the object's own drawing; where the loop moves a thing that the view draws
+# (the plant's leaves), a patch of the view without it lies under the part, so nothing shows twice.
+
+WHOLE = (VIEW_W / 2, VIEW_H / 2, VIEW_W)        # a wall view is its wall under the whole window
+
+
+def ambient():
+    import room00 as r0
+    import room01 as r1
+    import room02 as r2
+    import room03 as r3
+
+    # room 0: the elevator's arrow light blinks while it waits
+    x, y, w, h = r0.ELEV
+    ax = x + w / 2 + 22
+
+    def arrow_lit(p, st):
+        p.circle(ax, y - 22, 9, "#F2D27A", stroke=False, opacity=0.25)
+        p.poly([(ax - 6, y - 18), (ax, y - 28), (ax + 6, y - 18)], "#F2D27A", stroke="#B8933A", sw=1)
+    for view, win in (("R00_R00Wall01_00", WHOLE), ("R00_Door00_01", r0.W_ELEV)):
+        wall_part(view, view + "_arrow", r0.WALL01, win, (ax - 10, y - 32, 20, 20), arrow_lit, margin=1)
+
+    # room 1: the dog breathes and blinks
+    cx, cy, s = 206, r1.COUNTER[1] + 4, 1.05
+
+    def lids(p, st):
+        fur = "#C9A072"
+        for ex in (-12, 12):
+            ex_, ey = cx + ex * s, cy - 50 * s
+            p.ellipse(ex_, ey, 5.2 * s, 4.6 * s, fur, stroke=False)
+            p.path("M%s %s q%s %s %s 0" % (ex_ - 4.6 * s, ey + 0.5, 4.6 * s, 2.6 * s, 9.2 * s), "none",
+                   stroke="#2B2420", sw=1.3)
+    for view, win in (("R01_R01Wall01_00", WHOLE), ("R01_Reception00_01", r1.W_RECEPTION)):
+        wall_part(view, view + "_dog", r1.WALL01, win, (cx - 56, cy - 86, 112, 96),
+                  lambda p, st: r1.dog(p, cx, cy, s, "wait"))
+        wall_part(view, view + "_lids", r1.WALL01, win, (cx - 20 * s, cy - 56 * s, 40 * s, 12 * s), lids, margin=1)
+
+    # room 2: the rubber plant's leaves stir in the draught
+    base = r2.POT_Y[0] + 2
+    leaves_box = (r2.PLANT_X - 80, base - 146, 160, 152)
+    pot_box = (r2.PLANT_X - 40, r2.POT_Y[0] - 2, 80, r2.POT_Y[1] - r2.POT_Y[0] + 12)
+    for view, win in (("R02_R02Wall00_00", WHOLE), ("R02_Plant00_01", r2.WIN["R02_Plant00_01"])):
+        def bare(win=win):
+            with patched(r2, plant_leaves=nothing):
+                return r2.WALL00.closeup(*win)
+        wall_crop(view, view + "_patch", leaves_box, bare, win)
+        wall_part(view, view + "_leaves", r2.WALL00, win, leaves_box, lambda p, st: r2.plant_leaves(p, r2.PLANT_X, base), margin=0)
+        wall_crop(view, view + "_pot", pot_box, lambda win=win: r2.WALL00.closeup(*win), win)
+
+    # room 3: steam over the coffee once it is made
+    mx, my, mw, mh = r3.MAKER
+
+    def steam(p, st):
+        for i, dx in enumerate((0.3, 0.5, 0.7)):
+            sx = mx + mw * dx
+            p.path("M%s %s q-4 -5 0 -10 q4 -5 0 -10" % (sx, my - 4), "none", stroke="#C9D2D6", sw=geo(p, 1.6), opacity=0.85)
+    for view, win in (("R03_R03Wall01_00", WHOLE), ("R03_CoffeeMaker00_01", r3.WIN["R03_CoffeeMaker00_01"])):
+        wall_part(view, view + "_steam", r3.WALL01, win, (mx + mw * 0.2, my - 26, mw * 0.6, 24), steam)
+
+    room_ambient()
+
+
+def room_ambient():
+    try:
+        import room04 as r4
+        import room05 as r5
+        import room06 as r6
+    except ImportError:
+        return
+    from artb import sub
+
+    # room 4: the computer's screen asks for a disc, its arrow glowing on and off
+    o, k = r4.MON_O, r4.MON_S
+
+    def arrow(p, st):
+        with sub(p, o[0], o[1], k) as g:
+            g.path("M225 300 v40 m-14 -14 l14 14 l14 -14", "none", stroke="#CFE2F0", sw=4)
+    for view, win in (("R04_R04Wall01_00", WHOLE), ("R04_Desktop00_01", r4.W_MON)):
+        wall_part(view, view + "_arrow", r4.WALL01, win, (o[0] + 205 * k, o[1] + 294 * k, 40 * k, 52 * k), arrow, margin=1)
+
+    # room 5: the copier's ready lamp breathes
+    x, y, w, h = r5.COPIER
+
+    def lamp(p, st):
+        p.circle(x + 50, y + 21, 5, "#9BE0A6", stroke=False, opacity=0.35)
+        p.circle(x + 50, y + 21, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1)
+    for view, win in (("R05_R05Wall01_00", WHOLE), ("R05_Printer00_01", r5.W_COPIER)):
+        wall_part(view, view + "_lamp", r5.WALL01, win, (x + 44, y + 15, 12, 12), lamp, margin=1)
+
+    # room 6: the seal breathes and blinks while it waits
+    cx, floor_y = r6.SEAL_C
+    bx, by = cx + 4, floor_y - 12
+
+    def lids(p, st):
+        grey = "#A3ABB0"
+        for ex in (-16, 4):
+            p.circle(bx + ex, by - 82, 6, grey, stroke=False)
+            p.path("M%s %s q5 4 10 0" % (bx + ex - 5, by - 82), "none", stroke="#1E2226", sw=2)
+    for view, win in (("R06_R06Wall01_00", WHOLE), ("R06_Seal00_01", r6.W_SEAL)):
+        wall_part(view, view + "_seal", r6.WALL01, win, (cx - 52, floor_y - 122, 120, 112),
+                  lambda p, st: r6.seal(p, bx, by, 1.0, "wait", cup=False, card=False))
+        wall_part(view, view + "_lids", r6.WALL01, win, (bx - 24, by - 90, 36, 14), lids, margin=1)
+
+
 MOVIES = [sofa, dog00, dog01, whiteboard_wipe, whiteboard_groove, tablet, vent_hanger, vent_driver,
           vent_umbrella, door3, vending00, vending01, faucet_cut, faucet01, faucet02, coffee, clip, room_movies,
-          exit_door, openings]
+          exit_door, openings, ambient]
 
 
 def _collect():

@@ -118,13 +118,14 @@ public sealed class PoseTrack : Tween
     protected override void Apply(float eased) => Node.Motion = At(eased * Duration);
 
     /// <summary>The pose at a time from the start.</summary>
-    public Pose At(float t)
+    public Pose At(float t) => keys.Length == 0 ? Node.Motion : Evaluate(keys, t);
+
+    /// <summary>The pose keyed poses give at a time (keys in order, at least one).</summary>
+    public static Pose Evaluate(IReadOnlyList<(float At, Pose Pose, Ease Ease)> keys, float t)
     {
-        if (keys.Length == 0)
-            return Node.Motion;
         if (t <= keys[0].At)
             return keys[0].Pose;
-        for (var i = 1; i < keys.Length; i++)
+        for (var i = 1; i < keys.Count; i++)
         {
             if (t > keys[i].At)
                 continue;

@@ -151,6 +151,28 @@ public sealed record Opening(string View, string Key, string About, string File,
     public IEnumerable<string> Parts => Beats.SelectMany(b => b.Poses.Keys).Distinct();
 }
 
+/// <summary>A small loop of a room (a blink, a breath, steam, a lamp): the parts named view + "_" + role in each of its views play the beats over and over, every period seconds, sampled hz times a second at most.</summary>
+/// <param name="When">a key that must be set before the loop shows at all (the coffee is made), or null</param>
+public sealed record AmbientLoop(string Name, int Room, string About, float Period, float Hz, string? When, IReadOnlyList<string> Views, string File, int Row, IReadOnlyList<MovieBeat> Beats)
+{
+    /// <summary>A key that ends the loop once set (the seal has had its coffee), or null.</summary>
+    public string? Until { get; init; }
+
+    public int Line { get; init; }
+
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+
+    /// <summary>Where each role's part turns and stretches, as fractions of its size from its centre.</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    public IEnumerable<string> Roles => Beats.SelectMany(b => b.Poses.Keys).Distinct();
+
+    /// <summary>The part of a role in a view.</summary>
+    public static string Part(string view, string role) => view + "_" + role;
+
+    public IEnumerable<string> Parts => Views.SelectMany(v => Roles.Select(r => Part(v, r)));
+}
+
 /// <summary>The game's pickups, item uses, combinations and movies, read from content/rules and checked as they are read.</summary>
 /// <remarks>Everything a solver needs is here: each rule's gates (selected item, flags) and effects (flags, items, hint stages, movies), and each movie's end effects.</remarks>
 public sealed class RuleBook
@@ -172,6 +194,11 @@ public sealed class RuleBook
     public IReadOnlyDictionary<string, Opening> Openings => openings;
 
     private readonly Dictionary<string, Opening> openings = new(StringComparer.Ordinal);
+
+    /// <summary>The rooms' small loops, in the order they are read.</summary>
+    public IReadOnlyList<AmbientLoop> Loops => loops;
+
+    private readonly List<AmbientLoop> loops = [];
 
     /// <summary>The movie step a shot's fade code leads to, by fade code.</summary>
     public IReadOnlyDictionary<int, (Movie Movie, int Step)> ShotCodes => shotCodes;
@@ -311,10 +338,14 @@ public sealed class RuleBook
                             lines = JsonLines.ElementLines(text, "openings");
                             ReadRows(p.Value, ReadOpening);
                             break;
+                        case "loops":
+                            lines = JsonLines.ElementLines(text, "loops");
+                            ReadRows(p.Value, ReadLoop);
+                            break;
                         case "note":
                             break;
                         default:
-                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, openings, note)");
+                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, openings, loops, note)");
                             break;
                     }
                 }
@@ -632,6 +663,41 @@ public sealed class RuleBook
             var opening = new Opening(view, key, Str(el, "about") ?? "", file, row, beats) { Line = LineOf(row), Pivots = pivots };
             if (!book.openings.TryAdd(view, opening))
                 errors.Add($"{where}: a second opening onto that view");
+        }
+
+        private void ReadLoop(JsonElement el, int row)
+        {
+            var name = Str(el, "name");
+            var where = Where(row, name);
+            if (!Fields(el, where, "name", "room", "about", "period", "hz", "when", "until", "views", "parts", "beats"))
+                return;
+            if (string.IsNullOrEmpty(name))
+            {
+                errors.Add($"{where}: a loop needs a name");
+                return;
+            }
+            float Number(string field, float min, float max)
+            {
+                if (el.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() >= min && v.GetSingle() <= max)
+                    return v.GetSingle();
+                errors.Add($"{where}: '{field}' is a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+                return max;
+            }
+            var room = (int)Number("room", 0, 6);
+            var period = Number("period", 0.5f, 120);
+            // a loop updates a few times a second at most: an idle window stays nearly idle
+            var hz = Number("hz", 0.1f, 6);
+            var views = Names(el, "views", where);
+            if (views.Count == 0)
+                errors.Add($"{where}: a loop names the views it plays in");
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
+            var beats = el.TryGetProperty("beats", out var bs) ? ReadBeats(bs, where) : [];
+            if (beats.Count == 0)
+                errors.Add($"{where}: a loop needs beats");
+            else if (beats[^1].At > period + 1e-4f)
+                errors.Add($"{where}: its last beat at {beats[^1].At.ToString(CultureInfo.InvariantCulture)} s comes after its period of {period.ToString(CultureInfo.InvariantCulture)} s");
+            book.loops.Add(new AmbientLoop(name, room, Str(el, "about") ?? "", period, hz, Str(el, "when"), views, file, row, beats)
+            { Line = LineOf(row), Pivots = pivots, Until = Str(el, "until") });
         }
 
         private void ReadMovie(JsonElement el, int row)

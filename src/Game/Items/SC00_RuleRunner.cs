@@ -17,6 +17,7 @@ public sealed class SC00_RuleRunner
         Book = book;
         Movies = new SC00_MoviePlayer(game, this);
         Openings = new SC00_Openings(game, book);
+        Ambient = new SC00_Ambient(game, book);
     }
 
     public RuleBook Book { get; }
@@ -24,6 +25,9 @@ public sealed class SC00_RuleRunner
 
     /// <summary>The doors, lockers, cabinet and drawer that open on their hinges.</summary>
     public SC00_Openings Openings { get; }
+
+    /// <summary>The rooms' small loops.</summary>
+    public SC00_Ambient Ambient { get; }
 
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
 
@@ -67,6 +71,18 @@ public sealed class SC00_RuleRunner
             foreach (var part in o.Parts.Concat(o.Pivots.Keys).Distinct())
                 if (!nodeExists(part))
                     errors.Add($"{o.Where}: a beat moves '{part}', which is no node of the scene");
+        }
+        foreach (var l in book.Loops)
+        {
+            foreach (var view in l.Views.Where(v => !isView(v)))
+                errors.Add($"{l.Where}: '{view}' is not a view of the catalogue");
+            foreach (var key in new[] { l.When, l.Until }.OfType<string>())
+                if (keys.Require(key, l.Where) is { } fault)
+                    errors.Add(fault);
+            foreach (var part in l.Parts.Where(p => !nodeExists(p)))
+                errors.Add($"{l.Where}: no node '{part}' in the scene for that view and role");
+            foreach (var role in l.Pivots.Keys.Where(r => !l.Roles.Contains(r)))
+                errors.Add($"{l.Where}: '{role}' has a pivot but no beat moves it");
         }
         foreach (var (where, e) in book.AllEffects())
         {

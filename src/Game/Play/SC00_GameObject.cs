@@ -94,6 +94,7 @@ public sealed partial class SC00_GameObject : Controller
         saveLoad();
         Rules.Movies.RecoverInterrupted();
         Rules.Openings.Remember();
+        Rules.Ambient.Start();
         After(2f, nameof(startConf), startConf);
     }
 
