@@ -16,7 +16,7 @@ namespace Kestrel.Game.Scripts.Kestrelholm;
 public static class Motions
 {
     /// <summary>A button pressed: down and back up.</summary>
-    public const float PressSeconds = 0.14f;
+    public const float PressSeconds = 0.16f;
 
     /// <summary>A wheel rolling on by one symbol.</summary>
     public const float RollSeconds = 0.2f;
@@ -41,7 +41,7 @@ public static class Motions
         tweens.Track(button,
         [
             (0f, Pose.Rest, Ease.Linear),
-            (0.05f, new Pose(ScaleX: 0.9f, ScaleY: 0.9f), Ease.OutQuad),
+            (0.06f, new Pose(ScaleX: 0.9f, ScaleY: 0.9f), Ease.OutQuad),
             (PressSeconds, Pose.Rest, Ease.OutQuad),
         ]);
 
@@ -117,7 +117,7 @@ public static class Motions
     public static void Pop(TweenManager tweens, Node n) =>
         tweens.Track(n,
         [
-            (0f, new Pose(ScaleX: 0.86f, ScaleY: 0.86f), Ease.Linear),
+            (0f, new Pose(ScaleX: 0.82f, ScaleY: 0.82f), Ease.Linear),
             (PopSeconds, Pose.Rest, Ease.OutBack),
         ]);
 
