@@ -672,7 +672,7 @@ def ambient():
         for i, dx in enumerate((0.3, 0.5, 0.7)):
             sx = mx + mw * dx
             p.path("M%s %s q-4 -5 0 -10 q4 -5 0 -10" % (sx, my - 4), "none", stroke="#C9D2D6", sw=geo(p, 1.6), opacity=0.85)
-    for view, win in (("R03_R03Wall01_00", WHOLE), ("R03_CoffeeMaker00_01", r3.WIN["R03_CoffeeMaker00_01"])):
+    for view, win in (("R03_R03Wall01_00", WHOLE), ("R03_CoffeeMaker00_02", r3.WIN["R03_CoffeeMaker00_01"])):
         wall_part(view, view + "_steam", r3.WALL01, win, (mx + mw * 0.2, my - 26, mw * 0.6, 24), steam)
 
     room_ambient()
