@@ -43,6 +43,15 @@ if (args.Length > 0 && args[0] == "--walk")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--motion")
+{
+    // dotnet run -c Release --project bench/Bench -- --motion [--width 1080 --height 1920 --runs 3]  (see docs/performance.md)
+    var movieAt = Array.IndexOf(args, "--movie");
+    var only = movieAt > 0 && movieAt + 1 < args.Length ? args[movieAt + 1] : null;
+    Kestrel.Bench.MotionBench.Run(Arg("--width", 1080), Arg("--height", 1920), Arg("--runs", 3), only);
+    return;
+}
+
 // Rasterizing finished pictures: --pictures R00_,R01_,Room0 times each picture whose name starts
 // with one of the prefixes at the pixel size a view is shown at (450 x 600 units at the stage's
 // scale for this width), parsed beforehand, so the figure is the cost a view adds to its first frame.

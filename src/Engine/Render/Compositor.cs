@@ -95,7 +95,11 @@ public sealed class Compositor : IDisposable
                 using var p = new SKPaint { Color = color.WithAlpha((byte)(color.Alpha * own)), IsAntialias = true };
                 canvas.DrawRect(rect, p);
             }
-            if (node.Picture != null && moving)
+            if (node.Picture != null && HiddenUnder(node))
+            {
+                // an opaque child covers the picture entirely: it is neither drawn nor rasterized
+            }
+            else if (node.Picture != null && moving)
                 DrawMoving(canvas, node.Picture, rect, parent.PreConcat(node.LocalMatrix).PreConcat(SKMatrix.CreateScale(1, -1)), content, own);
             else if (node.Picture != null)
                 DrawPicture(canvas, node.Picture, rect, content, own, node.GetMaterialInt("_Blur"));
@@ -141,6 +145,15 @@ public sealed class Compositor : IDisposable
             .PreConcat(SKMatrix.CreateScale(rect.Width / Math.Max(1e-3f, b.Width), rect.Height / Math.Max(1e-3f, b.Height)))
             .PreConcat(SKMatrix.CreateTranslation(-b.Left, -b.Top));
         canvas.DrawPicture(vector, in fit, paint);
+    }
+
+    private static bool HiddenUnder(Node node)
+    {
+        foreach (var c in node.Children)
+            if (c.Opaque && c.Active && c.Picture != null && c.Motion.IsRest && c.Opacity >= 1f && (c.Group?.Alpha ?? 1f) >= 1f
+                && c.X == 0 && c.Y == 0 && c.Rotation == 0 && c.ScaleX == 1 && c.ScaleY == 1 && c.Width >= node.Width && c.Height >= node.Height)
+                return true;
+        return false;
     }
 
     // A picture on its way somewhere: the bitmap it has where it stands, drawn turned and stretched

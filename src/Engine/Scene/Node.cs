@@ -230,6 +230,9 @@ public sealed class Node
     public SKColor TextColor { get; set; } = SKColors.Black;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>The node's picture fills its rectangle without a transparent pixel: a parent of the same rectangle under it at full opacity need not be drawn (a movie's plate over its still).</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>The node stops taps that hit it.</summary>
     public bool Block { get; set; }
 

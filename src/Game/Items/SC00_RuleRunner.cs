@@ -105,6 +105,43 @@ public sealed class SC00_RuleRunner
             throw new SceneDataException("rule data errors:\n  " + string.Join("\n  ", errors));
     }
 
+    /// <summary>The pictures a tap on a rule's area may bring on screen at once: the pictures it changes (the room and wall views' changed pictures) and the first moments of the movie it starts.</summary>
+    public IEnumerable<(Node Node, string? Picture)> PicturesOf(string operation)
+    {
+        if (Book.Rules.FirstOrDefault(r => r.Name == operation) is not { } rule)
+            yield break;
+        foreach (var e in rule.Cases.SelectMany(Book.Outcome))
+        {
+            if (e.Kind == EffectKind.Picture && game.TryFind(e.Target!) is { } node)
+                yield return (node, e.Value);
+            if (e.Kind == EffectKind.ChangedPictures)
+                foreach (var row in game.Host.Services.Get<GameTables>().ChangedPictures.Where(r => r.Key == e.Target))
+                {
+                    if (row.RoomPicture != null && game.TryFind(row.Room) is { } room)
+                        yield return (room, row.RoomPicture);
+                    yield return (game.View(row.Wall), row.WallPicture);
+                }
+        }
+        foreach (var movie in MoviesStartedBy(operation))
+            foreach (var picture in Movies.FirstPictures(movie))
+                yield return (picture, null);
+    }
+
+    /// <summary>The movies a rule of that name may start (none for an operation that is no rule).</summary>
+    public IEnumerable<string> MoviesStartedBy(string operation)
+    {
+        if (!moviesByRule.TryGetValue(operation, out var movies))
+        {
+            movies = Book.Rules.FirstOrDefault(r => r.Name == operation) is { } rule
+                ? rule.Cases.SelectMany(c => c.Do).Where(e => e.Kind == EffectKind.Movie).Select(e => e.Target!).Distinct().ToArray()
+                : [];
+            moviesByRule[operation] = movies;
+        }
+        return movies;
+    }
+
+    private readonly Dictionary<string, string[]> moviesByRule = new(StringComparer.Ordinal);
+
     /// <summary>Runs the first case of the rule whose gate holds. Taps that come while a movie plays reach nothing.</summary>
     public void Run(string ruleName)
     {

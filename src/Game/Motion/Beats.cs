@@ -7,6 +7,9 @@ namespace Kestrel.Game.Scripts.Kestrelholm;
 /// <summary>Plays beats of content/rules (a movie step's, an opening's) on the parts they name.</summary>
 public static class Beats
 {
+    /// <summary>The part of a shot that is its whole place without what moves (tools/art/extra_motion.py).</summary>
+    public const string PlateSuffix = "_plate";
+
     /// <summary>
     /// Each part named moves from the beat before (whichever parts that beat named) to the beat that
     /// names it, with that beat's easing; before its first beat it keeps the pose it has, after its

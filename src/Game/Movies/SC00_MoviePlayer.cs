@@ -162,6 +162,25 @@ public sealed class SC00_MoviePlayer
     // The parts of a movie (a paw, a card, the place without them) move in beats over its shots. Each
     // step's beats play from the moment the step runs; a part keeps the pose its last beat gave it
     // into the next step. A part stands where the scene places it unless a beat moves it.
+    /// <summary>At scene start: a shot's plate is the whole place, opaque, so the still under it is not drawn while the plate covers it.</summary>
+    public void ReadyPlates()
+    {
+        foreach (var shot in runner.Book.Movies.SelectMany(m => m.Shots))
+            if (game.TryFind(shot + Beats.PlateSuffix) is { } plate)
+                plate.Opaque = true;
+    }
+
+    /// <summary>What the first moments of a movie draw: its first shot's plate and parts, and the still they end on.</summary>
+    public IEnumerable<Node> FirstPictures(string movie)
+    {
+        var first = runner.Book.Movie(movie).Shots.FirstOrDefault();
+        if (first == null || game.TryFind(first) is not { } shot)
+            yield break;
+        foreach (var part in shot.Children.OrderByDescending(c => c.Opaque))
+            yield return part;
+        yield return shot;
+    }
+
     private void ReadyParts(Movie movie) => Beats.Ready(game.Host.Tweens, game.Find, movie.Parts, movie.Pivots);
 
     private void PlayBeats(MovieStep step) => Beats.Play(game.Host.Tweens, game.Find, step.Beats);

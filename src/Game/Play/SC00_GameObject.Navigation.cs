@@ -69,8 +69,18 @@ public sealed partial class SC00_GameObject
         var from = Nav.Shown ?? (Nav.Rooms.Count > Nav.Room ? Nav.Rooms[Nav.Room] : null);
         if (from == null)
             return;
+        // what was one tap away from where the player stood before waits no longer
+        Host.ClearPrefetch();
         foreach (var node in from.Descendants())
             if (node.Kind == NodeKind.Button && node.Name.StartsWith("Btn_", StringComparison.Ordinal) && views.TryGetValue(node.Name[4..], out var next))
                 Host.Prefetch(next);
+        // and what an item used here shows at once: the pictures it changes, the first moments of its movie
+        if (rules == null)
+            return;
+        foreach (var node in from.Descendants())
+            // a tap area bound at start-up ("Btn_" + a view) runs "Script_Btn_" + that view
+            if (node.Kind == NodeKind.Button && (node.OnTapName ?? (node.Name.StartsWith("Btn_", StringComparison.Ordinal) ? "Script_" + node.Name : null)) is { } op)
+                foreach (var (target, picture) in rules.PicturesOf(op))
+                    Host.Prefetch(target, picture);
     }
 }

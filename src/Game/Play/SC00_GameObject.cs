@@ -95,6 +95,7 @@ public sealed partial class SC00_GameObject : Controller
         Rules.Movies.RecoverInterrupted();
         Rules.Openings.Remember();
         Rules.Ambient.Start();
+        Rules.Movies.ReadyPlates();
         After(2f, nameof(startConf), startConf);
     }
 

@@ -30,57 +30,6 @@ public class MovieBeatTests
 
     public static TheoryData<string> Movies => new(Book.Movies.Select(m => m.Name));
 
-    /// <summary>A game in which the player has just done what starts the movie (used the item, made the combination, entered the code); the movie starts within a second.</summary>
-    /// <param name="justBefore">runs just before the tap that starts it</param>
-    private static GameHarness Started(string movie, string? dataDir = null, Action<GameHarness>? justBefore = null)
-    {
-        switch (movie)
-        {
-            case "Clip00":
-            {
-                var game = ItemUseTests.Before(dataDir, ItemUseTests.Placing[7], "Item_Clip00_00", "Item_Pliers_00");
-                game.Enlarge("Item_Clip00_00");
-                game.Select("Item_Pliers_00");
-                justBefore?.Invoke(game);
-                game.Tap("Btn_Item_Clip00_00");
-                return game;
-            }
-            case "Printer00":
-                return AfterTheCode("Desktop00", dataDir, justBefore);
-            case "Door00":
-                return AfterTheCode("Timecard00", dataDir, justBefore);
-        }
-        foreach (var use in ItemUseTests.WithMovie)
-        {
-            var rule = Book.Rule("Script_" + use.Button);
-            var starts = rule.Cases.First(c => c.When.Selected == use.Item).Do.FirstOrDefault(e => e.Kind == EffectKind.Movie)?.Target;
-            if (starts != movie)
-                continue;
-            var game = ItemUseTests.Before(dataDir, use, use.Item);
-            game.Select(use.Item);
-            justBefore?.Invoke(game);
-            game.Tap(use.Button);
-            return game;
-        }
-        throw new ArgumentException($"no way to start {movie}");
-    }
-
-    private static GameHarness AfterTheCode(string lockName, string? dataDir, Action<GameHarness>? justBefore)
-    {
-        var row = LockPlay.Table[lockName];
-        var (keys, _, _, _) = LockPlay.Place(lockName);
-        var game = GameHarness.Start(p =>
-        {
-            foreach (var k in keys)
-                p.SetInt(k, 1);
-        }, dataDir: dataDir);
-        LockPlay.WalkTo(game, lockName);
-        game.Type(lockName, LockPlay.AnswerOf(row));
-        justBefore?.Invoke(game);
-        game.PressEnter(lockName);
-        return game;
-    }
-
     /// <summary>Waits for the movie to start, then plays it out frame by frame, doing something each frame; returns how long it lasted.</summary>
     private static double PlayOut(GameHarness game, string movie, Action<double>? eachFrame = null, double until = 12)
     {
@@ -102,7 +51,7 @@ public class MovieBeatTests
     {
         var m = Book.Movie(movie);
         Assert.InRange(m.BeatCount, 3, 6);
-        using var game = Started(movie);
+        using var game = MotionPlay.Started(movie);
         var parts = m.Parts.Select(game.Node).ToList();
         // every part lies on a shot of its movie, so it shows and goes with its shot (the trolley's lid is a node of its own)
         Assert.All(parts, p => Assert.True(m.Shots.Any(s => IsUnder(p, s)) || p.Name.StartsWith("Anime_", StringComparison.Ordinal), $"{p.Name} is on no shot of {movie}"));
@@ -171,7 +120,7 @@ public class MovieBeatTests
         var m = Book.Movie(movie);
         var (hint, items, keys) = EndOf(m);
         Saves? saves = null;
-        using var game = Started(movie, justBefore: g => saves = new Saves(g));
+        using var game = MotionPlay.Started(movie, justBefore: g => saves = new Saves(g));
         var back = game.Node(GameApp.BackButton).WorldPosition;
         var clicks = new[] { back, game.Node("turnLBtn").WorldPosition, game.Node("turnRBtn").WorldPosition, game.Node("checkBtnItem_0").WorldPosition, new SKPoint(0, 0), new SKPoint(0, 860) };
         var next = 0.0;
@@ -207,7 +156,7 @@ public class MovieBeatTests
     {
         var m = Book.Movie(movie);
         var (hint, items, _) = EndOf(m);
-        var game = Started(movie);
+        var game = MotionPlay.Started(movie);
         PlayOut(game, movie, until: LengthBefore[movie] / 2);
         Assert.True(game.Game.IsMoviePlaying);
         // the program ends in the middle of the movie: what was not saved is lost
