@@ -56,6 +56,8 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             host.Resize(vw, vh);
             foreach (var e in events.Drain())
                 Apply(e, vx, vy);
+            if (!Raylib.IsCursorOnScreen())
+                host.PointerLeft();
             // A window that loses focus or is minimized has gone to the background, as an app does on a phone.
             var focused = Raylib.IsWindowFocused();
             var minimized = Raylib.IsWindowMinimized();
@@ -81,6 +83,7 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
             }
             Mute(false);
             host.Frame(dt);
+            ShowCursor(host.Feedback.Cursor);
             Frames++;
             WatchMemory(dt);
             keyboard.Refresh();
@@ -124,7 +127,8 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
                 pointerDown = true;
                 host.PointerDown(ToDesign(e.Position, vx, vy));
                 break;
-            case InputKind.Move when pointerDown:
+            case InputKind.Move:
+                // held or not: what the pointer is over is drawn hovered, and takes the hand
                 host.PointerMove(ToDesign(e.Position, vx, vy));
                 break;
             case InputKind.Release when pointerDown:
@@ -138,6 +142,17 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
                 keyboard.Press(key);
                 break;
         }
+    }
+
+    private CursorShape shownCursor;
+
+    // The hand over whatever the game says takes a click there, the arrow elsewhere.
+    private void ShowCursor(CursorShape shape)
+    {
+        if (shape == shownCursor)
+            return;
+        shownCursor = shape;
+        Raylib.SetMouseCursor(shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private SKPoint ToDesign(Vector2 mouse, int vx, int vy)

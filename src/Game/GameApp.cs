@@ -39,6 +39,8 @@ public static class GameApp
             if (!texts.TryGet(TextTable.English, "item." + id, out _))
                 throw new InvalidDataException($"{Path.Combine(host.Content.Texts, TextTable.English + ".json")}: no text \"item.{id}\" (the name of the item {id})");
         InstallServiceScenes(host);
+        // a click that lands on nothing answers with a soft tap, in every scene that has sounds
+        host.Feedback.Missed += _ => host.FindController<SC00_SoundManager>()?.Play_softTap();
         // The long-lived advertising objects, made once per host over whatever networks it was given.
         AdMobReward.Install(host);
         RewardScene.Install(host);

@@ -250,8 +250,12 @@ public static class SceneChecker
         // Tap areas: inside the panel, no overlaps, clear of the back button and native-ad panels.
         var nav = t.Nav.First(n => n.Name == "zoomDBtn");
         var backRect = new Box(nav.X, nav.Y, nav.W, nav.H);
-        var (nx, ny, nw, nh) = t.NativePanel;
-        var nativeLocal = new Box(nx / st.Scale, (ny - st.Y) / st.Scale, nw / st.Scale, nh / st.Scale);
+        // a native-ad panel's place in its view, in the view's units (centre origin, y up)
+        var nativeLocal = t.NativePlaces.Where(p => p.Place != null).ToDictionary(p => p.View, p =>
+        {
+            var (l, top, w, h) = p.Place!.Value;
+            return new Box(l + w / 2.0 - 225, 300 - top - h / 2.0, w, h);
+        });
         var turnRects = t.Nav.Where(n => n.Name != "zoomDBtn").Select(b => new Box(b.X, b.Y, b.W, b.H)).ToList();
         foreach (var pn in rooms.Concat(viewNames))
         {
@@ -268,7 +272,7 @@ public static class SceneChecker
                     Fault($"{c.Name} lies under a turn button");
                 if (t.ViewByName.ContainsKey(pn) && Overlap(r, backRect))
                     Fault($"{c.Name} lies under the back button");
-                if (t.NativePanelViews.Contains(pn) && Overlap(r, nativeLocal))
+                if (nativeLocal.TryGetValue(pn, out var nativeBox) && Overlap(r, nativeBox))
                     Fault($"{c.Name} lies under the native-ad panel of {pn}");
                 foreach (var d in kids.Skip(i + 1))
                     if (Overlap(r, RectOf(d)))

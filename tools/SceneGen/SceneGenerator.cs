@@ -209,10 +209,11 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
 
     private static List<JNode> Menus()
     {
-        var volume = new JNode("volumeCanvas", "panel").Rect(0, 0, 900, 600).With("color", "#ffffff").With("active", false).With("children", new List<JNode>
+        // the settings: the two volumes, then the options of content/tables/nodes/menu.json under them
+        var volume = new JNode("volumeCanvas", "panel").Rect(0, 0, 900, 1000).With("color", "#ffffff").With("active", false).With("children", new List<JNode>
         {
-            new JNode("slider", "slider").Rect(0, 100, 700, 60).With("value", 0.5).With("min", 0).With("max", 1),
-            new JNode("BgmSlider", "slider").Rect(0, -100, 700, 60).With("value", 0.2).With("min", 0).With("max", 1),
+            new JNode("slider", "slider").Rect(0, 265, 700, 60).With("value", 0.5).With("min", 0).With("max", 1),
+            new JNode("BgmSlider", "slider").Rect(0, 110, 700, 60).With("value", 0.2).With("min", 0).With("max", 1),
         });
         return
         [
@@ -224,8 +225,17 @@ public sealed class SceneGenerator(GameTables t, IReadOnlyList<NodeGroup> groups
 
     private List<JNode> NativePanels()
     {
-        var (x, y, w, h) = t.NativePanel;
-        return Enumerable.Range(0, 4).Select(k => new JNode($"NativePanel{k:00}", "panel").Rect(x, y, w, h).With("color", "#fafafae6").With("active", false)).ToList();
+        // Each panel lies on the place its wall's picture leaves for it and draws nothing of its own:
+        // its card and elements show only once an advertisement fills them. A wall that leaves no
+        // place keeps an empty panel that never shows.
+        return t.NativePlaces.Select((p, k) =>
+        {
+            var node = new JNode($"NativePanel{k:00}", "panel");
+            if (p.Place is not { } place)
+                return node.Rect(0, 0, 0, 0).With("active", false);
+            var (x, y, w, h) = t.Stage.ToCanvas(place);
+            return node.Rect((int)Math.Round(x), (int)Math.Round(y), (int)Math.Round(w), (int)Math.Round(h)).With("active", false);
+        }).ToList();
     }
 
     /// <summary>Views bottom to top: by the depth they are shown at, then in catalogue (zoomList) order.</summary>

@@ -217,31 +217,28 @@ def dog01():
 
 
 def whiteboard_wipe():
-    """The cloth wipes the graffiti off the board: the board as it was, the cloth moving over it,
-    the cleared board showing through where it has passed."""
+    """The cloth wipes the graffiti off the board: the board as it was, the cloth moving over it
+    (with its stroke marks, as the still draws it), the cleared board showing through."""
     import room02 as r2
     shot = "Movie_Whiteboard00_00"
     x, y, w, h = r2.BOARD
-    win = r2.WIN["R02_Whiteboard00_01"]
-    wall = Wall(r2.WALL00.room, r2.WALL00.objs, r2.WALL00.floor_y)
-    plate(shot, lambda: _named(wall.closeup(*win), shot + "_plate"))
-    wall_crop(shot, shot + "_clean", (x + 6, y + 6, w - 12, h - 12), lambda: wall.closeup(*win, state={"wiped": True}), win)
-    target = (x + w * 0.5 - 34, y + h * 0.3, 76, 58)
-    wall_part(shot, shot + "_cloth", wall, win, target, placed(items.cloth, N["cloth"], target, -12))
+    win = r2.W_BOARD
+    plate(shot, lambda: _named(r2.WALL00.closeup(*win), shot + "_plate"))
+    wall_crop(shot, shot + "_clean", (x + 6, y + 6, w - 12, h - 12), lambda: r2.WALL00.closeup(*win, state={"wiped": True}), win)
+    wall_part(shot, shot + "_cloth", r2.WALL00, win, (x + w * 0.5 - 56, y + h * 0.2, 152, 100), r2.cloth_on_board)
 
 
 def whiteboard_groove():
     """The magnet drawn along the tray pulls the wire hanger out of the gap behind its end."""
     import room02 as r2
     shot = "Movie_Whiteboard01_00"
-    tx = r2.BOARD[0] + 14 + r2.BOARD[2] - 28
-    win = (tx - 40, r2.TRAY_Y + 10, 150)
-    wall = Wall(r2.WALL00.room, r2.WALL00.objs, r2.WALL00.floor_y)
-    plate(shot, lambda: _named(wall.closeup(*win, state={"wiped": True, "hanger_taken": True}), shot + "_plate"))
+    tx = r2.TRAY[0] + r2.TRAY[2]
+    win = r2.W_GROOVE
+    plate(shot, lambda: _named(r2.WALL00.closeup(*win, state={"wiped": True, "hanger_taken": True}), shot + "_plate"))
     hanger = (tx - 70, r2.TRAY_Y + 14, 80, 52)
     magnet = (tx - 40, r2.TRAY_Y - 4, 30, 30)
-    wall_part(shot, shot + "_hanger", wall, win, hanger, placed(items.hanger, N["hanger"], hanger, 8))
-    wall_part(shot, shot + "_magnet", wall, win, magnet, placed(items.magnet, N["magnet"], magnet))
+    wall_part(shot, shot + "_hanger", r2.WALL00, win, hanger, placed(items.hanger, N["hanger"], hanger, 8))
+    wall_part(shot, shot + "_magnet", r2.WALL00, win, magnet, placed(items.magnet, N["magnet"], magnet))
 
 
 def tablet():
@@ -249,21 +246,20 @@ def tablet():
     import room02 as r2
     shot = "Movie_Tablet00_00"
     hx, hy = r2.HOLE
-    win = r2.WIN["R02_Tablet00_02"]
-    wall = Wall(r2.WALL01.room, r2.WALL01.objs, r2.WALL01.floor_y)
-    plate(shot, lambda: _named(wall.closeup(*win), shot + "_plate"))
+    win = r2.W_HOLE
+    plate(shot, lambda: _named(r2.WALL01.closeup(*win), shot + "_plate"))
     tx = r2.TABLET[0] + r2.TABLET[2]
-    wall_crop(shot, shot + "_tray", (tx - 2, hy - 14, 16, 28), lambda: wall.closeup(*win, state={"tray_out": True}), win)
+    wall_crop(shot, shot + "_tray", (tx - 2, hy - 14, 16, 28), lambda: r2.WALL01.closeup(*win, state={"tray_out": True}), win)
 
     def card(p, st):
         with r2.sub(p, hx + 6, hy - 13, 0.16) as g:
             r2.sd_card(g)
-    wall_part(shot, shot + "_card", wall, win, (hx + 5, hy - 14, 12, 16), card)
+    wall_part(shot, shot + "_card", r2.WALL01, win, (hx + 5, hy - 14, 12, 16), card)
 
     def clip(p, st):
         p.line(hx + 34, hy + 5, hx + 1, hy + 5, "#8E969E", sw=geo(p, 1.4))
         p.path("M%s %s c6 0 6 -7 0 -7 h-4" % (hx + 34, hy + 5), "none", stroke="#8E969E", sw=geo(p, 1.4))
-    wall_part(shot, shot + "_clip", wall, win, (hx, hy - 4, 42, 12), clip)
+    wall_part(shot, shot + "_clip", r2.WALL01, win, (hx, hy - 4, 42, 12), clip)
 
 
 def vent_hanger():
@@ -319,35 +315,20 @@ def door3():
 
 
 def vending(movie, article):
-    """The coin goes into the slot; the article drops into the delivery flap."""
+    """The coin goes into the slot; the article drops into the delivery flap, under its lip."""
     import room03 as r3
     sx, sy = r3.SLOT
     coin_shot, drop_shot = "Movie_%s_00" % movie, "Movie_%s_01" % movie
-    wall = Wall(r3.WALL00.room, r3.WALL00.objs, r3.WALL00.floor_y)
     win0 = r3.WIN["R03_VendingMachine00_02"]
-    plate(coin_shot, lambda: _named(wall.closeup(*win0), coin_shot + "_plate"))
-
-    def coin(p, st):
-        p.rect(sx + 2.5, sy - 16, 4, 18, "#D9B65C", rx=1.5, sw=1.2)
-        p.rect(sx + 2.5, sy - 16, 4, 4, tint("#D9B65C", 0.3), rx=1.5, stroke=False)
-    wall_part(coin_shot, coin_shot + "_coin", wall, win0, (sx + 1, sy - 18, 7, 22), coin, margin=1)
-    x, y, w, h = r3.VM
-    fy = y + 232
+    plate(coin_shot, lambda: _named(r3.WALL00.closeup(*win0), coin_shot + "_plate"))
+    wall_part(coin_shot, coin_shot + "_coin", r3.WALL00, win0, (sx - 2, sy - 30, 14, 34), r3.coin_in_slot, margin=1)
+    fx, fy, fw, fh = r3.FLAP
     win1 = r3.WIN["R03_VendingMachine00_01"]
-
-    def empty_flap(p, st):
-        p.rect(x + 18, fy + 4, w - 42, 24, "#2A2E33", rx=3, stroke=False)
-        p.poly([(x + 18, fy + 4), (x + w - 24, fy + 4), (x + w - 30, fy - 8), (x + 24, fy - 8)], "#59616A")
-    flap_wall = Wall(r3.WALL00.room, r3.WALL00.objs + [Obj("flap", (x, fy - 10, w, 50), empty_flap)], r3.WALL00.floor_y)
+    flap_wall = r3.with_obj(r3.WALL00, "flap", (fx, fy - 10, fw, fh + 10), r3.empty_flap)
     plate(drop_shot, lambda: _named(flap_wall.closeup(*win1), drop_shot + "_plate"))
-    if article == "scissors":
-        box, fn, rot = (x + 50, fy + 2, 50, 30), r3.scissors, -70
-    else:
-        box, fn, rot = (x + 58, fy + 2, 30, 30), r3.parts, -80
-    wall_part(drop_shot, drop_shot + "_article", wall, win1, box, placed(fn, N[fn.__name__], box, rot))
-    # the flap's lip in front of what falls in
-    lip = (x + 16, fy - 10, w - 38, 14)
-    wall_crop(drop_shot, drop_shot + "_lip", lip, lambda: flap_wall.closeup(*win1), win1)
+    box, fn, native, rot = r3.article_box(article)
+    wall_part(drop_shot, drop_shot + "_article", r3.WALL00, win1, box, placed(fn, N[native], box, rot))
+    wall_part(drop_shot, drop_shot + "_lip", r3.WALL00, win1, (fx, fy - 10, fw, 16), r3.flap_lip, margin=1)
 
 
 def vending00():
@@ -364,29 +345,20 @@ def faucet_cut():
     shot = "Movie_Faucet00_00"
     vx, vy = r3.VALVE
     win = r3.WIN["R03_Faucet00_01"]
-    wall = Wall(r3.WALL01.room, r3.WALL01.objs, r3.WALL01.floor_y)
-    plate(shot, lambda: _named(wall.closeup(*win, state={}), shot + "_plate"))
+    plate(shot, lambda: _named(r3.WALL01.closeup(*win, state={}), shot + "_plate"))
     # the wire cut: the valve as the still shows it, over the whole wire
-    wall_crop(shot, shot + "_cut", (vx - 30, vy - 30, 60, 60), lambda: wall.closeup(*win, state={"wire_cut": True}), win)
-    box = (vx + 4, vy - 34, 78, 42)
-    wall_part(shot, shot + "_pliers", wall, win, box, placed(r3.pliers, N["pliers"], box, 25))
+    wall_crop(shot, shot + "_cut", (vx - 30, vy - 30, 60, 60), lambda: r3.WALL01.closeup(*win, state={"wire_cut": True}), win)
+    wall_part(shot, shot + "_pliers", r3.WALL01, win, r3.PLIERS_AT_VALVE, placed(r3.pliers, N["pliers"], r3.PLIERS_AT_VALVE, 25))
 
 
 def faucet_under(movie, what):
     """The cloth (or the pot) held under the running water."""
     import room03 as r3
     shot = "Movie_%s_00" % movie
-    fx, fy = r3.FAUCET
-    wx = fx + 30
     win = r3.WIN["R03_Faucet00_03"]
-    wall = Wall(r3.WALL01.room, r3.WALL01.objs, r3.WALL01.floor_y)
-    plate(shot, lambda: _named(wall.closeup(*win, state={"wire_cut": True, "running": True}), shot + "_plate"))
-    if what == "cloth":
-        box = (wx - 26, r3.COUNTER_Y - 30, 52, 40)
-        wall_part(shot, shot + "_cloth", wall, win, box, placed(items.cloth, N["cloth"], box, 8, 1.0, True))
-    else:
-        box = (wx - 30, r3.COUNTER_Y - 50, 60, 56)
-        wall_part(shot, shot + "_pot", wall, win, box, placed(r3.kettle, N["kettle"], box, 0, 1.0, True))
+    plate(shot, lambda: _named(r3.WALL01.closeup(*win, state={"cabinet_open": True, "wire_cut": True, "running": True}),
+                               shot + "_plate"))
+    wall_part(shot, shot + "_" + what, r3.WALL01, win, r3.under_tap_box(what), lambda p, st: r3.held_under_tap(p, what))
 
 
 def faucet01():
@@ -402,25 +374,19 @@ def coffee():
     import room03 as r3
     x, y, w, h = r3.MAKER
     win = r3.WIN["R03_CoffeeMaker00_01"]
-    wall = Wall(r3.WALL01.room, r3.WALL01.objs, r3.WALL01.floor_y)
     pour, cup = "Movie_CoffeeMaker00_00", "Movie_CoffeeMaker00_01"
-    plate(pour, lambda: _named(wall.closeup(*win, state={"wire_cut": True}), pour + "_plate"))
-    pot = (x + w + 2, y - 42, 54, 50)
-    wall_part(pour, pour + "_pot", wall, win, pot, placed(r3.kettle, N["kettle"], pot, -40, 1.0, True, True))
-
-    def stream(p, st):
-        p.rect(x + w - 20, y - 9, 18, 4, "#3A3F45", rx=1.5, sw=1)
-        p.path("M%s %s q-5 3 -8 9" % (x + w + 4, y - 14), "none", stroke="#9FD3E6", sw=geo(p, 3))
-    wall_part(pour, pour + "_stream", wall, win, (x + w - 22, y - 16, 28, 14), stream)
-    plate(cup, lambda: _named(wall.closeup(*win, state={"wire_cut": True, "brewed": True}), cup + "_plate"))
-    wall_part(cup, cup + "_mug", wall, win, (x - 30, r3.COUNTER_Y - 26, 40, 28),
-              lambda p, st: r3.mug(p, x - 6, r3.COUNTER_Y, "left", coffee=True))
+    plate(pour, lambda: _named(r3.WALL01.closeup(*win, state={"wire_cut": True}), pour + "_plate"))
+    wall_part(pour, pour + "_pot", r3.WALL01, win, r3.POUR_POT, placed(r3.kettle, N["kettle"], r3.POUR_POT, -40, 1.0, True, True))
+    wall_part(pour, pour + "_stream", r3.WALL01, win, (x + w - 24, y - 28, 34, 30), r3.tank_open_and_stream)
+    plate(cup, lambda: _named(r3.WALL01.closeup(*win, state={"wire_cut": True, "brewed": True}), cup + "_plate"))
+    wall_part(cup, cup + "_mug", r3.WALL01, win, (x - 38, r3.COUNTER_Y - 26, 48, 28),
+              lambda p, st: r3.mug(p, x - 12, r3.COUNTER_Y, "left", coffee=True))
 
     def steam(p, st):
-        for i, dx in enumerate((-10, -4, 2)):
+        for dx in (-16, -10, -4):
             p.path("M%s %s q-3 -4 0 -8 q3 -4 0 -8" % (x + dx, r3.COUNTER_Y - 28), "none", stroke="#B9C3C6",
                    sw=geo(p, 1.4))
-    wall_part(cup, cup + "_steam", wall, win, (x - 16, r3.COUNTER_Y - 46, 22, 20), steam)
+    wall_part(cup, cup + "_steam", r3.WALL01, win, (x - 22, r3.COUNTER_Y - 46, 24, 20), steam)
 
 
 def clip():
@@ -656,14 +622,12 @@ def ambient():
     # room 2: the rubber plant's leaves stir in the draught
     base = r2.POT_Y[0] + 2
     leaves_box = (r2.PLANT_X - 80, base - 146, 160, 152)
-    pot_box = (r2.PLANT_X - 40, r2.POT_Y[0] - 2, 80, r2.POT_Y[1] - r2.POT_Y[0] + 12)
-    for view, win in (("R02_R02Wall00_00", WHOLE), ("R02_Plant00_01", r2.WIN["R02_Plant00_01"])):
+    for view, win in (("R02_R02Wall00_00", WHOLE), ("R02_Plant00_01", r2.W_PLANT)):
         def bare(win=win):
             with patched(r2, plant_leaves=nothing):
                 return r2.WALL00.closeup(*win)
         wall_crop(view, view + "_patch", leaves_box, bare, win)
         wall_part(view, view + "_leaves", r2.WALL00, win, leaves_box, lambda p, st: r2.plant_leaves(p, r2.PLANT_X, base), margin=0)
-        wall_crop(view, view + "_pot", pot_box, lambda win=win: r2.WALL00.closeup(*win), win)
 
     # room 3: steam over the coffee once it is made
     mx, my, mw, mh = r3.MAKER

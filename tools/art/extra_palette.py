@@ -26,7 +26,8 @@ def cabinet_shape(kind):
     col = dict(Star="yellow", Heart="pink", Circle="green", Triangle="blue")[kind]
     doc = Doc(50, 50, "Sp_Cabinet00_Shape_" + kind)
     p = doc.pen()
-    fill, edge = CLUE[col], shade(CLUE[col], 0.45)
+    # the star's rim darker than the others': yellow on the cabinet's cream face needs it for 4.5:1
+    fill, edge = CLUE[col], shade(CLUE[col], 0.62 if kind == "Star" else 0.45)
     a = dict(data_clue_colour=col, sw=1.5, stroke=edge)
     if kind == "Star":
         p.poly([(25, 3), (31, 18), (47, 18), (34, 28), (39, 45), (25, 35), (11, 45), (16, 28), (3, 18),

@@ -56,6 +56,30 @@ public sealed class GameHost : IDisposable
     /// <summary>The platform's own screens above the scene: advertisements, consent forms, banners.</summary>
     public OverlayLayer Overlays { get; } = new();
 
+    /// <summary>The canvas's answer to the pointer: click marks, drawn hover and pressed states, the cursor shape.</summary>
+    public PressFeedback Feedback { get; } = new();
+
+    /// <summary>
+    /// A variant every picture is drawn in where it has one: with "symbols", the compositor draws
+    /// NAME@symbols wherever the scene shows NAME and such a picture exists (the colour-symbols
+    /// option); null draws the pictures as they are named.
+    /// </summary>
+    public string? PictureVariant
+    {
+        get => pictureVariant;
+        set
+        {
+            if (pictureVariant == value)
+                return;
+            pictureVariant = value;
+            if (compositor != null)
+                compositor.Variant = value;
+            MarkOverlayChanged();
+        }
+    }
+
+    private string? pictureVariant;
+
     /// <summary>Delayed calls of the platform's services (ad networks), in real time: they survive scene changes and run while game time is frozen.</summary>
     public Scheduler PlatformCalls { get; } = new();
 
@@ -154,7 +178,7 @@ public sealed class GameHost : IDisposable
                 var pictures = new PictureCache(Content, fonts, PictureBudget(RenderWidth, RenderHeight));
                 if (options.PictureCacheDir != null)
                     pictures.Disk = new BitmapDiskCache(options.PictureCacheDir, BitmapDiskCache.RendererOf(Content.Fonts));
-                compositor = new Compositor(pictures, new TextRenderer(fonts));
+                compositor = new Compositor(pictures, new TextRenderer(fonts)) { Variant = pictureVariant };
             }
             return compositor;
         }
@@ -250,6 +274,8 @@ public sealed class GameHost : IDisposable
                     Guard(c.Update);
         Guard(() => Tweens.Update(Time.DeltaTime));
         Guard(() => Fader.Update(Time.UnscaledDeltaTime));
+        UpdatePointer();
+        Feedback.Update(Time.UnscaledTime);
         Audio.Update();
         if (screenshotPath != null)
             Guard(TakeScreenshot);
@@ -348,10 +374,12 @@ public sealed class GameHost : IDisposable
 
     private OverlayControl? pressedControl;
     private bool overlayPressed;
+    private bool missed;
 
     /// <summary>Raised as the pointer goes down, before the press is handled (the keyboard's focus ring goes with it).</summary>
     public event Action? PointerPressed;
 
+    /// <summary>The button goes down at a point: its mark appears there, whatever it lands on.</summary>
     public void PointerDown(SKPoint design)
     {
         PointerPressed?.Invoke();
@@ -359,6 +387,8 @@ public sealed class GameHost : IDisposable
         dragging = null;
         pressedControl = null;
         overlayPressed = false;
+        missed = false;
+        Feedback.Landed(design, Time.UnscaledTime);
         if (OverlayAt(design) != null)
         {
             overlayPressed = true;
@@ -369,7 +399,10 @@ public sealed class GameHost : IDisposable
             return;
         var hit = TapTarget(design);
         if (hit == null || !SceneGraph.IsInteractable(hit))
+        {
+            missed = true;
             return;
+        }
         if (hit.Kind == NodeKind.Slider)
         {
             dragging = hit;
@@ -379,8 +412,10 @@ public sealed class GameHost : IDisposable
             pressed = hit;
     }
 
+    /// <summary>The pointer is at a point, held down or not: what it is over is drawn hovered, a held slider follows it.</summary>
     public void PointerMove(SKPoint design)
     {
+        Feedback.MoveTo(design);
         if (dragging != null && AcceptsInput)
         {
             var d = dragging;
@@ -388,10 +423,21 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>The pointer left the window: nothing is hovered any more.</summary>
+    public void PointerLeft() => Feedback.MoveTo(null);
+
     /// <summary>Releases the pointer; a button pressed and released under the pointer is tapped. Returns the tapped button.</summary>
     public Node? PointerUp(SKPoint design)
     {
         dragging = null;
+        if (missed)
+        {
+            // a click that landed on nothing is answered by the game (a soft tap), once
+            missed = false;
+            if (AcceptsInput && OverlayAt(design) == null)
+                Guard(() => Feedback.RaiseMissed(design));
+            return null;
+        }
         if (overlayPressed)
         {
             overlayPressed = false;
@@ -418,6 +464,25 @@ public sealed class GameHost : IDisposable
     {
         PointerDown(design);
         return PointerUp(design);
+    }
+
+    // What the pointer is over and what is held, after the frame's changes (a view opened under a still pointer).
+    private void UpdatePointer()
+    {
+        Node? hovered = null;
+        var overControl = false;
+        var scene = Scenes.Current;
+        if (Feedback.Pointer is { } p && scene != null)
+        {
+            if (OverlayAt(p) != null)
+                overControl = Overlays.ControlAt(DesignToCanvas(p)) != null;
+            else if (AcceptsInput && TapTarget(p) is { } target && SceneGraph.IsInteractable(target))
+                hovered = target;
+        }
+        var held = pressed;
+        if (held != null && (held.Graph != scene?.Graph || Feedback.Pointer is { } q && TapTarget(q) != held))
+            held = null;
+        Feedback.Set(hovered, held, overControl);
     }
 
     private static void DragSlider(Node slider, SKPoint design)
@@ -479,10 +544,10 @@ public sealed class GameHost : IDisposable
         {
             var (node, wanted) = prefetch[0];
             prefetch.RemoveAt(0);
-            var picture = wanted ?? node.Picture;
-            if (node.Graph != scene.Graph || picture == null)
+            if (node.Graph != scene.Graph || (wanted ?? node.Picture) is not { } chosen)
                 continue;
             var (w, h) = Compositor.PixelSizeOf(scene, node, RenderWidth, RenderHeight);
+            var picture = Compositor.Resolve(chosen, null);
             if (Compositor.Pictures.HasBitmap(picture, w, h))
                 continue;
             Compositor.Pictures.Bitmap(picture, w, h);
@@ -491,7 +556,7 @@ public sealed class GameHost : IDisposable
     }
 
     // What the last composed frame showed: a frame is composed again only when one of these changed.
-    private (Scene.Scene? Scene, long Graph, long Overlay) CurrentVersion => (Scenes.Current, Scenes.Current?.Graph.Version ?? 0, overlayVersion + Overlays.Version);
+    private (Scene.Scene? Scene, long Graph, long Overlay) CurrentVersion => (Scenes.Current, Scenes.Current?.Graph.Version ?? 0, overlayVersion + Overlays.Version + Feedback.Version);
 
     /// <summary>Composes the frame if anything changed since the last one; true when it did.</summary>
     public bool Compose()
@@ -509,15 +574,23 @@ public sealed class GameHost : IDisposable
         frame ??= SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         // the pictures of the first frames are kept on disk, so the next start can show them at once
         Compositor.Pictures.StoreNew = composedFrames < StoredFrames;
-        Compositor.Render(scene, frame.Canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)));
-        Overlays.CanvasWidth = scene.DesignWidth;
-        Overlays.CanvasHeight = scene.DesignHeight;
-        Compositor.RenderOverlays(Overlays, frame.Canvas, RenderWidth, RenderHeight, scene.DesignWidth, scene.DesignHeight, key => TextLookup?.Invoke(key));
+        ComposeInto(scene, frame.Canvas, withFeedback: true);
         Compositor.Pictures.StoreNew = false;
         composedFrames++;
         frame.Canvas.Flush();
         composedVersion = version;
         return true;
+    }
+
+    // The scene, the platform's screens above it, and (for the frame a player sees) the pointer's marks and states above all.
+    private void ComposeInto(Scene.Scene scene, SKCanvas canvas, bool withFeedback)
+    {
+        Compositor.Render(scene, canvas, RenderWidth, RenderHeight, Fader.Color.WithAlpha((byte)(255 * Fader.Alpha)), withFeedback ? Feedback : null);
+        Overlays.CanvasWidth = scene.DesignWidth;
+        Overlays.CanvasHeight = scene.DesignHeight;
+        Compositor.RenderOverlays(Overlays, canvas, RenderWidth, RenderHeight, scene.DesignWidth, scene.DesignHeight, key => TextLookup?.Invoke(key));
+        if (withFeedback)
+            Compositor.RenderFeedback(Feedback, canvas, RenderWidth, RenderHeight, scene.DesignWidth, scene.DesignHeight, Time.UnscaledTime);
     }
 
     private int composedFrames;
@@ -530,7 +603,7 @@ public sealed class GameHost : IDisposable
 
     private string? screenshotPath;
 
-    /// <summary>Asks for the next drawn frame to be saved as PNG at that path; the file appears whole (written aside, then renamed).</summary>
+    /// <summary>Asks for the game's own picture of the next frame, saved as PNG at that path (the file appears whole: written aside, then renamed); the pointer's marks and states are not in it.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
     private void TakeScreenshot()
@@ -539,7 +612,7 @@ public sealed class GameHost : IDisposable
         screenshotPath = null;
         try
         {
-            SavePng(path);
+            SaveCleanPng(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -547,7 +620,20 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Composes now and writes the frame as PNG.</summary>
+    // The picture the game takes for itself (to share): the scene and the platform's screens, never a click's mark.
+    private void SaveCleanPng(string path)
+    {
+        var scene = Scenes.Current;
+        if (scene == null)
+            return;
+        using var surface = SKSurface.Create(new SKImageInfo(RenderWidth, RenderHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        ComposeInto(scene, surface.Canvas, withFeedback: false);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        WholeFile.Write(path, data.AsSpan());
+    }
+
+    /// <summary>Composes now and writes the frame as PNG, as the player sees it.</summary>
     public void SavePng(string path)
     {
         Compose();

@@ -1,3 +1,4 @@
+using Kestrel.Engine.Host;
 using Kestrel.Engine.Overlays;
 using Kestrel.Engine.Scene;
 using SkiaSharp;
@@ -17,6 +18,34 @@ public sealed class Compositor : IDisposable
 
     public PictureCache Pictures { get; }
 
+    /// <summary>The variant pictures are drawn in where they have one (NAME@Variant for NAME), or null.</summary>
+    public string? Variant { get; set; }
+
+    private readonly Dictionary<(string Name, string Suffix), string?> variants = [];
+
+    /// <summary>
+    /// The picture drawn for a node that names this picture: its drawn state (NAME@hover,
+    /// NAME@pressed) while the pointer is over or holds its button, else its variant
+    /// (NAME@symbols), where such a picture exists; otherwise the picture itself.
+    /// </summary>
+    public string Resolve(string name, string? state) =>
+        state != null && VariantOf(name, state) is { } drawn ? drawn
+        : Variant != null && VariantOf(name, Variant) is { } variant ? variant
+        : name;
+
+    private string? VariantOf(string name, string suffix)
+    {
+        if (!variants.TryGetValue((name, suffix), out var found))
+        {
+            var candidate = name + "@" + suffix;
+            found = Pictures.Has(candidate) ? candidate : null;
+            variants[(name, suffix)] = found;
+        }
+        return found;
+    }
+
+    private PressFeedback? feedback;
+
     /// <summary>Design-to-pixel matrix for a target of w x h pixels: the design canvas fitted and centred, y up.</summary>
     public static SKMatrix DesignToPixels(float designW, float designH, int w, int h)
     {
@@ -32,13 +61,16 @@ public sealed class Compositor : IDisposable
         return ((int)Math.Round(r.Width), (int)Math.Round(r.Height));
     }
 
-    public void Render(Scene.Scene scene, SKCanvas canvas, int w, int h, SKColor overlay)
+    /// <param name="feedback">the pointer's states to draw (the hovered and pressed buttons), or null for the idle look</param>
+    public void Render(Scene.Scene scene, SKCanvas canvas, int w, int h, SKColor overlay, PressFeedback? feedback = null)
     {
+        this.feedback = feedback;
         Pictures.BeginFrame();
         canvas.ResetMatrix();
         canvas.Clear(scene.Background);
         var toPixels = DesignToPixels(scene.DesignWidth, scene.DesignHeight, w, h);
-        DrawNode(canvas, scene.Graph.Root, toPixels, 1f);
+        DrawNode(canvas, scene.Graph.Root, toPixels, 1f, null);
+        this.feedback = null;
         canvas.ResetMatrix();
         if (overlay.Alpha > 0)
         {
@@ -74,10 +106,13 @@ public sealed class Compositor : IDisposable
         canvas.Restore();
     }
 
-    private void DrawNode(SKCanvas canvas, Node node, SKMatrix parent, float parentAlpha)
+    private void DrawNode(SKCanvas canvas, Node node, SKMatrix parent, float parentAlpha, string? parentState)
     {
         if (!node.Active)
             return;
+        // a hovered or held button draws every picture under it in that state, where it has one
+        var ownState = feedback?.StateOf(node);
+        var state = ownState ?? parentState;
         var moving = !node.Motion.IsRest;
         var alpha = parentAlpha * (node.Group?.Alpha ?? 1f) * (moving ? Math.Clamp(node.Motion.Alpha, 0f, 1f) : 1f);
         if (alpha <= 0.002f)
@@ -100,9 +135,9 @@ public sealed class Compositor : IDisposable
                 // an opaque child covers the picture entirely: it is neither drawn nor rasterized
             }
             else if (node.Picture != null && moving)
-                DrawMoving(canvas, node.Picture, rect, parent.PreConcat(node.LocalMatrix).PreConcat(SKMatrix.CreateScale(1, -1)), content, own);
+                DrawMoving(canvas, Resolve(node.Picture, state), rect, parent.PreConcat(node.LocalMatrix).PreConcat(SKMatrix.CreateScale(1, -1)), content, own);
             else if (node.Picture != null)
-                DrawPicture(canvas, node.Picture, rect, content, own, node.GetMaterialInt("_Blur"));
+                DrawPicture(canvas, Resolve(node.Picture, state), rect, content, own, node.GetMaterialInt("_Blur"));
             if (node.Kind == NodeKind.Slider)
                 DrawSlider(canvas, node, rect, own);
             if (node.Kind == NodeKind.Text && node.Text.Length > 0)
@@ -111,7 +146,30 @@ public sealed class Compositor : IDisposable
         if (node.Clip)
             canvas.ClipRect(rect);
         foreach (var child in node.Children)
-            DrawNode(canvas, child, world, alpha);
+            DrawNode(canvas, child, world, alpha, state);
+        // a button whose own pictures have no drawn states takes its frame's (the item bar's slots)
+        if (ownState != null && feedback?.StateFrame?.Invoke(node) is { } frame && VariantOf(frame, ownState) is { } framed)
+        {
+            const float grow = 1.15f;
+            DrawPicture(canvas, framed, new SKRect(rect.Left * grow, rect.Top * grow, rect.Right * grow, rect.Bottom * grow), content, alpha);
+        }
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the pointer's answer above everything: each click's mark, and the outline of a hidden tap area the player asked to see.</summary>
+    public void RenderFeedback(PressFeedback feedback, SKCanvas canvas, int w, int h, float designW, float designH, double now)
+    {
+        var revealed = feedback.Revealed;
+        if (feedback.Marks.Count == 0 && revealed == null)
+            return;
+        var toPixels = DesignToPixels(designW, designH, w, h);
+        var unit = Math.Abs(toPixels.ScaleX);
+        canvas.Save();
+        canvas.ResetMatrix();
+        if (revealed != null && revealed.ActiveInHierarchy)
+            PressMarks.DrawOutline(canvas, toPixels.PreConcat(revealed.WorldMatrix), revealed.Width, revealed.Height, unit);
+        foreach (var mark in feedback.Marks)
+            PressMarks.Draw(canvas, mark, toPixels.MapPoint(mark.At), unit, now);
         canvas.Restore();
     }
 

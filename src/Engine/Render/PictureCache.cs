@@ -51,6 +51,9 @@ public sealed class PictureCache : IDisposable
 
     internal void BeginFrame() => frame++;
 
+    /// <summary>Whether a picture of that name exists.</summary>
+    public bool Has(string name) => content.HasPicture(name);
+
     /// <summary>The parsed vector picture, or null when the name has no SVG.</summary>
     public SKPicture? Vector(string name)
     {

@@ -270,6 +270,7 @@ public sealed partial class SC00_HintCameraObject : Controller
         FadeCameraObject.Picture = picture;
         FadeCameraObject.Active = true;
         Sound?.Play_Camera_Phone01_1();
+        Flash();
         BtnCameraObject00.Active = false;
         var target = CameraButton.WorldPosition;
         var snap = Tweens.Sequence();
@@ -292,6 +293,19 @@ public sealed partial class SC00_HintCameraObject : Controller
         Prefs.SetString("CameraSpriteStr", string.Join(",", fields));
         Prefs.Flush();
         SetCountText();
+    }
+
+    /// <summary>Seconds the camera's flash takes to fade.</summary>
+    public const float FlashSeconds = 0.35f;
+
+    // The shutter's flash over the whole screen, gone before the photo has shrunk into its place; it never takes a tap.
+    private void Flash()
+    {
+        if (TryFind("CameraFlash") is not { } flash)
+            return;
+        flash.Active = true;
+        (flash.Group ?? flash.AddGroup()).Alpha = 0.85f;
+        Tweens.Fade(flash, 0, FlashSeconds).OnComplete(() => flash.Active = false);
     }
 
     private void SetCountText()

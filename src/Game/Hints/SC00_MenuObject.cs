@@ -77,7 +77,50 @@ public sealed class SC00_MenuObject : Controller
         ops.Add(nameof(shareBtn), shareBtn);
         ops.Add(nameof(openHelpCanvas), openHelpCanvas);
         ops.Add(nameof(closeHelpCanvas), closeHelpCanvas);
+        ops.Add(nameof(toggleColourSymbols), toggleColourSymbols);
+        ops.Add(nameof(toggleShowClickable), toggleShowClickable);
     }
+
+    // ---- the options of the settings panel --------------------------------------------------
+
+    /// <summary>Every element whose colour is a clue carries its palette symbol (the pictures' NAME@symbols variants); 1 on, absent or 0 off.</summary>
+    public const string ColourSymbolsKey = "ColourSymbols";
+
+    /// <summary>Tap areas show an outline and the hand while the pointer is over them; 1 on, absent or 0 off.</summary>
+    public const string ShowClickableKey = "ShowClickable";
+
+    /// <summary>The picture variant the colour-symbols option draws.</summary>
+    public const string SymbolsVariant = "symbols";
+
+    public void toggleColourSymbols() => Toggle(ColourSymbolsKey);
+
+    public void toggleShowClickable() => Toggle(ShowClickableKey);
+
+    private void Toggle(string key)
+    {
+        Sound?.PlayDecisionAudio();
+        Prefs.SetInt(key, Prefs.GetInt(key) == 1 ? 0 : 1);
+        Prefs.Flush();
+        ApplyOptions();
+    }
+
+    /// <summary>Draws the scene as the saved options say, and shows each option's check.</summary>
+    public void ApplyOptions() => ApplyOptions(Host, TryFind("ColourSymbolsCheck"), TryFind("ShowClickableCheck"));
+
+    /// <summary>The saved options applied to a host: the pictures' variant and the outlines of tap areas.</summary>
+    public static void ApplyOptions(GameHost host, Node? symbolsCheck = null, Node? clickableCheck = null)
+    {
+        var symbols = host.Prefs.GetInt(ColourSymbolsKey) == 1;
+        var clickable = host.Prefs.GetInt(ShowClickableKey) == 1;
+        host.PictureVariant = symbols ? SymbolsVariant : null;
+        host.Feedback.RevealTapAreas = clickable;
+        if (symbolsCheck != null)
+            symbolsCheck.Picture = symbols ? CheckedPicture : UncheckedPicture;
+        if (clickableCheck != null)
+            clickableCheck.Picture = clickable ? CheckedPicture : UncheckedPicture;
+    }
+
+    public const string CheckedPicture = "ui_CheckOn", UncheckedPicture = "ui_Check";
 
     public override void Start()
     {
@@ -108,6 +151,7 @@ public sealed class SC00_MenuObject : Controller
         InternetNG = Find("InternetNG");
         hintManager = Host.FindController<SC00_HintManager>();
         gameManager = Host.FindController<SC00_GameObject>();
+        ApplyOptions();
 
         var bonus = InBonusStage;
         HintBtnObj.Active = !bonus;

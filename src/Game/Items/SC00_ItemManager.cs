@@ -89,7 +89,18 @@ public sealed class SC00_ItemManager : Controller
         ops.Add(nameof(pushItemBtn04), pushItemBtn04);
     }
 
-    public override void Start() => gameManager = Host.FindController<SC00_GameObject>();
+    /// <summary>The picture whose hover and pressed states are drawn over the slot the pointer is on.</summary>
+    public const string SlotFrame = "ui_ItemFrame";
+
+    public override void Start()
+    {
+        gameManager = Host.FindController<SC00_GameObject>();
+        // a slot's own picture is its item's: its drawn states are the slot frame's
+        var graph = Scene.Graph;
+        Host.Feedback.StateFrame = node => node.Graph == graph && node.Name.StartsWith("checkBtnItem_", StringComparison.Ordinal) ? SlotFrame : null;
+    }
+
+    public override void OnDestroy() => Host.Feedback.StateFrame = null;
 
     private SC00_GameObject? Game => gameManager ?? Host.FindController<SC00_GameObject>();
 

@@ -156,6 +156,13 @@ public sealed class SC00_RuleRunner
             Apply(c.Do, c.Do.Where(e => e.Kind == EffectKind.Flag).Select(e => e.Target!).ToList());
             return;
         }
+        // Nothing happened. An object that would still take an item (the drawer without its handle,
+        // a lock without its key, the graffiti before the cloth) says so; one whose uses are all done
+        // is a spot like any other.
+        if (rule.Kind is RuleKind.Use or RuleKind.Combine && rule.Cases.Any(c => c.When.Selected != null && Holds(c.When with { Selected = null }, selected)))
+            game.Refuse();
+        else
+            Sound?.Play_softTap();
     }
 
     private bool Holds(Gate gate, string selected) =>
@@ -192,6 +199,7 @@ public sealed class SC00_RuleRunner
                     break;
                 case EffectKind.Flag:
                     game.setBoolCheck(e.Target!, true);
+                    game.Wrote(e.Target!);
                     break;
                 case EffectKind.Hint:
                     game.hintManager?.setHintCt(e.Number);

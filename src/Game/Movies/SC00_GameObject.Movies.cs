@@ -20,6 +20,7 @@ public sealed partial class SC00_GameObject
     {
         rules?.Update();
         Nav.Update();
+        TellOutOfSight();
         rules?.Ambient.Update();
     }
 

@@ -527,8 +527,20 @@ public sealed class Navigator(SC00_GameObject game)
     public void Later(float seconds, string name, Action here, Action? left = null) => Later(seconds, name, Here, here, left);
 
     /// <summary>As <see cref="Later(float, string, Action, Action?)"/>, bound to a place taken earlier.</summary>
-    public void Later(float seconds, string name, Place from, Action here, Action? left = null) =>
-        game.After(seconds, name, () => Due(name, from, here, left));
+    public void Later(float seconds, string name, Place from, Action here, Action? left = null)
+    {
+        scheduled++;
+        game.After(seconds, name, () =>
+        {
+            scheduled--;
+            Due(name, from, here, left);
+        });
+    }
+
+    private int scheduled;
+
+    /// <summary>True when nothing the player started is still under way: input is free and no follow-up waits or is scheduled.</summary>
+    public bool Settled => Ready && followUps.Count == 0 && scheduled == 0;
 
     /// <summary>A follow-up that is due now, bound to the place it started from.</summary>
     public void Due(string name, Place from, Action here, Action? left = null)

@@ -43,7 +43,10 @@ public sealed partial class SC00_GameObject
         {
             Sound?.Play_elevetordoor();
             Show("R00_Door00_03", FadeCode.Then_Btn_R00_Extra);
+            return;
         }
+        // the bonus stage's elevator stays shut until every bird is found
+        Refuse();
     }
 
     public void Script_Btn_R00_Door00_03()

@@ -110,6 +110,7 @@ public sealed class SC00_LockObject : Controller
         else if (row.Opening.Hint is { } s)
             Prefs.SetInt("SC00_HintCt", s);
         Prefs.Flush();
+        game.Wrote(row.Key);
         game.inVisibleBtn();
         if (row.Opening.ChangesPictures)
             ApplyChangedPictures(game);

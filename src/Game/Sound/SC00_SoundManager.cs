@@ -48,7 +48,7 @@ public sealed class SC00_SoundManager : Controller
     /// <summary>Seconds the music rises from silence when it starts, so a loop never starts mid-phrase at full level.</summary>
     public float bgmFadeIn = 2f;
 
-    /// <summary>The effect operations and the clip each plays: 47 effects, one clip each, set by the scene (see WithClips).</summary>
+    /// <summary>The effect operations and the clip each plays: 46 effects, one clip each, set by the scene (see WithClips).</summary>
     public static readonly IReadOnlyList<(string Operation, string Clip)> Effects =
     [
         ("PlayDecisionAudio", "decisionAudio"),
@@ -97,8 +97,23 @@ public sealed class SC00_SoundManager : Controller
         ("Play_timecard", "timecard"),
         ("Play_elevetor_signal", "elevetor_signal"),
         ("Play_elevetordoor", "elevetordoor"),
-        ("Play_wrongEntry", "wrongEntry"),
     ];
+
+    /// <summary>
+    /// The quiet answers to the player's clicks (content/sounds/README.md): a click on nothing, a
+    /// locked thing tried, a lock refusing its entry, a change in another room. They play on a
+    /// channel of their own at the effect volume, so a soft tap never cuts a door's sound short.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Operation, string Clip)> FeedbackEffects =
+    [
+        ("Play_softTap", "softTap"),
+        ("Play_lockedRattle", "lockedRattle"),
+        ("Play_wrongEntry", "wrongEntry"),
+        ("Play_changedElsewhere", "changedElsewhere"),
+    ];
+
+    /// <summary>The channel of the click answers.</summary>
+    public IAudioVoice? feedbackSource;
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
@@ -112,7 +127,7 @@ public sealed class SC00_SoundManager : Controller
     public static SC00_SoundManager WithClips(SoundLibrary sounds, string? music)
     {
         var manager = new SC00_SoundManager { bgmClip = music == null ? null : sounds.TryGet(music) };
-        foreach (var name in ClipNames)
+        foreach (var name in ClipNames.Concat(FeedbackEffects.Select(f => f.Clip)))
             manager.clips[name] = sounds.TryGet(name);
         return manager;
     }
@@ -122,6 +137,8 @@ public sealed class SC00_SoundManager : Controller
     {
         foreach (var (operation, clip) in Effects)
             ops.Add(operation, () => PlayEffect(Clip(clip)));
+        foreach (var (operation, clip) in FeedbackEffects)
+            ops.Add(operation, () => PlayFeedback(Clip(clip)));
         ops.Add(nameof(StopAudioSE), StopAudioSE);
         ops.Add(nameof(PlayBgm), PlayBgm);
     }
@@ -130,10 +147,12 @@ public sealed class SC00_SoundManager : Controller
     {
         audioSource = Host.Audio.CreateVoice("se");
         bgmSource = Host.Audio.CreateVoice("bgm");
+        feedbackSource = Host.Audio.CreateVoice("ui");
         slider = TryFind("slider");
         BgmSlider = TryFind("BgmSlider");
 
         level = Apply(slider, audioSource, Prefs.GetFloat(EffectVolumeKey, DefaultEffectVolume));
+        feedbackSource.Volume = level;
         bgmlevel = Apply(BgmSlider, bgmSource, Prefs.GetFloat(MusicVolumeKey, DefaultMusicVolume));
         // the volume panel says quietly when there is nothing to hear
         if (TryFind(NoSoundNotice) is { } notice)
@@ -150,6 +169,8 @@ public sealed class SC00_SoundManager : Controller
         {
             level = slider.SliderValue;
             audioSource.Volume = level;
+            if (feedbackSource != null)
+                feedbackSource.Volume = level;
             Prefs.SetFloat(EffectVolumeKey, audioSource.Volume);
         }
         if (BgmSlider != null && bgmSource != null && BgmSlider.SliderValue != bgmlevel)
@@ -165,6 +186,7 @@ public sealed class SC00_SoundManager : Controller
     {
         audioSource?.Stop();
         bgmSource?.Stop();
+        feedbackSource?.Stop();
     }
 
     /// <summary>Starts the music channel with the scene's track.</summary>
@@ -269,8 +291,23 @@ public sealed class SC00_SoundManager : Controller
 
     public void Play_elevetordoor() => PlayEffect(Clip("elevetordoor"));
 
-    /// <summary>A lock refuses the entry: two soft low buzzes.</summary>
-    public void Play_wrongEntry() => PlayEffect(Clip("wrongEntry"));
+    /// <summary>A click landed on nothing: a soft fingertip tap.</summary>
+    public void Play_softTap() => PlayFeedback(Clip("softTap"));
+
+    /// <summary>Something locked, or wanting an item, was tried: it knocks against its lock.</summary>
+    public void Play_lockedRattle() => PlayFeedback(Clip("lockedRattle"));
+
+    /// <summary>A lock refused what was entered.</summary>
+    public void Play_wrongEntry() => PlayFeedback(Clip("wrongEntry"));
+
+    /// <summary>Something changed in another room: a soft, distant chime.</summary>
+    public void Play_changedElsewhere() => PlayFeedback(Clip("changedElsewhere"));
+
+    private void PlayFeedback(AudioClip? clip)
+    {
+        if (feedbackSource != null && clip != null)
+            feedbackSource.Play(clip, loop: false);
+    }
 
     // The one effect channel takes the new clip and plays it, cutting whatever it was playing.
     private void PlayEffect(AudioClip? clip)

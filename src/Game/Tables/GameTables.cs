@@ -42,7 +42,15 @@ public sealed record RoomRow(int Room, bool Shown, string Colour, string Backdro
 public sealed record NavRow(string Name, int X, int Y, int W, int H, string Op, string Image, string Picture);
 
 /// <summary>The stage's place on the canvas and its scale.</summary>
-public sealed record StageRect(int X, int Y, int W, int H, double Scale);
+public sealed record StageRect(int X, int Y, int W, int H, double Scale)
+{
+    /// <summary>A rectangle of a view's picture (450 x 600 units, y down: left, top, width, height) on the canvas (centre x, centre y, width, height in design units, y up).</summary>
+    public (double X, double Y, double W, double H) ToCanvas((int Left, int Top, int W, int H) r) =>
+        (X + (r.Left + r.W / 2.0 - W / 2.0) * Scale, Y + (H / 2.0 - r.Top - r.H / 2.0) * Scale, r.W * Scale, r.H * Scale);
+}
+
+/// <summary>A wall view with a native-ad panel and the place its picture leaves for it (picture units, y down: left, top, width, height), or none.</summary>
+public sealed record NativePlace(string View, (int Left, int Top, int W, int H)? Place);
 
 /// <summary>
 /// The game's facts, read once from content/tables: the views, what each handler shows, every tap
@@ -66,8 +74,11 @@ public sealed class GameTables
     public StageRect Stage { get; private init; } = new(0, 0, 0, 0, 1);
     public IReadOnlyList<NavRow> Nav { get; private init; } = [];
     public double NavImageScale { get; private init; }
-    public (int X, int Y, int W, int H) NativePanel { get; private init; }
-    public IReadOnlyList<string> NativePanelViews { get; private init; } = [];
+    /// <summary>The four wall views with a native-ad panel (NativePanel00..03 in this order) and the place each picture leaves for it, or null where it leaves none.</summary>
+    public IReadOnlyList<NativePlace> NativePlaces { get; private init; } = [];
+
+    /// <summary>The views of the native-ad panels, NativePanel00..03 in this order.</summary>
+    public IReadOnlyList<string> NativePanelViews => NativePlaces.Select(p => p.View).ToList();
 
     /// <summary>Every key of the saved progress (tables/keys.txt).</summary>
     public KeyCatalogue Keys { get; private init; } = null!;
@@ -149,8 +160,7 @@ public sealed class GameTables
         StageRect? stage = null;
         var nav = new List<NavRow>();
         double? navScale = null;
-        (int, int, int, int)? native = null;
-        List<string>? nativeViews = null;
+        var native = new List<NativePlace>();
         foreach (var r in TableFile.Read(contentRoot, Rel("layout.txt")))
         {
             switch (r[0])
@@ -168,17 +178,22 @@ public sealed class GameTables
                     navScale = r.Number(1);
                     break;
                 case "native-panel":
-                    r.Columns(5, 5);
-                    native = (r.Int(1), r.Int(2), r.Int(3), r.Int(4));
-                    break;
-                case "native-panel-views":
-                    nativeViews = r.Cells.Skip(1).ToList();
-                    foreach (var v in nativeViews)
-                        if (!viewByName.ContainsKey(v))
-                            throw r.Fault($"'{v}' is not a view of views.txt");
+                    r.Columns(3, 6);
+                    if (!viewByName.ContainsKey(r[1]))
+                        throw r.Fault($"'{r[1]}' is not a view of views.txt");
+                    if (r[2] == "-" && r.Cells.Count == 3)
+                        native.Add(new NativePlace(r[1], null));
+                    else
+                    {
+                        r.Columns(6, 6);
+                        var place = (r.Int(2), r.Int(3), r.Int(4), r.Int(5));
+                        if (place.Item3 <= 0 || place.Item4 <= 0 || place.Item1 < 0 || place.Item2 < 0 || place.Item1 + place.Item3 > 450 || place.Item2 + place.Item4 > 600)
+                            throw r.Fault("the place of a native-ad panel lies inside its view (450 x 600) and has a size");
+                        native.Add(new NativePlace(r[1], place));
+                    }
                     break;
                 default:
-                    throw r.Fault($"unknown layout entry '{r[0]}' (stage, nav, nav-image-scale, native-panel, native-panel-views)");
+                    throw r.Fault($"unknown layout entry '{r[0]}' (stage, nav, nav-image-scale, native-panel)");
             }
         }
         var keys = KeyCatalogue.Read(TableFile.Read(contentRoot, Rel(KeyCatalogue.File)));
@@ -206,8 +221,7 @@ public sealed class GameTables
             Stage = stage ?? throw new SceneDataException($"{layout}: no stage row"),
             Nav = nav.Count > 0 ? nav : throw new SceneDataException($"{layout}: no nav rows"),
             NavImageScale = navScale ?? throw new SceneDataException($"{layout}: no nav-image-scale row"),
-            NativePanel = native ?? throw new SceneDataException($"{layout}: no native-panel row"),
-            NativePanelViews = nativeViews ?? throw new SceneDataException($"{layout}: no native-panel-views row"),
+            NativePlaces = native.Count == 4 ? native : throw new SceneDataException($"{layout}: four native-panel rows are needed (NativePanel00..03), not {native.Count}"),
             Keys = keys,
         };
     }

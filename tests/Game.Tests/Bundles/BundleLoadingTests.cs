@@ -365,15 +365,15 @@ public sealed class BundleLoadingTests : IAsyncLifetime
         var padded = BundleArchive.Build("spritebundle", [("assets/rooms/room00.svg", RandomBytes(300_000))]);
         var limits = new WebLimits();
         string? address = null;
-        var deadline = TimeSpan.FromSeconds(6);
+        // only the steady trickle is ended by the deadline; every other case has its own cause, and a far
+        // deadline keeps a busy machine from turning it into a deadline case
+        var deadline = TimeSpan.FromSeconds(what == "a steady trickle that would take minutes" ? 6 : 30);
         using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         switch (what)
         {
             case "a byte every half second":
                 // the rate is judged over 2 s here instead of 10, to keep the test short
                 limits = limits with { StallTimeout = TimeSpan.FromSeconds(2) };
-                // a deadline far off, so only the rate can end it, even on a busy machine
-                deadline = TimeSpan.FromSeconds(30);
                 Serve("spritebundle.bundle", new Reply.Trickle(good, TimeSpan.FromMilliseconds(500)));
                 break;
             case "a steady trickle that would take minutes":

@@ -57,7 +57,8 @@ public sealed class GameHarness : IDisposable
         string? contentServer = null,
         string? ads = null,
         bool shrinkWhenIdle = false,
-        string? bundleKey = null)
+        string? bundleKey = null,
+        string? contentRoot = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "kestrel-test-" + Guid.NewGuid().ToString("N"));
@@ -65,7 +66,7 @@ public sealed class GameHarness : IDisposable
         audio ??= new RecordingAudioDevice(() => started?.Time.Time ?? 0);
         var host = new GameHost(new HostOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = contentRoot ?? ContentRoot,
             DataDir = dataDir,
             Device = new DeviceInfo
             {

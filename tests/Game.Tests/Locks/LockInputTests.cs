@@ -32,6 +32,14 @@ public class LockInputTests
         Assert.Equal(row.Opening.Hint ?? stageBefore, game.Prefs.GetInt("SC00_HintCt"));
         Assert.False(game.CanTap("zoomDBtn"));
 
+        // the room picture and the views that show the lock show it opened at once, as a restart will
+        foreach (var change in Shipped.Tables.ChangedPictures.Where(c => c.Key == row.Key))
+        {
+            Assert.Equal(change.WallPicture, game.Node(change.Wall).Picture);
+            if (change.RoomPicture != null)
+                Assert.Equal(change.RoomPicture, game.Node(change.Room).Picture);
+        }
+
         game.Advance(3.0);
         var (_, _, _, opened) = LockPlay.Place(lockName);
         if (lockName == "Desktop00")
@@ -100,7 +108,9 @@ public class LockEntryTests
         var entered = game.Host.Time.Time;
         game.PressEnter(lockName);
         game.Advance(2.0);
-        Assert.Equal(["pushButtonAudio", "wrongEntry"], Effects(game, entered));
+        Assert.Equal(["pushButtonAudio"], Effects(game, entered));
+        // the refusal's buzz is a quiet answer on the channel of the click answers, not a second effect
+        Assert.Contains(game.Audio.On("ui"), e => e.Kind == AudioEventKind.Play && e.Clip == "wrongEntry" && e.Time >= entered);
         Assert.Equal(0, game.Prefs.GetInt(row.Key));
         Assert.True(game.IsShown(row.View));
         AssertAtStart(game, row);

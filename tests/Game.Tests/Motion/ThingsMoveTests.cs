@@ -142,7 +142,8 @@ public class ThingsMoveTests
         var shaking = input.Shaking().ToList();
         game.Tap(row.Enter);
         var moved = Watch(game, Motions.ShakeSeconds / 2, () => shaking.Max(n => Math.Abs(n.Motion.X)));
-        Assert.Equal(["pushButtonAudio", "wrongEntry"], Effects(game, since));
+        Assert.Equal(["pushButtonAudio"], Effects(game, since));
+        Assert.Contains(game.Audio.On("ui"), e => e.Kind == AudioEventKind.Play && e.Clip == "wrongEntry" && e.Time >= since - 1e-6);
         Assert.True(moved.Max() > 2, $"{lockName} did not shake");
         // during the shake the entry already stands at the start: a tap now counts from there
         game.Tap(wrong[0]);

@@ -104,6 +104,10 @@ public class ItemUseTests
         game.Tap(use.Button);
 
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
+        // the room and its views show the item in place right away, as a restore will (a key turned
+        // in a locker shows on the lockers' wall and in their view)
+        foreach (var row in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key))
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
         Assert.Equal(Bar.Of("Item_Coin00_00", null, null, null, null), game.Shown());
         Assert.Equal("", game.Items().getSelectItemName());
         Assert.True(game.Node(use.Overlay!).ActiveInHierarchy);
@@ -183,12 +187,19 @@ public class ItemUseTests
         Assert.Equal(wrong, game.Items().getSelectItemName());
         Assert.False(game.Node("Movie_Panel").Active);
         Assert.True(game.IsShown(game.PanelOf(use.Button)));
-        // the dog barks at anything but a gum; everything else is silent
+        // the dog barks at anything but a gum; everything else rattles against what it wants, and plays nothing more
         var played = game.Audio.On("se").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
+        var answered = game.Audio.On("ui").Where(e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play).Select(e => e.Clip ?? "").ToList();
         if (use.Button == "Btn_R01_Reception00_02")
+        {
             Assert.Equal(["dog1", "dog1"], played);
+            Assert.Empty(answered);
+        }
         else
+        {
             Assert.Empty(played);
+            Assert.Equal(["lockedRattle", "lockedRattle"], answered);
+        }
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace Kestrel.Tests.Sound;
 
-/// <summary>Every clip member of the sound manager, the feedback effects waiting for theirs, and the music tracks of the three scenes.</summary>
+/// <summary>Every clip member of the sound manager, the feedback effects, and the music tracks of the three scenes.</summary>
 internal static class SoundClips
 {
     public static readonly string[] Effects =
@@ -13,11 +13,11 @@ internal static class SoundClips
         "sei_ge_atashu_op01", "meka_ge_mezamashi_swi01", "sei_ge_hikidashi_op01", "Fuku",
         "sei_ge_magnet02", "zihanki_output", "Hyuuun", "hasami", "nail", "cdtrayclose",
         "electric_kettle1", "pour_Sake", "pour_hot_tea", "koneko", "timecard", "elevetor_signal",
-        "elevetordoor", "wrongEntry",
+        "elevetordoor",
     ];
 
-    /// <summary>Quiet answers to the player's clicks (content/sounds/README.md names their roles); no manager member plays them yet.</summary>
-    public static readonly string[] Feedback = ["softTap", "lockedRattle", "changedElsewhere"];
+    /// <summary>Quiet answers to the player's clicks (content/sounds/README.md names their roles), played on the sound manager's channel of their own.</summary>
+    public static readonly string[] Feedback = ["softTap", "lockedRattle", "wrongEntry", "changedElsewhere"];
 
     public static readonly string[] AllEffects = [.. Effects, .. Feedback];
 

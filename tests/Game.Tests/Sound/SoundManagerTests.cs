@@ -29,11 +29,10 @@ public class SoundManagerTests
         { "Play_cdtrayclose", "cdtrayclose" }, { "Play_electric_kettle1", "electric_kettle1" },
         { "Play_pour_Sake", "pour_Sake" }, { "Play_pour_hot_tea", "pour_hot_tea" }, { "Play_koneko", "koneko" },
         { "Play_timecard", "timecard" }, { "Play_elevetor_signal", "elevetor_signal" }, { "Play_elevetordoor", "elevetordoor" },
-        { "Play_wrongEntry", "wrongEntry" },
     };
 
     [Fact]
-    public void The_game_scene_s_manager_holds_all_47_clips_from_their_recipes_and_the_game_music()
+    public void The_game_scene_s_manager_holds_all_46_clips_from_their_recipes_and_the_game_music()
     {
         using var game = Start(out _);
         var sound = Sound(game);

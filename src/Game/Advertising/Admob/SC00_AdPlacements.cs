@@ -26,8 +26,12 @@ public sealed class SC00_AdPlacements : Controller
 
     public override void Start()
     {
+        var places = Host.Services.Get<Kestrel.Game.Tables.GameTables>().NativePlaces;
         for (var k = 0; k < 4; k++)
+        {
             NativePanels[k] = TryFind($"NativePanel{k:00}");
+            placed[k] = k < places.Count && places[k].Place != null;
+        }
         adfuriBannerObj = Host.FindController<AdfuriBannerObject>();
         PlaceBannerStrips();
     }
@@ -256,10 +260,13 @@ public sealed class SC00_AdPlacements : Controller
         }
     }
 
+    // Which panels have a place on their wall: the others follow their views in the flags only and never show.
+    private readonly bool[] placed = new bool[4];
+
     private void SetPanel(int k, bool show)
     {
         if (NativePanels[k] is { } p)
-            p.Active = show;
+            p.Active = show && placed[k];
         SetShown(k, show);
     }
 
@@ -282,7 +289,7 @@ public sealed class SC00_AdPlacements : Controller
             if (!IsHiddenByMenu(k))
                 continue;
             if (NativePanels[k] is { } p)
-                p.Active = true;
+                p.Active = placed[k];
             SetHiddenByMenu(k, false);
         }
     }

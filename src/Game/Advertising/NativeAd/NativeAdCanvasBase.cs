@@ -203,15 +203,9 @@ public sealed class NativeAdCanvas(string panel = "NativePanel00") : NativeAdCan
 public sealed class NativeAdCanvas00(string panel = "NativePanel03") : NativeAdCanvasBase(
     new($"{panel}_Temp", $"{panel}_AdImage", "BannerAdHeadline03", "BannerAdImage03", "BannerLogo03"), fillInCallback: false, NativeRefresh.ResetEvery, retryAfter: 0);
 
-/// <summary>Fills in the load callback; `reloadRequest` refreshes; a failed load only logs.</summary>
+/// <summary>Fills in the load callback; `reloadRequest` refreshes; a failed load only logs. Its card shows once an advertisement fills it, as on the other panels, so an empty panel never stands over the view.</summary>
 public sealed class NativeAdCanvas1(string panel = "NativePanel01") : NativeAdCanvasBase(
-    new($"{panel}_Temp", $"{panel}_AdImage", "BannerAdHeadline01", "BannerAdImage01", "BannerLogo01"), fillInCallback: true, NativeRefresh.OnRequest, retryAfter: 0)
-{
-    // This canvas leaves its groups as the scene has them (shown from the start).
-    protected override bool GroupsStartVisible => true;
-
-    protected override void ShowGroups() => Log.Info("NativeAdCanvas1: ad shown");
-}
+    new($"{panel}_Temp", $"{panel}_AdImage", "BannerAdHeadline01", "BannerAdImage01", "BannerLogo01"), fillInCallback: true, NativeRefresh.OnRequest, retryAfter: 0);
 
 /// <summary>Fills in the next frame; every `timeOut` s resets and requests; a failed load only logs.</summary>
 public sealed class NativeAdCanvas2(string panel = "NativePanel02") : NativeAdCanvasBase(

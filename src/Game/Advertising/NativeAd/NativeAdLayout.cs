@@ -29,9 +29,14 @@ public static class NativeAdLayout
         g.Alpha = startVisible ? 1 : 0;
         g.Taps = startVisible;
         g.Blocks = startVisible;
-        // A panel without a colour of its own (the menu's) gets the wall panels' card behind the advertisement, shown with it.
+        // The card behind the advertisement is part of it: a panel draws nothing until it is filled.
         if (panel.Color == null)
             template.Add(new Node(names.Template + "_Card", NodeKind.Panel) { Width = w, Height = h, Color = PanelColour, Block = false });
+        if (h > w * 0.4f && names.Icon == null && names.Body == null && names.CallToAction == null)
+        {
+            LayOutStanding(panel, template, names, texts, startVisible);
+            return;
+        }
         var imgH = h - 2 * pad;
         var imgW = imgH * 16f / 9f;
         var imageGroup = new Node(names.ImageGroup, NodeKind.Group) { X = -w / 2 + pad + imgW / 2, Width = imgW, Height = imgH };
@@ -78,6 +83,43 @@ public static class NativeAdLayout
         template.Add(new Node(names.Logo, NodeKind.Button) { X = w / 2 - pad - logo / 2, Y = h / 2 - pad - logo / 2, Width = logo, Height = logo, Block = false });
         panel.Add(template);
         graph.Reindex();
+    }
+
+    // A panel about as tall as wide (a place on a wall, like a poster): the picture across the top,
+    // the "Ad" badge and the headline beside it under the picture, the choices logo in the corner.
+    private static void LayOutStanding(Node panel, Node template, NativeAdNames names, Func<string, string?> texts, bool startVisible)
+    {
+        var w = panel.Width;
+        var h = panel.Height;
+        var pad = Math.Max(4, w * 0.035f);
+        var imgH = h * 0.5f;
+        var imgW = Math.Min(w - 2 * pad, imgH * 16f / 9f);
+        var imageGroup = new Node(names.ImageGroup, NodeKind.Group) { Y = h / 2 - pad - imgH / 2, Width = imgW, Height = imgH };
+        imageGroup.AddGroup().Alpha = startVisible ? 1 : 0;
+        imageGroup.Add(new Node(names.Image, NodeKind.Button) { Width = imgW, Height = imgH, Opacity = 1, Block = false });
+        template.Add(imageGroup);
+        var below = h - 3 * pad - imgH;
+        var rowY = -h / 2 + pad + below / 2;
+        var badgeH = Math.Min(below * 0.42f, h * 0.13f);
+        var badgeW = badgeH * 2.2f;
+        var badge = new Node(names.Template + "_Badge", NodeKind.Panel)
+        {
+            X = -w / 2 + pad + badgeW / 2, Y = rowY, Width = badgeW, Height = badgeH, Color = Badge, Block = false,
+        };
+        badge.Add(new Node(names.Template + "_BadgeText", NodeKind.Text) { Width = badgeW, Height = badgeH, Text = texts("ads.badge.short") ?? "Ad", FontSize = badgeH * 0.62f, TextColor = Ink });
+        template.Add(badge);
+        var textLeft = -w / 2 + 2 * pad + badgeW;
+        var textW = w / 2 - pad - textLeft;
+        var headline = new Node(names.Headline, NodeKind.Button) { X = textLeft + textW / 2, Y = rowY, Width = textW, Height = below, Block = false };
+        headline.Add(new Node(names.Headline + "_Text", NodeKind.Text)
+        {
+            Width = textW, Height = below, FontSize = Math.Min(32, below * 0.4f), TextColor = Ink, Align = TextAlign.Left,
+        });
+        template.Add(headline);
+        var logo = Math.Max(16, imgH * 0.14f);
+        template.Add(new Node(names.Logo, NodeKind.Button) { X = w / 2 - pad - logo / 2, Y = h / 2 - pad - logo / 2, Width = logo, Height = logo, Block = false });
+        panel.Add(template);
+        panel.Graph?.Reindex();
     }
 
     /// <summary>A text shown on a button element: the element's own text, or its text child.</summary>
