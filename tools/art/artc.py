@@ -109,9 +109,10 @@ def lamp(p, cx, cy, r, on=False, colour="#5FD07F"):
         p.circle(cx - r * 0.3, cy - r * 0.3, r * 0.3, "#E9FFF0", stroke=False, opacity=0.7)
 
 
-def seven_seg(p, x, y, w, h, segs, colour, sw):
-    """A seven-segment figure in the box (x, y, w, h); segs is a string of the lit segments
-    (a top, b upper right, c lower right, d bottom, e lower left, f upper left, g middle)."""
+def seven_seg_d(x, y, w, h, segs, sw):
+    """The path data of the lit segments of a seven-segment figure in the box (x, y, w, h):
+    segs is a string of the lit segments (a top, b upper right, c lower right, d bottom,
+    e lower left, f upper left, g middle); several figures' data make one path element."""
     m = sw / 2
     pts = {
         "a": ((x + m, y + m), (x + w - m, y + m)),
@@ -122,8 +123,13 @@ def seven_seg(p, x, y, w, h, segs, colour, sw):
         "f": ((x + m, y + m), (x + m, y + h / 2)),
         "g": ((x + m, y + h / 2), (x + w - m, y + h / 2)),
     }
-    d = " ".join("M%.2f %.2f L%.2f %.2f" % (a[0], a[1], b[0], b[1])
-                 for s_, (a, b) in pts.items() if s_ in segs)
+    return " ".join("M%.2f %.2f L%.2f %.2f" % (a[0], a[1], b[0], b[1])
+                    for s_, (a, b) in pts.items() if s_ in segs)
+
+
+def seven_seg(p, x, y, w, h, segs, colour, sw):
+    """A seven-segment figure in the box (x, y, w, h), its lit segments segs (see seven_seg_d)."""
+    d = seven_seg_d(x, y, w, h, segs, sw)
     if d:
         p.path(d, "none", stroke=colour, sw=sw / p.k)
 

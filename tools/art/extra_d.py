@@ -62,12 +62,6 @@ def room_movies():
     r4, r5, r6 = room04, room05, room06
     printed = {"solved": True, "paper": 1}
     return {
-        # the scissors open round the ribbon; the ribbon cut, the lid (Anime_Trolley00) flies off
-        "Movie_Trolley00_00": movie_snip,
-        "Movie_Trolley00_01": lambda: r4.WALL00.closeup(*r4.W_BOX, {"ribbon_cut": True}, name="Movie_Trolley00_01"),
-        "Anime_Trolley00": r4.trolley_lid_picture,
-        # the wet cloth wipes the stains off the label
-        "Movie_Telephone00_00": r4.movie_wipe,
         # the pliers turn the socket with the part; the screwdriver on the back plate
         "Movie_Clock00_00": r5.movie_clock_turn,
         "Movie_Clock01_00": movie_clock_screws,
@@ -83,24 +77,6 @@ def room_movies():
         "Movie_Seal00_01": lambda: r6.movie_seal("Movie_Seal00_01", "drink", True, False),
         "Movie_Seal00_02": movie_seal_card,
     }
-
-
-def movie_snip():
-    """Movie_Trolley00_00: at the box on the trolley (R04_Trolley00_02, where the player stands)
-    the scissors close on the ribbon's strap down the box's front, the snip marked beside it."""
-    r4 = room04
-    bx, by, bw, bh = r4.BOX
-    sc = N["scissors"]
-    cut = (bx + bw / 2 + 14, by + bh * 0.5)      # the pivot just right of the strap
-
-    def snipping(p, st):
-        cx, cy = held_at(cut, sc, (65, 70), 0.55, -90)
-        put(p, room03.scissors, sc, cx, cy, 0.55, -90)
-        x = bx + bw / 2
-        for dy, dx in ((-12, -10), (0, -13), (12, -10)):
-            p.line(x + dx, cut[1] + dy * 0.9, x + dx - 7, cut[1] + dy * 1.3, "#5F6368", sw=1.6)
-    w = Wall(r4.ROOM_NO, r4.WALL00.objs + [Obj("scissors", (bx, by, bw + 40, bh), snipping)])
-    return w.closeup(*r4.W_BOX, name="Movie_Trolley00_00")
 
 
 def movie_clock_screws():

@@ -427,26 +427,25 @@ def room_movies():
 
     # the trolley: the scissors close on the ribbon; then the lid flies off (Anime_Trolley00)
     shot = "Movie_Trolley00_00"
-    wall = Wall(r4.ROOM_NO, r4.WALL00.objs)
-    plate(shot, lambda: _named(wall.closeup(*r4.W_BOX), shot + "_plate"))
+    plate(shot, lambda: _named(r4.WALL00.closeup(*r4.W_BOX), shot + "_plate"))
     bx, by, bw, bh = r4.BOX
-    sc = N["scissors"]
-    cut = (bx + bw / 2 + 14, by + bh * 0.5)
-    scx, scy = xd.held_at(cut, sc, (65, 70), 0.55, -90)
-    wall_part(shot, shot + "_scissors", wall, r4.W_BOX, put_box(sc, scx, scy, 0.55, -90, margin=2),
-              put_at(r3.scissors, sc, scx, scy, 0.55, -90))
+    draw, sc = r4.scissors_draw()
+    strap, cut_y, s_ = bx + bw / 2, by + 42, 0.6
+    pivot = (strap + 20, cut_y)
+    scx, scy = pivot[0] - 5 * s_, pivot[1]
+    wall_part(shot, shot + "_scissors", r4.WALL00, r4.W_BOX, put_box(sc, scx, scy, s_, -90, margin=2),
+              put_at(draw, sc, scx, scy, s_, -90))
 
     # the telephone: the wet cloth wipes the stains off the label
     shot = "Movie_Telephone00_00"
-    dirty = Wall(r4.ROOM_NO, r4.WALL00.objs)
-    plate(shot, lambda: _named(dirty.closeup(*r4.W_PHONE2, {"dirty": True}), shot + "_plate"))
-    wall_crop(shot, shot + "_clean", (r4.PHONE_O[0], r4.PHONE_O[1], 120, 140), lambda: dirty.closeup(*r4.W_PHONE2, {}), r4.W_PHONE2)
+    plate(shot, lambda: _named(r4.WALL00.closeup(*r4.W_PHONE2, {"dirty": True}), shot + "_plate"))
+    wall_crop(shot, shot + "_clean", (r4.PHONE_O[0], r4.PHONE_O[1], 120, 140), lambda: r4.WALL00.closeup(*r4.W_PHONE2, {}), r4.W_PHONE2)
 
     def cloth_at(p, st):
         with xd.sub(p, r4.PHONE_O[0], r4.PHONE_O[1], r4.PHONE_S) as g:
             place(g, items.cloth, N["cloth"], (250, 380, 180, 140), -15, 1.0, True)
     o, k = r4.PHONE_O, r4.PHONE_S
-    wall_part(shot, shot + "_cloth", dirty, r4.W_PHONE2, (o[0] + 250 * k, o[1] + 380 * k, 180 * k, 140 * k), cloth_at)
+    wall_part(shot, shot + "_cloth", r4.WALL00, r4.W_PHONE2, (o[0] + 250 * k, o[1] + 380 * k, 180 * k, 140 * k), cloth_at)
 
     # the square clock: the pliers turn the part in the socket
     shot = "Movie_Clock00_00"

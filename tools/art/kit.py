@@ -51,7 +51,7 @@ ROOM = {
             wood="#A1AB86"),
     3: dict(name="staff kitchen", wall="#EED59C", wall_top="#F7E8C2", floor="#E6DBC2", accent="#6F8A72",
             wood="#C7A57E"),
-    4: dict(name="office", wall="#DFDAEC", wall_top="#EAE7F3", floor="#7E7A88", accent="#6B6486"),
+    4: dict(name="office", wall="#DCD8E7", wall_top="#EAE8F2", floor="#3E4868", accent="#5E6386"),
     5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
     6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
 }

@@ -31,6 +31,9 @@ public class LockInputTests
         Assert.Equal(1, new Kestrel.Engine.Prefs.PreferenceStore(Path.Combine(game.DataDir, "prefs.json")).GetInt(row.Key));
         Assert.Equal(row.Opening.Hint ?? stageBefore, game.Prefs.GetInt("SC00_HintCt"));
         Assert.False(game.CanTap("zoomDBtn"));
+        // what it opened looks opened at once on every wall that shows it (the room-6 door on its wall)
+        foreach (var pic in Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == row.Key))
+            Assert.Equal(pic.WallPicture, game.Node(pic.Wall).Picture);
 
         // the room picture and the views that show the lock show it opened at once, as a restart will
         foreach (var change in Shipped.Tables.ChangedPictures.Where(c => c.Key == row.Key))

@@ -114,6 +114,10 @@ public class ItemUseTests
         Assert.False(game.CanTap("zoomDBtn"));
         if (use.Hint > 0)
             Assert.Equal(use.Hint, game.Prefs.GetInt("SC00_HintCt"));
+        // the room and its wall show the object changed right away (the CD in the desktop), as a restore will
+        var changed = Kestrel.Tests.Harness.Shipped.Tables.ChangedPictures.Where(r => r.Key == use.Key).ToList();
+        foreach (var row in changed)
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
 
         game.Advance(0.9);
         Assert.False(game.IsShown(use.View!) && game.Game.targetObject00?.Name == use.View && game.CanTap("zoomDBtn"), "the view changes only after 1 s");
@@ -126,6 +130,8 @@ public class ItemUseTests
         game.Restart();
         Assert.Equal(1, game.Prefs.GetInt(use.Key));
         Assert.Equal(Bar.Of("Item_Coin00_00", null, null, null, null), game.Shown());
+        foreach (var row in changed)
+            Assert.Equal(row.WallPicture, game.Node(row.Wall).Picture);
     }
 
     [Theory]

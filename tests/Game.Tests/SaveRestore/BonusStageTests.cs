@@ -53,7 +53,8 @@ public class BonusStageTests
             Assert.False(game.Node("Btn_Get_" + id["Item_".Length..]).Active);
         Assert.Equal("sp_Room00_02", game.Node("Room00").Picture);
         Assert.Equal("sp_Room03_01", game.Node("Room03").Picture);
-        Assert.Equal("sp_Room04_02", game.Node("Room04").Picture);
+        Assert.Equal("sp_Room04_05", game.Node("Room04").Picture);
+        Assert.Equal("sp_R04_R04Wall01_03", game.Node("R04_R04Wall01_00").Picture);
         Assert.Equal("sp_Room05_02", game.Node("Room05").Picture);
         Assert.Equal("sp_R06_R06Wall01_01", game.Node("R06_R06Wall01_00").Picture);
     }

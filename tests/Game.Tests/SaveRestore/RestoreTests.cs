@@ -19,6 +19,9 @@ public class RestoreTests
     [InlineData(new[] { "SC00_Set_Item_Scissors_00" }, "Room04", "sp_Room04_01", "R04_R04Wall00_00", "sp_R04_R04Wall00_01")]
     [InlineData(new[] { "SC00_Set_Item_Cloth01_00" }, "Room04", "sp_Room04_02", "R04_R04Wall00_00", "sp_R04_R04Wall00_02")]
     [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00" }, "Room04", "sp_Room04_02", "R04_R04Wall00_00", "sp_R04_R04Wall00_02")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00" }, "Room04", "sp_Room04_03", "R04_R04Wall01_00", "sp_R04_R04Wall01_01")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00" }, "Room04", "sp_Room04_04", "R04_R04Wall01_00", "sp_R04_R04Wall01_02")]
+    [InlineData(new[] { "SC00_Set_Item_Scissors_00", "SC00_Set_Item_Cloth01_00", "SC00_CheckRoom06Door00", "SC00_Set_Item_CD_00", "SC00_CheckDesktop00" }, "Room04", "sp_Room04_05", "R04_R04Wall01_00", "sp_R04_R04Wall01_03")]
     [InlineData(new[] { "SC00_isWhite03OK" }, "Room05", "sp_Room05_01", "R05_R05Wall01_00", "sp_R05_R05Wall01_01")]
     [InlineData(new[] { "SC00_isWhite03OK", "SC00_CheckDesktop00" }, "Room05", "sp_Room05_02", "R05_R05Wall01_00", "sp_R05_R05Wall01_02")]
     [InlineData(new[] { "SC00_Set_Item_Cup_00" }, "Room06", "sp_Room06_01", "R06_R06Wall01_00", "sp_R06_R06Wall01_01")]
@@ -45,8 +48,10 @@ public class RestoreTests
     }
 
     [Fact]
-    public void Room_4_seen_on_screen_after_a_restart_with_both_of_its_changes_is_its_second_picture()
+    public void Room_4_seen_on_screen_after_a_restart_with_its_changes_shows_the_latest_of_them()
     {
+        // the ribbon cut and the telephone wiped on wall 00, the door to room 6 open on wall 01:
+        // the room picture shows all three, each wall its own latest
         using var game = GameHarness.Start(p =>
         {
             Walk.OpenAllDoors(p);
@@ -56,11 +61,12 @@ public class RestoreTests
         game.StartPlaying();
         game.GoTo("Room04");
         Assert.Equal(4, game.Game.roomNum);
-        Assert.Equal("sp_Room04_02", game.Node("Room04").Picture);
+        Assert.Equal("sp_Room04_03", game.Node("Room04").Picture);
         game.Tap("Btn_R04_R04Wall00_00");
         game.Advance(Walk.Settle);
         Assert.True(game.IsShown("R04_R04Wall00_00"));
         Assert.Equal("sp_R04_R04Wall00_02", game.Node("R04_R04Wall00_00").Picture);
+        Assert.Equal("sp_R04_R04Wall01_01", game.Node("R04_R04Wall01_00").Picture);
     }
 
     // pickup, the view that holds it, keys that lead there
