@@ -22,23 +22,33 @@ public static class Beats
         foreach (var name in beats.SelectMany(b => b.Poses.Keys).Distinct())
         {
             var part = find(name);
-            var keys = new List<(float At, Pose Pose, Ease Ease)>();
-            if (beats.First(b => b.Poses.ContainsKey(name)).At > 0)
-                keys.Add((0f, part.Motion, Ease.Linear));
-            var before = 0f;
-            foreach (var beat in beats)
-            {
-                if (beat.Poses.TryGetValue(name, out var pose))
-                {
-                    if (keys.Count > 0 && before > keys[^1].At)
-                        keys.Add((before, keys[^1].Pose, Ease.Linear));
-                    keys.Add((beat.At, pose, beat.Ease));
-                }
-                before = beat.At;
-            }
-            tracks.Add(tweens.Track(part, keys));
+            tracks.Add(tweens.Track(part, KeysOf(beats, name, part.Motion)));
         }
         return tracks;
+    }
+
+    /// <summary>
+    /// The keyed poses of one part (or role) of the beats: it moves from the beat before (whichever
+    /// parts that beat named) to each beat that names it, with that beat's easing; before its first
+    /// beat it holds the pose it starts from.
+    /// </summary>
+    public static List<(float At, Pose Pose, Ease Ease)> KeysOf(IReadOnlyList<MovieBeat> beats, string name, Pose from)
+    {
+        var keys = new List<(float At, Pose Pose, Ease Ease)>();
+        if (beats.First(b => b.Poses.ContainsKey(name)).At > 0)
+            keys.Add((0f, from, Ease.Linear));
+        var before = 0f;
+        foreach (var beat in beats)
+        {
+            if (beat.Poses.TryGetValue(name, out var pose))
+            {
+                if (keys.Count > 0 && before > keys[^1].At)
+                    keys.Add((before, keys[^1].Pose, Ease.Linear));
+                keys.Add((beat.At, pose, beat.Ease));
+            }
+            before = beat.At;
+        }
+        return keys;
     }
 
     /// <summary>Puts the parts at rest, where the scene places them, with their pivots (or their centres).</summary>

@@ -22,31 +22,11 @@ public sealed class SC00_Ambient
     public SC00_Ambient(SC00_GameObject game, RuleBook book)
     {
         this.game = game;
-        loops = book.Loops.Select(l => new Loop(l, l.Roles.ToDictionary(r => r, r => KeysOf(l.Beats, r)))).ToList();
+        loops = book.Loops.Select(l => new Loop(l, l.Roles.ToDictionary(r => r, r => Beats.KeysOf(l.Beats, r, Pose.Rest).ToArray()))).ToList();
     }
 
     /// <summary>How many times a pose of a loop changed what is drawn (for the tests and the bench).</summary>
     public long Changes { get; private set; }
-
-    // Each role holds its pose from the beat before until the beat that names it moves it on, as beats do.
-    private static (float, Pose, Ease)[] KeysOf(IReadOnlyList<MovieBeat> beats, string role)
-    {
-        var keys = new List<(float At, Pose Pose, Ease Ease)>();
-        var before = 0f;
-        foreach (var beat in beats)
-        {
-            if (beat.Poses.TryGetValue(role, out var pose))
-            {
-                if (keys.Count == 0 && beat.At > 0)
-                    keys.Add((0f, Pose.Rest, Ease.Linear));
-                if (keys.Count > 0 && before > keys[^1].At)
-                    keys.Add((before, keys[^1].Pose, Ease.Linear));
-                keys.Add((beat.At, pose, beat.Ease));
-            }
-            before = beat.At;
-        }
-        return keys.ToArray();
-    }
 
     /// <summary>At scene start: every part at rest with its pivot.</summary>
     public void Start()

@@ -102,6 +102,19 @@ public class MovieBeatTests
             });
     }
 
+    /// <summary>The movie is over and saved as over; its items are each in the bar once and obtained; its hint stage is set.</summary>
+    private static void GivenOnce(GameHarness game, string[] items, int? hint)
+    {
+        Assert.False(game.Prefs.HasKey(SC00_MoviePlayer.PlayingKey));
+        foreach (var item in items)
+        {
+            Assert.Single(game.Shown(), s => s == item);
+            Assert.Equal(1, game.Prefs.GetInt("SC00_" + item));
+        }
+        if (hint != null)
+            Assert.Equal(hint, game.Prefs.GetInt("SC00_HintCt"));
+    }
+
     /// <summary>What the movie's end gives and saves: the hint stage, the items (obtained flags) and flags.</summary>
     private static (int? Hint, string[] Items, string[] Keys) EndOf(Movie m)
     {
@@ -135,14 +148,7 @@ public class MovieBeatTests
                 game.Host.Tap(p);
         });
         game.Advance(1.5);
-        Assert.False(game.Prefs.HasKey(SC00_MoviePlayer.PlayingKey));
-        foreach (var item in items)
-        {
-            Assert.Single(game.Shown(), s => s == item);
-            Assert.Equal(1, game.Prefs.GetInt("SC00_" + item));
-        }
-        if (hint != null)
-            Assert.Equal(hint, game.Prefs.GetInt("SC00_HintCt"));
+        GivenOnce(game, items, hint);
         foreach (var key in keys)
             Assert.True(saves!.Changes.GetValueOrDefault(key) == 1, $"{key} was saved {saves.Changes.GetValueOrDefault(key)} times during {movie}");
         // nothing of the progress is saved twice: the movie's record once set and once cleared, every other key once
@@ -163,14 +169,7 @@ public class MovieBeatTests
         for (var start = 0; start < 2; start++)
         {
             game = game.Crash();
-            Assert.False(game.Prefs.HasKey(SC00_MoviePlayer.PlayingKey));
-            foreach (var item in items)
-            {
-                Assert.Single(game.Shown(), s => s == item);
-                Assert.Equal(1, game.Prefs.GetInt("SC00_" + item));
-            }
-            if (hint != null)
-                Assert.Equal(hint, game.Prefs.GetInt("SC00_HintCt"));
+            GivenOnce(game, items, hint);
             game.StartPlaying();
             Assert.False(game.Game.IsMoviePlaying);
             Assert.All(m.Parts, p => Assert.True(game.Node(p).Motion.IsRest));
