@@ -160,52 +160,173 @@ def put_at(fn, native, cx, cy, s, rotate=0, *args):
 N = items.NATIVE
 
 
+# ---- what a still draws, measured as it draws it --------------------------------------------------
+#
+# A part is one of the still's own drawing calls (an item put or placed, an object's function of a
+# room module), found by running the still's picture with that function watched: each call is kept
+# with the pen it drew with (its matrix to the picture, stroke scale, zoom and light) and the box of
+# everything it drew, so the part draws the same call at the same place. The plate is the same
+# still drawn with the moving calls (and the still's motion arrows) left out.
+
+class Call:
+    def __init__(self, module, name, args, kw, pen, boxes, depth):
+        self.module, self.name, self.args, self.kw = module, name, args, kw
+        self.m, self.k, self.zoom, self.light = pen.m, pen.k, pen.zoom, pen.light
+        self.window = getattr(pen, "window", None)
+        self.boxes, self.depth = boxes, depth
+
+    @property
+    def fn(self):
+        return self.args[0] if self.name in ("put", "place") else None
+
+    def item(self, key):
+        """Whether this call puts or places the item whose native box is items.NATIVE[key]."""
+        return self.name in ("put", "place") and (self.args[1] == N[key] or getattr(self.fn, "__name__", "") == key)
+
+    def box(self, margin=3):
+        if not self.boxes:
+            raise ValueError("%s drew nothing to measure" % self.name)
+        x0 = min(b[0] for b in self.boxes)
+        y0 = min(b[1] for b in self.boxes)
+        x1 = max(b[0] + b[2] for b in self.boxes)
+        y1 = max(b[1] + b[3] for b in self.boxes)
+        return (x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin)
+
+    def draw(self, p, leave_out=()):
+        """Draws the call again on pen p, whose matrix is the picture's (a part's translation)."""
+        m = self.m
+        with p.group("matrix(%s)" % " ".join(str(round(v, 6)) for v in m)) as g:
+            g.k, g.zoom, g.light = self.k, self.zoom, self.light
+            if self.window is not None:
+                g.window = self.window
+            fn = getattr(self.module, self.name)
+            with patched(self.module, **{n: nothing for n in leave_out}):
+                fn(g, *self.args, **self.kw)
+
+
+class watch:
+    """Runs pictures with some functions of room modules watched: with watch((r1, "put"), ...) as w:
+    doc = picture(); w.calls lists what they drew. skip(call) -> True leaves a call out (measured,
+    not drawn)."""
+
+    def __init__(self, *targets, skip=None):
+        self.targets, self.skip, self.calls, self.saved, self.depth = targets, skip, [], [], 0
+
+    def __enter__(self):
+        for module, name in self.targets:
+            real = getattr(module, name)
+            self.saved.append((module, name, real))
+            setattr(module, name, self._wrap(module, name, real))
+        return self
+
+    def _wrap(self, module, name, real):
+        def watched(p, *args, **kw):
+            boxes = []
+            call = Call(module, name, args, kw, p, boxes, self.depth)
+            self.calls.append(call)
+            leave = self.skip is not None and self.skip(call)
+            out = [] if leave else p.out
+            doc = Doc(name="scratch") if leave else p.doc
+            g = Pen(doc, out, p.k, p.zoom, p.m, tuple(p.collect) + (boxes,))
+            g.light = p.light
+            for a in ("window",):
+                if hasattr(p, a):
+                    setattr(g, a, getattr(p, a))
+            self.depth += 1
+            try:
+                return real(g, *args, **kw)
+            finally:
+                self.depth -= 1
+        return watched
+
+    def __exit__(self, *a):
+        for module, name, real in reversed(self.saved):
+            setattr(module, name, real)
+
+    def find(self, pred, depth=0):
+        found = [c for c in self.calls if c.depth == depth and pred(c)]
+        if not found:
+            raise ValueError("no such drawing call in the still")
+        return found
+
+
+def calls_of(picture, *targets):
+    """The watched calls a still's picture makes."""
+    with watch(*targets) as w:
+        picture()
+    return w
+
+
+def without(picture, module, pred, arrows=True):
+    """A still's picture with the calls pred(call) picks (and its motion arrows) left out."""
+    def draw():
+        with watch((module, "put"), (module, "place"), *[(module, n) for n in WATCHED.get(module.__name__, ())],
+                   skip=lambda c: c.depth == 0 and pred(c)):
+            with patched(module, **({"turn_arrow": nothing} if arrows and hasattr(module, "turn_arrow") else {})):
+                return picture()
+    return draw
+
+
+WATCHED = {}        # module name -> names of its object functions a plate may leave out
+
+
+def call_part(parent, name, calls, margin=3, leave_out=()):
+    """A part drawing the still's own calls (one or several), over the box they drew."""
+    calls = list(calls)
+    boxes = [c.box(margin) for c in calls]
+    x0 = min(b[0] for b in boxes)
+    y0 = min(b[1] for b in boxes)
+    x1 = max(b[0] + b[2] for b in boxes)
+    y1 = max(b[1] + b[3] for b in boxes)
+    box = (x0, y0, x1 - x0, y1 - y0)
+
+    def make():
+        bx, by, bw, bh = tuple(round(v, 2) for v in box)
+        doc = Doc(bw, bh, name)
+        p = doc.pen()
+        with p.group("translate(%s %s)" % (round(-bx, 3), round(-by, 3))) as g:
+            for c in calls:
+                c.draw(g, leave_out)
+        return doc
+    part(parent, name, box, make)
+    return box
+
+
 # ---- the movies ---------------------------------------------------------------------------------
 
 def sofa():
     """The umbrella reaches under the sofa and draws the bone gum out toward the front."""
     import room00 as r0
     shot = "Movie_Sofa00_00"
-
-    def place_only():
-        doc = Doc(name=shot + "_plate")
-        p = doc.pen()
-        p.light = r0.LIGHT00
-        r0.under_sofa(p, {})
-        return doc
-    plate(shot, place_only)
-    item_part(shot, shot + "_gum", items.gum, 205, 398, 1.1, -6)
-    item_part(shot, shot + "_umbrella", items.umbrella, 330, 470, 1.55, -52)
+    still = r0.pictures_movies()[shot]
+    w = calls_of(still, (r0, "put"))
+    moving = lambda c: c.item("gum") or c.item("umbrella")
+    plate(shot, without(still, r0, moving))
+    call_part(shot, shot + "_gum", w.find(lambda c: c.item("gum")))
+    call_part(shot, shot + "_umbrella", w.find(lambda c: c.item("umbrella")))
 
 
 def dog(movie, card):
     """The reception dog takes a bone gum, chews it and gives up an ID card: in each still the dog
     is a part of its own over the counter's place, the counter in front of it, its paws over the
-    counter's edge, and what lies on the counter."""
+    counter's edge, and what lies on the ledge (the gum, then the card)."""
     import room01 as r1
-    x, y, w, h = r1.COUNTER
-    cx, cy, s = 206, y + 4, 1.05
-    dog_box = (cx - 56, cy - 86, 112, 96)
-    counter_box = (x - 8, y - 1, w + 16, h + 3)
-    for k, mood in enumerate(("wait", "chew", "bark")):
+    WATCHED["room01"] = ("dog", "dog_paws")
+    for k in range(len(r1.DOG_BEATS)):
         shot = "Movie_%s_%02d" % (movie, k)
-        st = {"dog": mood}
-
-        def place_only(st=st, shot=shot):
-            with patched(r1, dog=nothing, dog_paws=nothing):
-                return _named(r1.WALL01.closeup(*r1.W_RECEPTION, st), shot + "_plate")
-        plate(shot, place_only)
-        wall_part(shot, shot + "_dog", r1.WALL01, r1.W_RECEPTION, dog_box,
-                  lambda p, st, mood=mood: r1.dog(p, cx, cy, s, mood))
-        wall_crop(shot, shot + "_counter", counter_box, place_only, r1.W_RECEPTION)
-        wall_part(shot, shot + "_paws", r1.WALL01, r1.W_RECEPTION, (cx - 34, cy - 12, 68, 20),
-                  lambda p, st: r1.dog_paws(p, cx, cy, s))
-        if k == 0:
-            wall_part(shot, shot + "_gum", r1.WALL01, r1.W_RECEPTION, (112, y - 26, 60, 30),
-                      placed(items.gum, N["gum"], (112, y - 26, 60, 30)))
-        if k == 2:
-            wall_part(shot, shot + "_card", r1.WALL01, r1.W_RECEPTION, (100, y - 34, 68, 47),
-                      placed(lambda g: items.id_card(g, card), N["id_card"], (104, y - 30, 60, 39), -6))
+        still = lambda shot=shot, k=k: r1.dog_movie(shot, k, card)
+        w = calls_of(still, (r1, "dog"), (r1, "dog_paws"), (r1, "counter"), (r1, "place"))
+        on_ledge = lambda c: c.name == "place" and (c.item("gum") or c.item("id_card"))
+        moving = lambda c: c.name in ("dog", "dog_paws") or on_ledge(c)
+        place_only = without(still, r1, moving)
+        plate(shot, lambda place_only=place_only, shot=shot: _named(place_only(), shot + "_plate"))
+        call_part(shot, shot + "_dog", w.find(lambda c: c.name == "dog"))
+        # the counter as the plate shows it, in front of the dog
+        cropped_part(shot, shot + "_counter", w.find(lambda c: c.name == "counter")[0].box(0), place_only)
+        call_part(shot, shot + "_paws", w.find(lambda c: c.name == "dog_paws"))
+        ledge = [c for c in w.calls if c.depth == 0 and on_ledge(c)]
+        for c in ledge:
+            call_part(shot, shot + ("_gum" if c.item("gum") else "_card"), [c])
 
 
 def dog00():
@@ -221,114 +342,99 @@ def whiteboard_wipe():
     (with its stroke marks, as the still draws it), the cleared board showing through."""
     import room02 as r2
     shot = "Movie_Whiteboard00_00"
-    x, y, w, h = r2.BOARD
     win = r2.W_BOARD
+    x, y, w_, h = r2.BOARD
+    w = calls_of(r2.movie_wipe, (r2, "cloth_on_board"))
     plate(shot, lambda: _named(r2.WALL00.closeup(*win), shot + "_plate"))
-    wall_crop(shot, shot + "_clean", (x + 6, y + 6, w - 12, h - 12), lambda: r2.WALL00.closeup(*win, state={"wiped": True}), win)
-    wall_part(shot, shot + "_cloth", r2.WALL00, win, (x + w * 0.5 - 56, y + h * 0.2, 152, 100), r2.cloth_on_board)
+    wall_crop(shot, shot + "_clean", (x + 6, y + 6, w_ - 12, h - 12), lambda: r2.WALL00.closeup(*win, state={"wiped": True}), win)
+    call_part(shot, shot + "_cloth", w.find(lambda c: c.name == "cloth_on_board"))
 
 
 def whiteboard_groove():
     """The magnet drawn along the tray pulls the wire hanger out of the gap behind its end."""
     import room02 as r2
     shot = "Movie_Whiteboard01_00"
-    tx = r2.TRAY[0] + r2.TRAY[2]
-    win = r2.W_GROOVE
-    plate(shot, lambda: _named(r2.WALL00.closeup(*win, state={"wiped": True, "hanger_taken": True}), shot + "_plate"))
-    hanger = (tx - 70, r2.TRAY_Y + 14, 80, 52)
-    magnet = (tx - 40, r2.TRAY_Y - 4, 30, 30)
-    wall_part(shot, shot + "_hanger", r2.WALL00, win, hanger, placed(items.hanger, N["hanger"], hanger, 8))
-    wall_part(shot, shot + "_magnet", r2.WALL00, win, magnet, placed(items.magnet, N["magnet"], magnet))
+    w = calls_of(r2.movie_groove, (r2, "place"))
+    plate(shot, without(r2.movie_groove, r2, lambda c: c.item("hanger") or c.item("magnet")))
+    call_part(shot, shot + "_hanger", w.find(lambda c: c.item("hanger")))
+    call_part(shot, shot + "_magnet", w.find(lambda c: c.item("magnet")))
 
 
 def tablet():
     """The straightened clip goes into the small hole and the tray springs out with the SD card."""
     import room02 as r2
     shot = "Movie_Tablet00_00"
-    hx, hy = r2.HOLE
     win = r2.W_HOLE
+    w = calls_of(r2.movie_tablet, (r2, "clip_and_card"), (r2, "sd_card"), (r2, "tablet_tray"))
     plate(shot, lambda: _named(r2.WALL01.closeup(*win), shot + "_plate"))
-    tx = r2.TABLET[0] + r2.TABLET[2]
-    wall_crop(shot, shot + "_tray", (tx - 2, hy - 14, 16, 28), lambda: r2.WALL01.closeup(*win, state={"tray_out": True}), win)
-
-    def card(p, st):
-        with r2.sub(p, hx + 6, hy - 13, 0.16) as g:
-            r2.sd_card(g)
-    wall_part(shot, shot + "_card", r2.WALL01, win, (hx + 5, hy - 14, 12, 16), card)
-
-    def clip(p, st):
-        p.line(hx + 34, hy + 5, hx + 1, hy + 5, "#8E969E", sw=geo(p, 1.4))
-        p.path("M%s %s c6 0 6 -7 0 -7 h-4" % (hx + 34, hy + 5), "none", stroke="#8E969E", sw=geo(p, 1.4))
-    wall_part(shot, shot + "_clip", r2.WALL01, win, (hx, hy - 4, 42, 12), clip)
+    # the sprung tray as the still draws it, the card in it, the clip pushed into the hole
+    cropped_part(shot, shot + "_tray", w.find(lambda c: c.name == "tablet_tray")[0].box(2),
+                 lambda: r2.WALL01.closeup(*win, state={"tray_out": True}))
+    call_part(shot, shot + "_card", w.find(lambda c: c.name == "sd_card", depth=1), margin=1)
+    call_part(shot, shot + "_clip", w.find(lambda c: c.name == "clip_and_card"), margin=2, leave_out=("sd_card",))
 
 
 def vent_hanger():
     """The hanger's hook comes up through the slats and lifts the small key off its hook."""
     import room01 as r1
     shot = "Movie_Vent00_00"
-    win = r1.W_VENT
-    plate(shot, lambda: _named(r1.WALL00.closeup(*win, {}), shot + "_plate"))
-    s, hx, hy = 1.25, 232, 262
-    hn = N["hanger"]
-    hc = (hx - (94 - 85) * s, hy + (55 - 12) * s)
-    hb = put_box(hn, hc[0], hc[1], s)
-    kb = put_box(N["small_key"], hx + 2, hy + 26, 0.62, 90)
-    drawn_part(shot, shot + "_key", kb, lambda p: put(p, items.small_key, N["small_key"], hx + 2, hy + 26, 0.62, 90))
-    drawn_part(shot, shot + "_hanger", hb, lambda p: put(p, items.hanger, hn, hc[0], hc[1], s, 0))
+    still = r1.pictures_movies()[shot]
+    w = calls_of(still, (r1, "put"))
+    plate(shot, without(still, r1, lambda c: c.item("hanger") or c.item("small_key")))
+    call_part(shot, shot + "_key", w.find(lambda c: c.item("small_key")))
+    call_part(shot, shot + "_hanger", w.find(lambda c: c.item("hanger")))
 
 
 def vent_driver():
     """The screwdriver turns the last screw out; the grate tips forward off its lower screws."""
     import room01 as r1
     shot = "Movie_Vent01_00"
-    win = r1.W_VENT
-    plate(shot, lambda: _named(r1.WALL00.closeup(*win, {}), shot + "_plate"))
-    vx, vy, vw, vh = r1.VENT
-    wall_crop(shot, shot + "_grate", (vx - 6, vy - 6, vw + 14, vh + 10), lambda: r1.WALL00.closeup(*win, {"grate_loose": True}), win)
-    sx, sy = to_window((vx + vw - 5, vy + 5), *win)
-    b = put_box(N["screwdriver"], sx + 33, sy + 58, 0.7, -120)
-    drawn_part(shot, shot + "_driver", b, lambda p: put(p, items.screwdriver, N["screwdriver"], sx + 33, sy + 58, 0.7, -120))
+    still = r1.pictures_movies()[shot]
+    w = calls_of(still, (r1, "put"), (r1, "grate"))
+    # the plate: the grate still tight on its four screws; the loose grate a part cut from the still
+    plate(shot, lambda: _named(r1.WALL00.closeup(*r1.W_VENT, {}), shot + "_plate"))
+    cropped_part(shot, shot + "_grate", w.find(lambda c: c.name == "grate")[0].box(4),
+                 without(still, r1, lambda c: c.item("screwdriver")))
+    call_part(shot, shot + "_driver", w.find(lambda c: c.item("screwdriver")))
 
 
 def vent_umbrella():
     """The umbrella reaches into the open duct and draws out the red-tagged key."""
     import room01 as r1
     shot = "Movie_Vent02_00"
-    plate(shot, lambda: _named(r1.WALL00.closeup(*r1.W_VENT, {"grate_off": True, "red_key": False}), shot + "_plate"))
-    kn = N["locker_key"]
-    drawn_part(shot, shot + "_key", put_box(kn, 238, 262, 0.55, -20),
-               lambda p: put(p, lambda g: items.locker_key(g, "red"), kn, 238, 262, 0.55, -20))
-    item_part(shot, shot + "_umbrella", items.umbrella, 300, 420, 1.7, -28)
+    still = r1.pictures_movies()[shot]
+    w = calls_of(still, (r1, "put"))
+    plate(shot, without(still, r1, lambda c: c.item("locker_key") or c.item("umbrella")))
+    call_part(shot, shot + "_key", w.find(lambda c: c.item("locker_key")))
+    call_part(shot, shot + "_umbrella", w.find(lambda c: c.item("umbrella")))
 
 
 def door3():
     """The small key turns a quarter in the STAFF door's lock."""
     import room00 as r0
     shot = "Movie_Room03Door00_00"
-    win = r0.W_LOCK3
-    plate(shot, lambda: _named(r0.WALL00.closeup(*win, {}), shot + "_plate"))
-    kx, ky = r0.KEYHOLE
-    kn = N["small_key"]
-    # the key as it went in, upright in the keyhole, before it turns
-    wall_part(shot, shot + "_key", r0.WALL00, win, put_box(kn, kx + 13, ky - 1, 0.32, 0, margin=1),
-              put_at(items.small_key, kn, kx + 13, ky - 1, 0.32, 0))
+    still = r0.pictures_movies()[shot]
+    w = calls_of(still, (r0, "put"))
+    plate(shot, without(still, r0, lambda c: c.item("small_key")))
+    # the key as the still turns it; its beats start it upright, as it went in
+    call_part(shot, shot + "_key", w.find(lambda c: c.item("small_key")), margin=1)
 
 
 def vending(movie, article):
     """The coin goes into the slot; the article drops into the delivery flap, under its lip."""
     import room03 as r3
-    sx, sy = r3.SLOT
+    WATCHED["room03"] = ("coin_in_slot", "flap_lip", "mug", "cup_on_counter", "tank_open_and_stream")
     coin_shot, drop_shot = "Movie_%s_00" % movie, "Movie_%s_01" % movie
-    win0 = r3.WIN["R03_VendingMachine00_02"]
-    plate(coin_shot, lambda: _named(r3.WALL00.closeup(*win0), coin_shot + "_plate"))
-    wall_part(coin_shot, coin_shot + "_coin", r3.WALL00, win0, (sx - 2, sy - 30, 14, 34), r3.coin_in_slot, margin=1)
-    fx, fy, fw, fh = r3.FLAP
-    win1 = r3.WIN["R03_VendingMachine00_01"]
-    flap_wall = r3.with_obj(r3.WALL00, "flap", (fx, fy - 10, fw, fh + 10), r3.empty_flap)
-    plate(drop_shot, lambda: _named(flap_wall.closeup(*win1), drop_shot + "_plate"))
-    box, fn, native, rot = r3.article_box(article)
-    wall_part(drop_shot, drop_shot + "_article", r3.WALL00, win1, box, placed(fn, N[native], box, rot))
-    wall_part(drop_shot, drop_shot + "_lip", r3.WALL00, win1, (fx, fy - 10, fw, 16), r3.flap_lip, margin=1)
+    coin_still = lambda: r3.movie_coin(coin_shot)
+    w = calls_of(coin_still, (r3, "coin_in_slot"))
+    plate(coin_shot, without(coin_still, r3, lambda c: c.name == "coin_in_slot"))
+    call_part(coin_shot, coin_shot + "_coin", w.find(lambda c: c.name == "coin_in_slot"), margin=1)
+    drop_still = lambda: r3.movie_drop(drop_shot, article)
+    w = calls_of(drop_still, (r3, "place"), (r3, "flap_lip"))
+    dropped = lambda c: c.name == "flap_lip" or (c.name == "place" and c.args[0] is r3.article_box(article)[1])
+    plate(drop_shot, without(drop_still, r3, dropped))
+    call_part(drop_shot, drop_shot + "_article", w.find(lambda c: c.name == "place" and dropped(c)))
+    call_part(drop_shot, drop_shot + "_lip", w.find(lambda c: c.name == "flap_lip"), margin=1)
 
 
 def vending00():
@@ -372,45 +478,40 @@ def faucet02():
 def coffee():
     """The hot water poured into the maker's tank; then the coffee runs through into a mug."""
     import room03 as r3
-    x, y, w, h = r3.MAKER
-    win = r3.WIN["R03_CoffeeMaker00_01"]
+    WATCHED["room03"] = ("coin_in_slot", "flap_lip", "mug", "cup_on_counter", "tank_open_and_stream")
     pour, cup = "Movie_CoffeeMaker00_00", "Movie_CoffeeMaker00_01"
-    plate(pour, lambda: _named(r3.WALL01.closeup(*win, state={"wire_cut": True}), pour + "_plate"))
-    wall_part(pour, pour + "_pot", r3.WALL01, win, r3.POUR_POT, placed(r3.kettle, N["kettle"], r3.POUR_POT, -40, 1.0, True, True))
-    wall_part(pour, pour + "_stream", r3.WALL01, win, (x + w - 24, y - 28, 34, 30), r3.tank_open_and_stream)
-    plate(cup, lambda: _named(r3.WALL01.closeup(*win, state={"wire_cut": True, "brewed": True}), cup + "_plate"))
-    wall_part(cup, cup + "_mug", r3.WALL01, win, (x - 38, r3.COUNTER_Y - 26, 48, 28),
-              lambda p, st: r3.mug(p, x - 12, r3.COUNTER_Y, "left", coffee=True))
-
-    def steam(p, st):
-        for dx in (-16, -10, -4):
-            p.path("M%s %s q-3 -4 0 -8 q3 -4 0 -8" % (x + dx, r3.COUNTER_Y - 28), "none", stroke="#B9C3C6",
-                   sw=geo(p, 1.4))
-    wall_part(cup, cup + "_steam", r3.WALL01, win, (x - 22, r3.COUNTER_Y - 46, 24, 20), steam)
+    w = calls_of(r3.movie_pour, (r3, "place"), (r3, "tank_open_and_stream"))
+    plate(pour, without(r3.movie_pour, r3, lambda c: c.name == "tank_open_and_stream" or c.item("kettle")))
+    call_part(pour, pour + "_pot", w.find(lambda c: c.item("kettle")))
+    call_part(pour, pour + "_stream", w.find(lambda c: c.name == "tank_open_and_stream"))
+    w = calls_of(r3.movie_cup, (r3, "cup_on_counter"), (r3, "mug"))
+    plate(cup, without(r3.movie_cup, r3, lambda c: c.name == "cup_on_counter"))
+    call_part(cup, cup + "_mug", w.find(lambda c: c.name == "mug", depth=1))
+    # the steam over the mug: the still's own, drawn without the mug
+    call_part(cup, cup + "_steam", w.find(lambda c: c.name == "cup_on_counter"), leave_out=("mug",))
 
 
 def clip():
-    """The pliers pull the clip's outer leg out straight, on the detail panel's paper."""
-    import extra_d as xd
+    """The pliers pull the clip's outer leg out straight, on the detail panel's paper: the plate is
+    the paper with the clip as it was (every loop bent), where the still draws the straightened one."""
     import items_d
-    import room03 as r3
-    from artb import sub
+    import room05 as r5
     shot = "Movie_Clip00_00"
+    w = calls_of(r5.movie_clip, (r5, "put"), (r5, "sub"))
+    clip_at = w.find(lambda c: c.name == "sub")[0]
 
     def paper():
-        doc = Doc(name=shot + "_plate")
+        with watch((r5, "put"), (r5, "sub"), skip=lambda c: c.depth == 0 and c.name in ("put", "sub")):
+            with patched(r5, turn_arrow=nothing):
+                doc = r5.movie_clip()
         p = doc.pen()
-        p.rect(0, 0, VIEW_W, VIEW_H, xd.PANEL, stroke=False)
-        p.rect(18, 18, VIEW_W - 36, VIEW_H - 36, "none", rx=22, stroke="#DCD3C2", sw=2)
-        # the clip as it was: every loop bent (the item's own drawing, where the still bends it)
-        with sub(p, 60, 210, 2.0) as g:
-            items_d.clip(g)
-        return doc
+        with p.group("matrix(%s)" % " ".join(str(round(v, 6)) for v in clip_at.m)) as g:
+            g.k, g.zoom = clip_at.k, clip_at.zoom
+            with r5.sub(g, *clip_at.args) as h:
+                items_d.clip(h)
+        return _named(doc, shot + "_plate")
     plate(shot, paper)
-    s, ox, oy = 2.0, 60, 210
-    tip = (ox + 104 * s, oy + 14 * s)
-    cx, cy = xd.held_at(tip, N["pliers"], (8, 46), 1.15, 28)
-    drawn_part(shot, shot + "_pliers", put_box(N["pliers"], cx, cy, 1.15, 28), lambda p: put(p, r3.pliers, N["pliers"], cx, cy, 1.15, 28))
+    call_part(shot, shot + "_pliers", w.find(lambda c: c.item("pliers")))
 
 
 def room_movies():
@@ -427,62 +528,44 @@ def room_movies():
 
     # the trolley: the scissors close on the ribbon; then the lid flies off (Anime_Trolley00)
     shot = "Movie_Trolley00_00"
+    w = calls_of(r4.movie_snip, (r4, "put"))
     plate(shot, lambda: _named(r4.WALL00.closeup(*r4.W_BOX), shot + "_plate"))
-    bx, by, bw, bh = r4.BOX
-    draw, sc = r4.scissors_draw()
-    strap, cut_y, s_ = bx + bw / 2, by + 42, 0.6
-    pivot = (strap + 20, cut_y)
-    scx, scy = pivot[0] - 5 * s_, pivot[1]
-    wall_part(shot, shot + "_scissors", r4.WALL00, r4.W_BOX, put_box(sc, scx, scy, s_, -90, margin=2),
-              put_at(draw, sc, scx, scy, s_, -90))
+    call_part(shot, shot + "_scissors", w.find(lambda c: c.name == "put"), margin=2)
 
     # the telephone: the wet cloth wipes the stains off the label
     shot = "Movie_Telephone00_00"
-    plate(shot, lambda: _named(r4.WALL00.closeup(*r4.W_PHONE2, {"dirty": True}), shot + "_plate"))
-    wall_crop(shot, shot + "_clean", (r4.PHONE_O[0], r4.PHONE_O[1], 120, 140), lambda: r4.WALL00.closeup(*r4.W_PHONE2, {}), r4.W_PHONE2)
-
-    def cloth_at(p, st):
-        with xd.sub(p, r4.PHONE_O[0], r4.PHONE_O[1], r4.PHONE_S) as g:
-            place(g, items.cloth, N["cloth"], (250, 380, 180, 140), -15, 1.0, True)
-    o, k = r4.PHONE_O, r4.PHONE_S
-    wall_part(shot, shot + "_cloth", r4.WALL00, r4.W_PHONE2, (o[0] + 250 * k, o[1] + 380 * k, 180 * k, 140 * k), cloth_at)
+    dirty = lambda: r4.WALL00.closeup(*r4.W_PHONE2, {"dirty": True})
+    plate(shot, lambda: _named(dirty(), shot + "_plate"))
+    w = calls_of(dirty, (r4, "stains"))
+    wall_clean = lambda: r4.WALL00.closeup(*r4.W_PHONE2, {})
+    cropped_part(shot, shot + "_clean", w.find(lambda c: c.name == "stains", depth=0)[0].box(2), wall_clean)
+    w = calls_of(r4.movie_wipe, (r4, "place"))
+    call_part(shot, shot + "_cloth", w.find(lambda c: c.item("cloth")))
 
     # the square clock: the pliers turn the part in the socket
     shot = "Movie_Clock00_00"
-    w5 = Wall(r5.ROOM_NO, r5.WALL00.objs)
+    w5 = Wall(r5.ROOM_NO, r5.WALL00.objs, floor_y=r5.FLOOR, shell=r5.shell, light=r5.LIGHT00)
     plate(shot, lambda: _named(w5.closeup(*r5.W_CLOCK2), shot + "_plate"))
-    o, k = r5.CLOCK_O, r5.CLOCK_S
-
-    def turning(p, st):
-        with xd.sub(p, o[0], o[1], k) as g:
-            place(g, r3.parts, N["parts"], (205, 290, 40, 40), 90, 1.0)
-            place(g, r3.pliers, N["pliers"], (236, 280, 200, 110), 180, 1.0)
-    wall_part(shot, shot + "_pliers", w5, r5.W_CLOCK2, (o[0] + 200 * k, o[1] + 276 * k, 240 * k, 118 * k), turning)
+    w = calls_of(r5.movie_clock_turn, (r5, "place"))
+    call_part(shot, shot + "_pliers", w.find(lambda c: c.item("parts") or c.item("pliers")))
 
     # the back of the clock: the screwdriver turns the last screw out
     shot = "Movie_Clock01_00"
     plate(shot, lambda: _named(w5.closeup(*r5.W_CLOCK1, {"cover_open": True}), shot + "_plate"))
-    drv = N["screwdriver"]
-    tip = (331, 356)
-    dcx, dcy = xd.held_at(tip, drv, (184, 30), 1.0, 240)
-
-    def driver(p, st):
-        with xd.sub(p, o[0], o[1], k) as g:
-            put(g, items.screwdriver, drv, dcx, dcy, 1.0, 240)
-    bx_, by_, bw_, bh_ = put_box(drv, dcx, dcy, 1.0, 240)
-    wall_part(shot, shot + "_driver", w5, r5.W_CLOCK1, (o[0] + bx_ * k, o[1] + by_ * k, bw_ * k, bh_ * k), driver)
+    w = calls_of(r5.movie_clock_screws, (r5, "put"))
+    call_part(shot, shot + "_driver", w.find(lambda c: c.item("screwdriver")))
 
     # the copier: the sheet comes out of the exit slot; then it lies in the tray
     shot = "Movie_Printer00_00"
-    w51 = Wall(r5.ROOM_NO, r5.WALL01.objs)
+    w51 = Wall(r5.ROOM_NO, r5.WALL01.objs, floor_y=r5.FLOOR, shell=r5.shell, light=r5.LIGHT01)
     plate(shot, lambda: _named(w51.closeup(*r5.W_COPIER, {"solved": True, "paper": 0}), shot + "_plate"))
     sx, sy, sw_, sh = r5.SHEET5
     tx, ty, tw, th = r5.TRAY5
     wall_crop(shot, shot + "_sheet", (sx - 2, sy - 2, sw_ + 4, ty + th - 6 - sy + 2),
               lambda: w51.closeup(*r5.W_COPIER, {"solved": True, "paper": 1}), r5.W_COPIER)
-    x, y, w, h = r5.COPIER
-    wall_part(shot, shot + "_lamp", w51, r5.W_COPIER, (x + 46, y + 17, 8, 8),
-              lambda p, st: p.circle(x + 50, y + 21, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1), margin=1)
+    lx, ly = r5.COPIER_LAMP
+    wall_part(shot, shot + "_lamp", w51, r5.W_COPIER, (lx - 4, ly - 4, 8, 8),
+              lambda p, st: p.circle(lx, ly, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1), margin=1)
 
     # the pot stand: the pot set down on its stand; then it boils
     shot = "Movie_PotStand00_00"
@@ -562,8 +645,10 @@ def openings():
         pass
     for k in range(3):
         view = "R03_Locker%02d_04" % k
-        lx = r3.locker_x(k)
-        leaf(view, r3.WALL00, r3.WIN[view], (lx, r3.LOCK_TOP, r3.LOCK_W, r3.LOCK_BOT - r3.LOCK_TOP - 10), {"lid%d" % k: True})
+        closed = {"lid%d" % k: True}
+        door = calls_of(lambda: r3.WALL00.closeup(*r3.WIN[view], closed), (r3, "locker_door"))
+        door = door.find(lambda c, k=k: c.name == "locker_door" and c.args[0] == k, depth=0)[0]
+        cropped_part(view, view + "_leaf", door.box(1), lambda view=view, closed=closed: r3.WALL00.closeup(*r3.WIN[view], closed))
     leaf("R03_Cabinet00_03", r3.WALL01, r3.WIN["R03_Cabinet00_01"], r3.CAB, {})
     # the drawer: its front as the player saw it, handle on, pulled out toward the player over the
     # drawer seen from above
@@ -603,30 +688,39 @@ def ambient():
     for view, win in (("R00_R00Wall01_00", WHOLE), ("R00_Door00_01", r0.W_ELEV)):
         wall_part(view, view + "_arrow", r0.WALL01, win, (ax - 10, y - 32, 20, 20), arrow_lit, margin=1)
 
-    # room 1: the dog breathes and blinks
-    cx, cy, s = 206, r1.COUNTER[1] + 4, 1.05
-
-    def lids(p, st):
-        fur = "#C9A072"
-        for ex in (-12, 12):
-            ex_, ey = cx + ex * s, cy - 50 * s
-            p.ellipse(ex_, ey, 5.2 * s, 4.6 * s, fur, stroke=False)
-            p.path("M%s %s q%s %s %s 0" % (ex_ - 4.6 * s, ey + 0.5, 4.6 * s, 2.6 * s, 9.2 * s), "none",
-                   stroke="#2B2420", sw=1.3)
+    # room 1: the dog breathes and blinks (its lids drawn over its own eyes, in the dog's units)
+    (lx, ly), (rx, ry), er = r1.DOG_EYES
+    fur = r1.DOG
     for view, win in (("R01_R01Wall01_00", WHOLE), ("R01_Reception00_01", r1.W_RECEPTION)):
-        wall_part(view, view + "_dog", r1.WALL01, win, (cx - 56, cy - 86, 112, 96),
-                  lambda p, st: r1.dog(p, cx, cy, s, "wait"))
-        wall_part(view, view + "_lids", r1.WALL01, win, (cx - 20 * s, cy - 56 * s, 40 * s, 12 * s), lids, margin=1)
+        still = lambda win=win: r1.WALL01.closeup(*win, {})
+        dog_call = calls_of(still, (r1, "dog")).find(lambda c: c.name == "dog")[0]
+        call_part(view, view + "_dog", [dog_call])
+        cx, cy, s_ = dog_call.args[:3]
+
+        def lids(p, st, dog_call=dog_call, cx=cx, cy=cy, s_=s_):
+            with p.group("matrix(%s)" % " ".join(str(round(v, 6)) for v in dog_call.m)) as g:
+                with g.group("translate(%s %s) scale(%s)" % (cx, cy, s_)) as h:
+                    h.k = dog_call.k / s_
+                    for ex, ey in ((lx, ly), (rx, ry)):
+                        h.ellipse(ex, ey, er + 1, er + 0.4, fur, stroke=False)
+                        h.path("M%s %s q%s %s %s 0" % (ex - er - 0.4, ey + 0.5, er + 0.4, 2.6, 2 * er + 0.8), "none",
+                               stroke="#2B2420", sw=1.3)
+        # the lids' box: the eyes' row of the dog, through the dog's own matrix
+        z = dog_call.m[0]
+        ex0, ey0 = apply(dog_call.m, cx + (lx - er - 3) * s_, cy + (ly - er - 3) * s_)
+        box = (ex0, ey0, (rx - lx + 2 * er + 6) * s_ * z, (2 * er + 6) * s_ * z)
+        part(view, view + "_lids", box, lambda box=box, lids=lids, view=view: _doc_in_box(view + "_lids", box, lambda g: lids(g, {})))
 
     # room 2: the rubber plant's leaves stir in the draught
-    base = r2.POT_Y[0] + 2
-    leaves_box = (r2.PLANT_X - 80, base - 146, 160, 152)
     for view, win in (("R02_R02Wall00_00", WHOLE), ("R02_Plant00_01", r2.W_PLANT)):
+        still = lambda win=win: r2.WALL00.closeup(*win)
+        leaves = calls_of(still, (r2, "plant_leaves")).find(lambda c: c.name == "plant_leaves")
+
         def bare(win=win):
             with patched(r2, plant_leaves=nothing):
                 return r2.WALL00.closeup(*win)
-        wall_crop(view, view + "_patch", leaves_box, bare, win)
-        wall_part(view, view + "_leaves", r2.WALL00, win, leaves_box, lambda p, st: r2.plant_leaves(p, r2.PLANT_X, base), margin=0)
+        cropped_part(view, view + "_patch", leaves[0].box(0), bare)
+        call_part(view, view + "_leaves", leaves, margin=0)
 
     # room 3: steam over the coffee once it is made
     mx, my, mw, mh = r3.MAKER
@@ -651,22 +745,20 @@ def room_ambient():
     from artb import sub
 
     # room 4: the computer's screen asks for a disc, its arrow glowing on and off
-    o, k = r4.MON_O, r4.MON_S
-
-    def arrow(p, st):
-        with sub(p, o[0], o[1], k) as g:
-            g.path("M225 300 v40 m-14 -14 l14 14 l14 -14", "none", stroke="#CFE2F0", sw=4)
     for view, win in (("R04_R04Wall01_00", WHOLE), ("R04_Desktop00_01", r4.W_MON)):
-        wall_part(view, view + "_arrow", r4.WALL01, win, (o[0] + 205 * k, o[1] + 294 * k, 40 * k, 52 * k), arrow, margin=1)
+        still = lambda win=win: r4.WALL01.closeup(*win, {})
+        arrow = calls_of(still, (r4, "disc_arrow")).find(lambda c: c.name == "disc_arrow")[0]
+        arrow.args = ("#CFE2F0",)
+        call_part(view, view + "_arrow", [arrow], margin=3)
 
     # room 5: the copier's ready lamp breathes
-    x, y, w, h = r5.COPIER
+    lx, ly = r5.COPIER_LAMP
 
     def lamp(p, st):
-        p.circle(x + 50, y + 21, 5, "#9BE0A6", stroke=False, opacity=0.35)
-        p.circle(x + 50, y + 21, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1)
+        p.circle(lx, ly, 5, "#9BE0A6", stroke=False, opacity=0.35)
+        p.circle(lx, ly, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1)
     for view, win in (("R05_R05Wall01_00", WHOLE), ("R05_Printer00_01", r5.W_COPIER)):
-        wall_part(view, view + "_lamp", r5.WALL01, win, (x + 44, y + 15, 12, 12), lamp, margin=1)
+        wall_part(view, view + "_lamp", r5.WALL01, win, (lx - 6, ly - 6, 12, 12), lamp, margin=1)
 
     # room 6: the seal breathes and blinks while it waits
     cx, floor_y = r6.SEAL_C

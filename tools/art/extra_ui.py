@@ -19,6 +19,10 @@ FACE = "#fbf6ec"         # the light pills and discs
 RIM = "#6b5a48"          # their edge
 WARM = "#d9733f"         # the wide buttons and the menu's bars
 WARM_RIM = "#a5512a"
+# the wide buttons' face: deep enough that their white labels meet 4.5:1 idle (5.1), hovered (4.6)
+# and pressed (5.8); the lighter WARM stays the family's accent on glyphs and checks
+WARM_BAR = "#b0532a"
+WARM_BAR_RIM = "#86401f"
 QUIET = "#f7efe2"
 QUIET_RIM = "#9c8b78"
 LINK_RIM = "#8d7b68"
@@ -30,8 +34,8 @@ def name(base, state):
     return base + ("@" + state if state else "")
 
 
-def face(fill, state):
-    return tint(fill, 0.16) if state == "hover" else shade(fill, 0.08) if state == "pressed" else fill
+def face(fill, state, lift=0.16):
+    return tint(fill, lift) if state == "hover" else shade(fill, 0.08) if state == "pressed" else fill
 
 
 def sink(state, d):
@@ -150,9 +154,10 @@ def bar_button(base, fill, rim, w, h, r, state, gloss):
     p.rect(6, 12, fw, fh, "#000000", rx=r, stroke=False, fill_opacity=0.15 if state != "pressed" else 0.09)
     if state == "hover":
         # amber around the light bars; on the warm bar a ring of its own rim's darker shade
-        ring = shade(WARM_RIM, 0.25) if fill == WARM else HOVER_RING
+        ring = shade(WARM_BAR_RIM, 0.25) if fill == WARM_BAR else HOVER_RING
         p.rect(1, 1, fw + 6, fh + 6, "none", rx=r + 3, stroke=ring, sw=5, stroke_opacity=0.85)
-    p.rect(4, 4 + d, fw, fh, face(fill, state), rx=r, stroke=rim, sw=4)
+    # the warm bar lightens less under the pointer, so its white label keeps 4.5:1
+    p.rect(4, 4 + d, fw, fh, face(fill, state, 0.06 if fill == WARM_BAR else 0.16), rx=r, stroke=rim, sw=4)
     if gloss and state != "pressed":
         p.rect(22, 14, fw - 36, fh * 0.3, "#ffffff", rx=fh * 0.15, stroke=False, fill_opacity=0.16 if state != "hover" else 0.22)
     if state == "pressed":
@@ -199,7 +204,7 @@ def pictures():
         out[name("ui_AlbumIcon", st)] = lambda st=st: header_tile("ui_AlbumIcon", album_cards, st)
         out[name("ui_CameraIcon", st)] = lambda st=st: round_badge("ui_CameraIcon", FACE, INK, camera, st)
         out[name("ui_AlbumComplete", st)] = lambda st=st: round_badge("ui_AlbumComplete", "#f2c14e", WARM_RIM, cup, st)
-        out[name("ui_ButtonWide", st)] = lambda st=st: bar_button("ui_ButtonWide", WARM, WARM_RIM, 600, 150, 40, st, gloss=True)
+        out[name("ui_ButtonWide", st)] = lambda st=st: bar_button("ui_ButtonWide", WARM_BAR, WARM_BAR_RIM, 600, 150, 40, st, gloss=True)
         out[name("ui_ButtonQuiet", st)] = lambda st=st: bar_button("ui_ButtonQuiet", QUIET, QUIET_RIM, 600, 150, 40, st, gloss=False)
         out[name("ui_LinkDisc", st)] = lambda st=st: bar_button("ui_LinkDisc", QUIET, LINK_RIM, 180, 120, 34, st, gloss=False)
         out[name("ui_ItemFrame", st)] = lambda st=st: slot_frame(st)

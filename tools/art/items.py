@@ -113,8 +113,8 @@ def handle(p):
     s = "#A9AEB3"
     p.rect(14, 22, 12, 16, shade(s, 0.2), rx=2)
     p.rect(94, 22, 12, 16, shade(s, 0.2), rx=2)
-    p.rect(4, 6, 112, 18, s, rx=9, sw=2.5)
-    p.path("M14 11 H100", "none", stroke="#E8EBEE", sw=3)
+    p.rect(4, 4, 112, 21, s, rx=10, sw=2.5)
+    p.path("M14 10 H100", "none", stroke="#E8EBEE", sw=3)
 
 
 @native(120, 60)
@@ -154,7 +154,7 @@ def hanger(p):
     """A wire coat hanger (the same drawing as art-b's Item_Hanger_00 of room 2)."""
     from kit import geo
     wire = "#8E969E"
-    for col, w in ((shade(wire, 0.4), 7.5), (wire, 5)):
+    for col, w in ((shade(wire, 0.4), 9.5), (wire, 6.5)):
         p.path("M85 34 C85 26 76 20 76 12 C76 4 94 4 94 12", "none", stroke=col, sw=geo(p, w))
         p.path("M85 34 L10 92 C4 97 8 104 16 104 L154 104 C162 104 166 97 160 92 Z", "none",
                stroke=col, sw=geo(p, w))
@@ -170,5 +170,5 @@ def screwdriver(p):
     for x in (24, 38, 52, 66):
         p.line(x, 19, x, 41, shade(grip, 0.25), sw=2)
     p.rect(80, 22, 14, 16, shade(grip, 0.2), rx=3, sw=2)
-    p.rect(92, 26, 80, 8, "#B7BCC2", sw=2)
-    p.path("M172 25 L184 27 L184 33 L172 35 Z", "#9AA0A6", sw=2)
+    p.rect(92, 25, 80, 10, "#B7BCC2", sw=2)
+    p.path("M172 24 L184 27 L184 33 L172 36 Z", "#9AA0A6", sw=2)

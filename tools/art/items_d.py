@@ -64,14 +64,15 @@ def clip(p):
     """The paper clip from the copier's tray: a large steel clip, two nested loops."""
     d = ("M22 120 L22 34 C22 18 48 18 48 34 L48 126 C48 144 12 144 12 126 L12 22 "
          "C12 0 58 0 58 22 L58 112")
-    _wire(p, d)
+    # a heavy-gauge clip: its loops still read as one outline at the item bar's size
+    _wire(p, d, 8)
 
 
 @native(190, 50)
 def clip_straight(p):
     """The clip bent straight by the pliers: one long wire, the small loop left at one end (as it
     goes into the tablet's hole in Movie_Tablet00_00)."""
-    _wire(p, "M10 30 L150 30 C176 30 176 10 160 10 L148 10", 9)
+    _wire(p, "M10 30 L150 30 C176 30 176 10 160 10 L148 10", 11)
 
 
 @native(200, 290)
@@ -111,7 +112,9 @@ def time_card(p):
     dark = shade(red, 0.45)
     path = [(0, 0), (1, 0), (1, 1), (0, 1), (0, 2), (1, 2), (2, 2)]
     sx, sy = centre(0, 0)
-    p.circle(sx, sy, 6.5, red, stroke=paper, sw=2.5, data_clue_colour="red")
+    # the dot's colour symbol stands at the end of the header band, away from the grid, so that
+    # no symbol is read as one of its shapes; the arrows carry the same red and need none of their own
+    p.circle(sx, sy, 6.5, red, stroke=paper, sw=2.5, data_clue_colour="red", clue_at=(185, 16))
     for (c0, r0), (c1, r1) in zip(path, path[1:]):
         ax, ay = centre(c0, r0)
         bx, by = centre(c1, r1)
@@ -145,8 +148,8 @@ def _arrow(p, x0, y0, x1, y1, fill, edge):
             (hx + 6.5 * math.cos(a + math.pi / 2), hy + 6.5 * math.sin(a + math.pi / 2)),
             (hx - 6.5 * math.cos(a + math.pi / 2), hy - 6.5 * math.sin(a + math.pi / 2))]
     p.line(x0, y0, hx, hy, edge, sw=geo(p, 6.5))
-    p.poly(head, fill, stroke=edge, sw=1.5, data_clue_colour="red")
-    p.line(x0, y0, hx, hy, fill, sw=geo(p, 3.8), data_clue_colour="red")
+    p.poly(head, fill, stroke=edge, sw=1.5, data_clue_colour="red", clue_part=False)
+    p.line(x0, y0, hx, hy, fill, sw=geo(p, 3.8), data_clue_colour="red", clue_part=False)
 
 
 @native(220, 110)

@@ -46,13 +46,13 @@ SYMBOL = {
 ROOM = {
     0: dict(name="entrance hall", wall="#E4D2B5", wall_top="#F1E6D3", floor="#9A7452", accent="#7C6A58",
             wood="#B98E64"),
-    1: dict(name="reception", wall="#D3E0EA", wall_top="#E3ECF2", floor="#8E8A84", accent="#5E7286"),
+    1: dict(name="reception", wall="#CBD5DD", wall_top="#DEE5EA", floor="#A6A59F", accent="#5E7286"),
     2: dict(name="meeting room", wall="#BEC7A1", wall_top="#CFD6B6", floor="#6D7A87", accent="#5B6A46",
             wood="#A1AB86"),
     3: dict(name="staff kitchen", wall="#EED59C", wall_top="#F7E8C2", floor="#E6DBC2", accent="#6F8A72",
             wood="#C7A57E"),
     4: dict(name="office", wall="#DCD8E7", wall_top="#EAE8F2", floor="#3E4868", accent="#5E6386"),
-    5: dict(name="back office", wall="#EEE6C8", wall_top="#F5F0DB", floor="#95886C", accent="#80704E"),
+    5: dict(name="back office", wall="#CC9F86", wall_top="#E0BCA6", floor="#7E8C83", accent="#8A5A48"),
     6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
 }
 
@@ -1525,6 +1525,10 @@ def folder(picture):
         return "placed"
     if p.startswith("Sp_"):
         return "locks"
+    if p.startswith(("Title_", "Credit_")) or p == "ui_PanelBox":
+        return "title"
+    if p.startswith("ui_Loading"):
+        return "loading"
     return "ui"
 
 
@@ -1551,14 +1555,72 @@ def place(p, draw, native, target, rotate=0, fit=0.92, *args):
         draw(g, *args)
 
 
-def item_picture(draw, native, name="", rotate=0, size=640, fit=0.86):
-    """An item picture of the detail panel and item bar (640 x 640)."""
+ITEM_RIM = 12.0         # the silhouette's rim of an item picture, in its 640 units (1.5 px in a slot)
+
+
+def item_picture(draw, native, name="", rotate=0, size=640, fit=0.86, rim=ITEM_RIM):
+    """An item picture of the detail panel and item bar (640 x 640). The item bar shows it 80
+    pixels wide at the default window, where its 2-unit outlines would vanish: the drawing
+    stands on a rim `rim` units wide in the darker shade of its own outlines, so it reads as one
+    clear silhouette on the bar's grey and on the selected slot's white (silhouette_rim)."""
     doc = Doc(size, size, name)
     # the detail panel shows the 640-unit picture 640 canvas pixels wide: 267 stage units
     doc.unit = 640 / 2.4 / size
     p = doc.pen()
+    if rim:
+        silhouette_rim(p, lambda q: place(q, draw, native, (0, 0, size, size), rotate, fit), rim)
     place(p, draw, native, (0, 0, size, size), rotate, fit)
     return doc
+
+
+def _rim_colour(a):
+    """The rim under one element: the darker shade of its outline (of its fill where it has
+    none); a line or a wire keeps its own colour, only wider."""
+    fill, stroke = a.get("fill"), a.get("stroke")
+    if fill in (None, "none"):
+        return stroke if isinstance(stroke, str) and stroke.startswith("#") else None
+    base = stroke if isinstance(stroke, str) and stroke.startswith("#") else (
+        shade(fill, 0.38) if isinstance(fill, str) and fill.startswith("#") else "#3A332D")
+    return shade(base, 0.3)
+
+
+def silhouette_rim(p, draw, width):
+    """Draws draw(pen) once more under itself as its silhouette grown by `width` (picture
+    units): every opaque element in its rim colour with a stroke that much wider, translucent
+    shadows and sheens and the text left out. The rim layer records no clue marks or finds."""
+    doc = p.doc
+    marks, finds, cover = len(doc.marks), len(doc.finds), len(doc.cover)
+    out = []
+    q = Pen(doc, out, p.k, p.zoom, p.m)
+    q.light = p.light
+    el, text = Pen.el, Pen.text
+
+    def rim_el(self, tag, **a):
+        for k in ("opacity", "fill_opacity", "stroke_opacity"):
+            if a.get(k) is not None and a[k] < 0.95:
+                return
+        if a.get("stroke_dasharray"):
+            return
+        if (tag == "line" or a.get("fill") in (None, "none")) and (a.get("stroke_width") or 0) < 4 * self.k:
+            return      # a detail line (a seam, a rule, a vein) lies inside the silhouette
+        col = _rim_colour(a)
+        if col is None:
+            return
+        b = {k: v for k, v in a.items() if k not in ("data_clue_colour", "clue_part", "clue_at")}
+        if b.get("fill") not in (None, "none"):
+            b["fill"] = col
+        b["stroke"] = col
+        b["stroke_width"] = (a.get("stroke_width") or 0) + 2 * width * self.k
+        el(self, tag, **b)
+
+    Pen.el, Pen.text = rim_el, (lambda self, *a, **k: None)
+    try:
+        draw(q)
+    finally:
+        Pen.el, Pen.text = el, text
+    del doc.marks[marks:], doc.finds[finds:], doc.cover[cover:]
+    import re
+    p.out.append("<g>%s</g>" % re.sub(r' data-clue-colour="[^"]*"', "", "".join(out)))
 
 
 def object_picture(draw, native, w, h, name="", rotate=0, fit=0.96):

@@ -1612,9 +1612,8 @@ def _obj(fn, native, w, h, name, *args):
 
 
 def _item(fn, native, name, *args):
-    doc = Doc(640, 640, name)
-    place(doc.pen(), fn, items.NATIVE[native], (0, 0, 640, 640), 0, 0.86, *args)
-    return doc
+    # the kit's item picture: the same placing, on the silhouette's rim the item bar needs
+    return item_picture(lambda g: fn(g, *args), items.NATIVE[native], name)
 
 
 # ---- where the tap areas and the state pictures belong -----------------------------------------

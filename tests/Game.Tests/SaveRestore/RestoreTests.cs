@@ -11,6 +11,8 @@ public class RestoreTests
     [InlineData(new[] { "SC00_Item_Umbrella_00" }, "Room00", "sp_Room00_01", "R00_R00Wall01_00", "sp_R00_R00Wall01_01")]
     [InlineData(new[] { "SC00_Item_Umbrella_00", "SC00_CheckTimecard00" }, "Room00", "sp_Room00_02", "R00_R00Wall01_00", "sp_R00_R00Wall01_02")]
     [InlineData(new[] { "SC00_Set_Item_Driver_01" }, "Room01", "sp_Room01_01", "R01_R01Wall01_00", "sp_R01_R01Wall01_01")]
+    [InlineData(new[] { "SC00_CheckRoom02Door00", "SC00_Set_Item_Hanger_00" }, "Room01", "sp_Room01_02", "R01_R01Wall00_00", "sp_R01_R01Wall00_02")]
+    [InlineData(new[] { "SC00_CheckRoom02Door00", "SC00_Set_Item_Hanger_00", "SC00_Set_Item_Driver_00", "SC00_Set_Item_Umbrella_01" }, "Room01", "sp_Room01_03", "R01_R01Wall00_00", "sp_R01_R01Wall00_04")]
     [InlineData(new[] { "SC00_Set_Item_Cloth00_00" }, "Room02", "sp_Room02_01", "R02_R02Wall00_00", "sp_R02_R02Wall00_01")]
     [InlineData(new[] { "SC00_CheckCabinet00" }, "Room03", "sp_Room03_02", "R03_R03Wall01_00", "sp_R03_R03Wall01_03")]
     [InlineData(new[] { "SC00_CheckCabinet00", "SC00_Set_Item_LockerKey00_00", "SC00_CheckLocker00" }, "Room03", "sp_Room03_04", "R03_LockerAll00_01", "sp_R03_LockerAll00_02")]

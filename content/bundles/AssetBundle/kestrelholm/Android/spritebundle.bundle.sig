@@ -1,2 +1,2 @@
 kestrelholm bundle signature 1 ecdsa-p256-sha256
-ssJ2p/FW5WQPdo/Fhpt93HEYglK1JSCFPYBJETeaZZumrNp1Iiltg6DZl9pTOiJ4mQdO41oEp4q/sy9qgSz40Q==
+DXqr0Ar0Rts2PxKuYh/GhxQb/FAoGblzzr47hiT087py/Y6gKPR+i99WECzPzayvhebRwK+n6+sFaW6hFW88Rg==
