@@ -679,14 +679,15 @@ def ambient():
     import room03 as r3
 
     # room 0: the elevator's arrow light blinks while it waits
-    x, y, w, h = r0.ELEV
-    ax = x + w / 2 + 22
+    arrow = r0.elevator_arrow()
+    ax = sum(pt[0] for pt in arrow) / 3
+    ay = (min(pt[1] for pt in arrow) + max(pt[1] for pt in arrow)) / 2
 
     def arrow_lit(p, st):
-        p.circle(ax, y - 22, 9, "#F2D27A", stroke=False, opacity=0.25)
-        p.poly([(ax - 6, y - 18), (ax, y - 28), (ax + 6, y - 18)], "#F2D27A", stroke="#B8933A", sw=1)
+        p.circle(ax, ay, 9, "#F2D27A", stroke=False, opacity=0.25)
+        p.poly(arrow, "#F2D27A", stroke="#B8933A", sw=1)
     for view, win in (("R00_R00Wall01_00", WHOLE), ("R00_Door00_01", r0.W_ELEV)):
-        wall_part(view, view + "_arrow", r0.WALL01, win, (ax - 10, y - 32, 20, 20), arrow_lit, margin=1)
+        wall_part(view, view + "_arrow", r0.WALL01, win, (ax - 10, ay - 10, 20, 20), arrow_lit, margin=1)
 
     # room 1: the dog breathes and blinks (its lids drawn over its own eyes, in the dog's units)
     (lx, ly), (rx, ry), er = r1.DOG_EYES
