@@ -270,7 +270,15 @@ def without(picture, module, pred, arrows=True):
 WATCHED = {}        # module name -> names of its object functions a plate may leave out
 
 
-def call_part(parent, name, calls, margin=3, leave_out=()):
+def with_args(call, *args):
+    """The same call with other arguments (an object's drawing in another state)."""
+    import copy
+    c = copy.copy(call)
+    c.args = args
+    return c
+
+
+def call_part(parent, name, calls, margin=5, leave_out=()):
     """A part drawing the still's own calls (one or several), over the box they drew."""
     calls = list(calls)
     boxes = [c.box(margin) for c in calls]
@@ -315,7 +323,7 @@ def dog(movie, card):
     for k in range(len(r1.DOG_BEATS)):
         shot = "Movie_%s_%02d" % (movie, k)
         still = lambda shot=shot, k=k: r1.dog_movie(shot, k, card)
-        w = calls_of(still, (r1, "dog"), (r1, "dog_paws"), (r1, "counter"), (r1, "place"))
+        w = calls_of(still, (r1, "dog"), (r1, "dog_paws"), (r1, "counter"), (r1, "counter_things"), (r1, "place"))
         on_ledge = lambda c: c.name == "place" and (c.item("gum") or c.item("id_card"))
         moving = lambda c: c.name in ("dog", "dog_paws") or on_ledge(c)
         place_only = without(still, r1, moving)
@@ -324,7 +332,11 @@ def dog(movie, card):
         # the counter as the plate shows it, in front of the dog
         cropped_part(shot, shot + "_counter", w.find(lambda c: c.name == "counter")[0].box(0), place_only)
         call_part(shot, shot + "_paws", w.find(lambda c: c.name == "dog_paws"))
-        ledge = [c for c in w.calls if c.depth == 0 and on_ledge(c)]
+        # the bell and the pen cup on the ledge stand in front of the dog too (without what lies there)
+        call_part(shot, shot + "_things", [with_args(w.find(lambda c: c.name == "counter_things")[0], {})])
+        # what lies on the ledge: placed by counter_things itself (the chewed gum is the dog's own)
+        things = w.calls.index(w.find(lambda c: c.name == "counter_things")[0])
+        ledge = [c for c in w.calls[things + 1:] if c.depth == 1 and on_ledge(c)]
         for c in ledge:
             call_part(shot, shot + ("_gum" if c.item("gum") else "_card"), [c])
 
@@ -368,8 +380,12 @@ def tablet():
     w = calls_of(r2.movie_tablet, (r2, "clip_and_card"), (r2, "sd_card"), (r2, "tablet_tray"))
     plate(shot, lambda: _named(r2.WALL01.closeup(*win), shot + "_plate"))
     # the sprung tray as the still draws it, the card in it, the clip pushed into the hole
-    cropped_part(shot, shot + "_tray", w.find(lambda c: c.name == "tablet_tray")[0].box(2),
-                 lambda: r2.WALL01.closeup(*win, state={"tray_out": True}))
+    # the tray cut from the sprung state over both where it springs to and the closed tray it covers
+    closed = calls_of(lambda: r2.WALL01.closeup(*win), (r2, "tablet_tray")).find(lambda c: c.name == "tablet_tray")
+    trays = [w.find(lambda c: c.name == "tablet_tray")[0].box(2), closed[0].box(2)]
+    x0, y0 = min(b[0] for b in trays), min(b[1] for b in trays)
+    x1, y1 = max(b[0] + b[2] for b in trays), max(b[1] + b[3] for b in trays)
+    cropped_part(shot, shot + "_tray", (x0, y0, x1 - x0, y1 - y0), lambda: r2.WALL01.closeup(*win, state={"tray_out": True}))
     call_part(shot, shot + "_card", w.find(lambda c: c.name == "sd_card", depth=1), margin=1)
     call_part(shot, shot + "_clip", w.find(lambda c: c.name == "clip_and_card"), margin=2, leave_out=("sd_card",))
 
@@ -453,7 +469,13 @@ def faucet_cut():
     win = r3.WIN["R03_Faucet00_01"]
     plate(shot, lambda: _named(r3.WALL01.closeup(*win, state={}), shot + "_plate"))
     # the wire cut: the valve as the still shows it, over the whole wire
-    wall_crop(shot, shot + "_cut", (vx - 30, vy - 30, 60, 60), lambda: r3.WALL01.closeup(*win, state={"wire_cut": True}), win)
+    # the wire cut, as the still shows it, over where the whole wire was wound and where its ends hang
+    cut = lambda: r3.WALL01.closeup(*win, state={"wire_cut": True})
+    boxes = [calls_of(pic, (r3, "wire")).find(lambda c: c.name == "wire")[0].box(3)
+             for pic in (cut, lambda: r3.WALL01.closeup(*win, state={}))]
+    x0, y0 = min(b[0] for b in boxes), min(b[1] for b in boxes)
+    x1, y1 = max(b[0] + b[2] for b in boxes), max(b[1] + b[3] for b in boxes)
+    cropped_part(shot, shot + "_cut", (x0, y0, x1 - x0, y1 - y0), cut)
     wall_part(shot, shot + "_pliers", r3.WALL01, win, r3.PLIERS_AT_VALVE, placed(r3.pliers, N["pliers"], r3.PLIERS_AT_VALVE, 25))
 
 
@@ -530,7 +552,7 @@ def room_movies():
     shot = "Movie_Trolley00_00"
     w = calls_of(r4.movie_snip, (r4, "put"))
     plate(shot, lambda: _named(r4.WALL00.closeup(*r4.W_BOX), shot + "_plate"))
-    call_part(shot, shot + "_scissors", w.find(lambda c: c.name == "put"), margin=2)
+    call_part(shot, shot + "_scissors", w.find(lambda c: c.name == "put"))
 
     # the telephone: the wet cloth wipes the stains off the label
     shot = "Movie_Telephone00_00"
@@ -551,7 +573,8 @@ def room_movies():
 
     # the back of the clock: the screwdriver turns the last screw out
     shot = "Movie_Clock01_00"
-    plate(shot, lambda: _named(w5.closeup(*r5.W_CLOCK1, {"cover_open": True}), shot + "_plate"))
+    # three screws out already, the last one still in under the driver
+    plate(shot, without(r5.movie_clock_screws, r5, lambda c: c.item("screwdriver")))
     w = calls_of(r5.movie_clock_screws, (r5, "put"))
     call_part(shot, shot + "_driver", w.find(lambda c: c.item("screwdriver")))
 
@@ -618,6 +641,9 @@ def exit_door():
     ready = lambda: r0.WALL01.closeup(*r0.W_ELEV, {"elevator_ready": True})
     wall_crop(shot, shot + "_sign", (x + w / 2 - 50, y - 40, 100, 32), ready, r0.W_ELEV)
     wall_crop(shot, shot + "_seam", (x + w / 2 - 4, y + 2, 8, h - 4), ready, r0.W_ELEV)
+    # the call button as the shot before left it, lit
+    px, py, pw, ph = r0.PANEL
+    wall_crop(shot, shot + "_button", (px - 2, py - 2, pw + 4, ph + 4), ready, r0.W_ELEV)
 
 
 # ---- doors, lockers, the cabinet and the drawer opening on their hinges --------------------------
@@ -720,8 +746,8 @@ def ambient():
         def bare(win=win):
             with patched(r2, plant_leaves=nothing):
                 return r2.WALL00.closeup(*win)
-        cropped_part(view, view + "_patch", leaves[0].box(0), bare)
-        call_part(view, view + "_leaves", leaves, margin=0)
+        cropped_part(view, view + "_patch", leaves[0].box(3), bare)
+        call_part(view, view + "_leaves", leaves, margin=3)
 
     # room 3: steam over the coffee once it is made
     mx, my, mw, mh = r3.MAKER
