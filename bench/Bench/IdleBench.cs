@@ -14,7 +14,7 @@ internal static class IdleBench
 {
     private const double Settle = 8;
 
-    public static void Run(string game, string floor, double seconds, int rounds)
+    public static void Run(string game, string floor, double seconds, int rounds, string window = "540x960")
     {
         var data = Directory.CreateTempSubdirectory("kestrel-idle-").FullName;
         // the title of a player who has answered the consent question, and a game under way in room 0
@@ -36,15 +36,15 @@ internal static class IdleBench
         for (var i = 0; i < rounds; i++)
         {
             results["floor (poll and wait at 24 fps)"].Add(Measure(floor, $"--idle {seconds + Settle + 30}", seconds, out _));
-            results["game, title"].Add(Measure(game, $"--window 540x960 --data-dir \"{title}\"", seconds, out var t));
+            results["game, title"].Add(Measure(game, $"--window {window} --data-dir \"{title}\"", seconds, out var t));
             presents["game, title"].Add(t);
-            results["game, room 0"].Add(Measure(game, $"--window 540x960 --data-dir \"{room}\" --scene SC00_GameScene", seconds, out var r));
+            results["game, room 0"].Add(Measure(game, $"--window {window} --data-dir \"{room}\" --scene SC00_GameScene", seconds, out var r));
             presents["game, room 0"].Add(r);
-            results["game, before the dog"].Add(Measure(game, $"--window 540x960 --data-dir \"{dog}\" --scene SC00_GameScene --script \"{walk}\"", seconds, out var d));
+            results["game, before the dog"].Add(Measure(game, $"--window {window} --data-dir \"{dog}\" --scene SC00_GameScene --script \"{walk}\"", seconds, out var d));
             presents["game, before the dog"].Add(d);
         }
         var floorMedian = Median(results["floor (poll and wait at 24 fps)"]);
-        Console.WriteLine($"processor time while idle, {seconds:0} s after {Settle:0} s to settle, {rounds} rounds (percent of one core)");
+        Console.WriteLine($"processor time while idle at {window}, {seconds:0} s after {Settle:0} s to settle, {rounds} rounds (percent of one core)");
         foreach (var (what, cpu) in results)
         {
             cpu.Sort();

@@ -30,8 +30,9 @@ if (args.Length > 0 && args[0] == "--startup")
 
 if (args.Length > 2 && args[0] == "--idle")
 {
-    // dotnet run -c Release --project bench/Bench -- --idle GAME FLOOR [SECONDS] [ROUNDS]  (see docs/performance.md)
-    Kestrel.Bench.IdleBench.Run(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    // dotnet run -c Release --project bench/Bench -- --idle GAME FLOOR [SECONDS] [ROUNDS] [WINDOW]  (WINDOW 540x960 unless given; see docs/performance.md)
+    Kestrel.Bench.IdleBench.Run(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20,
+        args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 5 ? args[5] : "540x960");
     return;
 }
 

@@ -83,6 +83,7 @@ public sealed class SC00_MoviePlayer
             // the next step is counted from the shot being fully shown (the navigation layer reports its code)
             awaitedCode = step.FadeNum;
             runner.ShowWhenFree(game.Find(step.Shot), step.FadeNum);
+            PrepareNextShot(movie, i);
             return;
         }
         if (step.Do.FirstOrDefault(e => e.Kind == EffectKind.Slide) is { } slide)
@@ -174,11 +175,28 @@ public sealed class SC00_MoviePlayer
     public IEnumerable<Node> FirstPictures(string movie)
     {
         var first = runner.Book.Movie(movie).Shots.FirstOrDefault();
-        if (first == null || game.TryFind(first) is not { } shot)
+        return first == null ? [] : ShotPictures(first);
+    }
+
+    private IEnumerable<Node> ShotPictures(string name)
+    {
+        if (game.TryFind(name) is not { } shot)
             yield break;
         foreach (var part in shot.Children.OrderByDescending(c => c.Opaque))
             yield return part;
         yield return shot;
+    }
+
+    // While a shot plays, the next shot's plate, parts and still are prepared in the frames in which
+    // nothing moves (between its beats), so the cut to it does not wait for them to be drawn. What
+    // was one tap away from the view under the movie is asked for again when the movie ends.
+    private void PrepareNextShot(Movie movie, int i)
+    {
+        if (movie.Steps.Skip(i + 1).FirstOrDefault(s => s.Shot != null) is not { } next)
+            return;
+        game.Host.ClearPrefetch();
+        foreach (var picture in ShotPictures(next.Shot!))
+            game.Host.Prefetch(picture);
     }
 
     private void ReadyParts(Movie movie) => Beats.Ready(game.Host.Tweens, game.Find, movie.Parts, movie.Pivots);
