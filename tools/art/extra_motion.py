@@ -3,8 +3,9 @@ that swing or slide open, and the rooms' small loops (a second hand, steam, eyel
 
 A movie's still stays what its room module draws; this module adds, for the shot, the place without
 what moves (the plate, a part that covers the still while the beats play) and each moving piece as
-a part of its own. Every part is drawn with the same object functions, items and geometry that the
-still uses, imported from the room modules, so a room redrawn is a movie redrawn. A part's rest is
+a part of its own. A part is one of the still's own drawing calls, found by drawing the still with
+that function watched (see watch and call_part below) and drawn again with the same pen, so it has
+no coordinates of its own and a room redrawn is a movie redrawn. A part's rest is
 where the still draws it; the beats in content/rules/movies.json move parts away from their rest
 and back, and the last beat of a shot fades the plate and its parts onto the still.
 
