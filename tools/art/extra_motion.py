@@ -301,18 +301,22 @@ def call_part(parent, name, calls, margin=5, leave_out=()):
     return box
 
 
+def moving_items(module, shot, still, parts, margin=5):
+    """A shot whose moving pieces are items the still puts or places: the plate is the still without
+    them (and its arrows), each item a part of its own. parts: {part suffix: item name}."""
+    w = calls_of(still, (module, "put"), (module, "place"))
+    plate(shot, without(still, module, lambda c: any(c.item(k) for k in parts.values())))
+    for suffix, key in parts.items():
+        call_part(shot, shot + "_" + suffix, w.find(lambda c, key=key: c.item(key)), margin=margin)
+
+
 # ---- the movies ---------------------------------------------------------------------------------
 
 def sofa():
     """The umbrella reaches under the sofa and draws the bone gum out toward the front."""
     import room00 as r0
     shot = "Movie_Sofa00_00"
-    still = r0.pictures_movies()[shot]
-    w = calls_of(still, (r0, "put"))
-    moving = lambda c: c.item("gum") or c.item("umbrella")
-    plate(shot, without(still, r0, moving))
-    call_part(shot, shot + "_gum", w.find(lambda c: c.item("gum")))
-    call_part(shot, shot + "_umbrella", w.find(lambda c: c.item("umbrella")))
+    moving_items(r0, shot, r0.pictures_movies()[shot], {"gum": "gum", "umbrella": "umbrella"})
 
 
 def dog(movie, card):
@@ -367,10 +371,7 @@ def whiteboard_groove():
     """The magnet drawn along the tray pulls the wire hanger out of the gap behind its end."""
     import room02 as r2
     shot = "Movie_Whiteboard01_00"
-    w = calls_of(r2.movie_groove, (r2, "place"))
-    plate(shot, without(r2.movie_groove, r2, lambda c: c.item("hanger") or c.item("magnet")))
-    call_part(shot, shot + "_hanger", w.find(lambda c: c.item("hanger")))
-    call_part(shot, shot + "_magnet", w.find(lambda c: c.item("magnet")))
+    moving_items(r2, shot, r2.movie_groove, {"hanger": "hanger", "magnet": "magnet"})
 
 
 def tablet():
@@ -395,11 +396,7 @@ def vent_hanger():
     """The hanger's hook comes up through the slats and lifts the small key off its hook."""
     import room01 as r1
     shot = "Movie_Vent00_00"
-    still = r1.pictures_movies()[shot]
-    w = calls_of(still, (r1, "put"))
-    plate(shot, without(still, r1, lambda c: c.item("hanger") or c.item("small_key")))
-    call_part(shot, shot + "_key", w.find(lambda c: c.item("small_key")))
-    call_part(shot, shot + "_hanger", w.find(lambda c: c.item("hanger")))
+    moving_items(r1, shot, r1.pictures_movies()[shot], {"key": "small_key", "hanger": "hanger"})
 
 
 def vent_driver():
@@ -419,22 +416,15 @@ def vent_umbrella():
     """The umbrella reaches into the open duct and draws out the red-tagged key."""
     import room01 as r1
     shot = "Movie_Vent02_00"
-    still = r1.pictures_movies()[shot]
-    w = calls_of(still, (r1, "put"))
-    plate(shot, without(still, r1, lambda c: c.item("locker_key") or c.item("umbrella")))
-    call_part(shot, shot + "_key", w.find(lambda c: c.item("locker_key")))
-    call_part(shot, shot + "_umbrella", w.find(lambda c: c.item("umbrella")))
+    moving_items(r1, shot, r1.pictures_movies()[shot], {"key": "locker_key", "umbrella": "umbrella"})
 
 
 def door3():
     """The small key turns a quarter in the STAFF door's lock."""
     import room00 as r0
     shot = "Movie_Room03Door00_00"
-    still = r0.pictures_movies()[shot]
-    w = calls_of(still, (r0, "put"))
-    plate(shot, without(still, r0, lambda c: c.item("small_key")))
     # the key as the still turns it; its beats start it upright, as it went in
-    call_part(shot, shot + "_key", w.find(lambda c: c.item("small_key")), margin=1)
+    moving_items(r0, shot, r0.pictures_movies()[shot], {"key": "small_key"}, margin=1)
 
 
 def vending(movie, article):
