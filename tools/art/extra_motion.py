@@ -279,6 +279,16 @@ def with_args(call, *args):
     return c
 
 
+def remeasure(call):
+    """Draws a call again where it drew (after its name or arguments changed), to measure what it draws."""
+    boxes = []
+    pen = Pen(Doc(name="scratch"), [], call.k, call.zoom, call.m, (boxes,))
+    pen.light = call.light
+    getattr(call.module, call.name)(pen, *call.args, **call.kw)
+    call.boxes = boxes
+    return call
+
+
 def call_part(parent, name, calls, margin=5, leave_out=()):
     """A part drawing the still's own calls (one or several), over the box they drew."""
     calls = list(calls)
@@ -338,7 +348,7 @@ def dog(movie, card):
         cropped_part(shot, shot + "_counter", w.find(lambda c: c.name == "counter")[0].box(0), place_only)
         call_part(shot, shot + "_paws", w.find(lambda c: c.name == "dog_paws"))
         # the bell and the pen cup on the ledge stand in front of the dog too (without what lies there)
-        call_part(shot, shot + "_things", [with_args(w.find(lambda c: c.name == "counter_things")[0], {})])
+        call_part(shot, shot + "_things", [remeasure(with_args(w.find(lambda c: c.name == "counter_things")[0], {}))])
         # what lies on the ledge: placed by counter_things itself (the chewed gum is the dog's own)
         things = w.calls.index(w.find(lambda c: c.name == "counter_things")[0])
         ledge = [c for c in w.calls[things + 1:] if c.depth == 1 and on_ledge(c)]
