@@ -11,7 +11,9 @@
 Each picture with elements tagged data-clue-colour also gets NAME@symbols.svg beside NAME.svg:
 the same picture with the palette's colour symbol drawn on each clue (the game loads it when the
 colour-symbols option is on). The full build also writes content/art/must-find.txt, the spots a
-player must find or tap, for the arrow test.
+player must find or tap, for the arrow test, and content/art/tap-objects.txt: for every tap area
+named in tools/art/tap-objects.txt, the box of each drawn object it stands for in every picture of
+its view, for the test that taps each object all over and expects its own area to answer.
 
 Each module tools/art/roomNN.py (and any other module listed in MODULES) has a function
 pictures() returning {picture name: function returning a kit.Doc}. A picture drawn by two modules
@@ -139,8 +141,9 @@ def main(argv):
     nodes = scene_nodes() if taps_dir else {}
     wanted = {}          # path -> text the build writes
     finds = []
+    docs = {}
     for name in sorted(pics):
-        doc = pics[name]()
+        doc = docs[name] = pics[name]()
         path = os.path.join(kit.ART, kit.folder(name), name + ".svg")
         wanted[path] = doc.svg()
         if merged := kit.merged_marks(doc.marks, doc.w, doc.h):
@@ -158,6 +161,11 @@ def main(argv):
                 f.write(out)
     if not rooms:
         wanted[MUST_FIND] = must_find_text(finds)
+        try:
+            wanted[TAP_OBJECTS] = tap_objects_text(docs)
+        except ValueError as e:
+            print("build.py: %s" % e, file=sys.stderr)
+            return 1
     # a placeholder of the same name elsewhere under content/art would shadow the drawing, and a
     # symbols variant of a picture that no longer has clue colours would be loaded in its place
     stale = []
@@ -224,6 +232,69 @@ def must_find_text(finds):
         if x1 - x0 < 1 or y1 - y0 < 1:
             continue
         lines.append("%-27s %-26s %6.1f %6.1f %6.1f %6.1f" % (name, spot, x0, y0, x1 - x0, y1 - y0))
+    return "\n".join(lines) + "\n"
+
+
+TAP_OBJECTS = os.path.join(kit.ART, "tap-objects.txt")
+TAP_OBJECTS_SOURCE = os.path.join(HERE, "tap-objects.txt")
+
+
+def view_pictures(view, docs):
+    """The pictures a view panel can show: its own and its changed pictures (content/tables/pictures.txt)."""
+    return [n for n in kit.view_pictures(view) if n in docs]
+
+
+def tap_objects_text(docs):
+    """For every tap area of tools/art/tap-objects.txt, the box of each object it stands for as
+    drawn in each picture of its view: an object's name gives the box of its opaque shapes (shadows
+    and glows left out), "object.spot" a spot's box, "*left" and "*right" every object a player
+    must find on that half of a room picture."""
+    lines = ["# Written by python3 tools/art/build.py from tools/art/tap-objects.txt: for each tap area,",
+             "# the box of every drawn object it stands for, in every picture its view can show (its own",
+             "# and its changed pictures). TapAreaCoverageTests taps each box all over, through the real",
+             "# hit-testing, and expects that area to answer. Units of the picture's view box, y down.",
+             "#",
+             "# picture                   view                     button                          object                     left    top  width height"]
+    for line in open(TAP_OBJECTS_SOURCE, encoding="utf-8"):
+        parts = line.split("#", 1)[0].split()
+        if not parts:
+            continue
+        if len(parts) < 3:
+            raise ValueError("tools/art/tap-objects.txt: %r names no object" % line.strip())
+        view, button, names = parts[0], parts[1], parts[2:]
+        if names == ["-"]:
+            continue
+        pictures = view_pictures(view, docs)
+        if not pictures:
+            raise ValueError("tools/art/tap-objects.txt: no picture is drawn for view %s" % view)
+        seen = set()
+        for pic in pictures:
+            doc = docs[pic]
+            drawn = dict(doc.drawn)
+            spots = dict(doc.finds)
+            boxes = []
+            for name in names:
+                if name in ("*left", "*right"):
+                    half = 0 if name == "*left" else 1
+                    for o, b in doc.finds:
+                        if "." not in o and int(b[0] + b[2] / 2 >= kit.VIEW_W / 2) == half:
+                            boxes.append((o, drawn.get(o, b)))
+                elif "." in name and name in spots:
+                    boxes.append((name, spots[name]))
+                elif name in drawn:
+                    boxes.append((name, drawn[name]))
+            for o, (x, y, w, h) in boxes:
+                x0, y0 = max(0.0, x), max(0.0, y)
+                x1, y1 = min(float(kit.VIEW_W), x + w), min(float(kit.VIEW_H), y + h)
+                if x1 - x0 < 1 or y1 - y0 < 1:
+                    continue
+                seen.add(o)
+                lines.append("%-27s %-24s %-31s %-22s %6.1f %6.1f %6.1f %6.1f"
+                             % (pic, view, button, o, x0, y0, x1 - x0, y1 - y0))
+        for name in names:
+            if not name.startswith("*") and name not in seen:
+                raise ValueError("tools/art/tap-objects.txt: %s / %s: no picture of the view draws %s"
+                                 % (view, button, name))
     return "\n".join(lines) + "\n"
 
 

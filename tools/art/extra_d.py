@@ -53,56 +53,7 @@ except ImportError:          # pragma: no cover - only while the rooms are not m
 def room_movies():
     if room04 is None:
         return {}
-    r4, r5, r6 = room04, room05, room06
-    return {
-        # the pot set on its stand, then boiling
-        "Movie_PotStand00_00": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True}, name="Movie_PotStand00_00"),
-        "Movie_PotStand00_01": lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True, "boiling": True},
-                                                         name="Movie_PotStand00_01"),
-        # the seal is offered the coffee, drinks it, and hands over the time card
-        "Movie_Seal00_00": movie_seal_offer,
-        "Movie_Seal00_01": lambda: r6.movie_seal("Movie_Seal00_01", "drink", True, False),
-        "Movie_Seal00_02": movie_seal_card,
-    }
-
-
-def movie_seal_offer():
-    """Movie_Seal00_00: the mug of coffee held out to the waiting seal, coming in from the right
-    (inside the view, its handle whole), the move marked behind it."""
-    r6 = room06
-    objs = [o for o in r6.WALL01.objs if o.name != "seal"]
-    cx, floor_y = r6.SEAL_C
-    cup = N["coffee_cup"]
-
-    def offered(p, st):
-        put(p, room03.coffee_cup, cup, 128, 392, 0.42, 0)
-        for i, dy in enumerate((-8, 2, 12)):
-            p.line(156, 392 + dy, 163 - (i % 2) * 2, 392 + dy, "#6F7A80", sw=1.6)
-
-    def the_seal(p, st):
-        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
-        r6.seal(p, cx + 4, floor_y - 12, 1.0, "wait", cup=False, card=False)
-    w = Wall(r6.ROOM_NO, objs + [Obj("seal", (10, 340, 150, 140), the_seal), Obj("cup", (100, 360, 70, 60), offered)])
-    return w.closeup(*r6.W_SEAL, name="Movie_Seal00_00")
-
-
-def movie_seal_card():
-    """Movie_Seal00_02: the happy seal hands over the time card; the card is the item's own drawing
-    (items_d.time_card), held where the seal's flipper holds it, so the still shows the card the
-    detail panel shows next."""
-    r6 = room06
-    objs = [o for o in r6.WALL01.objs if o.name != "seal"]
-    cx, floor_y = r6.SEAL_C
-
-    def the_seal(p, st):
-        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
-        r6.seal(p, cx + 4, floor_y - 12, 1.0, "happy", cup=True, card=False)
-        tc = N["time_card"]
-        put(p, items_d.time_card, tc, cx + 4 - 22, floor_y - 12 - 22, 0.2, -12)
-    w = Wall(r6.ROOM_NO, objs + [Obj("seal", (10, 340, 150, 140), the_seal)])
-    return w.closeup(*r6.W_SEAL, name="Movie_Seal00_02")
+    return {}
 
 
 def pictures():

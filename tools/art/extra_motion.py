@@ -592,41 +592,37 @@ def room_movies():
               lambda p, st: p.circle(lx, ly, 2.8, "#7FD08A", stroke="#3E7A4A", sw=1), margin=1)
 
     # the pot stand: the pot set down on its stand; then it boils
+    pics6 = r6.movie_pictures()
     shot = "Movie_PotStand00_00"
-    plate(shot, lambda: _named(r6.WALL00.closeup(*r6.W_STAND, {}), shot + "_plate"))
-    bx, by, bw, bh = r6.BASE
-    pot = (bx - 4, by - 88, bw + 8, 100)
-    wall_part(shot, shot + "_pot", r6.WALL00, r6.W_STAND, pot, placed(r3.kettle, N["kettle"], pot, 0, 1.0, True, False))
+    moving_items(r6, shot, pics6[shot], {"pot": "kettle"})
     shot = "Movie_PotStand00_01"
     plate(shot, lambda: _named(r6.WALL00.closeup(*r6.W_STAND, {"pot": True}), shot + "_plate"))
-
-    def steam(p, st):
-        for i in range(3):
-            p.path("M%s %s q-10 -12 0 -24 q10 -12 0 -24" % (bx + 24 + i * 18, by - 92), "none", stroke="#D7DEE0",
-                   sw=geo(p, 4))
-    wall_part(shot, shot + "_steam", r6.WALL00, r6.W_STAND, (bx + 8, by - 144, 70, 56), steam)
-    wall_crop(shot, shot + "_lamp", (bx + bw - 18, by + bh / 2 - 1, 8, 8), lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True, "boiling": True}), r6.W_STAND)
+    w = calls_of(pics6[shot], (r6, "pot_steam"))
+    call_part(shot, shot + "_steam", w.find(lambda c: c.name == "pot_steam"))
+    # the base's lamp lit and the kettle boiling, as the boiling still draws them
+    boiling = lambda: r6.WALL00.closeup(*r6.W_STAND, {"pot": True, "boiling": True})
+    kettle = calls_of(boiling, (r6, "place")).find(lambda c: c.item("kettle"))[0].box(2)
+    bx, by, bw, bh = view_rect(r6.BASE, r6.W_STAND)
+    x0, y0 = min(bx, kettle[0]), min(by, kettle[1])
+    x1, y1 = max(bx + bw, kettle[0] + kettle[2]), max(by + bh, kettle[1] + kettle[3])
+    cropped_part(shot, shot + "_lamp", (x0, y0, x1 - x0, y1 - y0), boiling)
 
     # the seal: offered the coffee, drinks it, hands over the time card
-    cx, floor_y = r6.SEAL_C
-    objs = [ob for ob in r6.WALL01.objs if ob.name != "seal"]
-
-    def cushion(p, st):
-        p.floor_shadow(cx + 6, floor_y + 2, 110, 6)
-        p.ellipse(cx, floor_y - 8, 52, 12, "#A9907A", stroke=shade("#A9907A", 0.35))
-    bare = Wall(r6.ROOM_NO, objs + [Obj("cushion", (10, 440, 150, 40), cushion)])
-    seal_box = (cx - 52, floor_y - 122, 120, 112)
-    cupn = N["coffee_cup"]
-    for k_, (mood, has_cup) in enumerate((("wait", False), ("drink", True), ("happy", True))):
+    WATCHED["room06"] = ("seal", "offered_cup")
+    for k_ in range(3):
         shot = "Movie_Seal00_%02d" % k_
-        plate(shot, lambda shot=shot: _named(bare.closeup(*r6.W_SEAL), shot + "_plate"))
-        wall_part(shot, shot + "_seal", bare, r6.W_SEAL, seal_box,
-                  lambda p, st, mood=mood, has_cup=has_cup: r6.seal(p, cx + 4, floor_y - 12, 1.0, mood, cup=has_cup, card=False))
-    wall_part("Movie_Seal00_00", "Movie_Seal00_00_cup", bare, r6.W_SEAL, put_box(cupn, 128, 392, 0.42),
-              put_at(r3.coffee_cup, cupn, 128, 392, 0.42, 0))
-    tc = N["time_card"]
-    wall_part("Movie_Seal00_02", "Movie_Seal00_02_card", bare, r6.W_SEAL, put_box(tc, cx + 4 - 22, floor_y - 34, 0.2, -12),
-              put_at(items_d.time_card, tc, cx + 4 - 22, floor_y - 34, 0.2, -12))
+        still = pics6[shot]
+        w = calls_of(still, (r6, "seal"), (r6, "seal_card"), (r6, "put"), (r6, "offered_cup"))
+        plate(shot, without(still, r6, lambda c: c.name in ("seal", "offered_cup")))
+        call_part(shot, shot + "_seal", w.find(lambda c: c.name == "seal"), leave_out=("seal_card",))
+        cup = [c for c in w.calls if c.depth == 1 and c.item("coffee_cup") and
+               any(o.name == "offered_cup" for o in w.calls[:w.calls.index(c)])]
+        if k_ == 0 and cup:
+            call_part(shot, shot + "_cup", cup[:1])
+        cards = [c for c in w.calls if c.name == "seal_card"]
+        if cards:
+            call_part(shot, shot + "_card", cards[:1])
+
 
 
 def exit_door():
@@ -788,19 +784,16 @@ def room_ambient():
     for view, win in (("R05_R05Wall01_00", WHOLE), ("R05_Printer00_01", r5.W_COPIER)):
         wall_part(view, view + "_lamp", r5.WALL01, win, (lx - 6, ly - 6, 12, 12), lamp, margin=1)
 
-    # room 6: the seal breathes and blinks while it waits
-    cx, floor_y = r6.SEAL_C
-    bx, by = cx + 4, floor_y - 12
-
-    def lids(p, st):
-        grey = "#A3ABB0"
-        for ex in (-16, 4):
-            p.circle(bx + ex, by - 82, 6, grey, stroke=False)
-            p.path("M%s %s q5 4 10 0" % (bx + ex - 5, by - 82), "none", stroke="#1E2226", sw=2)
+    # room 6: the seal breathes and blinks while it waits (its lids: the room's own seal_lids)
     for view, win in (("R06_R06Wall01_00", WHOLE), ("R06_Seal00_01", r6.W_SEAL)):
-        wall_part(view, view + "_seal", r6.WALL01, win, (cx - 52, floor_y - 122, 120, 112),
-                  lambda p, st: r6.seal(p, bx, by, 1.0, "wait", cup=False, card=False))
-        wall_part(view, view + "_lids", r6.WALL01, win, (bx - 24, by - 90, 36, 14), lids, margin=1)
+        still = lambda win=win: r6.WALL01.closeup(*win, {})
+        seal_call = calls_of(still, (r6, "seal")).find(lambda c: c.name == "seal")[0]
+        call_part(view, view + "_seal", [seal_call])
+        cx, base = seal_call.args[:2]
+        s_ = seal_call.args[2] if len(seal_call.args) > 2 else 1.0
+        lids = with_args(seal_call, cx, base, s_)
+        lids.name, lids.kw = "seal_lids", {}
+        call_part(view, view + "_lids", [remeasure(lids)], margin=1)
 
 
 MOVIES = [sofa, dog00, dog01, whiteboard_wipe, whiteboard_groove, tablet, vent_hanger, vent_driver,

@@ -53,7 +53,7 @@ ROOM = {
             wood="#C7A57E"),
     4: dict(name="office", wall="#DCD8E7", wall_top="#EAE8F2", floor="#3E4868", accent="#5E6386"),
     5: dict(name="back office", wall="#CC9F86", wall_top="#E0BCA6", floor="#7E8C83", accent="#8A5A48"),
-    6: dict(name="storeroom", wall="#D5E6E4", wall_top="#E4EFEE", floor="#8A8578", accent="#587A77"),
+    6: dict(name="storeroom", wall="#5E4A5C", wall_top="#4E3D4C", floor="#6E5D4B", accent="#8A6F86"),
 }
 
 # Shared building colours (the same in every room: one building).
@@ -280,6 +280,7 @@ class Doc:
         self.body = []
         self.marks = []
         self.finds = []
+        self.drawn = []       # (object name, box in view coordinates) of every object drawn, as drawn
         self.cover = []       # boxes (view coordinates) that furnish ceiling or floor bands
         self.unit = 1.0       # stage units per picture unit where the picture is shown
         self.frame = None     # the composition of a wall or room picture (composition())
@@ -347,6 +348,7 @@ class Pen:
         self.zoom = zoom
         self.m = m
         self.collect = collect    # boxes of a tagged group being drawn (its clue mark)
+        self.outline = None       # boxes of the opaque shapes of the object being drawn (Wall._draw)
         self.light = DEFAULT_LIGHT
 
     # groups
@@ -390,6 +392,12 @@ class Pen:
                     c.append(vb)
                 if colour and part:
                     self.doc.marks.append((colour, vb, at and apply(self.m, *at)))
+        # what an object looks like to a player: its opaque shapes (shadows, pools and glows are
+        # translucent and left out)
+        if self.outline is not None and (op is None or op >= 0.5):
+            box = local_box(tag, a)
+            if box is not None:
+                self.outline.append(box_through(self.m, box))
         self.out.append("<%s %s/>" % (tag, _attrs(a)))
 
     def find(self, name, box):
@@ -490,6 +498,8 @@ class Group:
         collect = self.pen.collect + ((self.boxes,) if self.boxes is not None else ())
         g = Pen(self.pen.doc, self.items, self.pen.k, self.pen.zoom, m, collect)
         g.light = self.pen.light
+        if self.pen.outline is not None and (self.opacity is None or self.opacity >= 0.5):
+            g.outline = self.pen.outline
         return g
 
     def __exit__(self, *a):
@@ -669,7 +679,11 @@ class Wall:
         for o in self.objs:
             if window and not _overlap(o.box, window):
                 continue
+            p.outline = []
             o.draw(p, state)
+            shapes, p.outline = p.outline, None
+            if shapes:
+                p.doc.drawn.append((o.name, _union(shapes)))
             if o.find and whole:
                 p.find(o.name, o.box)
             for sname, sbox in o.spots:
@@ -702,6 +716,14 @@ class Wall:
         if detail:
             detail(top, st)
         return doc
+
+
+def _union(boxes):
+    x0 = min(b[0] for b in boxes)
+    y0 = min(b[1] for b in boxes)
+    x1 = max(b[0] + b[2] for b in boxes)
+    y1 = max(b[1] + b[3] for b in boxes)
+    return (x0, y0, x1 - x0, y1 - y0)
 
 
 def _overlap(a, b):
@@ -1250,7 +1272,7 @@ def room_overview(room, left, right, state_left=None, state_right=None, name="",
     half = VIEW_W / 2
     for i, (wall, st) in enumerate(((left, state_left), (right, state_right))):
         x = i * half - x0[i] * s
-        first = len(doc.finds)
+        first, drawn = len(doc.finds), len(doc.drawn)
         with p.group("translate(%s %s) scale(%s)" % (_fmt(float(x)), _fmt(float(wall_top)), _fmt(s))) as g:
             g.k = 1 / s
             g.zoom = s
@@ -1269,6 +1291,10 @@ def room_overview(room, left, right, state_left=None, state_right=None, name="",
             n, (bx, by, bw, bh) = doc.finds[k]
             lx, rx = max(bx, i * half), min(bx + bw, (i + 1) * half)
             doc.finds[k] = (n, (lx, by, max(0.0, rx - lx), bh))
+        for k in range(drawn, len(doc.drawn)):
+            n, (bx, by, bw, bh) = doc.drawn[k]
+            lx, rx = max(bx, i * half, x + x0[i] * s), min(bx + bw, (i + 1) * half)
+            doc.drawn[k] = (n, (lx, by, max(0.0, rx - lx), bh))
     # the corner where the walls meet: a line and a little shade on both sides
     p.line(half, top, half, fl, shade(r["wall"], 0.32), sw=1.5)
     corner_shade(p, half - 14, top, 14, fl - top, "right", 0.8, steps=3)
@@ -1415,6 +1441,7 @@ def card_reader(p, cx, cy, label=None, card=None, face=None, lit=False):
     # keys) must stay clear of the arrows in every view that shows it
     p.find("reader%s.label" % (label or ""), (cx - 25, y + 6, 50, 18))
     p.find("reader%s.face" % (label or ""), (fx, fy, fw, fh))
+    p.find("reader%s.slot" % (label or ""), (cx - 22, slot_y, 44, 6))
     p.rect(fx, fy, fw, fh, shade(body, 0.25), rx=3, sw=1)
     if face:
         face(p, fx, fy, fw, fh)
@@ -1744,3 +1771,50 @@ def turn_arrow(p, cx, cy, r, start=200, end=330, col="#FFFFFF", edge="#3A3F45"):
     pts = [(x1 + tx * hs, y1 + ty * hs), (x1 + nx * hs * 0.7, y1 + ny * hs * 0.7),
            (x1 - nx * hs * 0.7, y1 - ny * hs * 0.7)]
     p.poly(pts, col, stroke=edge, sw=2)
+
+
+def view_pictures(view):
+    """The pictures a view or room panel can show: its own and the changed pictures that
+    content/tables/pictures.txt gives it (in table order)."""
+    import os
+    out = [view]
+    path = os.path.join(os.path.dirname(ART), "tables", "pictures.txt")
+    for line in open(path, encoding="utf-8"):
+        p = line.split("#", 1)[0].split()
+        if len(p) < 5:
+            continue
+        for panel, pic in ((p[1], p[2]), (p[3], p[4])):
+            if panel == view and pic != "-" and pic not in out:
+                out.append(pic)
+    return out
+
+
+def drawn_rect(pictures, view, *names):
+    """The box around the named objects as drawn in every picture a view can show (its own and its
+    changed pictures, sp_...): an Obj name gives the box of its opaque shapes, "object.spot" a spot's
+    box. pictures is a room module's pictures(). For a tap area that covers the whole drawn object
+    in every state (the test taps content/art/tap-objects.txt's boxes all over)."""
+    boxes = []
+    for name in view_pictures(view):
+        if name not in pictures:
+            continue
+        doc = pictures[name]()
+        for n, b in list(doc.drawn) + [f for f in doc.finds if "." in f[0]]:
+            if n in names:
+                boxes.append(b)
+    if not boxes:
+        raise ValueError("%s draws none of %s" % (view, ", ".join(names)))
+    x, y, w, h = _union(boxes)
+    x0, y0 = max(0.0, x), max(0.0, y)
+    return (x0, y0, min(float(VIEW_W), x + w) - x0, min(float(VIEW_H), y + h) - y0)
+
+
+def cover(*rects):
+    """The smallest rectangle holding every rectangle given (a tap area grown over a drawing)."""
+    return _union(rects)
+
+
+def over_drawn(pictures, view, rect, *names, by=2):
+    """A tap area's rectangle grown over the named objects as drawn in every picture of the view
+    (drawn_rect, padded by `by`): tap_moves() rows that cover their object in every state."""
+    return cover(rect, pad(drawn_rect(pictures, view, *names), by=by))

@@ -244,6 +244,7 @@ def under_sofa(p, st):
         # the gum, small and far back, a glint on it
         place(p, items.gum, items.NATIVE["gum"], (165, 292, 130, 65))
         glint(p, 200, 300, 6)
+        p.find("sofa.gum", (165, 292, 130, 65))
     # dust and a lost paper clip (a prop)
     for x, y in ((90, 360), (330, 340), (370, 390)):
         p.ellipse(x, y, 10, 3, "#B8AC98", stroke=False, opacity=0.45)
@@ -680,18 +681,24 @@ def tap_moves():
     x, y, w, h = DOOR3
     kx, ky = KEYHOLE
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room00", "Btn_R00_R00Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room00", "Btn_R00_R00Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("R00_R00Wall00_00", "Btn_R00_Room03Door00_01", (x - 9, y - 9, w + 18, h + 9)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room00", "Btn_R00_R00Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room00", "Btn_R00_R00Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("R00_R00Wall00_00", "Btn_R00_Room03Door00_01", whole("R00_R00Wall00_00", (x - 9, y - 9, w + 18, h + 9), "door3")),
         tap("R00_R00Wall00_00", "Btn_R00_Sofa00_01", (SOFA_X[0], 366, SOFA_X[1] - SOFA_X[0], FLOOR - 366)),
         tap("R00_R00Wall00_00", "Btn_R00_Drawer00_01", (CABINET[0] - 2, CABINET[1] - 36, CABINET[2] + 8, CABINET[3] + 36)),
         tap("R00_Room03Door00_01", "Btn_R00_Room03Door00_02",
             pad(view_rect((kx - 28, ky - 32, 40, 46), W_DOOR3), 90, 100)),
         tap("R00_Room03Door00_02", "Btn_R00_Room03Door00_03",
             pad(view_rect((kx - 6, ky - 11, 12, 22), W_LOCK3), 120, 160)),
-        tap("R00_Room03Door00_03", "Btn_R00_GoRoom03", clear_back(view_rect((x, y, w, h), W_DOOR3_OPEN))),
+        tap("R00_Room03Door00_03", "Btn_R00_GoRoom03",
+            clear_back(whole("R00_Room03Door00_03", view_rect((x, y, w, h), W_DOOR3_OPEN), "door3"))),
         tap("R00_Sofa00_01", "Btn_R00_Sofa00_02",
             pad(view_rect((SOFA_X[0] + 8, 462, SOFA_X[1] - SOFA_X[0] - 16, FLOOR - 462), W_SOFA), 0, 64)),
         tap("R00_Sofa00_01", "Btn_Get_ExtraItem_00", bird_rect()),
@@ -707,16 +714,17 @@ def tap_moves():
         tap("R00_R00Wall01_00", "Btn_R00_R00Wall01_01", pad(DIRECTORY, by=6)),
         tap("R00_R00Wall01_00", "Btn_R00_Door00_01",
             (ELEV[0] - 14, ELEV[1] - 44, PANEL[0] + PANEL[2] + 2 - (ELEV[0] - 14), ELEV[3] + 44)),
+        # the stand with the umbrellas standing in it, their crooks too
         tap("R00_R00Wall01_00", "Btn_R00_UmbrellaStand00_01",
-            (STAND[0] - 2, 290, GREEN_AT[0] + GREEN_AT[2] - STAND[0] + 6, FLOOR - 290 + 4)),
+            whole("R00_R00Wall01_00", (STAND[0] - 2, 290, GREEN_AT[0] + GREEN_AT[2] - STAND[0] + 6, FLOOR - 290 + 4), "stand")),
         tap("R00_R00Wall01_01", "Btn_R00_R00Wall01_02",
-            clear_back(view_rect(window_of(*W_PLAN), W_DIRECTORY))),
+            clear_back(whole("R00_R00Wall01_01", view_rect(window_of(*W_PLAN), W_DIRECTORY), "directory"))),
         tap("R00_Door00_01", "Btn_R00_Door00_00", pad(view_rect(DIRECTORY, W_ELEV))),
         tap("R00_Door00_01", "Btn_R00_Door00_02", pad(view_rect(PANEL, W_ELEV), 70, 120)),
         tap("R00_Door00_02", "Btn_R00_Door00_03",
-            pad(view_rect((PANEL[0] + 4, PANEL[1] + 6, 28, 46), W_PANEL))),
+            whole("R00_Door00_02", pad(view_rect((PANEL[0] + 4, PANEL[1] + 6, 28, 46), W_PANEL)), "elevator.panel")),
         tap("R00_UmbrellaStand00_01", "Btn_R00_UmbrellaStand00_02",
-            clear_back(view_rect((STAND[0] - 4, 284, 66, FLOOR - 284), W_STAND))),
+            clear_back(whole("R00_UmbrellaStand00_01", view_rect((STAND[0] - 4, 284, 66, FLOOR - 284), W_STAND), "stand"))),
         tap("R00_UmbrellaStand00_02", "Btn_Get_Umbrella_00", green_rect()),
         tap("R00_UmbrellaStand00_02", "Image_Get_Umbrella_00", green_rect()),
     ]

@@ -626,9 +626,12 @@ def logo(p, st):
     them; with the recess open (recess_open) the bar has slid aside over a dark recess."""
     x, y, s, gap = TILES
     red = CLUE["red"]
-    # the colour symbol sits over the last tile's upper right corner, clear of the letters
+    # the colour symbol sits off the last tile's upper right corner, clear of the letters at any
+    # size: its badge is at most 13 picture units across the radius (26 wide), p.zoom picture
+    # units per wall unit, so it overlaps the corner by 4 picture units only
     right = x + len(LOGO) * s + (len(LOGO) - 1) * gap
-    with p.group(data_clue_colour="red", clue_at=(right - 2, y - 8)) as g:
+    r = 13.0 / p.zoom
+    with p.group(data_clue_colour="red", clue_at=(right + r - 4 / p.zoom, y - r + 4 / p.zoom)) as g:
         g.k, g.zoom = p.k, p.zoom
         tiles = [(x + i * (s + gap), y, s, s) for i in range(len(LOGO))]
         shadows(g, tiles, lift=3, strength=1.3)
@@ -878,7 +881,8 @@ WALL01 = RoomWall([
     Obj("logo", (TILES[0] - BAR_SLIDE - 2, TILES[1] - 2, BAR[2] + BAR_SLIDE + 6, BAR[1] + BAR[3] - TILES[1] + 6), logo,
         spots=[("tiles", (TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], TILES[2]))]),
     Obj("print", (PRINT[0] - 2, PRINT[1] - 2, PRINT[2] + 8, PRINT[3] + 8), kestrel_print),
-    Obj("reception", (LEDGE[0], DOG_AT[1] - 86, LEDGE[2], FLOOR - DOG_AT[1] + 86), reception),
+    Obj("reception", (LEDGE[0], DOG_AT[1] - 86, LEDGE[2], FLOOR - DOG_AT[1] + 86), reception,
+        spots=[("dog", (DOG_AT[0] - 56 * DOG_AT[2], DOG_AT[1] - 84 * DOG_AT[2], 112 * DOG_AT[2], 96 * DOG_AT[2]))]),
     Obj("door4", (READER4[0] - READER_W / 2, DOOR4[1] - 9, DOOR4[0] + DOOR4[2] + 9 - READER4[0] + READER_W / 2,
                   DOOR4[3] + 9), door4),
 ], LIGHT01, PANELS01)
@@ -1095,22 +1099,29 @@ def tap_moves():
     d2 = WALL00.objs[2].box
     d4 = WALL01.objs[6].box
     cx, cy, s = DOG_AT
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room01", "Btn_R01_R01Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room01", "Btn_R01_R01Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room01", "Btn_R01_R01Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room01", "Btn_R01_R01Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         tap("R01_R01Wall00_00", "Btn_R01_Room02Door00_01", d2),
         tap("R01_R01Wall00_00", "Btn_R01_Vent00_01", pad(WALL00.objs[3].box, by=4)),
         tap("R01_R01Wall01_00", "Btn_R01_R01Wall01_01", pad(PRINT, by=4)),
+        # the tiles and the bar, slid aside too
         tap("R01_R01Wall01_00", "Btn_R01_Logo00_01",
-            pad((TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], BAR[1] + BAR[3] - TILES[1]), by=6)),
+            whole("R01_R01Wall01_00", pad((TILES[0], TILES[1], 4 * TILES[2] + 3 * TILES[3], BAR[1] + BAR[3] - TILES[1]), by=6), "logo")),
         tap("R01_R01Wall01_00", "Btn_R01_Reception00_01",
             (LEDGE[0] - 4, PRINT[1] + PRINT[3] + 4, LEDGE[2] + 8, FLOOR + 4 - PRINT[1] - PRINT[3] - 4)),
         tap("R01_R01Wall01_00", "Btn_R01_Room04Door00_01", d4),
         tap("R01_Room02Door00_01", "Btn_R01_Room02Door00_02", pad(view_rect(reader_rect(*READER2), W_DOOR2))),
         tap("R01_Room04Door00_01", "Btn_R01_Room04Door00_02", pad(view_rect(reader_rect(*READER4), W_DOOR4))),
-        tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(view_rect(DOOR2, W_DOOR2_OPEN))),
-        tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(view_rect(DOOR4, W_DOOR4_OPEN))),
+        # the open door, frame and all (its reader leads through too: nothing else to do there)
+        tap("R01_Room02Door00_04", "Btn_R01_GoRoom02", clear_back(whole("R01_Room02Door00_04", view_rect(DOOR2, W_DOOR2_OPEN), "door2"))),
+        tap("R01_Room04Door00_04", "Btn_R01_GoRoom04", clear_back(whole("R01_Room04Door00_04", view_rect(DOOR4, W_DOOR4_OPEN), "door4"))),
         tap("R01_Reception00_01", "Btn_R01_Reception00_02", pad(view_rect(dog_rect(), W_RECEPTION), by=4)),
         tap("R01_Vent00_01", "Btn_R01_Vent00_02", vent_rect(W_VENT)),
         tap("R01_Vent00_02", "Btn_R01_Vent00_03", vent_rect(W_VENT)),

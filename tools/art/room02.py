@@ -473,7 +473,7 @@ WALL00 = Wall(ROOM_NO, [
     Obj("sideboard", (SIDEBOARD[0] - 2, SIDEBOARD[1] - 60, SIDEBOARD[2] + 8, SIDEBOARD[3] + 60), sideboard,
         find=False),
     Obj("whiteboard", (BOARD[0] - 2, BOARD[1] - 2, BOARD[2] + 10, BOARD[3] + 40), whiteboard,
-        spots=[("surface", board_surface())]),
+        spots=[("surface", board_surface()), ("tray", (TRAY[0], TRAY_Y - 16, TRAY[2], 44))]),
     Obj("clock", (CLOCK[0] - CLOCK[2] - 6, CLOCK[1] - CLOCK[2] - 6, 2 * CLOCK[2] + 14, 2 * CLOCK[2] + 14), clock),
     Obj("bin", (BIN[0] - 4, BIN[1] - 16, BIN[2] + 8, BIN[3] + 16), waste_bin),
     Obj("plant", PLANT_BOX, plant),
@@ -1116,11 +1116,16 @@ def handle_rect():
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
     bx, by, bw, bh = BOARD
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room02", "Btn_R02_R02Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room02", "Btn_R02_R02Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room02", "Btn_R02_R02Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room02", "Btn_R02_R02Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         # wall 00: the bin, the plant with its pot, the whole board with its tray, the clock
         tap("R02_R02Wall00_00", "Btn_R02_R02Wall00_01", (BIN[0] - 4, BIN[1] - 16, BIN[2] + 8, BIN[3] + 16)),
         tap("R02_R02Wall00_00", "Btn_R02_Plant00_01", PLANT_BOX),
@@ -1135,7 +1140,8 @@ def tap_moves():
         tap("R02_Plant00_02", "Btn_Get_Handle_00", handle_rect()),
         tap("R02_Plant00_02", "Image_Get_Handle_00", handle_rect()),
         # the whole board, frame and tray, takes the cloth
-        tap("R02_Whiteboard00_01", "Btn_R02_Whiteboard00_02", view_rect((bx, by, bw, bh + 18), W_BOARD)),
+        tap("R02_Whiteboard00_01", "Btn_R02_Whiteboard00_02",
+            clear_back(whole("R02_Whiteboard00_01", view_rect((bx, by, bw, bh + 18), W_BOARD), "whiteboard"))),
         # the tray and the gap behind it take the magnet
         tap("R02_Whiteboard00_02", "Btn_R02_Whiteboard00_03",
             pad(view_rect((TRAY[0], TRAY_Y - 16, TRAY[2], 44), W_BOARD), 0, 70)),

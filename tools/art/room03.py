@@ -1652,14 +1652,26 @@ def _pickup_on(surface_y, w, h, cx=VIEW_W / 2, sink=4):
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
+    lockers = whole("R03_R03Wall00_00", (locker_x(0) - 6, LOCK_TOP - 40, 3 * LOCK_W + 12, LOCK_BOT - LOCK_TOP + 40),
+                    "locker0", "locker1", "locker2")
+    vending = whole("R03_R03Wall00_00", (VM[0], VM[1], VM[2] + 8, VM[3]), "vending")
+    l2, vm = drawn_rect(P, "R03_R03Wall00_00", "locker2"), drawn_rect(P, "R03_R03Wall00_00", "vending")
+    meet = (l2[0] + l2[2] + vm[0]) / 2
+    lockers = (lockers[0], lockers[1], meet - 1 - lockers[0], lockers[3])
+    vending = (meet + 1, vending[1], vending[0] + vending[2] - meet - 1, vending[3])
     rows = [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room03", "Btn_R03_R03Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room03", "Btn_R03_R03Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room03", "Btn_R03_R03Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room03", "Btn_R03_R03Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         # wall 00: the lockers (with the boxes on them), the vending machine
-        tap("R03_R03Wall00_00", "Btn_R03_LockerAll00_01",
-            (locker_x(0) - 6, LOCK_TOP - 40, 3 * LOCK_W + 12, LOCK_BOT - LOCK_TOP + 40)),
-        tap("R03_R03Wall00_00", "Btn_R03_VendingMachine00_01", (VM[0], VM[1], VM[2] + 8, VM[3])),
+        # the lockers and the vending machine stand side by side: their areas meet between them
+        tap("R03_R03Wall00_00", "Btn_R03_LockerAll00_01", lockers),
+        tap("R03_R03Wall00_00", "Btn_R03_VendingMachine00_01", vending),
         tap("R03_VendingMachine00_01", "Btn_R03_VendingMachine00_02",
             pad(view_rect(VM_SLOT_PLATE, WIN["R03_VendingMachine00_01"]), 70, 100)),
         tap("R03_VendingMachine00_02", "Btn_R03_VendingMachine00_03",
@@ -1668,7 +1680,7 @@ def tap_moves():
         tap("R03_R03Wall01_00", "Btn_R03_R03Wall01_01", pad((BREAKER[0] - 2, BREAKER[1], BREAKER[2] + 12, BREAKER[3] + 6))),
         tap("R03_R03Wall01_00", "Btn_R03_Faucet00_01",
             (SINK_X[0], FAUCET[1] - 18, SINK_X[1] - SINK_X[0], FLOOR - SKIRT_H - FAUCET[1] + 18)),
-        tap("R03_R03Wall01_00", "Btn_R03_Cabinet00_01", (CAB[0] - 4, CAB[1], CAB[2] + 12, CAB[3] + 6)),
+        tap("R03_R03Wall01_00", "Btn_R03_Cabinet00_01", whole("R03_R03Wall01_00", (CAB[0] - 4, CAB[1], CAB[2] + 12, CAB[3] + 6), "cabinet")),
         tap("R03_R03Wall01_00", "Btn_R03_CoffeeMaker00_01",
             (MUG_SHELF_X[0] - 6, MUG_SHELF_Y - 30, MUG_SHELF_X[1] - MUG_SHELF_X[0] + 12, COUNTER_Y - MUG_SHELF_Y + 30)),
         tap("R03_R03Wall01_01", "Btn_R03_R03Wall01_02", view_rect(BREAKER, WIN["R03_R03Wall01_01"])),
@@ -1676,7 +1688,7 @@ def tap_moves():
             pad(view_rect((VALVE[0] - 12, VALVE[1] - 22, 50, 44), WIN["R03_Faucet00_01"]), 120, 150)),
         tap("R03_Faucet00_02", "Btn_R03_Faucet00_03", pad(view_rect(FAUCET_LEVER, WIN["R03_Faucet00_01"]), 90, 60)),
         tap("R03_Faucet00_03", "Btn_R03_Faucet00_04",
-            pad(view_rect((FAUCET[0] + 14, FAUCET[1] + 10, 42, COUNTER_Y - FAUCET[1] - 4), WIN["R03_Faucet00_03"]), 180, 200)),
+            whole("R03_Faucet00_03", pad(view_rect((FAUCET[0] + 14, FAUCET[1] + 10, 42, COUNTER_Y - FAUCET[1] - 4), WIN["R03_Faucet00_03"]), 180, 200), "faucet")),
         tap("R03_Cabinet00_01", "Btn_R03_Cabinet00_02",
             pad(view_rect((CAB_C[0] - 39, CAB_C[1] - 36, 78, 70), W_CAB))),
         tap("R03_CoffeeMaker00_01", "Btn_R03_CoffeeMaker00_02",
@@ -1699,7 +1711,11 @@ def tap_moves():
         rect = _pickup_on(sy, w, h, sink=6 if h < 100 else 8)
         rows.append(tap(view + "_04", "Btn_Get_" + node, rect))
         rows.append(tap(view + "_04", "Image_Get_" + node, rect))
-        rows.append(tap("R03_LockerAll00_01", "Btn_R03_Locker%02d_02" % k,
-                        clear_back(view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12),
-                                             WIN["R03_LockerAll00_01"]))))
+        # each locker from the top of its door, open or shut; side by side, the areas meet at the
+        # closed fronts' edges (an open door swung over its neighbour is left to the neighbour's
+        # area), only the left one reaches out as far as its open door swings
+        x, y, w, h = view_rect((locker_x(k), LOCK_TOP, LOCK_W, LOCK_BOT - LOCK_TOP - 12), WIN["R03_LockerAll00_01"])
+        dx, dy, dw, dh = drawn_rect(P, "R03_LockerAll00_01", "locker%d" % k)
+        x0, y0 = (min(x, dx) if k == 0 else x), min(y, dy)
+        rows.append(tap("R03_LockerAll00_01", "Btn_R03_Locker%02d_02" % k, clear_back((x0, y0, x + w - x0, y + h - y0))))
     return rows

@@ -252,8 +252,6 @@ def the_trolley(p, st):
         cut_ribbon(p, st)
         if not st.get("key_taken"):
             place(p, items.locker_key, items.NATIVE["locker_key"], KEY_AT, -70, 1.0, "blue")
-        if not st.get("lid_flying"):
-            lid_on_floor(p, st)
 
 
 KEY_AT = (93, 282, 70, 48)        # the blue-tagged key lying on the tissue paper of the open box
@@ -344,7 +342,10 @@ def cut_ribbon(p, st):
 
 
 def lid_on_floor(p, st):
-    """The lid that flew off, upside down on the carpet beside the trolley, its bow underneath."""
+    """The lid that flew off, upside down on the carpet beside the trolley, its bow underneath
+    (an object of its own: it lies on the floor, apart from the trolley a player taps)."""
+    if not st.get("ribbon_cut") or st.get("lid_flying"):
+        return
     x = TROLLEY[0] + TROLLEY[2] + 14
     contact_shadow(p, x, x + 72, FLOOR + 6, depth=5)
     p.rect(x, FLOOR - 8, 72, 14, shade(KRAFT, 0.05), rx=2)
@@ -556,6 +557,8 @@ WALL00 = Wall(R, [
     Obj("right corner", (412, 330, 44, 152), corner00_right, find=False),
     Obj("trolley", (TROLLEY[0] - 6, KNOT[1] - 22, TROLLEY[2] + 12, FLOOR - KNOT[1] + 22), the_trolley,
         spots=[("box", (LID[0], KNOT[1] - 20, LID[2], TROLLEY[1] + 12 - KNOT[1] + 20))]),
+    # drawn wherever the trolley is (the trolley's box), as when it was part of the trolley's drawing
+    Obj("lid", (TROLLEY[0] - 6, KNOT[1] - 22, TROLLEY[2] + 12, FLOOR - KNOT[1] + 22), lid_on_floor, find=False),
     Obj("telephone", to_local(PHONE_O, PHONE_S, (8, 24, 434, 496)), telephone,
         spots=[("label", to_local(PHONE_O, PHONE_S, LABEL))]),
 ], floor_y=FLOOR, shell=shell, light=LIGHT00)
@@ -1281,13 +1284,18 @@ def tap_moves():
     # the whole gift: bow, lid, box and the ribbon down to where it wraps the shelf
     gift = (LID[0] - 2, KNOT[1] - 20, LID[2] + 4, TROLLEY[1] + 14 - KNOT[1] + 20)
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
     dx, dy, dw, dh = DOOR6
     return [
-        tap("Room04", "Btn_R04_R04Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room04", "Btn_R04_R04Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        tap("Room04", "Btn_R04_R04Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room04", "Btn_R04_R04Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         tap("R04_R04Wall00_00", "Btn_R04_R04Wall00_01", pad(PIN, by=4)),
         tap("R04_R04Wall00_00", "Btn_R04_Trolley00_01",
-            (TROLLEY[0] - 6, KNOT[1] - 22, TROLLEY[2] + 12, FLOOR - KNOT[1] + 22)),
+            whole("R04_R04Wall00_00", (TROLLEY[0] - 6, KNOT[1] - 22, TROLLEY[2] + 12, FLOOR - KNOT[1] + 22), "trolley")),
         tap("R04_R04Wall00_00", "Btn_R04_Telephone00_01", pad(phone_on_wall, by=4)),
         tap("R04_R04Wall00_01", "Btn_R04_R04Wall00_02", pad(view_rect(PHOTO, W_PIN), by=6)),
         tap("R04_Trolley00_01", "Btn_R04_Trolley00_02", pad(view_rect(gift, W_TROLLEY), by=4)),
@@ -1295,11 +1303,12 @@ def tap_moves():
         tap("R04_Trolley00_03", "Btn_Get_LockerKey01_00", _key_rect()),
         tap("R04_Telephone00_01", "Btn_R04_Telephone00_02", clear_back(phone1)),
         # the door from its frame's top down to the native-ad strip's top (view y 475)
+        # the door with its reader, down to its sill (the native-ad place is at the wall's top right)
         tap("R04_R04Wall01_00", "Btn_R04_Room06Door00_01",
-            (dx - 9, dy - 9, READER6[0] + READER_W / 2 + 4 - (dx - 9), NATIVE_TOP - (dy - 9))),
+            whole("R04_R04Wall01_00", (dx - 9, dy - 9, READER6[0] + READER_W / 2 + 4 - (dx - 9), NATIVE_TOP - (dy - 9)), "door6")),
         tap("R04_R04Wall01_00", "Btn_R04_Desktop00_01", pad(mon_on_wall, by=2)),
         tap("R04_Room06Door00_01", "Btn_R04_Room06Door00_02", pad(view_rect(reader, W_DOOR6))),
-        tap("R04_Room06Door00_04", "Btn_R04_GoRoom06", clear_back(view_rect(DOOR6, W_DOOR6_OPEN))),
+        tap("R04_Room06Door00_04", "Btn_R04_GoRoom06", clear_back(whole("R04_Room06Door00_04", view_rect(DOOR6, W_DOOR6_OPEN), "door6"))),
         tap("R04_Desktop00_01", "Btn_R04_Desktop00_02", pad(view_rect(tray, W_MON), 220, 56)),
         tap("R04_Desktop00_01", "Set_CD_00", (145, 436, 160, 40)),
         tap("R04_Telephone00_03", "Btn_Get_Gum01_00", (165, 320, 120, 70)),

@@ -562,7 +562,8 @@ WALL00 = Wall(ROOM_NO, [
         spots=[("lever", (DOOR0[0] + DOOR0[2] - 24, DOOR0[1] + DOOR0[3] * 0.55 - 8, 34, 16))]),
     Obj("switch", (148, 304, 20, 30), switch5, find=False),
     Obj("clock", (CLOCK_O[0] + 25 * CLOCK_S, CLOCK_O[1] + 50 * CLOCK_S, 400 * CLOCK_S, 400 * CLOCK_S),
-        square_clock),
+        square_clock, spots=[("socket", to_local(CLOCK_O, CLOCK_S, (201, 310, 48, 48))),
+                             ("plate", to_local(CLOCK_O, CLOCK_S, (95, 120, 260, 260)))]),
     Obj("notice", (NOTICE[0] - 2, NOTICE[1] - 2, NOTICE[2] + 8, NOTICE[3] + 8), notice_board, find=False),
     Obj("binders", (SHELF[0], SHELF_Y - 110, SHELF[1] - SHELF[0], 136), binder_shelf),
     Obj("timecard", (TC_CAB[0] - 4, TC_O[1] + 160 * TC_S, TC_CAB[2] + 8, FLOOR - TC_O[1] - 160 * TC_S),
@@ -875,9 +876,11 @@ WALL01 = Wall(ROOM_NO, [
         spots=[("cup", CUP)]),
     Obj("copier", (COPIER[0] - 2, 266, COPIER[2] + 12, FLOOR - 266), copier,
         spots=[("tray", TRAY5)]),
-    Obj("trophy", (TROPHY_SHELF[0], TROPHY_SHELF[1] - 58, TROPHY_SHELF[2], 80), trophy_shelf),
+    Obj("trophy", (TROPHY_SHELF[0], TROPHY_SHELF[1] - 58, TROPHY_SHELF[2], 80), trophy_shelf,
+        spots=[("frame", (TROPHY_SHELF[0] + 54, TROPHY_SHELF[1] - 44, 32, 44))]),
     Obj("plant", (PLANT5_X - 46, POT_TOP - 200, 92, FLOOR - POT_TOP + 200), plant,
-        spots=[("saucer", (PLANT5_X - 40, FLOOR - 12, 80, 10))]),
+        spots=[("saucer", (PLANT5_X - 40, FLOOR - 12, 80, 10)),
+               ("pot", (PLANT5_X - 40, POT_TOP - 8, 80, FLOOR - POT_TOP + 8))]),
 ], floor_y=FLOOR, shell=shell, light=LIGHT01)
 
 
@@ -1001,8 +1004,8 @@ def ov_foreground(p, fl):
     corner_shade(p, 320, 460, 130, 140, "right", 1.0, steps=3)
 
 
-def room_picture(state_right, name):
-    return room_overview(ROOM_NO, WALL00, WALL01, {}, state_right, name=name, s=OV_S, top=OV_TOP, x0=OV_X0,
+def room_picture(state_right, name, state_left=None):
+    return room_overview(ROOM_NO, WALL00, WALL01, state_left or {}, state_right, name=name, s=OV_S, top=OV_TOP, x0=OV_X0,
                          ceiling=ov_ceiling, floor=ov_floor, foreground=ov_foreground, floor_kind=None)
 
 
@@ -1161,14 +1164,34 @@ def card_upper(name, w, h):
     return doc
 
 
+# The room's one road, in the order of play (content/tables/pictures.txt lists the rows in this
+# order, so a restored game shows every change before the last): the white magnet placed on the
+# board, the board solved, the copier printing, the clock's cover opened, its back opened, the time
+# card in its machine, the machine's lock opened. Each changed picture shows the room as it then
+# stands, both walls.
+ROAD_RIGHT = [("magnet", {"magnet": True}), ("solved", {"solved": True}), ("printed", {"solved": True, "paper": 1})]
+ROAD_LEFT = [("cover", {"cover_open": True}), ("back", {"back_open": True}),
+             ("card", {"back_open": True, "card": True}), ("stamped", {"back_open": True, "card": True, "solved": True})]
+
+
 def pictures():
-    solved = {"solved": True}
-    printed = {"solved": True, "paper": 1}
+    magnet, solved, printed = (st for _, st in ROAD_RIGHT)
+    cover, back, card, stamped = (st for _, st in ROAD_LEFT)
     P = {
         "Room05": lambda: room_picture({}, "Room05"),
+        "sp_Room05_03": lambda: room_picture(magnet, "sp_Room05_03"),
         "sp_Room05_01": lambda: room_picture(solved, "sp_Room05_01"),
         "sp_Room05_02": lambda: room_picture(printed, "sp_Room05_02"),
+        "sp_Room05_04": lambda: room_picture(printed, "sp_Room05_04", cover),
+        "sp_Room05_05": lambda: room_picture(printed, "sp_Room05_05", back),
+        "sp_Room05_06": lambda: room_picture(printed, "sp_Room05_06", card),
+        "sp_Room05_07": lambda: room_picture(printed, "sp_Room05_07", stamped),
         "R05_R05Wall00_00": lambda: WALL00.view(name="R05_R05Wall00_00"),
+        "sp_R05_R05Wall00_01": lambda: WALL00.view(cover, name="sp_R05_R05Wall00_01"),
+        "sp_R05_R05Wall00_02": lambda: WALL00.view(back, name="sp_R05_R05Wall00_02"),
+        "sp_R05_R05Wall00_03": lambda: WALL00.view(card, name="sp_R05_R05Wall00_03"),
+        "sp_R05_R05Wall00_04": lambda: WALL00.view(stamped, name="sp_R05_R05Wall00_04"),
+        "sp_R05_Clock01_01": lambda: WALL00.closeup(*W_CLOCK1, cover, name="sp_R05_Clock01_01"),
         "R05_Binder00_01": lambda: WALL00.closeup(*W_BINDER, name="R05_Binder00_01"),
         "R05_Clock01_01": lambda: WALL00.closeup(*W_CLOCK1, name="R05_Clock01_01"),
         "R05_Clock01_02": lambda: WALL00.closeup(*W_CLOCK2, name="R05_Clock01_02"),
@@ -1179,6 +1202,7 @@ def pictures():
         "R05_Timecard00_02": lambda: WALL00.closeup(*W_TC2, {"card": True, "input": True}, name="R05_Timecard00_02"),
         "R05_Timecard00_03": lambda: WALL00.closeup(*W_TC2, {"card": True, "solved": True}, name="R05_Timecard00_03"),
         "R05_R05Wall01_00": lambda: WALL01.view(name="R05_R05Wall01_00"),
+        "sp_R05_R05Wall01_03": lambda: WALL01.view(magnet, name="sp_R05_R05Wall01_03"),
         "sp_R05_R05Wall01_01": lambda: WALL01.view(solved, name="sp_R05_R05Wall01_01"),
         "sp_R05_R05Wall01_02": lambda: WALL01.view(printed, name="sp_R05_R05Wall01_02"),
         "R05_R05Wall01_01": lambda: WALL01.closeup(*W_TROPHY, name="R05_R05Wall01_01"),
@@ -1232,6 +1256,16 @@ def magnet_rect():
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def below(rect, y):
+        """rect cut to start at y (the binder shelf's area ends just above the card's top)"""
+        x, y0, w, h = rect
+        return (x, max(y0, y), w, y0 + h - max(y0, y))
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
     dx, dy, dw, dh = DOOR0
     door_box = (dx - 9, dy - 9, dw + 18, dh + 9)
     clock_wall = to_local(CLOCK_O, CLOCK_S, (25, 50, 400, 400))
@@ -1239,27 +1273,32 @@ def tap_moves():
     slot_wall = to_local(TC_O, TC_S, (117, 150, 216, 40))
     bx, by, bw, bh = BOARD5
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room05", "Btn_R05_R05Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room05", "Btn_R05_R05Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room05", "Btn_R05_R05Wall00_00", (0, OV_TOP - 6, 225, fl - OV_TOP + 18)),
+        tap("Room05", "Btn_R05_R05Wall01_00", (225, OV_TOP - 6, 225, fl - OV_TOP + 18)),
         tap("R05_R05Wall00_00", "Btn_R05_Room00Door00_01", door_box),
         tap("R05_R05Wall00_00", "Btn_R05_Clock01_01", pad(clock_wall, by=3)),
         tap("R05_R05Wall00_00", "Btn_R05_Binder00_01", (SHELF[0], SHELF_Y - 108, SHELF[1] - SHELF[0], 138)),
-        tap("R05_R05Wall00_00", "Btn_R05_Timecard00_01",
-            (TC_CAB[0] - 3, tc_top - 4, TC_CAB[2] + 8, FLOOR - tc_top + 4)),
+        # the machine, with the card standing in its slot once it is in
+        tap("R05_R05Wall00_00", "Btn_R05_Timecard00_01", below(
+            whole("R05_R05Wall00_00", (TC_CAB[0] - 3, tc_top - 4, TC_CAB[2] + 8, FLOOR - tc_top + 4), "timecard"),
+            SHELF_Y + 31)),
         tap("R05_Binder00_01", "Btn_Get_ExtraItem_03", fixed(view_rect(BIRD_AT, W_BINDER), 90, 90)),
         tap("R05_Clock01_01", "Btn_R05_Clock01_02", (225 - 50, 334 - 50, 100, 100)),
         tap("R05_Clock01_02", "Btn_R05_Clock01_03", pad(view_rect(to_local(CLOCK_O, CLOCK_S, (201, 310, 48, 48)),
                                                                    W_CLOCK2), 140, 140)),
         tap("R05_Clock01_03", "Btn_R05_Clock01_04", (95, 120, 260, 260)),
-        tap("R05_Room00Door00_01", "Btn_R05_BackRoom00", clear_back(view_rect(door_box, W_DOOR0))),
+        tap("R05_Room00Door00_01", "Btn_R05_BackRoom00", clear_back(whole("R05_Room00Door00_01", view_rect(door_box, W_DOOR0), "door0"))),
         tap("R05_Timecard00_01", "Btn_R05_Timecard00_02", pad(view_rect(slot_wall, W_TC1), 160, 60)),
         tap("R05_Timecard00_01", "Set_TimeCard_00", card_rect()),
         tap("R05_R05Wall01_00", "Btn_R05_Whiteboard01_01", (bx - 3, by - 3, bw + 6, bh + 14)),
-        tap("R05_R05Wall01_00", "Btn_R05_Printer00_01", (COPIER[0] - 3, 266, COPIER[2] + 14, FLOOR - 266 + 2)),
-        tap("R05_R05Wall01_00", "Btn_R05_Plant01_01", (PLANT5_X - 42, POT_TOP - 196, 84, FLOOR - POT_TOP + 196)),
+        tap("R05_R05Wall01_00", "Btn_R05_Printer00_01",
+            whole("R05_R05Wall01_00", (COPIER[0] - 3, 266, COPIER[2] + 14, FLOOR - 266 + 2), "copier")),
+        # the plant with all its leaves, the shelf with its brackets
+        tap("R05_R05Wall01_00", "Btn_R05_Plant01_01",
+            whole("R05_R05Wall01_00", (PLANT5_X - 42, POT_TOP - 196, 84, FLOOR - POT_TOP + 196), "plant")),
         tap("R05_R05Wall01_00", "Btn_R05_R05Wall01_01",
-            (TROPHY_SHELF[0] - 2, TROPHY_SHELF[1] - 60, TROPHY_SHELF[2] + 4, 70)),
+            whole("R05_R05Wall01_00", (TROPHY_SHELF[0] - 2, TROPHY_SHELF[1] - 60, TROPHY_SHELF[2] + 4, 70), "trophy")),
         tap("R05_R05Wall01_01", "Btn_R05_R05Wall01_02",
             pad(view_rect((TROPHY_SHELF[0] + 54, TROPHY_SHELF[1] - 44, 32, 44), W_TROPHY), by=4)),
         tap("R05_Plant01_01", "Btn_R05_Plant01_02",
@@ -1268,7 +1307,7 @@ def tap_moves():
         tap("R05_Printer00_03", "Btn_Get_Clip00_00", fixed(view_rect(CLIP_AT, W_TRAY), 60, 80)),
         # the magnet goes onto the board wherever the board is tapped
         tap("R05_Whiteboard01_01", "Btn_R05_Whiteboard01_02",
-            clear_back(pad(view_rect((bx + 7, by + 7, bw - 14, bh - 14), W_BOARD1)))),
+            clear_back(whole("R05_Whiteboard01_01", pad(view_rect((bx + 7, by + 7, bw - 14, bh - 14), W_BOARD1)), "board"))),
         tap("R05_Whiteboard01_01", "Set_Magnet_00", fixed(magnet_rect(), 60, 60)),
         tap("R05_Whiteboard01_03", "Btn_Get_Coin00_00", fixed(view_rect(CUP, W_BOARD1), 70, 70)),
     ]

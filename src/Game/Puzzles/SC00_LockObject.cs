@@ -332,9 +332,11 @@ public sealed class SC00_LockObject : Controller
         {
             Node(Row.Display).Text = Pad.Display;
             // A field of boxes shows each digit in its own box (the display's text itself is then not drawn): the digits never run over the boxes' edges.
+            // An empty field is empty boxes: a "0" in the first box read as a digit already typed.
+            var typed = Pad.Display == NumberPad.Empty ? "" : Pad.Display;
             for (var k = 0; k < Row.Longest; k++)
                 if (Owner.TryFind($"{Row.Display}_{k}") is { } box)
-                    box.Text = k < Pad.Display.Length ? Pad.Display[k].ToString() : "";
+                    box.Text = k < typed.Length ? typed[k].ToString() : "";
         }
     }
 

@@ -37,8 +37,8 @@ public sealed class RealInputTests : IDisposable
         x.MoveTo(wx + (int)(decline.X * scale), wy + (int)(decline.Y * scale));
         game.Step("wait 0.2");
         x.ClickAtOnce();
-        game.Step("wait 0.5");
-        game.Step("expect npa 1");
+        // a busy machine may take a while to hand the click to the game: look again, never click again
+        game.Eventually("expect npa 1");
 
         // a quick Escape closes the volume panel: once, so the title stays where it is
         game.Step("tap openVolCanvas");
@@ -46,19 +46,20 @@ public sealed class RealInputTests : IDisposable
         Assert.Contains(game.List(), l => l.Name == "closeVolCanvas");
         x.Front(window);
         x.KeyAtOnce(X11.Escape);
-        game.Step("wait 0.3");
-        var after = game.List();
+        var after = game.Until(l => !l.Any(n => n.Name == "closeVolCanvas"));
         Assert.DoesNotContain(after, l => l.Name == "closeVolCanvas");
         Assert.Contains(after, l => l.Name == "startBtn");
 
         // F11 fills the screen and gives the window back
         x.Front(window);
         x.KeyAtOnce(X11.F11);
-        game.Step("wait 0.5");
+        for (var i = 0; i < 20 && x.Size(window).W <= ww; i++)
+            game.Step("wait 0.5");
         Assert.True(x.Size(window).W > ww, "F11 did not fill the screen");
         x.Front(window);
         x.KeyAtOnce(X11.F11);
-        game.Step("wait 0.5");
+        for (var i = 0; i < 20 && x.Size(window).W != ww; i++)
+            game.Step("wait 0.5");
         Assert.Equal(ww, x.Size(window).W);
         game.Step("quit");
         Assert.Equal(0, game.Exit());
@@ -110,6 +111,35 @@ public sealed class RealInputTests : IDisposable
                 if (line.StartsWith("fail: ", StringComparison.Ordinal))
                     throw new Xunit.Sdk.XunitException(line);
                 lines.Add(line);
+            }
+        }
+
+        /// <summary>Sends a check until it holds, half a second apart, for up to ten seconds.</summary>
+        public void Eventually(string check)
+        {
+            for (var i = 0; ; i++)
+            {
+                Step("wait 0.5");
+                try
+                {
+                    Step(check);
+                    return;
+                }
+                catch (Xunit.Sdk.XunitException) when (i < 20)
+                {
+                }
+            }
+        }
+
+        /// <summary>The tap areas once they satisfy the condition, looked at half a second apart for up to ten seconds (the last look when they never do).</summary>
+        public List<(string Name, float X, float Y)> Until(Func<List<(string Name, float X, float Y)>, bool> holds)
+        {
+            for (var i = 0; ; i++)
+            {
+                Step("wait 0.3");
+                var l = List();
+                if (holds(l) || i >= 30)
+                    return l;
             }
         }
 

@@ -11,9 +11,10 @@ public sealed class SignalTests : IDisposable
 
     private static JsonElement Store(string data) => JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement;
 
+    // up to two minutes: a machine busy with other builds can take long to start a window
     private static void WaitFor(Func<bool> ready, string what)
     {
-        for (var i = 0; i < 600 && !ready(); i++)
+        for (var i = 0; i < 2400 && !ready(); i++)
             Thread.Sleep(50);
         Assert.True(ready(), $"timed out waiting for {what}");
     }

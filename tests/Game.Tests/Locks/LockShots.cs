@@ -1,5 +1,6 @@
 using Kestrel.Game.Checks;
 using Kestrel.Game.Scripts.Kestrelholm.Locks;
+using Kestrel.Game.Scripts.Kestrelholm;
 using Kestrel.Game.Tables;
 using Kestrel.Tests.Harness;
 using Kestrel.Tests.Play;
@@ -10,7 +11,9 @@ namespace Kestrel.Tests.Locks;
 /// Screenshots for working a lock out from pictures alone: every clue view of the lock as the
 /// player sees it just before entering it, and the input view empty and with an entry begun, in
 /// artifacts/locks/NN-Lock/ (NN: the lock's number in docs/puzzles.md). The entry begun is never
-/// part of the answer, so the pictures do not give the code away.
+/// part of the answer, so the pictures do not give the code away. Each clue view and the empty input
+/// view are taken again with the colour symbols on, in symbols/; a wheel lock's first wheel is shown
+/// at each of its steps.
 /// </summary>
 internal static class LockShots
 {
@@ -44,6 +47,13 @@ internal static class LockShots
             game.GoTo(view);
             game.Advance(0.5);
             game.Screenshot(Path.Combine(dir, view + ".png"));
+            // the same view as a player with the colour symbols switched on sees it
+            game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
+            game.Advance(0.2);
+            Directory.CreateDirectory(Path.Combine(dir, "symbols"));
+            game.Screenshot(Path.Combine(dir, "symbols", view + ".png"));
+            game.Host.PictureVariant = null;
+            game.Advance(0.2);
         }
         foreach (var item in ClueItems.GetValueOrDefault(lockName, []))
         {
@@ -67,6 +77,23 @@ internal static class LockShots
         var dir = Folder(lockName);
         game.Advance(0.3);
         game.Screenshot(Path.Combine(dir, row.View + ".png"));
+        game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
+        game.Advance(0.2);
+        Directory.CreateDirectory(Path.Combine(dir, "symbols"));
+        game.Screenshot(Path.Combine(dir, "symbols", row.View + ".png"));
+        game.Host.PictureVariant = null;
+        game.Advance(0.2);
+        // what one wheel shows at each of its steps, as a player finds out by tapping it round
+        if (row.Kind == LockKind.Wheels)
+        {
+            for (var k = 1; k <= row.Symbols.Count; k++)
+            {
+                game.Tap(row.InputNode(0));
+                game.Advance(1.0);
+                if (k < row.Symbols.Count)
+                    game.Screenshot(Path.Combine(dir, $"{row.View}-wheel1-tapped-{k}.png"));
+            }
+        }
         var begun = row.Kind switch
         {
             LockKind.Wheels or LockKind.Dials => [row.InputNode(0), row.InputNode(0), row.InputNode(1)],
@@ -79,7 +106,7 @@ internal static class LockShots
             game.Tap(t);
             game.Advance(game.Host.Time.FrameSeconds);
         }
-        game.Advance(0.2);
+        game.Advance(1.0);
         game.Screenshot(Path.Combine(dir, row.View + "-partial.png"));
         // a wrong Enter starts the entry over; a lifted magnet goes back down where it was
         game.Tap(row.Kind == LockKind.Magnets ? row.InputNode(0) : row.Enter);

@@ -63,7 +63,7 @@ public class LockTableTests
     [Theory]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_05\", \"after\": 1}]}", "no step Script_Btn_R06_Laptop00_05()")]
     [InlineData("Laptop00", "opening", "{\"steps\": [{\"step\": \"nextLaptop00\", \"after\": 0.4, \"sound\": \"PlayTrumpet\"}, {\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}]}", "no sound PlayTrumpet()")]
-    [InlineData("Laptop00", "opening", "{\"changesPictures\": true, \"steps\": [{\"call\": \"Script_Btn_R06_Laptop00_04\", \"after\": 1}]}", "no picture change is listed for SC00_CheckLaptop00")]
+    [InlineData("Telephone00", "opening", "{\"changesPictures\": true, \"steps\": [{\"call\": \"Script_Btn_R04_Telephone00_03\", \"after\": 1}]}", "no picture change is listed for SC00_CheckTelephone00")]
     [InlineData("Laptop00", "input", "\"Btn_R06_PressLaptop00\"", "no operation Btn_R06_PressLaptop00(Int32)")]
     [InlineData("Telephone00", "input", "\"Btn_R04_Telephone00Num01\"", "no operation Btn_R04_Telephone00Num01(String)")]
     public void A_row_naming_code_that_does_not_exist_is_refused(string lockName, string field, string value, string message)

@@ -46,4 +46,20 @@ public class PadDisplayTests
             }
         Assert.True(stray.Count == 0, $"{stray.Count} points of digit ink outside the boxes: {string.Join(" ", stray.Take(12))}");
     }
+
+    [Fact]
+    public void The_desktops_boxes_are_empty_until_a_digit_is_typed_and_again_after_a_wrong_entry()
+    {
+        var row = LockPlay.Table["Desktop00"];
+        using var game = LockPlay.StartAt("Desktop00");
+        game.WalkTo("Desktop00");
+        string Boxes() => string.Concat(Enumerable.Range(0, 8).Select(k => game.Node($"{row.Display}_{k}").Text is { Length: > 0 } t ? t : "_"));
+        Assert.Equal("________", Boxes());
+        game.TapAll(0.02, [.. LockPlay.TapsFor("Desktop00", "2022")]);
+        Assert.Equal("2022____", Boxes());
+        game.PressEnter("Desktop00");
+        game.Advance(2);
+        Assert.Equal(0, game.Prefs.GetInt(row.Key));
+        Assert.Equal("________", Boxes());
+    }
 }

@@ -55,7 +55,8 @@ public class BonusStageTests
         Assert.Equal("sp_Room03_01", game.Node("Room03").Picture);
         Assert.Equal("sp_Room04_05", game.Node("Room04").Picture);
         Assert.Equal("sp_R04_R04Wall01_03", game.Node("R04_R04Wall01_00").Picture);
-        Assert.Equal("sp_Room05_02", game.Node("Room05").Picture);
+        Assert.Equal("sp_Room05_07", game.Node("Room05").Picture);
+        Assert.Equal("sp_R05_R05Wall00_04", game.Node("R05_R05Wall00_00").Picture);
         Assert.Equal("sp_R06_R06Wall01_01", game.Node("R06_R06Wall01_00").Picture);
     }
 
