@@ -11,7 +11,7 @@ namespace Kestrel.Tests.Motion;
 /// without waiting for its pictures (prepared while the shot before played, between its beats), and
 /// a lock whose opening changes pictures or starts a movie has them prepared while its view is shown.
 /// </summary>
-public class PreparedPictureTests
+public class PicturesAheadTests
 {
     private static readonly RuleBook Book = RuleBook.Load(Path.Combine(GameHarness.ContentRoot, "rules"), Shipped.IsItem);
 
