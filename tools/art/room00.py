@@ -57,6 +57,11 @@ def through_door(p, x, y, w, h, room, far, s=0.6, fx0=0.0, far_floor=480, floor_
     the frame and a little darker than this room. Nothing drawn here counts as an object of the
     near wall (no find, no clue mark, no tap box): the door's own frame is the object. pane: the
     part of the opening that is seen (a vision panel in a closed leaf), the whole opening if None."""
+    seen_rect = pane or (x, y, w, h)
+    win = getattr(p, "window", None)
+    if win and not (seen_rect[0] < win[0] + win[2] and win[0] < seen_rect[0] + seen_rect[2]
+                    and seen_rect[1] < win[1] + win[3] and win[1] < seen_rect[1] + seen_rect[3]):
+        return          # a close-up that does not reach the opening
     doc = p.doc
     marks, cover, finds = len(doc.marks), len(doc.cover), len(doc.finds)
     r = ROOM[room]
@@ -66,7 +71,7 @@ def through_door(p, x, y, w, h, room, far, s=0.6, fx0=0.0, far_floor=480, floor_
     vx = x + w / 2
     d = 370.0
     fine = not small(p)
-    with clip_group(p, pane or (x, y, w, h)) as c:
+    with clip_group(p, seen_rect) as c:
         c.k, c.zoom, c.outline = p.k, p.zoom, None
         # the far wall, lit toward its top, the skirting where it meets the floor
         c.rect(x, y, w, fy - y, mix(r["wall_top"], r["wall"], 0.45), stroke=False)
@@ -74,6 +79,9 @@ def through_door(p, x, y, w, h, room, far, s=0.6, fx0=0.0, far_floor=480, floor_
         with c.group("translate(%s %s) scale(%s)" % (_fmt(x - fx0 * s), _fmt(fy - far_floor * s), _fmt(s))) as g:
             g.k, g.zoom, g.outline = p.k / s * 0.8, p.zoom * s, None
             g.light = light or p.light
+            # the part of the far wall the opening shows: textures and tiles draw only there
+            sx, sy, sw_, sh = seen_rect
+            g.window = (fx0 + (sx - x) / s, far_floor - (fy - sy) / s, sw_ / s, sh / s)
             far(g, {})
         c.rect(x, fy - SKIRT_H * s, w, SKIRT_H * s, BUILDING["skirting"], stroke=False)
         # the floor between the far wall and the door, its joints running toward the eye
@@ -131,10 +139,18 @@ def through_door(p, x, y, w, h, room, far, s=0.6, fx0=0.0, far_floor=480, floor_
     del doc.marks[marks:], doc.cover[cover:], doc.finds[finds:]
 
 
+def far_span(p):
+    """The x range of the far wall that an opening shows (through_door sets the pen's window)."""
+    wx, _, ww, _ = p.window
+    return wx - 4, wx + ww + 4
+
+
 def kitchen_far(p, st):
     """The staff kitchen's worktop wall as the STAFF door shows it: the glazed splashback, the
-    sage base units under the oak worktop (room 3's own drawing)."""
-    room03.shell01(p, st)
+    sage base units under the oak worktop, the dish rack (room 3's own drawing)."""
+    x0, x1 = far_span(p)
+    room03.tiles(p, x0, x1, room03.SPLASH_TOP, room03.FLOOR - SKIRT_H,
+                 hide=[(18, room03.COUNTER_Y, 414, room03.FLOOR)])
     room03.counter(p, st)
     room03.counter_props(p, st)
 

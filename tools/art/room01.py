@@ -295,7 +295,12 @@ def meeting_board(p, st):
 
 
 def meeting_far(p, st):
-    room02.shell00(p, st)
+    """The meeting room's board wall: the painted dado under its white rail, the board, the
+    sideboard."""
+    x0, x1 = room00.far_span(p)
+    top, bot = room02.DADO_TOP, room02.FLOOR - SKIRT_H
+    p.rect(x0, top, x1 - x0, bot - top, ROOM[2]["wood"], stroke=False)
+    p.rect(x0, top - 4, x1 - x0, 7, BUILDING["skirting"], stroke=shade(ROOM[2]["wall"], 0.25), sw=1.2)
     meeting_board(p, st)
     room02.sideboard(p, st)
 
@@ -309,7 +314,11 @@ def meeting_beyond(p, x, y, w, h):
 
 
 def office_far(p, st):
-    room04.shell(p, st)
+    """The office's desk wall: the deeper lavender dado under its slim rail, the desk, the lamp."""
+    x0, x1 = room00.far_span(p)
+    top, bot = room04.DADO_Y, room04.FLOOR - SKIRT_H
+    p.rect(x0, top, x1 - x0, bot - top, room04.DADO, stroke=False)
+    p.rect(x0, top - 3, x1 - x0, 6, tint(room04.WALL, 0.35), stroke=shade(room04.WALL, 0.22), sw=1)
     room04.the_desk(p, st)
     room04.desk_lamp(p, st)
 

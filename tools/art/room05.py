@@ -118,8 +118,10 @@ VISION = (DOOR0[0] + 34, DOOR0[1] + 30, 32, 102)   # the wired-glass vision pane
 
 
 def hall_far(p, st):
-    """The entrance hall's sofa wall as the vision panel frames it (room 0's own drawing)."""
-    room00.shell(p, st)
+    """The entrance hall's sofa wall as the vision panel frames it: the oak wainscot, the print,
+    the sofa (room 0's own drawing)."""
+    x0, x1 = room00.far_span(p)
+    wainscot(p, 338, room00.FLOOR, ROOM[0]["wood"], x0, x1)
     room00.painting0(p, st)
     room00.sofa(p, st)
 
