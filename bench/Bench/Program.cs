@@ -23,8 +23,18 @@ if (args.Length > 3 && args[0] == "--bundle-check")
 
 if (args.Length > 0 && args[0] == "--startup")
 {
-    // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT]  (see docs/performance.md)
-    Kestrel.Bench.StartupBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? args[4] : null);
+    // dotnet run -c Release --project bench/Bench -- --startup GAME FLOOR [RUNS] [SCRIPT] [--also LABEL=PROGRAM ...]
+    // (--also: other builds of the game started in the same rounds, such as main's; see docs/performance.md)
+    var also = new List<(string, string)>();
+    var positional = new List<string>();
+    for (var i = 1; i < args.Length; i++)
+    {
+        if (args[i] == "--also" && i + 1 < args.Length && args[i + 1].IndexOf('=') is > 0 and var eq)
+            also.Add((args[i + 1][..eq], args[++i][(eq + 1)..]));
+        else
+            positional.Add(args[i]);
+    }
+    Kestrel.Bench.StartupBench.Run(positional[0], positional[1], positional.Count > 2 ? int.Parse(positional[2], System.Globalization.CultureInfo.InvariantCulture) : 20, positional.Count > 3 ? positional[3] : null, also);
     return;
 }
 

@@ -12,10 +12,16 @@ internal static class StartupBench
 {
     private const string Marker = "startup first frame presented";
 
-    public static void Run(string game, string floor, int runs, string? script)
+    public static void Run(string game, string floor, int runs, string? script, IReadOnlyList<(string Label, string Program)>? also = null)
     {
+        also ??= [];
         var data = Directory.CreateTempSubdirectory("kestrel-startup-").FullName;
         var results = new Dictionary<string, List<double>> { ["floor"] = [], ["game"] = [], ["game, first start (no caches)"] = [] };
+        foreach (var (label, _) in also)
+        {
+            results[label] = [];
+            results[$"{label}, first start"] = [];
+        }
         for (var i = 0; i < runs + 2; i++)
         {
             var floorMs = Time(floor, "", null);
@@ -23,11 +29,20 @@ internal static class StartupBench
             var gameMs = Time(game, $"--frames 1 --window 540x960 --data-dir \"{data}/kept\"", null);
             var fresh = Path.Combine(data, $"fresh{i}");
             var freshMs = Time(game, $"--frames 1 --window 540x960 --data-dir \"{fresh}\"", null);
+            var others = also.Select(a => (
+                a.Label,
+                Kept: Time(a.Program, $"--frames 1 --window 540x960 --data-dir \"{data}/kept-{a.Label}\"", null),
+                Fresh: Time(a.Program, $"--frames 1 --window 540x960 --data-dir \"{data}/fresh-{a.Label}-{i}\"", null))).ToList();
             if (i < 2)
                 continue; // warm-up: the system's file cache, the kept data folder's caches
             results["floor"].Add(floorMs);
             results["game"].Add(gameMs);
             results["game, first start (no caches)"].Add(freshMs);
+            foreach (var (label, kept, first) in others)
+            {
+                results[label].Add(kept);
+                results[$"{label}, first start"].Add(first);
+            }
         }
         var floorMedian = Median(results["floor"]);
         foreach (var (what, ms) in results)

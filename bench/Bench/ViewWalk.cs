@@ -71,7 +71,8 @@ internal static class ViewWalk
         p.WaitForExit();
         WriteSamples(Path.Combine(dir, "memory.csv"), samples);
         Console.WriteLine(string.Join("\n", errors.Result.Split('\n').Where(l => l.StartsWith("memory", StringComparison.Ordinal) || l.StartsWith("pictures", StringComparison.Ordinal)
-            || l.StartsWith("idle shrinks", StringComparison.Ordinal) || l.StartsWith("C heap", StringComparison.Ordinal))));
+            || l.StartsWith("idle shrinks", StringComparison.Ordinal) || l.StartsWith("C heap", StringComparison.Ordinal)
+            || l.StartsWith("frames:", StringComparison.Ordinal) || l.StartsWith("  frame work", StringComparison.Ordinal) || l.StartsWith("longest time", StringComparison.Ordinal))));
         var peak = errors.Result.Split('\n').FirstOrDefault(l => l.StartsWith("peak resident memory", StringComparison.Ordinal)) ?? "peak resident memory: not reported";
         Console.WriteLine($"window: exit {p.ExitCode} after {clock.Elapsed.TotalSeconds:0} s; {peak}");
         if (p.ExitCode != 0)

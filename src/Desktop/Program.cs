@@ -2,6 +2,12 @@ using Kestrel.Desktop;
 using Kestrel.Desktop.Audio;
 using Kestrel.Engine.Core;
 
+// The installer of a package starts the program with a hook argument and waits for it to end at once.
+// Everything else Velopack does at a start (reading the installed package's manifest) waits for the
+// update check, after the first frame, so a start does not pay for it (Updates/GameUpdates.cs).
+if (args.Length >= 2 && args[0].StartsWith("--veloapp-", StringComparison.OrdinalIgnoreCase))
+    Velopack.VelopackApp.Build().Run();
+
 CommandLine options;
 try
 {

@@ -29,6 +29,13 @@ internal static class StartupTrace
             Console.Error.WriteLine(line);
     }
 
+    /// <summary>Prints, when tracing, which assemblies the process has loaded so far (what a start costs in mapped code).</summary>
+    public static void Assemblies(string when)
+    {
+        if (Start != null)
+            Console.Error.WriteLine($"assemblies {when}: {string.Join(' ', AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Order(StringComparer.Ordinal))}");
+    }
+
     public static void Mark(string stage)
     {
         if (Start is { } start)

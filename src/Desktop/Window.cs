@@ -38,6 +38,12 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
     public long Frames { get; private set; }
     public long Presents { get; private set; }
 
+    /// <summary>The frames' work times, when the start-up trace is on.</summary>
+    public FrameTimes? FrameTimes { get; } = FrameTimes.Create();
+
+    /// <summary>The offer of a newer version, looked for after the first frame of an installed game.</summary>
+    public Engine.Host.UpdateOffer? Updates { get; private set; }
+
     public int Loop(QuitSignals signals)
     {
         shader = swap ? Raylib.LoadShaderFromMemory(null, WindowRun.SwapShader) : default;
@@ -82,22 +88,30 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
                 continue;
             }
             Mute(false);
+            FrameTimes?.Begin();
             host.Frame(dt);
             ShowCursor(host.Feedback.Cursor);
+            FrameTimes?.Phase("update");
             Frames++;
             WatchMemory(dt);
             keyboard.Refresh();
             script?.Step(dt);
+            FrameTimes?.Phase("script");
             if (script is { Done: true })
                 return script.ExitCode;
             var changed = host.Compose();
+            FrameTimes?.Phase("compose");
             var state = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), focused, minimized);
             if (state != shown)
                 drawAgain = true;
             if ((changed | drawAgain | events.TakeRedraw() || script is { WantsDraw: true }) && !minimized)
                 Present(changed, vw, vh, vx, vy);
             shown = state;
+            FrameTimes?.End(script?.LastStep);
             if (Presents > 0 && Frames - FirstPresentFrame + 1 >= o.QuitAfterFrames)
+                return ExitCodes.Ok;
+            // the player chose to restart into the downloaded version: the game closes as if the window were closed
+            if (Updates is { RestartRequested: true })
                 return ExitCodes.Ok;
             KeepPlace(now);
             // the first frame is shown as soon as it is ready; after it the frames keep the game's pace
@@ -194,8 +208,12 @@ internal sealed unsafe class Window(GameHost host, CommandLine o, AppFolders fol
         {
             FirstPresentFrame = Frames;
             StartupTrace.Mark("first frame presented");
+            StartupTrace.Assemblies("at the first frame");
             // the icon waits until the first frame is up: it costs a picture's rasterizing
-            WindowRun.SetIcon();
+            WindowRun.SetIcon(host);
+            // an installed game looks for a newer version in the background and offers it on the title
+            Updates = o.Script == null ? Kestrel.Desktop.Updates.GameUpdates.For(host) : null;
+            Updates?.Start();
         }
     }
 

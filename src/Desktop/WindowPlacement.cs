@@ -98,7 +98,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
             var info = new FileInfo(path);
             if (info.Length > 4096)
                 throw new JsonException("the file is too large");
-            p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -120,7 +120,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         try
         {
             Directory.CreateDirectory(dir);
-            WholeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this));
+            WholeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -128,3 +128,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 }
+
+/// <summary>The window placement's JSON, made at build time (the trimmed package reads no type by reflection).</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : System.Text.Json.Serialization.JsonSerializerContext;

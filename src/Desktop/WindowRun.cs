@@ -49,7 +49,8 @@ internal static unsafe class WindowRun
         // A script gets the same window every time; a player gets the window where it was left.
         var saved = o.WindowSizeGiven || o.Script != null ? null : WindowPlacement.Load(folders.State);
         var (startW, startH) = saved != null ? (saved.Width, saved.Height) : (o.WindowWidth, o.WindowHeight);
-        var svgReady = PictureCache.WarmUp();
+        // only a source checkout whose drawings changed since its last build needs the SVG reader
+        var svgReady = Task.Run(() => PictureCache.WarmUp(new ContentStore(ContentStore.Locate())));
         _ = svgReady.ContinueWith(_ => StartupTrace.Mark("svg reader ready"), TaskScheduler.Default);
         // a recipe fault found here is found again, and reported, when the scene asks for its sounds
         var soundsRead = Task.Run(() => Launch.PreloadSounds(o));
@@ -94,6 +95,8 @@ internal static unsafe class WindowRun
         try
         {
             host = starting.GetAwaiter().GetResult();
+            // from here on the saves are synced to the disk beside the frames, never in one
+            host.Prefs.WriteBehind = true;
             DesktopServices.Install(host);
             StartupTrace.Mark("game ready");
         }
@@ -125,6 +128,8 @@ internal static unsafe class WindowRun
         {
             window.Close();
             StartupTrace.Peak();
+            StartupTrace.Assemblies("at the end");
+            window.FrameTimes?.Report();
             if (host.Compositor is { } c)
                 StartupTrace.Note($"pictures: {c.Pictures.BitmapCount} bitmaps, {c.Pictures.BytesHeld >> 20} MB held (budget {c.Pictures.ByteBudget >> 20} MB)");
             StartupTrace.Note($"idle shrinks of the managed heap: {host.ShrinkCount}, the longest {host.LongestShrink.TotalMilliseconds:0} ms");
@@ -135,8 +140,12 @@ internal static unsafe class WindowRun
             host.Dispose();
             Raylib.CloseWindow();
         }
-        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept.
+        // Closing the window ends the app: what the store holds unflushed (the volumes) is kept,
+        // and every save is on the disk before the program ends.
         host.Prefs.Flush();
+        host.Prefs.Drain();
+        // only now, the game closed and saved, is a downloaded version installed
+        window.Updates?.ApplyIfReady();
         return exitCode;
     }
 
@@ -181,6 +190,7 @@ internal static unsafe class WindowRun
         try
         {
             host.Prefs.Flush();
+            host.Prefs.Drain();
         }
         catch (StoreException e)
         {
@@ -221,32 +231,25 @@ internal static unsafe class WindowRun
 
 
     /// <summary>The window's icon, drawn from the game's own icon picture.</summary>
-    internal static void SetIcon()
+    /// <summary>The window's icon, drawn from the game's own icon picture (prepared, like every picture).</summary>
+    internal static void SetIcon(GameHost host)
     {
-        try
+        var picture = host.Compositor.Pictures.Vector("ui_Kestrel");
+        if (picture == null)
         {
-            var path = Path.Combine(ContentStore.Locate(), "art", "ui", "ui_Kestrel.svg");
-            if (!File.Exists(path))
-                return;
-            using var svg = new Svg.Skia.SKSvg();
-            using var picture = svg.Load(path);
-            if (picture == null)
-                return;
-            using var bitmap = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                var b = picture.CullRect;
-                canvas.Scale(128 / b.Width, 128 / b.Height);
-                canvas.Translate(-b.Left, -b.Top);
-                canvas.DrawPicture(picture);
-            }
-            var image = new Image { Data = (void*)bitmap.GetPixels(), Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(image);
+            Log.Warn("the window icon could not be drawn (no picture ui_Kestrel)");
+            return;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Xml.XmlException)
+        using var bitmap = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
         {
-            Log.Warn($"the window icon could not be drawn ({e.Message})");
+            canvas.Clear(SKColors.Transparent);
+            var b = picture.CullRect;
+            canvas.Scale(128 / b.Width, 128 / b.Height);
+            canvas.Translate(-b.Left, -b.Top);
+            canvas.DrawPicture(picture);
         }
+        var image = new Image { Data = (void*)bitmap.GetPixels(), Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
     }
 }

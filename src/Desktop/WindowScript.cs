@@ -12,6 +12,9 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
     private double waitLeft;
 
     public bool Quit { get; private set; }
+
+    /// <summary>The last step other than a wait that started, for the frame-time trace.</summary>
+    public string? LastStep { get; private set; }
     public bool Failed { get; private set; }
 
     /// <summary>The program's exit code once Done: a failed step 1, standard input past its limits 2, else 0.</summary>
@@ -48,6 +51,8 @@ internal sealed class WindowScript(GameHost host, ScriptSource source)
             if (!source.Interactive)
                 Console.WriteLine($"[{step.Line}] {Printable.Escape(step.Text)}");
             current = step;
+            if (step.Kind != StepKind.Wait)
+                LastStep = $"[{step.Line}] {step.Text}";
             switch (step.Kind)
             {
                 case StepKind.Wait:

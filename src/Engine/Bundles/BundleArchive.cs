@@ -282,12 +282,26 @@ public sealed class BundleArchive : IDisposable
         foreach (var (p, _) in list)
             if (!IsSafePath(p))
                 throw new BundleException($"{bundleName}: unsafe file path '{p}'");
-        var manifest = new
+        // written field by field rather than by reflection, so the trimmed player package keeps it whole;
+        // the bytes are those the serializer wrote (indented, the same order), so signed bundles stay valid
+        var manifest = new MemoryStream();
+        using (var json = new Utf8JsonWriter(manifest, new JsonWriterOptions { Indented = true }))
         {
-            format = FormatVersion,
-            bundle = bundleName,
-            entries = list.Select(a => new { path = a.Path, size = (long)a.Data.Length, sha256 = Convert.ToHexStringLower(SHA256.HashData(a.Data)) }).ToList(),
-        };
+            json.WriteStartObject();
+            json.WriteNumber("format", FormatVersion);
+            json.WriteString("bundle", bundleName);
+            json.WriteStartArray("entries");
+            foreach (var (path, data) in list)
+            {
+                json.WriteStartObject();
+                json.WriteString("path", path);
+                json.WriteNumber("size", (long)data.Length);
+                json.WriteString("sha256", Convert.ToHexStringLower(SHA256.HashData(data)));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
         var ms = new MemoryStream();
         using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
         {
@@ -299,7 +313,7 @@ public sealed class BundleArchive : IDisposable
                 using var s = e.Open();
                 s.Write(data);
             }
-            Add(ManifestName, JsonSerializer.SerializeToUtf8Bytes(manifest, new JsonSerializerOptions { WriteIndented = true }));
+            Add(ManifestName, manifest.ToArray());
             foreach (var (p, d) in list)
                 Add(p, d);
         }

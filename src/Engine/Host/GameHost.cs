@@ -254,6 +254,8 @@ public sealed class GameHost : IDisposable
     /// <summary>One frame: scene change, input already queued, delayed calls, updates, tweens, fades, audio.</summary>
     public void Frame(double seconds)
     {
+        // what one frame saves (delayed follow-ups, a scene's start) reaches the disk in one write at its end
+        using var saves = Prefs.Batch();
         Tweens.BeginFrame();
         Time.Advance(seconds);
         Guard(Scenes.ApplyPending);
@@ -455,7 +457,10 @@ public sealed class GameHost : IDisposable
         var hit = TapTarget(design);
         if (hit != down || !SceneGraph.IsInteractable(hit))
             return null;
-        Guard(hit.RaiseTap);
+        // a tap is one step of the player's: what it saves reaches the disk in one write, after it
+        // (each write is synced to the disk, and a pickup's or a movie's few of them cost a frame)
+        using (Prefs.Batch())
+            Guard(hit.RaiseTap);
         return hit;
     }
 

@@ -24,6 +24,8 @@ public sealed class SceneFader
         elapsed = 0;
         fadingOut = false;
         Color = color ?? SKColors.Black;
+        // the scene's data is read while the screen fades, so the frame that changes scene only builds it
+        host.Scenes.ReadAhead(scene);
     }
 
     internal void Update(float dt)

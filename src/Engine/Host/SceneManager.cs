@@ -58,6 +58,15 @@ public sealed class SceneManager
 
     public bool HasPending => pending != null;
 
+    private (string Name, Task<SceneData> Reading)? ahead;
+
+    /// <summary>Starts reading a scene's data on a worker for a change that is coming (a scene fade's): the change then takes the data as read instead of reading it in its frame.</summary>
+    public void ReadAhead(string name)
+    {
+        if (definitions.TryGetValue(name, out var def))
+            ahead = (name, Task.Run(() => host.LoadSceneData(def.File)));
+    }
+
     internal void ApplyPending()
     {
         if (pending == null)
@@ -101,6 +110,9 @@ public sealed class SceneManager
         if (!definitions.TryGetValue(name, out var def))
             throw new ArgumentException($"no scene named '{name}'");
         Unload();
+        if (read == null && ahead is { } early && early.Name == name)
+            read = early.Reading.GetAwaiter().GetResult();
+        ahead = null;
         var data = read ?? host.LoadSceneData(def.File);
         var graph = new SceneGraph(data.Root);
         var scene = new Scene.Scene(def.Name, graph, data.DesignWidth, data.DesignHeight, host) { Background = data.Background };
@@ -111,9 +123,13 @@ public sealed class SceneManager
         Current = scene;
         History.Add(name);
         Log.Info($"scene {name} entered");
-        foreach (var c in scene.Controllers.ToList())
-            if (c.IsAlive)
-                c.Start();
+        // what the controllers save while the scene starts (restored and derived state, many small
+        // writes) reaches the disk in one write at the end of the start instead of one each: every
+        // write is synced to the disk, and forty of them cost a frame
+        using (host.Prefs.Batch())
+            foreach (var c in scene.Controllers.ToList())
+                if (c.IsAlive)
+                    c.Start();
     }
 
     private void Unload()

@@ -132,7 +132,7 @@ public sealed class PreferenceStore
     private int batchDepth;
     private bool flushDue;
 
-    /// <summary>Raised after every flush that reached the disk (tests keep a copy of the file as it was at each save).</summary>
+    /// <summary>Raised after every flush that reached the disk (tests keep a copy of the file as it was at each save); with WriteBehind, on the worker that wrote it.</summary>
     public event Action? Flushed;
 
     /// <summary>Flushes asked for until the returned scope ends become one flush at its end, so a group of changes (an item taken from the bar and the flag that says it was used) reaches the disk together or not at all.</summary>
@@ -174,19 +174,59 @@ public sealed class PreferenceStore
             cleared = false;
             return;
         }
-        try
+        if (WriteBehind)
         {
-            var merged = Merged();
-            WholeFile.Write(path, new UTF8Encoding(false).GetBytes(ToJson(merged)));
+            // the save before this one is on the disk first (the merge below reads the file as it is)
+            Drain();
+            var bytes = Save(Merged());
+            changed.Clear();
+            cleared = false;
+            FlushCount++;
+            var file = path;
+            writing = Task.Run(() =>
+            {
+                Write(file, bytes);
+                Flushed?.Invoke();
+            });
+            return;
         }
-        catch (Exception e) when (e is IOException and not StoreException or UnauthorizedAccessException)
-        {
-            throw new StoreException($"{path}: the progress could not be saved ({e.Message})");
-        }
+        Write(path, Save(Merged()));
         changed.Clear();
         cleared = false;
         FlushCount++;
         Flushed?.Invoke();
+    }
+
+    private static byte[] Save(Dictionary<string, object> map) => new UTF8Encoding(false).GetBytes(ToJson(map));
+
+    private static void Write(string file, byte[] bytes)
+    {
+        try
+        {
+            WholeFile.Write(file, bytes);
+        }
+        catch (Exception e) when (e is IOException and not StoreException or UnauthorizedAccessException)
+        {
+            throw new StoreException($"{file}: the progress could not be saved ({e.Message})");
+        }
+    }
+
+    private Task writing = Task.CompletedTask;
+
+    /// <summary>
+    /// Saves are synced to the disk by a worker, one after another, so the game never waits for the
+    /// disk in a frame (the window turns this on; a synced write takes a millisecond, and tens when
+    /// the disk is busy). A save is still whole or not there: the worker writes it as Flush always did.
+    /// Off (tests, headless runs), Flush writes before it returns.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    /// <summary>Waits until every save asked for is on the disk; throws the StoreException of one that could not be written. The program calls it before it ends.</summary>
+    public void Drain()
+    {
+        var pending = writing;
+        writing = Task.CompletedTask;
+        pending.GetAwaiter().GetResult();
     }
 
     /// <summary>What the file holds now with this store's changes over it; the whole of memory when the file is gone bad or this store was emptied.</summary>

@@ -5,16 +5,15 @@ using SkiaSharp;
 namespace Kestrel.Engine.Render;
 
 /// <summary>
-/// Pictures of the first frame kept as raw pixels between runs, keyed by the picture's SVG bytes and
-/// pixel size, so a later start draws its first frame without waiting for the SVG reader's one-time
-/// set-up (docs/performance.md). It is only a cache: a missing, stale or damaged file is a miss.
+/// Pictures of the first frame kept as raw pixels between runs, keyed by the picture's drawing (the
+/// hash of its SVG) and pixel size, so a later start draws its first frame without rasterizing
+/// (docs/performance.md). It is only a cache: a missing, stale or damaged file is a miss.
 /// The renderer text (the drawing library's version, the shipped fonts) is part of every key, so a
 /// new font or library draws afresh.
 /// </summary>
 public sealed class BitmapDiskCache(string folder, string renderer = "")
 {
     private const uint Magic = 0x3143504B; // "KPC1"
-    private readonly Dictionary<string, string> hashes = new(StringComparer.Ordinal);
     private readonly List<Task> writes = [];
 
     public string Folder { get; } = folder;
@@ -22,11 +21,11 @@ public sealed class BitmapDiskCache(string folder, string renderer = "")
     /// <summary>Bitmaps read from the folder so far.</summary>
     public int Hits { get; private set; }
 
-    /// <summary>The cached bitmap of this picture file at w x h, or null.</summary>
-    public SKImage? TryLoad(string name, string svgPath, int w, int h)
+    /// <summary>The cached bitmap of this picture at w x h, or null; key identifies its drawing (ContentStore.PictureKey).</summary>
+    public SKImage? TryLoad(string name, string key, int w, int h)
     {
-        var file = FileFor(name, svgPath, w, h);
-        if (file == null || !File.Exists(file))
+        var file = FileFor(name, key, w, h);
+        if (!File.Exists(file))
             return null;
         try
         {
@@ -51,11 +50,9 @@ public sealed class BitmapDiskCache(string folder, string renderer = "")
     }
 
     /// <summary>Writes the bitmap in the background (a temporary file renamed into place, so a reader never sees half of one).</summary>
-    public void Store(string name, string svgPath, SKImage image)
+    public void Store(string name, string key, SKImage image)
     {
-        var file = FileFor(name, svgPath, image.Width, image.Height);
-        if (file == null)
-            return;
+        var file = FileFor(name, key, image.Width, image.Height);
         var pixels = new byte[16 + image.Width * image.Height * 4];
         BitConverter.TryWriteBytes(pixels.AsSpan(0), Magic);
         BitConverter.TryWriteBytes(pixels.AsSpan(4), image.Width);
@@ -115,20 +112,9 @@ public sealed class BitmapDiskCache(string folder, string renderer = "")
         return string.Join('|', parts);
     }
 
-    private string? FileFor(string name, string svgPath, int w, int h)
+    private string FileFor(string name, string key, int w, int h)
     {
-        if (!hashes.TryGetValue(svgPath, out var hash))
-        {
-            try
-            {
-                hash = Convert.ToHexString(SHA256.HashData([.. System.Text.Encoding.UTF8.GetBytes(renderer), .. File.ReadAllBytes(svgPath)]))[..16];
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-            hashes[svgPath] = hash;
-        }
+        var hash = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(renderer + "|" + key)))[..16];
         return Path.Combine(Folder, $"{name}-{w}x{h}-{hash}.bgra");
     }
 }

@@ -67,6 +67,12 @@ public sealed class Compositor : IDisposable
         this.feedback = feedback;
         Pictures.BeginFrame();
         canvas.ResetMatrix();
+        // a scene wholly under the fade's colour (the frames a scene change happens in) is not drawn
+        if (overlay.Alpha == 255)
+        {
+            canvas.Clear(overlay);
+            return;
+        }
         canvas.Clear(scene.Background);
         var toPixels = DesignToPixels(scene.DesignWidth, scene.DesignHeight, w, h);
         DrawNode(canvas, scene.Graph.Root, toPixels, 1f, null);

@@ -6,7 +6,7 @@ using Svg.Skia.TypefaceProviders;
 
 namespace Kestrel.Engine.Render;
 
-/// <summary>SVG pictures by name: parsed once into vector pictures, rasterized on demand at the size they are shown, the bitmaps kept in a bounded cache.</summary>
+/// <summary>Pictures by name: loaded once as vector pictures (prepared at build time, or read from their SVG), rasterized on demand at the size they are shown, the bitmaps kept in a bounded cache.</summary>
 public sealed class PictureCache : IDisposable
 {
     private readonly ContentStore content;
@@ -51,10 +51,10 @@ public sealed class PictureCache : IDisposable
 
     internal void BeginFrame() => frame++;
 
-    /// <summary>Whether a picture of that name exists.</summary>
+    /// <summary>Whether a picture of that name exists (prepared or as a drawing).</summary>
     public bool Has(string name) => content.HasPicture(name);
 
-    /// <summary>The parsed vector picture, or null when the name has no SVG.</summary>
+    /// <summary>The vector picture (prepared, or read from its SVG when the drawing changed since or was never prepared), or null when there is no such picture.</summary>
     public SKPicture? Vector(string name)
     {
         if (vectors.TryGetValue(name, out var kept))
@@ -62,28 +62,27 @@ public sealed class PictureCache : IDisposable
             kept.LastUsed = frame;
             return kept.Picture;
         }
-        var path = content.PicturePath(name);
         SKPicture? picture = null;
-        if (path != null)
+        if (content.PreparedPicture(name) is { } prepared)
         {
-            try
-            {
-                // the reader is not used from two threads at once: a warm-up under way is let finish first
-                if (warming is { IsCompleted: false } w)
-                    ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
-                SvgCheck.Check(path);
-                var svg = new SKSvg();
-                svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
-                picture = svg.Load(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Xml.XmlException or PictureException)
-            {
-                Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
-            }
+            picture = content.Prepared!.Load(prepared, out var error);
+            if (error != null)
+                Log.Error($"picture {name} ({Path.Combine(content.Root, prepared.Source)}) could not be read: {error}");
+        }
+        else if (ReadDrawings && content.PicturePath(name) is { } path)
+        {
+            // the reader is not used from two threads at once: a warm-up under way is let finish first
+            if (warming is { IsCompleted: false } w)
+                ((IAsyncResult)w).AsyncWaitHandle.WaitOne();
+            picture = DrawingReader.Read(name, path, fonts);
+            DrawingsRead++;
         }
         vectors[name] = new VectorEntry(picture) { LastUsed = frame };
         return picture;
     }
+
+    /// <summary>Pictures read from their SVG because no current prepared form was there.</summary>
+    public int DrawingsRead { get; private set; }
 
     /// <summary>A bitmap of the picture at exactly w x h pixels, rasterized now if not cached.</summary>
     public SKImage? Bitmap(string name, int w, int h)
@@ -95,8 +94,8 @@ public sealed class PictureCache : IDisposable
             e.LastUsed = frame;
             return e.Image;
         }
-        var path = content.PicturePath(name);
-        if (path != null && Disk?.TryLoad(name, path, w, h) is { } kept)
+        var key = Disk != null ? content.PictureKey(name) : null;
+        if (key != null && Disk!.TryLoad(name, key, w, h) is { } kept)
         {
             bitmaps[(name, w, h)] = new Entry(kept) { LastUsed = frame };
             Evict();
@@ -116,8 +115,8 @@ public sealed class PictureCache : IDisposable
         canvas.DrawPicture(vector);
         var image = surface.Snapshot();
         Rasterized++;
-        if (StoreNew && path != null)
-            Disk?.Store(name, path, image);
+        if (StoreNew && key != null)
+            Disk!.Store(name, key, image);
         bitmaps[(name, w, h)] = new Entry(image) { LastUsed = frame };
         Evict();
         return image;
@@ -171,15 +170,56 @@ public sealed class PictureCache : IDisposable
 
     private static Task? warming;
 
+    /// <summary>
+    /// Whether a drawing may be read with the SVG library while the game runs: on where the drawings
+    /// are (a source checkout, whose art may have changed since the last build), off in the player
+    /// package, whose pictures are all prepared, so that the library is left out of it.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.FeatureSwitchDefinition(ReadDrawingsSwitch)]
+    public static bool ReadDrawings => !AppContext.TryGetSwitch(ReadDrawingsSwitch, out var on) || on;
+
+    public const string ReadDrawingsSwitch = "Kestrel.Pictures.ReadDrawings";
+
     /// <summary>False while the SVG reader's warm-up runs: work that can wait (preparing views ahead) waits rather than blocks a frame.</summary>
     public static bool ReaderReady => warming is not { IsCompleted: false };
 
     /// <summary>
-    /// Readies the SVG reader on a worker thread: its first picture costs about 100 ms of one-time
-    /// set-up (type tables, style sheets, text), later ones a few. Started while the window opens,
-    /// that set-up is done by the time the first frame needs a picture.
+    /// Readies the SVG reader on a worker thread when the content has drawings without a current
+    /// prepared form (a source checkout whose art changed since the last build): its first picture
+    /// costs about 100 ms of one-time set-up. Otherwise nothing is done and the reader is never loaded.
     /// </summary>
-    public static Task WarmUp() => warming ??= Task.Run(() =>
+    public static Task WarmUp(ContentStore content) =>
+        warming ??= ReadDrawings && content.Pictures.Keys.Any(n => content.PreparedPicture(n) == null) ? Task.Run(DrawingReader.WarmUp) : Task.CompletedTask;
+}
+
+/// <summary>Reads SVG drawings with the SVG library. Kept apart from the picture cache so that a start whose pictures are all prepared never loads that library or the XML reader.</summary>
+public static class DrawingReader
+{
+    /// <summary>The picture of an SVG file, or null after logging why it cannot be read.</summary>
+    public static SKPicture? Read(string name, string path, FontSet fonts)
+    {
+        try
+        {
+            return Open(path, fonts).Picture;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Xml.XmlException or PictureException)
+        {
+            Log.Error($"picture {name} ({path}) could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads an SVG file with the shipped faces for its text; throws what the library throws, or PictureException for a file the game will not read.</summary>
+    public static SKSvg Open(string path, FontSet fonts)
+    {
+        SvgCheck.Check(path);
+        var svg = new SKSvg();
+        svg.Settings.TypefaceProviders = [new ShippedTypefaceProvider(fonts)];
+        svg.Load(path);
+        return svg;
+    }
+
+    public static void WarmUp()
     {
         const string Sample = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><g><rect width="8" height="8" fill="#336699" stroke="#000" stroke-dasharray="1 1"/><text x="1" y="6" font-size="4" text-anchor="start">Aa</text></g></svg>""";
         using (var check = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(Sample)))
@@ -191,10 +231,10 @@ public sealed class PictureCache : IDisposable
             return;
         using var surface = SKSurface.Create(new SKImageInfo(8, 8, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         surface.Canvas.DrawPicture(picture);
-    });
+    }
 
     /// <summary>Gives SVG text the shipped faces whatever family it names.</summary>
-    private sealed class ShippedTypefaceProvider(FontSet fonts) : ITypefaceProvider
+    public sealed class ShippedTypefaceProvider(FontSet fonts) : ITypefaceProvider
     {
         public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
             fontFamily.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? fonts.Arabic : fonts.Main;

@@ -127,11 +127,17 @@ public interface IWebFetcher
 public sealed class WebFetcher : IWebFetcher, IDisposable
 {
     private readonly HttpMessageHandler? handler;
-    private readonly Dictionary<TimeSpan, HttpClient> clients = [];
+    // made on the first https download, so a game that only reads its shipped folder never loads the networking code
+    private Dictionary<TimeSpan, HttpClient>? clients;
     private readonly object gate = new();
 
+    /// <summary>The system's trust and networking, loaded only when the first https download starts.</summary>
+    public WebFetcher()
+    {
+    }
+
     /// <summary>The handler lets a caller pin a certificate (a test server's) instead of the system's trust; its own redirect following is switched off.</summary>
-    public WebFetcher(HttpMessageHandler? handler = null)
+    public WebFetcher(HttpMessageHandler handler)
     {
         switch (handler)
         {
@@ -216,6 +222,7 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     {
         lock (gate)
         {
+            clients ??= [];
             if (!clients.TryGetValue(limits.ConnectTimeout, out var c))
             {
                 var h = handler ?? new SocketsHttpHandler { ConnectTimeout = limits.ConnectTimeout, AutomaticDecompression = DecompressionMethods.None, AllowAutoRedirect = false };
@@ -412,6 +419,8 @@ public sealed class WebFetcher : IWebFetcher, IDisposable
     {
         lock (gate)
         {
+            if (clients == null)
+                return;
             foreach (var c in clients.Values)
                 c.Dispose();
             clients.Clear();

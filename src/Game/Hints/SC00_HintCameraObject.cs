@@ -197,7 +197,7 @@ public sealed partial class SC00_HintCameraObject : Controller
 
     private void PutPhoto(int place, string picture)
     {
-        if (Host.Content.PicturePath(picture) == null)
+        if (!Host.Content.HasPicture(picture))
         {
             Log.Warn($"album place {place}: no picture '{picture}'; the place is left empty");
             return;

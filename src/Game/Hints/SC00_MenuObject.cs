@@ -161,6 +161,9 @@ public sealed class SC00_MenuObject : Controller
         // In the bonus stage the hint buttons' row shows how many of the hidden items are found.
         if (TryFind("BonusCountObj00") is { } count)
             count.Active = bonus;
+        // the game's version at the foot of the menu, for a player telling the studio what he plays
+        if (TryFind("MenuVersionText") is { } version)
+            version.Text = (Host.TextLookup?.Invoke("menu.version") ?? "Version {0}").Replace("{0}", Host.Services.Get<GameSettings>().GameVersion, StringComparison.Ordinal);
     }
 
     public override void Update()

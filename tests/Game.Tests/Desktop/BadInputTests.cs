@@ -101,7 +101,7 @@ public sealed class BadInputTests : IDisposable
         "a text file cut short", "a text file written twice over", "the English texts missing", "a text file that is not UTF-8",
         "an item without a name", "a scene field of the wrong type", "a scene file that is not UTF-8", "a scene number too large",
         "a malformed sound recipe", "a sound recipe asking for hours", "a script of endless zeros", "a script line of a megabyte",
-        "a script of more lines than a script may have",
+        "a script of more lines than a script may have", "the prepared pictures cut short",
     };
 
     [SkippableTheory]
@@ -134,6 +134,7 @@ public sealed class BadInputTests : IDisposable
             "a scene number too large" => ("--scene SC00_GameScene", 3, "room.json: node 'Room00': field 'x' is not a number a float can hold (1e39)"),
             "a malformed sound recipe" => ("--export-sounds out", 3, "Fuku.json:"),
             "a sound recipe asking for hours" => ("--export-sounds out", 3, "Fuku.json: the effect would last"),
+            "the prepared pictures cut short" => ("", 3, "pictures.pack: the prepared pictures cannot be read"),
             "a script of endless zeros" => ("--headless --script /dev/zero", 2, "/dev/zero:1: the line is longer than 4096 characters, the most a script line may be"),
             "a script line of a megabyte" => ($"--headless --script \"{Script("wait 0.1\ntap " + new string('x', 1 << 20) + "\n")}\"", 2, "steps.txt:2: the line is longer than 4096 characters"),
             "a script of more lines than a script may have" => ($"--headless --script \"{Script(string.Concat(Enumerable.Repeat("# a comment\n", 100_001)))}\"", 2, "steps.txt:100001: more than 100000 lines, the most a script may have"),
@@ -148,7 +149,8 @@ public sealed class BadInputTests : IDisposable
                 Directory.CreateDirectory(Path.Combine(data, "prefs.json"));
                 break;
             case "a text file cut short":
-                content = Damaged("texts/en.json", b => b[..(b.Length / 2)]);
+                // cut at a line's end, so the file stops between two texts, not inside a character
+                content = Damaged("texts/en.json", b => b[..Array.LastIndexOf(b, (byte)'\n', b.Length / 2)]);
                 break;
             case "a text file written twice over":
                 content = Damaged("texts/en.json", b => [.. b, .. b]);
@@ -174,6 +176,9 @@ public sealed class BadInputTests : IDisposable
             case "a malformed sound recipe":
                 content = Damaged("sounds/effects/Fuku.json", b => b[..100]);
                 break;
+            case "the prepared pictures cut short":
+                content = Damaged("prepared/pictures.pack", b => b[..200]);
+                break;
             case "a sound recipe asking for hours":
                 content = Damaged("sounds/effects/Fuku.json", Replace("[0.28, 0]]", "[36000, 0]]"));
                 break;
@@ -182,7 +187,7 @@ public sealed class BadInputTests : IDisposable
             args += $" --headless --script \"{Script(quit)}\"";
         var (exit, output) = Run($"--data-dir \"{data}\" {args}", content);
         Assert.True(exit == code, $"{what}: exit {exit}, expected {code}\n{output}");
-        Assert.Contains(expected, output);
+        Assert.True(output.Contains(expected, StringComparison.Ordinal), output);
         Assert.DoesNotContain("   at ", output);
         Assert.DoesNotContain("Unhandled exception", output);
     }

@@ -8,7 +8,7 @@ public class WindowSmokeTests
 {
     private static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Kestrel.dll");
 
-    private static (int Code, string Output) RunDesktop(string args, TimeSpan timeout)
+    private static (int Code, string Output) RunDesktop(string args, TimeSpan timeout, bool trace = false)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{DesktopDll}\" {args}")
         {
@@ -17,6 +17,8 @@ public class WindowSmokeTests
             UseShellExecute = false,
         };
         psi.Environment["KESTREL_CONTENT"] = GameHarness.ContentRoot;
+        if (trace)
+            psi.Environment["KESTREL_STARTUP_TRACE"] = "1";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -54,6 +56,22 @@ public class WindowSmokeTests
                 colours.Add(bitmap.GetPixel(x, y));
         Assert.True(colours.Count > 8, $"the window shows only {colours.Count} colours");
         Copy(shot, "window-room0.png");
+    }
+
+    [SkippableFact]
+    public void A_start_to_the_title_loads_neither_the_svg_reader_nor_the_xml_reader_nor_the_networking()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display to open a window on (CI runs this under Xvfb)");
+        var dir = Directory.CreateTempSubdirectory("kestrel-light-").FullName;
+        // two seconds of the title: its opening, and the idle frames that prepare the pictures one tap away
+        var (code, output) = RunDesktop($"--data-dir \"{dir}/data\" --frames 48", TimeSpan.FromSeconds(90), trace: true);
+        Assert.True(code == 0, output);
+        var loaded = output.Split('\n').Single(l => l.StartsWith("assemblies at the end: ", StringComparison.Ordinal))["assemblies at the end: ".Length..].Split(' ');
+        Assert.Contains("SkiaSharp", loaded);
+        Assert.DoesNotContain("Svg.Skia", loaded);
+        Assert.DoesNotContain("Svg.Custom", loaded);
+        Assert.DoesNotContain("System.Private.Xml", loaded);
+        Assert.DoesNotContain("System.Net.Http", loaded);
     }
 
     [Fact]

@@ -64,18 +64,20 @@ public sealed class PictureDiskCacheTests : IDisposable
     [Fact]
     public void A_kept_picture_drawn_with_other_fonts_or_from_changed_art_is_not_used()
     {
-        var svg = Path.Combine(root, "pic.svg");
+        var art = Directory.CreateDirectory(Path.Combine(root, "content", "art")).FullName;
+        var svg = Path.Combine(art, "pic.svg");
         File.WriteAllText(svg, Fixture.Picture);
+        string Key() => new ContentStore(Path.Combine(root, "content")).PictureKey("pic")!;
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(8, 8, SkiaSharp.SKImageInfo.PlatformColorType, SkiaSharp.SKAlphaType.Premul));
         surface.Canvas.Clear(SkiaSharp.SKColors.Red);
         using var image = surface.Snapshot();
         var before = new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v1");
-        before.Store("pic", svg, image);
+        before.Store("pic", Key(), image);
         before.Drain();
 
-        Assert.NotNull(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v1").TryLoad("pic", svg, 8, 8));
-        Assert.Null(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v2").TryLoad("pic", svg, 8, 8));
+        Assert.NotNull(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v1").TryLoad("pic", Key(), 8, 8));
+        Assert.Null(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v2").TryLoad("pic", Key(), 8, 8));
         File.WriteAllText(svg, Fixture.Picture.Replace("#3366cc", "#cc6633", StringComparison.Ordinal));
-        Assert.Null(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v1").TryLoad("pic", svg, 8, 8));
+        Assert.Null(new Kestrel.Engine.Render.BitmapDiskCache(CacheDir, "fonts v1").TryLoad("pic", Key(), 8, 8));
     }
 }

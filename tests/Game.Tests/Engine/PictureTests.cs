@@ -57,11 +57,14 @@ public class PictureTests
     }
 
     [Theory]
-    [InlineData("nested thousands of levels deep", "nested more than 128 deep")]
-    [InlineData("larger than a picture may be", "more than the 4194304 a picture may have")]
-    [InlineData("cut off in the middle", "not a well-formed picture")]
-    [InlineData("carrying a document type", "not a well-formed picture")]
-    public void A_bad_picture_is_an_error_of_that_picture_and_the_others_still_draw(string what, string message)
+    [InlineData("nested thousands of levels deep", "nested more than 128 deep", false)]
+    [InlineData("larger than a picture may be", "more than the 4194304 a picture may have", false)]
+    [InlineData("cut off in the middle", "not a well-formed picture", false)]
+    [InlineData("carrying a document type", "not a well-formed picture", false)]
+    [InlineData("nested thousands of levels deep", "nested more than 128 deep", true)]
+    [InlineData("cut off in the middle", "not a well-formed picture", true)]
+    [InlineData("carrying a document type", "not a well-formed picture", true)]
+    public void A_bad_picture_is_an_error_of_that_picture_and_the_others_still_draw(string what, string message, bool prepared)
     {
         var dir = Directory.CreateTempSubdirectory("kestrel-badsvg-").FullName;
         Directory.CreateDirectory(Path.Combine(dir, "art"));
@@ -76,11 +79,15 @@ public class PictureTests
         };
         File.WriteAllText(Path.Combine(dir, "art", "bad.svg"), bad);
         File.WriteAllText(Path.Combine(dir, "art", "good.svg"), Fixture.Picture);
+        // prepared at build time, the drawing's fault is kept in the pack and reported as the reader would
+        if (prepared)
+            Assert.Contains(Kestrel.Pictures.PicturePreparer.Prepare(dir).Problems, p => p.Contains(Path.Combine(dir, "art", "bad.svg"), StringComparison.Ordinal) && p.Contains(message, StringComparison.Ordinal));
         var content = new ContentStore(dir);
         using var fonts = new FontSet(Path.Combine(GameHarness.ContentRoot, "fonts"));
         using var cache = new PictureCache(content, fonts);
         Assert.Null(cache.Bitmap("bad", 50, 50));
         Assert.Contains(Kestrel.Engine.Core.Log.RecentLines, l => l.Contains("[error] picture bad") && l.Contains(Path.Combine(dir, "art", "bad.svg")) && l.Contains(message));
         Assert.NotNull(cache.Bitmap("good", 50, 50));
+        Assert.Equal(prepared ? 0 : 2, cache.DrawingsRead);
     }
 }

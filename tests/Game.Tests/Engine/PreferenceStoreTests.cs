@@ -37,6 +37,51 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_written_behind_the_frames_reach_the_disk_in_order_and_whole_by_the_end()
+    {
+        var store = new PreferenceStore(FilePath) { WriteBehind = true };
+        for (var i = 0; i < 40; i++)
+        {
+            store.SetInt("SC00_HintCt", i);
+            store.SetString($"SC00_item{i % 5}", $"Item_{i}");
+            store.Flush();
+        }
+        store.DeleteKey("SC00_item4");
+        store.Flush();
+        store.Drain();
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(39, again.GetInt("SC00_HintCt"));
+        Assert.Equal("Item_38", again.GetString("SC00_item3"));
+        Assert.False(again.HasKey("SC00_item4"));
+        Assert.Equal(41, store.FlushCount);
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_save_written_behind_that_cannot_be_written_stops_the_game_at_the_next_save_or_at_the_end()
+    {
+        var store = new PreferenceStore(FilePath) { WriteBehind = true };
+        store.SetInt("SC00_HintCt", 1);
+        store.Flush();
+        store.Drain();
+        var why = Kestrel.Tests.Harness.FileModes.MakeReadOnly(dir);
+        Skip.If(why != null, why);
+        try
+        {
+            store.SetInt("SC00_HintCt", 2);
+            store.Flush();
+            var e = Assert.Throws<StoreException>(store.Drain);
+            Assert.Contains(FilePath, e.Message);
+            Assert.Equal(1, new PreferenceStore(FilePath).GetInt("SC00_HintCt"));
+        }
+        finally
+        {
+            Kestrel.Tests.Harness.FileModes.MakeWritable(dir);
+        }
+    }
+
+    [Fact]
     public void Missing_keys_and_keys_of_another_kind_read_as_the_readers_default()
     {
         var store = new PreferenceStore(FilePath);

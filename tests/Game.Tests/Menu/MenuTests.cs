@@ -44,6 +44,19 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData("en", "Version 1.0.0")]
+    [InlineData("ja", "バージョン 1.0.0")]
+    [InlineData("ru", "Версия 1.0.0")]
+    public void The_menu_shows_the_game_version_in_the_players_language(string lang, string expected)
+    {
+        using var game = GameHarness.Start(p => p.SetInt("npa", 0), lang: lang);
+        game.StartPlaying();
+        game.Tap("menuOpen");
+        Assert.True(Shown(game, "MenuVersionText"));
+        Assert.Equal(expected, game.Node("MenuVersionText").Text);
+    }
+
+    [Theory]
     [InlineData(false, "Color_CoinHintButton", "Color_CoinUsedCloseButton", Hint0)]
     [InlineData(true, "AnserColor_CoinHintButton", "AnserColor_CoinUsedClose_Btn", Answer0)]
     public void Two_coins_buy_the_hint_or_the_answer_and_the_balance_never_goes_below_zero(bool answer, string coinButton, string closeButton, string expected)
