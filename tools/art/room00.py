@@ -424,6 +424,12 @@ PANEL = (276, 240, 30, 70)                 # call panel on the wall right of the
 DIRECTORY = (28, 186, 76, 118)
 
 
+def elevator_arrow():
+    """The up arrow beside the floor indicator over the elevator (wall units; the motion module lights it)."""
+    x, y, w, h = ELEV
+    return [(x + w / 2 + 16, y - 18), (x + w / 2 + 22, y - 28), (x + w / 2 + 28, y - 18)]
+
+
 def elevator(p, st):
     x, y, w, h = ELEV
     m = BUILDING["elevator"]
@@ -437,8 +443,7 @@ def elevator(p, st):
     p.rect(x - 14, y - 44, w + 28, 4, brass, rx=2, stroke=shade(brass, 0.3), sw=1)
     p.rect(x + w / 2 - 26, y - 36, 52, 24, BUILDING["screen"], rx=3, sw=1.5)
     p.text(x + w / 2, y - 17.5, "1", 20, "#F2D27A" if not ready else "#9BD3A4")
-    p.poly([(x + w / 2 + 16, y - 18), (x + w / 2 + 22, y - 28), (x + w / 2 + 28, y - 18)],
-           "#6A747E", stroke=False)
+    p.poly(elevator_arrow(), "#6A747E", stroke=False)
     if open_:
         # the cabin, lit; doors slid into the frame
         p.rect(x, y, w, h, "#EDE6D2", stroke=shade(m, 0.4))

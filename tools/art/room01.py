@@ -747,6 +747,9 @@ def _kestrel(p, x, y):
 MOODS = {"wait": (0, 0), "happy": (-9, 1), "chew": (5, 0), "bark": (-4, 2)}
 
 
+DOG_EYES = ((-12, -51), (12, -51), 4.2)   # the dog's eye centres and radius in its own units (dog())
+
+
 def dog(p, cx, cy, s=1.0, mood="wait"):
     """The reception dog: a big friendly tan dog, seen from the front, its head resting above
     the counter top at (cx, cy) (the line of the paws). mood: wait, happy (head tilted, tongue
