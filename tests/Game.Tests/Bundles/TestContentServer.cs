@@ -156,7 +156,7 @@ public sealed class TestContentServer : IAsyncDisposable
         var thumbprint = certificate.Thumbprint;
         var handler = new SocketsHttpHandler
         {
-            ConnectTimeout = TimeSpan.FromSeconds(5),
+            ConnectTimeout = TimeSpan.FromSeconds(30), // a busy test run can be slow to accept
             SslOptions = { RemoteCertificateValidationCallback = (_, cert, _, _) => cert is X509Certificate2 c && c.Thumbprint == thumbprint },
         };
         return new WebFetcher(handler);

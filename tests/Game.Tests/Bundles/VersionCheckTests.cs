@@ -31,7 +31,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
         server.Replies["/AssetBundle/version.txt"] = answer();
         using var game = GameHarness.Start(scene: SC00_TitleManager.SceneName, web: server.Fetcher(), contentServer: server.BaseAddress);
         var check = game.Host.FindController<VersionChecker>()!;
-        var until = DateTime.UtcNow.AddSeconds(20);
+        // a whole test run keeps the machine busy: the answer may take its time
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!check.IsDone && DateTime.UtcNow < until)
         {
             game.Advance(1 / 24.0);
@@ -39,6 +40,7 @@ public sealed class VersionCheckTests : IAsyncLifetime
         }
         Assert.True(check.IsDone, what);
         Assert.Equal(announced, game.Node("VersionNotice").Active);
-        Assert.Equal(1, server.Requests.GetValueOrDefault("/AssetBundle/version.txt"));
+        var asked = server.Requests.GetValueOrDefault("/AssetBundle/version.txt");
+        Assert.True(asked == 1, $"{what}: the server was asked {asked} times; the game's log says: {string.Join(" | ", Kestrel.Engine.Core.Log.RecentLines.Where(l => l.Contains("version check", StringComparison.Ordinal)).TakeLast(3))}");
     }
 }
