@@ -14,7 +14,7 @@ internal static class IdleBench
 {
     private const double Settle = 8;
 
-    public static void Run(string game, string floor, double seconds, int rounds)
+    public static void Run(string game, string floor, double seconds, int rounds, string window = "540x960")
     {
         var data = Directory.CreateTempSubdirectory("kestrel-idle-").FullName;
         // the title of a player who has answered the consent question, and a game under way in room 0
@@ -25,18 +25,26 @@ internal static class IdleBench
             Directory.CreateDirectory(d);
             File.WriteAllText(Path.Combine(d, "prefs.json"), """{"npa": {"int": 1}, "StartInit": {"int": 1}, "StartInitATT": {"int": 1}, "CachDel00": {"int": 1}, "SC00_start": {"int": 1}}""");
         }
-        var results = new Dictionary<string, List<double>> { ["floor (poll and wait at 24 fps)"] = [], ["game, title"] = [], ["game, room 0"] = [] };
-        var presents = new Dictionary<string, List<string>> { ["game, title"] = [], ["game, room 0"] = [] };
+        // and a game standing before the reception's dog, whose two small loops (breathing, blinking) play
+        var dog = Path.Combine(data, "dog");
+        Directory.CreateDirectory(dog);
+        File.Copy(Path.Combine(room, "prefs.json"), Path.Combine(dog, "prefs.json"));
+        var walk = Path.Combine(dog, "walk.txt");
+        File.WriteAllText(walk, "wait 2.2\ntap turnRBtn\nwait 0.6\ntap Btn_R01_R01Wall01_00\nwait 0.3\ntap Btn_R01_Reception00_01\nwait 3600\n");
+        var results = new Dictionary<string, List<double>> { ["floor (poll and wait at 24 fps)"] = [], ["game, title"] = [], ["game, room 0"] = [], ["game, before the dog"] = [] };
+        var presents = new Dictionary<string, List<string>> { ["game, title"] = [], ["game, room 0"] = [], ["game, before the dog"] = [] };
         for (var i = 0; i < rounds; i++)
         {
             results["floor (poll and wait at 24 fps)"].Add(Measure(floor, $"--idle {seconds + Settle + 30}", seconds, out _));
-            results["game, title"].Add(Measure(game, $"--window 540x960 --data-dir \"{title}\"", seconds, out var t));
+            results["game, title"].Add(Measure(game, $"--window {window} --data-dir \"{title}\"", seconds, out var t));
             presents["game, title"].Add(t);
-            results["game, room 0"].Add(Measure(game, $"--window 540x960 --data-dir \"{room}\" --scene SC00_GameScene", seconds, out var r));
+            results["game, room 0"].Add(Measure(game, $"--window {window} --data-dir \"{room}\" --scene SC00_GameScene", seconds, out var r));
             presents["game, room 0"].Add(r);
+            results["game, before the dog"].Add(Measure(game, $"--window {window} --data-dir \"{dog}\" --scene SC00_GameScene --script \"{walk}\"", seconds, out var d));
+            presents["game, before the dog"].Add(d);
         }
         var floorMedian = Median(results["floor (poll and wait at 24 fps)"]);
-        Console.WriteLine($"processor time while idle, {seconds:0} s after {Settle:0} s to settle, {rounds} rounds (percent of one core)");
+        Console.WriteLine($"processor time while idle at {window}, {seconds:0} s after {Settle:0} s to settle, {rounds} rounds (percent of one core)");
         foreach (var (what, cpu) in results)
         {
             cpu.Sort();

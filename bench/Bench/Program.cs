@@ -40,8 +40,9 @@ if (args.Length > 0 && args[0] == "--startup")
 
 if (args.Length > 2 && args[0] == "--idle")
 {
-    // dotnet run -c Release --project bench/Bench -- --idle GAME FLOOR [SECONDS] [ROUNDS]  (see docs/performance.md)
-    Kestrel.Bench.IdleBench.Run(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    // dotnet run -c Release --project bench/Bench -- --idle GAME FLOOR [SECONDS] [ROUNDS] [WINDOW]  (WINDOW 540x960 unless given; see docs/performance.md)
+    Kestrel.Bench.IdleBench.Run(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20,
+        args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 5 ? args[5] : "540x960");
     return;
 }
 
@@ -50,6 +51,15 @@ if (args.Length > 0 && args[0] == "--walk")
     // dotnet run -c Release --project bench/Bench -- --walk GAME [ROUNDS] [CACHES]  (ROUNDS 0: the tests' full walkthrough;
     // CACHES: a data folder whose picture and sound caches are copied in, as on a later start; see docs/performance.md)
     Kestrel.Bench.ViewWalk.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 3 ? args[3] : null);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "--motion")
+{
+    // dotnet run -c Release --project bench/Bench -- --motion [--width 1080 --height 1920 --runs 3]  (see docs/performance.md)
+    var movieAt = Array.IndexOf(args, "--movie");
+    var only = movieAt > 0 && movieAt + 1 < args.Length ? args[movieAt + 1] : null;
+    Kestrel.Bench.MotionBench.Run(Arg("--width", 1080), Arg("--height", 1920), Arg("--runs", 3), only);
     return;
 }
 

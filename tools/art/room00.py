@@ -10,6 +10,9 @@ the opened drawer are detail layers drawn with the same colours and materials.""
 from kit import *  # noqa: F401,F403
 import items
 import props
+from kit import _fmt
+from artb import clip_group
+import room03
 
 R = 0
 FLOOR = 480
@@ -37,14 +40,127 @@ DOOR3 = (48, 168, 100, FLOOR - 168)       # leaf of the door to room 3
 KEYHOLE = (DOOR3[0] + DOOR3[2] - 16, DOOR3[1] + DOOR3[3] * 0.55 + 24)
 
 
+def _seen_point(vx, eye, near, d, X, z):
+    """Where a point of the next room's floor lands in the opening: X across (near-wall units at
+    the door's plane), z its distance from the viewer (d: the door's plane)."""
+    return (vx + (X - vx) * d / z, eye + (near - eye) * d / z)
+
+
+def through_door(p, x, y, w, h, room, far, s=0.6, fx0=0.0, far_floor=480, floor_kind="plain",
+                 tile=30.0, dark=None, light=None, side=None, veil=0.1, pane=None):
+    """The next room seen through an opening (x, y, w, h) of this wall, the floor line at its
+    bottom: its own wall, its floor running from the far wall to the door in perspective (the
+    viewer's eye about 1.6 m up, the far wall at 1/s of the door's distance), a side wall
+    receding on one side (side=("left" or "right", the x where it meets the door's plane)), its key
+    light, and what far(pen, state) draws of its far wall in that room's own wall coordinates
+    (scaled by s, far wall x fx0 at the opening's left edge, its floor line far_floor), all cut by
+    the frame and a little darker than this room. Nothing drawn here counts as an object of the
+    near wall (no find, no clue mark, no tap box): the door's own frame is the object. pane: the
+    part of the opening that is seen (a vision panel in a closed leaf), the whole opening if None."""
+    seen_rect = pane or (x, y, w, h)
+    win = getattr(p, "window", None)
+    if win and not (seen_rect[0] < win[0] + win[2] and win[0] < seen_rect[0] + seen_rect[2]
+                    and seen_rect[1] < win[1] + win[3] and win[1] < seen_rect[1] + seen_rect[3]):
+        return          # a close-up that does not reach the opening
+    doc = p.doc
+    marks, cover, finds = len(doc.marks), len(doc.cover), len(doc.finds)
+    r = ROOM[room]
+    near = y + h
+    eye = near - h * 0.76
+    fy = eye + (near - eye) * s
+    vx = x + w / 2
+    d = 370.0
+    fine = not small(p)
+    with clip_group(p, seen_rect) as c:
+        c.k, c.zoom, c.outline = p.k, p.zoom, None
+        # the far wall, lit toward its top, the skirting where it meets the floor
+        c.rect(x, y, w, fy - y, mix(r["wall_top"], r["wall"], 0.45), stroke=False)
+        c.rect(x, y + (fy - y) * 0.55, w, (fy - y) * 0.45, r["wall"], stroke=False)
+        with c.group("translate(%s %s) scale(%s)" % (_fmt(x - fx0 * s), _fmt(fy - far_floor * s), _fmt(s))) as g:
+            g.k, g.zoom, g.outline = p.k / s * 0.8, p.zoom * s, None
+            g.light = light or p.light
+            # the part of the far wall the opening shows: textures and tiles draw only there
+            sx, sy, sw_, sh = seen_rect
+            g.window = (fx0 + (sx - x) / s, far_floor - (fy - sy) / s, sw_ / s, sh / s)
+            far(g, {})
+        c.rect(x, fy - SKIRT_H * s, w, SKIRT_H * s, BUILDING["skirting"], stroke=False)
+        # the floor between the far wall and the door, its joints running toward the eye
+        f = r["floor"]
+        c.poly([(x, fy), (x + w, fy), (x + w, near + 2), (x, near + 2)], f, stroke=False)
+        zs = [d / s]
+        while zs[-1] > d:
+            zs.append(zs[-1] - tile * (1.0 if floor_kind != "planks" else 4.0))
+        zs[-1] = d
+        lo = min(x, vx + (x - vx) / s) - tile
+        hi = max(x + w, vx + (x + w - vx) / s) + tile
+        cols = [vx + k * tile for k in range(int((lo - vx) // tile) - 1, int((hi - vx) // tile) + 2)]
+        if floor_kind in ("check", "carpet") and fine:
+            cells = []
+            for i in range(len(zs) - 1):
+                for k in range(len(cols) - 1):
+                    if (i + k) % 2:
+                        a = _seen_point(vx, eye, near, d, cols[k], zs[i])
+                        b = _seen_point(vx, eye, near, d, cols[k + 1], zs[i])
+                        e = _seen_point(vx, eye, near, d, cols[k + 1], zs[i + 1])
+                        g_ = _seen_point(vx, eye, near, d, cols[k], zs[i + 1])
+                        cells.append("M%s %sL%s %sL%s %sL%s %sZ" % tuple(_fmt(v) for v in a + b + e + g_))
+            c.path("".join(cells), dark or shade(f, 0.05), stroke=False)
+        if fine:
+            seams = []
+            for X in cols:
+                a = _seen_point(vx, eye, near, d, X, zs[0])
+                b = _seen_point(vx, eye, near, d, X, zs[-1])
+                seams.append("M%s %sL%s %s" % tuple(_fmt(v) for v in a + b))
+            for z in zs[1:-1]:
+                yy = eye + (near - eye) * d / z
+                seams.append("M%s %sH%s" % (_fmt(x), _fmt(yy), _fmt(x + w)))
+            c.path("".join(seams), "none", stroke=mix(f, shade(f, 0.3), 0.5 if floor_kind != "check" else 0.25),
+                   sw=0.9)
+        c.line(x, fy, x + w, fy, shade(f, 0.35), sw=1.2)
+        if side:
+            # the side wall, away from the light: from the far corner out to the door's plane
+            where, X = side
+            cx = vx + (X - vx) * s
+            out = x - 4 if where == "left" else x + w + 4
+            top = y - 4
+            pts = [(cx, top), (cx, fy), (X, near), (out, near + 4), (out, top)]
+            c.poly(pts, shade(mix(r["wall_top"], r["wall"], 0.6), 0.12), stroke=False)
+            c.poly([(cx, fy - SKIRT_H * s), (cx, fy), (X, near), (X, near - SKIRT_H)],
+                   shade(BUILDING["skirting"], 0.08), stroke=False)
+            c.line(cx, top, cx, fy, shade(r["wall"], 0.3), sw=1)
+            c.line(cx, fy, X, near, shade(f, 0.35), sw=1.2)
+        # the next room's own light: a warm pool on its far wall and floor
+        if light is not None and fine:
+            lx = x + (light.x - fx0) * s
+            c.ellipse(lx, y + (fy - y) * 0.35, w * 0.7, (fy - y) * 0.45, light.colour, stroke=False, opacity=0.22)
+        if fine:
+            corner_shade(c, x, y, w, 60, "top", 1.4)
+        c.rect(x - 4, y - 4, w + 8, h + 8, "#000000", stroke=False, opacity=veil)
+    del doc.marks[marks:], doc.cover[cover:], doc.finds[finds:]
+
+
+def far_span(p):
+    """The x range of the far wall that an opening shows (through_door sets the pen's window)."""
+    wx, _, ww, _ = p.window
+    return wx - 4, wx + ww + 4
+
+
+def kitchen_far(p, st):
+    """The staff kitchen's worktop wall as the STAFF door shows it: the glazed splashback, the
+    sage base units under the oak worktop, the dish rack (room 3's own drawing)."""
+    x0, x1 = far_span(p)
+    room03.tiles(p, x0, x1, room03.SPLASH_TOP, room03.FLOOR - SKIRT_H,
+                 hide=[(18, room03.COUNTER_Y, 414, room03.FLOOR)])
+    room03.counter(p, st)
+    room03.counter_props(p, st)
+
+
 def kitchen_beyond(p, x, y, w, h):
-    """What the open door shows: the staff kitchen's wall, its floor and a locker's edge."""
-    k = ROOM[3]
-    p.rect(x, y, w, h, k["wall"], stroke=False)
-    p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
-    p.rect(x + w * 0.55, y + 40, w * 0.5, h - 80, "#B5BCC2", stroke=shade("#B5BCC2", 0.3), sw=1.5)
-    corner_shade(p, x, y, w, h, "top", 1.5)
-    p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.1)
+    """What the open door shows: the staff kitchen, its butter wall and checkered floor, the
+    sage counter under the green pendant's light."""
+    through_door(p, x, y, w, h, 3, kitchen_far, s=0.6, fx0=205, far_floor=room03.FLOOR,
+                 floor_kind="check", dark=room03.CHECK_DARK, light=room03.LIGHT01,
+                 side=("right", x + w + 24))
 
 
 def door3(p, st):
@@ -308,6 +424,12 @@ PANEL = (276, 240, 30, 70)                 # call panel on the wall right of the
 DIRECTORY = (28, 186, 76, 118)
 
 
+def elevator_arrow():
+    """The up arrow beside the floor indicator over the elevator (wall units; the motion module lights it)."""
+    x, y, w, h = ELEV
+    return [(x + w / 2 + 16, y - 18), (x + w / 2 + 22, y - 28), (x + w / 2 + 28, y - 18)]
+
+
 def elevator(p, st):
     x, y, w, h = ELEV
     m = BUILDING["elevator"]
@@ -321,8 +443,7 @@ def elevator(p, st):
     p.rect(x - 14, y - 44, w + 28, 4, brass, rx=2, stroke=shade(brass, 0.3), sw=1)
     p.rect(x + w / 2 - 26, y - 36, 52, 24, BUILDING["screen"], rx=3, sw=1.5)
     p.text(x + w / 2, y - 17.5, "1", 20, "#F2D27A" if not ready else "#9BD3A4")
-    p.poly([(x + w / 2 + 16, y - 18), (x + w / 2 + 22, y - 28), (x + w / 2 + 28, y - 18)],
-           "#6A747E", stroke=False)
+    p.poly(elevator_arrow(), "#6A747E", stroke=False)
     if open_:
         # the cabin, lit; doors slid into the frame
         p.rect(x, y, w, h, "#EDE6D2", stroke=shade(m, 0.4))

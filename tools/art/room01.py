@@ -20,6 +20,9 @@ import random
 from kit import *  # noqa: F401,F403
 import items
 import props
+import room00
+import room02
+import room04
 
 R = 1
 # the floor line (room 0's is 480: the reception's walls stand a little lower in their views)
@@ -273,35 +276,58 @@ def arrow_face(reader, lit=False):
 
 # ---- doors ----------------------------------------------------------------------------------
 
+def meeting_board(p, st):
+    """The meeting room's whiteboard as the doorway shows it: its aluminium frame, the glossy
+    surface catching the window's light, the tray with its marker and eraser (room 2's own
+    tray); what is written on it is too far off to read."""
+    x, y, w, h = room02.BOARD
+    alu = room02.ALU
+    drop_shadow(p, x, y, w, h + 12, rx=4, lift=6)
+    p.rect(x, y, w, h, alu, rx=4)
+    p.rect(x + 7, y + 7, w - 14, h - 14, "#FCFCF9", stroke=shade(alu, 0.25), sw=1)
+    p.poly([(x + w - 40, y + 7), (x + w - 96, y + 7), (x + w - 150, y + h - 7), (x + w - 94, y + h - 7)],
+           "#FFFFFF", stroke=False, opacity=0.7)
+    # a meeting's leftovers in grey marker, too far off to read
+    ink = "#8A929C"
+    p.path("M%s %s q30 -8 60 0 t60 -2 M%s %s q24 -6 50 2 M%s %s h70" % (
+        x + 150, y + 52, x + 160, y + 92, x + 150, y + 130), "none", stroke=ink, sw=3)
+    room02.board_tray(p, st)
+
+
+def meeting_far(p, st):
+    """The meeting room's board wall: the painted dado under its white rail, the board, the
+    sideboard."""
+    x0, x1 = room00.far_span(p)
+    top, bot = room02.DADO_TOP, room02.FLOOR - SKIRT_H
+    p.rect(x0, top, x1 - x0, bot - top, ROOM[2]["wood"], stroke=False)
+    p.rect(x0, top - 4, x1 - x0, 7, BUILDING["skirting"], stroke=shade(ROOM[2]["wall"], 0.25), sw=1.2)
+    meeting_board(p, st)
+    room02.sideboard(p, st)
+
+
 def meeting_beyond(p, x, y, w, h):
-    """What the open room-2 door shows: the meeting room's wall and floor, the edge of its
-    whiteboard and a leaf of its plant."""
-    k = ROOM[2]
-    p.rect(x, y, w, h, k["wall"], stroke=False)
-    # its painted dado under a white rail, its carpet
-    dado = k.get("wood", shade(k["wall"], 0.12))
-    p.rect(x, y + h - 140, w, 100, dado, stroke=False)
-    p.rect(x, y + h - 143, w, 5, BUILDING["skirting"], stroke=False)
-    p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
-    p.rect(x + w * 0.46, y + 70, w * 0.54, 96, "#FBFBF8", stroke="#9AA0A6", sw=1.5)
-    if not small(p):
-        leaf = props.muted(FURN["plant"], 0.3)
-        p.path("M%s %s q-14 -40 6 -70 q8 34 -6 70 Z" % (_f(x + w * 0.2), _f(y + h - 40)), leaf,
-               stroke=props.edge(leaf), sw=1.2)
-        corner_shade(p, x, y, w, h, "top", 1.5)
-    p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.1)
+    """What the open room-2 door shows: the meeting room, its sage wall over the painted dado,
+    its blue-grey carpet tiles, the whiteboard in its frame with its tray and the sideboard
+    under it, in the window's daylight."""
+    room00.through_door(p, x, y, w, h, 2, meeting_far, s=0.5, fx0=160, far_floor=room02.FLOOR,
+                        floor_kind="carpet", tile=40.0, light=room02.LIGHT00, side=("right", x + w + 24))
+
+
+def office_far(p, st):
+    """The office's desk wall: the deeper lavender dado under its slim rail, the desk, the lamp."""
+    x0, x1 = room00.far_span(p)
+    top, bot = room04.DADO_Y, room04.FLOOR - SKIRT_H
+    p.rect(x0, top, x1 - x0, bot - top, room04.DADO, stroke=False)
+    p.rect(x0, top - 3, x1 - x0, 6, tint(room04.WALL, 0.35), stroke=shade(room04.WALL, 0.22), sw=1)
+    room04.the_desk(p, st)
+    room04.desk_lamp(p, st)
 
 
 def office_beyond(p, x, y, w, h):
-    """What the open room-4 door shows: the office's wall and floor, a desk with a monitor."""
-    k = ROOM[4]
-    p.rect(x, y, w, h, k["wall"], stroke=False)
-    p.rect(x, y + h - 40, w, 40, k["floor"], stroke=False)
-    p.rect(x + w * 0.1, y + 190, w * 0.8, 10, FURN["wood_light"], sw=1.5)
-    p.rect(x + w * 0.3, y + 140, w * 0.4, 44, "#3C444C", sw=1.5)
-    if not small(p):
-        corner_shade(p, x, y, w, h, "top", 1.5)
-    p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.1)
+    """What the open room-4 door shows: the office, its lavender wall over the deeper dado, its
+    navy carpet, the end of the desk with its drawer pedestal and the desk lamp's warm pool."""
+    room00.through_door(p, x, y, w, h, 4, office_far, s=0.6, fx0=343, far_floor=room04.FLOOR,
+                        floor_kind="carpet", tile=44.0, light=room04.LIGHT01, side=("left", x - 24))
 
 
 def swung_door(p, x, y, w, h, beyond, hinge="left", plate=None):
@@ -719,6 +745,9 @@ def _kestrel(p, x, y):
 
 # the dog's moods: tilt of the head (degrees), how the ears stand
 MOODS = {"wait": (0, 0), "happy": (-9, 1), "chew": (5, 0), "bark": (-4, 2)}
+
+
+DOG_EYES = ((-12, -51), (12, -51), 4.2)   # the dog's eye centres and radius in its own units (dog())
 
 
 def dog(p, cx, cy, s=1.0, mood="wait"):

@@ -833,6 +833,11 @@ def sticky_notes(p, st):
                 g.rect(x + 2, y + 2, s - 4, 6, tint(c, 0.14), stroke=False)
 
 
+def disc_arrow(p, colour):
+    """The arrow into the disc tray on the sleeping screen (monitor units; the motion module lights it)."""
+    p.path("M225 300 v40 m-14 -14 l14 14 l14 -14", "none", stroke=colour, sw=4)
+
+
 def monitor_local(p, st):
     """The all-in-one computer in its password view's units: a silver-white bezel with the three
     sticky notes on its top, the screen, the chin with the CD tray and power lamp, the neck and
@@ -855,7 +860,7 @@ def monitor_local(p, st):
             # the screen's sleep picture: a disc and an arrow into the tray (it waits for a CD)
             p.circle(225, 230, 46, "none", stroke="#7F96A8", sw=4)
             p.circle(225, 230, 12, "none", stroke="#7F96A8", sw=4)
-            p.path("M225 300 v40 m-14 -14 l14 14 l14 -14", "none", stroke="#7F96A8", sw=4)
+            disc_arrow(p, "#7F96A8")
     else:
         p.rect(sx, sy, sw_, sh, "#DCE6EE", rx=4, sw=1.5, stroke="#8E9BA6")
         p.rect(sx, sy, sw_, 16, "#B9C7D3", rx=4, stroke=False)

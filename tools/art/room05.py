@@ -21,6 +21,7 @@ import props
 from artb import sub, clip_group, triangle
 from artc import items_d, item_d, coin_pickup, fixed, geo, win_local, to_local, t2s, key_recess, lamp, INK
 import room04
+import room00
 
 ROOM_NO = 5
 R = ROOM[ROOM_NO]
@@ -116,15 +117,22 @@ DOOR0 = (36, 168, 100, FLOOR - 168)      # the leaf
 VISION = (DOOR0[0] + 34, DOOR0[1] + 30, 32, 102)   # the wired-glass vision panel in the leaf
 
 
+def hall_far(p, st):
+    """The entrance hall's sofa wall as the vision panel frames it: the oak wainscot, the print,
+    the sofa (room 0's own drawing)."""
+    x0, x1 = room00.far_span(p)
+    wainscot(p, 338, room00.FLOOR, ROOM[0]["wood"], x0, x1)
+    room00.painting0(p, st)
+    room00.sofa(p, st)
+
+
 def hall_beyond(p, x, y, w, h):
-    """What the vision panel shows: room 0's warm sand wall, the top of its oak wainscot and the
-    brass pendant's glow (the way back to the entrance hall)."""
-    h0 = ROOM[0]
-    p.rect(x, y, w, h, h0["wall"], stroke=False)
-    p.rect(x, y + h * 0.78, w, h * 0.22, h0["wood"], stroke=False)
-    p.line(x, y + h * 0.78, x + w, y + h * 0.78, shade(h0["wood"], 0.3), sw=1)
-    p.ellipse(x + w * 0.5, y + h * 0.2, w * 0.42, h * 0.16, "#FFEBC4", stroke=False, opacity=0.6)
-    p.rect(x + w * 0.18, y + h * 0.34, w * 0.5, h * 0.26, FURN["walnut"], stroke=False, opacity=0.55)
+    """What the vision panel shows: the entrance hall across the corridor, its warm sand wall over
+    the oak wainscot, the sage sofa, the herringbone floor and the brass pendant's warm light
+    (the way back)."""
+    dx, dy, dw, dh = DOOR0
+    room00.through_door(p, dx, dy, dw, dh, 0, hall_far, pane=(x, y, w, h), s=0.22, fx0=30, far_floor=room00.FLOOR,
+                        floor_kind="planks", tile=14.0, light=room00.LIGHT00)
 
 
 def door0(p, st):

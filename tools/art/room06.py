@@ -228,6 +228,10 @@ def hatch(p, st):
     until it is taken, the yellow-tagged key on it."""
     x, y, w, h = HATCH
     t = 6
+    # the hatch is a spot of the painting only where it is drawn (behind the hanging painting it
+    # is out of sight): its frame, and its door once that has swung out on the right hinge
+    opened = w * 0.26 + t if st.get("hatch_open") else 0
+    p.find("painting.hatch", (x - t, y - t, w + 2 * t + opened, h + 2 * t))
     drop_shadow(p, x - t, y - t, w + 2 * t, h + 2 * t, lift=3, strength=0.8)
     p.rect(x - t, y - t, w + 2 * t, h + 2 * t, shade(STEEL, 0.08), rx=3, sw=1.5)
     if st.get("hatch_open"):
@@ -1300,6 +1304,16 @@ def laptop_faces():
 
 def tap_moves():
     fl = OV_TOP + (FLOOR - CEILING_Y) * OV_S
+    P = pictures()
+
+    def whole(view, rect, *names, by=2):
+        return over_drawn(P, view, rect, *names, by=by)
+
+    def half(i, *names):
+        """the room picture's half i, edge to edge, grown down and up over its objects as drawn"""
+        _, top, _, h = whole("Room06", (225 * i, OV_TOP - 6, 225, fl - OV_TOP + 18), *names)
+        return (225 * i, top, 225, h)
+
     cal = (CAL_O[0] + 30 * CAL_S, CAL_O[1] + 30 * CAL_S, 390 * CAL_S, 492 * CAL_S)
     lap = to_local(LAP_O, LAP_S, (4, 138, 442, 392))
     slot = to_local(LAP_O, LAP_S, SLOT6)
@@ -1308,16 +1322,21 @@ def tap_moves():
     tx, ttop, tw = TROLLEY6
     stx, sty, stw = STAND_TABLE
     return [
-        # the room picture: each wall from the ceiling line to just below the floor line
-        tap("Room06", "Btn_R06_R06Wall00_00", (6, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        tap("Room06", "Btn_R06_R06Wall01_00", (230, OV_TOP - 6, 214, fl - OV_TOP + 18)),
-        # wall 00: the whole painting, the trolley with its box, the side table with the base
-        tap("R06_R06Wall00_00", "Btn_R06_Painting00_01", (x - 6, y - 16, w + 12, h + 22)),
-        tap("R06_R06Wall00_00", "Btn_R06_Trolley01_01", (tx - 6, CBOX[1] - 26, tw + 12, FLOOR - CBOX[1] + 26)),
-        tap("R06_R06Wall00_00", "Btn_R06_PotStand00_01", (stx, BASE[1] - 10, stw, FLOOR - BASE[1] + 10)),
-        # the painting's lifting corner; the hatch's triangular hole; the key inside
+        # the room picture: each wall, edge to edge, from the ceiling line to just below the floor line
+        tap("Room06", "Btn_R06_R06Wall00_00", half(0, "painting", "trolley", "stand")),
+        tap("Room06", "Btn_R06_R06Wall01_00", half(1, "calendar", "shelving", "laptop", "seal")),
+        # wall 00: the whole painting, the trolley with its box, the side table with the base, the
+        # socket and the cord
+        tap("R06_R06Wall00_00", "Btn_R06_Painting00_01",
+            whole("R06_R06Wall00_00", (x - 6, y - 16, w + 12, h + 22), "painting")),
+        tap("R06_R06Wall00_00", "Btn_R06_Trolley01_01",
+            whole("R06_R06Wall00_00", (tx - 6, CBOX[1] - 26, tw + 12, FLOOR - CBOX[1] + 26), "trolley")),
+        tap("R06_R06Wall00_00", "Btn_R06_PotStand00_01",
+            whole("R06_R06Wall00_00", (stx, BASE[1] - 10, stw, FLOOR - BASE[1] + 10), "stand")),
+        # the painting's lifting corner; the whole hatch with its frame and the triangular hole; the key inside
         tap("R06_Painting00_01", "Btn_R06_Painting00_02", pad(view_rect(CORNER, W_PAINT), 70, 70)),
-        tap("R06_Painting00_02", "Btn_R06_Painting00_03", pad(view_rect(HATCH, W_PAINT), by=6)),
+        tap("R06_Painting00_02", "Btn_R06_Painting00_03",
+            whole("R06_Painting00_02", pad(view_rect(HATCH, W_PAINT), by=6), "painting.hatch")),
         tap("R06_Painting00_02", "Set_Triangular_00", tri_rect()),
         tap("R06_Painting00_03", "Btn_Get_LockerKey02_00", key_rect()),
         # the cardboard box on the trolley, with its flaps
@@ -1327,11 +1346,11 @@ def tap_moves():
         tap("R06_PotStand00_01", "Btn_R06_PotStand00_02",
             clear_back(view_rect((BASE[0] - 6, BASE[1] - 80, BASE[2] + 12, 104), W_STAND))),
         tap("R06_PotStand00_01", "Btn_Get_ExtraItem_04", bird_rect()),
-        # wall 01
-        tap("R06_R06Wall01_00", "Btn_R06_Calendar00_01", pad(cal, by=4)),
-        tap("R06_R06Wall01_00", "Btn_R06_Seal00_01", (SEAL_C[0] - 60, SEAL_C[1] - 120, 124, 124)),
-        tap("R06_R06Wall01_00", "Btn_R06_Laptop00_01", pad(lap, by=2)),
-        tap("R06_R06Wall01_00", "Btn_R06_R06Wall01_01", (sx - 6, stop, sw_ + 12, FLOOR - stop)),
+        # wall 01: the calendar from its hanger, the laptop open with its tray out too
+        tap("R06_R06Wall01_00", "Btn_R06_Calendar00_01", whole("R06_R06Wall01_00", pad(cal, by=4), "calendar")),
+        tap("R06_R06Wall01_00", "Btn_R06_Seal00_01", whole("R06_R06Wall01_00", (SEAL_C[0] - 60, SEAL_C[1] - 120, 124, 124), "seal")),
+        tap("R06_R06Wall01_00", "Btn_R06_Laptop00_01", whole("R06_R06Wall01_00", pad(lap, by=2), "laptop")),
+        tap("R06_R06Wall01_00", "Btn_R06_R06Wall01_01", whole("R06_R06Wall01_00", (sx - 6, stop, sw_ + 12, FLOOR - stop), "shelving")),
         tap("R06_Seal00_01", "Btn_R06_Seal00_02",
             clear_back(view_rect((SEAL_C[0] - 56, SEAL_C[1] - 122, 122, 124), W_SEAL))),
         tap("R06_Seal00_02", "Btn_R06_Seal00_03",

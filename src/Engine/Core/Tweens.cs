@@ -12,6 +12,9 @@ public enum Ease
     InOutCubic,
     InOutSine,
     OutBack,
+
+    /// <summary>Holds the start until the end, then jumps (a blink, a tick).</summary>
+    Step,
 }
 
 /// <summary>How a looping tween repeats.</summary>
@@ -41,6 +44,7 @@ public static class Easing
             Ease.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(-2 * t + 2, 3) / 2,
             Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1) / 2,
             Ease.OutBack => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2),
+            Ease.Step => t < 1f ? 0f : 1f,
             _ => t,
         };
     }

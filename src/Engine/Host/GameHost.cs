@@ -522,16 +522,22 @@ public sealed class GameHost : IDisposable
         composedVersion = (null, -1, -1);
     }
 
-    private readonly List<Node> prefetch = [];
+    private readonly List<(Node Node, string? Picture)> prefetch = [];
 
-    /// <summary>Asks for a node's picture to be rasterized in an idle frame, before it is first shown.</summary>
-    public void Prefetch(Node node)
+    /// <summary>Asks for a node's picture (or another picture it will be given, at its size) to be rasterized in an idle frame, before it is first shown.</summary>
+    public void Prefetch(Node node, string? picture = null)
     {
-        if (node.Picture != null && !prefetch.Contains(node))
-            prefetch.Add(node);
+        if ((picture ?? node.Picture) != null && !prefetch.Contains((node, picture)))
+            prefetch.Add((node, picture));
     }
 
+    /// <summary>Forgets the pictures waiting to be prepared (they were one tap away from where the player no longer is).</summary>
+    public void ClearPrefetch() => prefetch.Clear();
+
     public int PrefetchPending => prefetch.Count;
+
+    /// <summary>The pictures waiting to be prepared, first first (for diagnostics and the bench).</summary>
+    public IEnumerable<string> PrefetchQueue => prefetch.Select(p => p.Picture ?? p.Node.Picture ?? p.Node.Name);
 
     /// <summary>Rasterizes one waiting picture; used in frames where nothing on screen changed.</summary>
     private void PrefetchOne()
@@ -541,12 +547,12 @@ public sealed class GameHost : IDisposable
             return;
         while (prefetch.Count > 0 && scene != null)
         {
-            var node = prefetch[0];
+            var (node, wanted) = prefetch[0];
             prefetch.RemoveAt(0);
-            if (node.Graph != scene.Graph || node.Picture == null)
+            if (node.Graph != scene.Graph || (wanted ?? node.Picture) is not { } chosen)
                 continue;
             var (w, h) = Compositor.PixelSizeOf(scene, node, RenderWidth, RenderHeight);
-            var picture = Compositor.Resolve(node.Picture, null);
+            var picture = Compositor.Resolve(chosen, null);
             if (Compositor.Pictures.HasBitmap(picture, w, h))
                 continue;
             Compositor.Pictures.Bitmap(picture, w, h);

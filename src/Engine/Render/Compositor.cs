@@ -119,13 +119,11 @@ public sealed class Compositor : IDisposable
         // a hovered or held button draws every picture under it in that state, where it has one
         var ownState = feedback?.StateOf(node);
         var state = ownState ?? parentState;
-        var alpha = parentAlpha * (node.Group?.Alpha ?? 1f);
+        var moving = !node.Motion.IsRest;
+        var alpha = parentAlpha * (node.Group?.Alpha ?? 1f) * (moving ? Math.Clamp(node.Motion.Alpha, 0f, 1f) : 1f);
         if (alpha <= 0.002f)
             return;
-        var local = SKMatrix.CreateTranslation(node.X, node.Y)
-            .PreConcat(SKMatrix.CreateRotationDegrees(node.Rotation))
-            .PreConcat(SKMatrix.CreateScale(node.ScaleX, node.ScaleY));
-        var world = parent.PreConcat(local);
+        var world = parent.PreConcat(node.DrawnMatrix);
         var content = world.PreConcat(SKMatrix.CreateScale(1, -1));
         var rect = new SKRect(-node.Width / 2, -node.Height / 2, node.Width / 2, node.Height / 2);
         var own = alpha * node.Opacity;
@@ -138,7 +136,13 @@ public sealed class Compositor : IDisposable
                 using var p = new SKPaint { Color = color.WithAlpha((byte)(color.Alpha * own)), IsAntialias = true };
                 canvas.DrawRect(rect, p);
             }
-            if (node.Picture != null)
+            if (node.Picture != null && HiddenUnder(node))
+            {
+                // an opaque child covers the picture entirely: it is neither drawn nor rasterized
+            }
+            else if (node.Picture != null && moving)
+                DrawMoving(canvas, Resolve(node.Picture, state), rect, parent.PreConcat(node.LocalMatrix).PreConcat(SKMatrix.CreateScale(1, -1)), content, own);
+            else if (node.Picture != null)
                 DrawPicture(canvas, Resolve(node.Picture, state), rect, content, own, node.GetMaterialInt("_Blur"));
             if (node.Kind == NodeKind.Slider)
                 DrawSlider(canvas, node, rect, own);
@@ -205,6 +209,33 @@ public sealed class Compositor : IDisposable
             .PreConcat(SKMatrix.CreateScale(rect.Width / Math.Max(1e-3f, b.Width), rect.Height / Math.Max(1e-3f, b.Height)))
             .PreConcat(SKMatrix.CreateTranslation(-b.Left, -b.Top));
         canvas.DrawPicture(vector, in fit, paint);
+    }
+
+    private static bool HiddenUnder(Node node)
+    {
+        foreach (var c in node.Children)
+            if (c.Opaque && c.Active && c.Picture != null && c.Motion.IsRest && c.Opacity >= 1f && (c.Group?.Alpha ?? 1f) >= 1f
+                && c.X == 0 && c.Y == 0 && c.Rotation == 0 && c.ScaleX == 1 && c.ScaleY == 1 && c.Width >= node.Width && c.Height >= node.Height)
+                return true;
+        return false;
+    }
+
+    // A picture on its way somewhere: the bitmap it has where it stands, drawn turned and stretched
+    // as the motion has it, so a motion costs a draw per frame and never a rasterizing.
+    private void DrawMoving(SKCanvas canvas, string name, SKRect rect, SKMatrix atRest, SKMatrix drawn, float alpha)
+    {
+        var axisAligned = Math.Abs(atRest.SkewX) < 1e-4 && Math.Abs(atRest.SkewY) < 1e-4 && atRest.ScaleX > 0 && atRest.ScaleY > 0;
+        if (!axisAligned)
+        {
+            DrawPicture(canvas, name, rect, drawn, alpha);
+            return;
+        }
+        var dest = atRest.MapRect(rect);
+        var image = Pictures.Bitmap(name, (int)Math.Round(dest.Width), (int)Math.Round(dest.Height));
+        if (image == null)
+            return;
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * alpha)) };
+        canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     private static void DrawSlider(SKCanvas canvas, Node node, SKRect rect, float alpha)

@@ -158,6 +158,9 @@ public sealed class PictureCache : IDisposable
 
     public bool HasBitmap(string name, int w, int h) => bitmaps.ContainsKey((name, w, h));
 
+    /// <summary>The bitmaps held, by picture and size (for diagnostics and the bench).</summary>
+    public IEnumerable<(string Name, int W, int H)> Held => bitmaps.Keys;
+
     public void Dispose()
     {
         foreach (var e in bitmaps.Values)

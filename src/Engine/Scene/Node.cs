@@ -68,12 +68,28 @@ public sealed class FadeGroup
     }
 }
 
+/// <summary>A drawn-only offset from where a node stands: a move (in its parent's units), a turn (counter-clockwise degrees), a stretch and an alpha, the turn and stretch about the node's pivot.</summary>
+public readonly record struct Pose(float X = 0, float Y = 0, float Rotation = 0, float ScaleX = 1, float ScaleY = 1, float Alpha = 1)
+{
+    /// <summary>No offset at all: the node is drawn exactly where it stands.</summary>
+    public static readonly Pose Rest = new(0, 0, 0, 1, 1, 1);
+
+    public bool IsRest => this == Rest;
+
+    /// <summary>The pose a fraction t of the way from a to b.</summary>
+    public static Pose Lerp(Pose a, Pose b, float t) => new(
+        a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Rotation + (b.Rotation - a.Rotation) * t,
+        a.ScaleX + (b.ScaleX - a.ScaleX) * t, a.ScaleY + (b.ScaleY - a.ScaleY) * t, a.Alpha + (b.Alpha - a.Alpha) * t);
+}
+
 /// <summary>One object of a scene: a rectangle with a transform, optional picture, colour or text, and children drawn above it.</summary>
 public sealed class Node
 {
     private readonly List<Node> children = [];
     private float x, y, w, h, scaleX = 1, scaleY = 1, rotation, opacity = 1;
     private bool active = true;
+    private Pose motion = Pose.Rest;
+    private float pivotX, pivotY;
     private string? picture;
     private string text = "";
     private float sliderValue;
@@ -103,6 +119,55 @@ public sealed class Node
 
     /// <summary>Counter-clockwise degrees about the node's centre.</summary>
     public float Rotation { get => rotation; set => Set(ref rotation, value); }
+
+    /// <summary>
+    /// Drawn only: the way a motion still has to go before the node is drawn where it stands (a
+    /// wheel rolling in, a dial still turning, a part of a movie). Position, rotation, hit-testing and
+    /// every state the game reads ignore it; its alpha multiplies the subtree as drawn and never stops
+    /// a tap. A picture under a motion is drawn from its bitmap at rest, turned and stretched, so a
+    /// motion never rasterizes the picture again.
+    /// </summary>
+    public Pose Motion
+    {
+        get => motion;
+        set
+        {
+            if (motion != value)
+            {
+                motion = value;
+                Touch();
+            }
+        }
+    }
+
+    /// <summary>Where the motion's turn and stretch are centred, as fractions of the node's size from its centre (-0.5 the left or bottom edge, 0.5 the right or top).</summary>
+    public float PivotX { get => pivotX; set => Set(ref pivotX, value); }
+
+    public float PivotY { get => pivotY; set => Set(ref pivotY, value); }
+
+    /// <summary>The node's own transform in its parent's units, without its motion (what hit-testing uses).</summary>
+    public SKMatrix LocalMatrix => SKMatrix.CreateTranslation(x, y)
+        .PreConcat(SKMatrix.CreateRotationDegrees(rotation))
+        .PreConcat(SKMatrix.CreateScale(scaleX, scaleY));
+
+    /// <summary>The transform as drawn: the node's own with its motion on top.</summary>
+    public SKMatrix DrawnMatrix
+    {
+        get
+        {
+            if (motion.IsRest)
+                return LocalMatrix;
+            var px = pivotX * w;
+            var py = pivotY * h;
+            return SKMatrix.CreateTranslation(x + motion.X, y + motion.Y)
+                .PreConcat(SKMatrix.CreateRotationDegrees(rotation))
+                .PreConcat(SKMatrix.CreateScale(scaleX, scaleY))
+                .PreConcat(SKMatrix.CreateTranslation(px, py))
+                .PreConcat(SKMatrix.CreateRotationDegrees(motion.Rotation))
+                .PreConcat(SKMatrix.CreateScale(motion.ScaleX, motion.ScaleY))
+                .PreConcat(SKMatrix.CreateTranslation(-px, -py));
+        }
+    }
 
     /// <summary>The node's own opacity (its picture, colour and text), not its children's.</summary>
     public float Opacity { get => opacity; set => Set(ref opacity, Math.Clamp(value, 0f, 1f)); }
@@ -164,6 +229,9 @@ public sealed class Node
     public float LetterSpacing { get => letterSpacing; set => Set(ref letterSpacing, value); }
     public SKColor TextColor { get; set; } = SKColors.Black;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>The node's picture fills its rectangle without a transparent pixel: a parent of the same rectangle under it at full opacity need not be drawn (a movie's plate over its still).</summary>
+    public bool Opaque { get; set; }
 
     /// <summary>The node stops taps that hit it.</summary>
     public bool Block { get; set; }

@@ -103,14 +103,30 @@ public sealed record Rule(string Name, RuleKind Kind, string About, string File,
     public string Where => $"{File}:{Line}: row {Row} '{Name}'";
 }
 
+/// <summary>One beat of a movie: by <see cref="At"/> seconds after its step began, each part named stands in its pose (an offset from where the scene places it), reached from the beat before with the beat's easing.</summary>
+public sealed record MovieBeat(float At, Kestrel.Engine.Core.Ease Ease, IReadOnlyDictionary<string, Pose> Poses);
+
 /// <summary>One step of a movie: run <see cref="After"/> seconds after the previous step finished (its shot fully shown, its slide complete, or it ran).</summary>
 /// <param name="AfterField">a field of the game holding the delay instead of a number ("float_movieT01"), or null</param>
 /// <param name="FadeNum">the fade code the navigation layer knows the step's shot by, given at load (0: no shot)</param>
-public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum);
+public sealed record MovieStep(string Name, float After, string? AfterField, IReadOnlyList<Effect> Do, string? Shot, int FadeNum)
+{
+    /// <summary>The beats played from the moment the step runs, until the next step.</summary>
+    public IReadOnlyList<MovieBeat> Beats { get; init; } = [];
+}
 
 /// <summary>An event movie: its first step starts it, its last step is the end step; every shot it shows is hidden at the end.</summary>
 public sealed record Movie(string Name, string About, string File, int Row, IReadOnlyList<MovieStep> Steps)
 {
+    /// <summary>Where each part turns and stretches, as fractions of its size from its centre (parts not named: their centre).</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    /// <summary>Every part a beat of the movie moves.</summary>
+    public IEnumerable<string> Parts => Steps.SelectMany(s => s.Beats).SelectMany(b => b.Poses.Keys).Distinct();
+
+    /// <summary>Every beat of the movie, in order.</summary>
+    public int BeatCount => Steps.Sum(s => s.Beats.Count);
+
     /// <summary>The line of its file on which the row begins.</summary>
     public int Line { get; init; }
 
@@ -120,6 +136,41 @@ public sealed record Movie(string Name, string About, string File, int Row, IRea
     public MovieStep End => Steps[^1];
 
     public IEnumerable<string> Shots => Steps.Where(s => s.Shot != null).Select(s => s.Shot!);
+}
+
+/// <summary>A door, locker, cabinet or drawer opening on its hinge: the first time its opened view is shown after the key that opens it was set in this session, the beats move its closed leaf away over the opened picture.</summary>
+public sealed record Opening(string View, string Key, string About, string File, int Row, IReadOnlyList<MovieBeat> Beats)
+{
+    public int Line { get; init; }
+
+    public string Where => $"{File}:{Line}: row {Row} '{View}'";
+
+    /// <summary>Where each part turns and stretches (its hinge), as fractions of its size from its centre.</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    public IEnumerable<string> Parts => Beats.SelectMany(b => b.Poses.Keys).Distinct();
+}
+
+/// <summary>A small loop of a room (a blink, a breath, steam, a lamp): the parts named view + "_" + role in each of its views play the beats over and over, every period seconds, sampled hz times a second at most.</summary>
+/// <param name="When">a key that must be set before the loop shows at all (the coffee is made), or null</param>
+public sealed record AmbientLoop(string Name, int Room, string About, float Period, float Hz, string? When, IReadOnlyList<string> Views, string File, int Row, IReadOnlyList<MovieBeat> Beats)
+{
+    /// <summary>A key that ends the loop once set (the seal has had its coffee), or null.</summary>
+    public string? Until { get; init; }
+
+    public int Line { get; init; }
+
+    public string Where => $"{File}:{Line}: row {Row} '{Name}'";
+
+    /// <summary>Where each role's part turns and stretches, as fractions of its size from its centre.</summary>
+    public IReadOnlyDictionary<string, (float X, float Y)> Pivots { get; init; } = new Dictionary<string, (float, float)>();
+
+    public IEnumerable<string> Roles => Beats.SelectMany(b => b.Poses.Keys).Distinct();
+
+    /// <summary>The part of a role in a view.</summary>
+    public static string Part(string view, string role) => view + "_" + role;
+
+    public IEnumerable<string> Parts => Views.SelectMany(v => Roles.Select(r => Part(v, r)));
 }
 
 /// <summary>The game's pickups, item uses, combinations and movies, read from content/rules and checked as they are read.</summary>
@@ -138,6 +189,16 @@ public sealed class RuleBook
     public Movie Movie(string name) => movies.TryGetValue(name, out var m) ? m : throw new SceneDataException($"no movie named '{name}' in content/rules");
 
     public bool TryGetMovie(string name, out Movie movie) => movies.TryGetValue(name, out movie!);
+
+    /// <summary>The openings of doors, lockers, the cabinet and the drawer, by the view they open onto.</summary>
+    public IReadOnlyDictionary<string, Opening> Openings => openings;
+
+    private readonly Dictionary<string, Opening> openings = new(StringComparer.Ordinal);
+
+    /// <summary>The rooms' small loops, in the order they are read.</summary>
+    public IReadOnlyList<AmbientLoop> Loops => loops;
+
+    private readonly List<AmbientLoop> loops = [];
 
     /// <summary>The movie step a shot's fade code leads to, by fade code.</summary>
     public IReadOnlyDictionary<int, (Movie Movie, int Step)> ShotCodes => shotCodes;
@@ -258,7 +319,7 @@ public sealed class RuleBook
                 var top = doc.RootElement;
                 if (top.ValueKind != JsonValueKind.Object)
                 {
-                    errors.Add($"{file}: expected an object with \"rules\" or \"movies\"");
+                    errors.Add($"{file}: expected an object with \"rules\", \"movies\" or \"openings\"");
                     return;
                 }
                 foreach (var p in top.EnumerateObject())
@@ -273,10 +334,18 @@ public sealed class RuleBook
                             lines = JsonLines.ElementLines(text, "movies");
                             ReadRows(p.Value, ReadMovie);
                             break;
+                        case "openings":
+                            lines = JsonLines.ElementLines(text, "openings");
+                            ReadRows(p.Value, ReadOpening);
+                            break;
+                        case "loops":
+                            lines = JsonLines.ElementLines(text, "loops");
+                            ReadRows(p.Value, ReadLoop);
+                            break;
                         case "note":
                             break;
                         default:
-                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, note)");
+                            errors.Add($"{file}: unknown field '{p.Name}' (rules, movies, openings, loops, note)");
                             break;
                     }
                 }
@@ -481,6 +550,90 @@ public sealed class RuleBook
             }
         }
 
+        private Dictionary<string, (float, float)> ReadParts(JsonElement el, string where)
+        {
+            var pivots = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
+            if (el.ValueKind != JsonValueKind.Object)
+            {
+                errors.Add($"{where}: 'parts' takes {{part: {{\"pivot\": [x, y]}}}}");
+                return pivots;
+            }
+            foreach (var p in el.EnumerateObject())
+            {
+                var pw = $"{where} part '{p.Name}'";
+                if (!Fields(p.Value, pw, "pivot"))
+                    continue;
+                if (p.Value.TryGetProperty("pivot", out var pv) && pv.ValueKind == JsonValueKind.Array && pv.GetArrayLength() == 2
+                    && pv[0].ValueKind == JsonValueKind.Number && pv[1].ValueKind == JsonValueKind.Number
+                    && Math.Abs(pv[0].GetSingle()) <= 0.5f && Math.Abs(pv[1].GetSingle()) <= 0.5f)
+                    pivots[p.Name] = (pv[0].GetSingle(), pv[1].GetSingle());
+                else
+                    errors.Add($"{pw}: 'pivot' is [x, y], fractions of the part's size from its centre, each from -0.5 to 0.5");
+            }
+            return pivots;
+        }
+
+        private static readonly string[] PoseFields = ["x", "y", "rotate", "scale", "scaleX", "scaleY", "alpha"];
+
+        private List<MovieBeat> ReadBeats(JsonElement el, string where)
+        {
+            var beats = new List<MovieBeat>();
+            if (el.ValueKind != JsonValueKind.Array)
+            {
+                errors.Add($"{where}: 'beats' takes a list of beats");
+                return beats;
+            }
+            var k = 0;
+            var last = -1f;
+            foreach (var b in el.EnumerateArray())
+            {
+                var bw = $"{where} beat {++k}";
+                if (!Fields(b, bw, "at", "ease", "pose"))
+                    continue;
+                if (!b.TryGetProperty("at", out var at) || at.ValueKind != JsonValueKind.Number || at.GetSingle() < 0)
+                {
+                    errors.Add($"{bw}: 'at' is the seconds after the step began");
+                    continue;
+                }
+                var t = at.GetSingle();
+                if (t < last)
+                    errors.Add($"{bw}: at {t.ToString(CultureInfo.InvariantCulture)} s comes before the beat before it");
+                last = t;
+                var ease = Kestrel.Engine.Core.Ease.InOutSine;
+                if (b.TryGetProperty("ease", out var e) && (e.ValueKind != JsonValueKind.String || !Enum.TryParse(e.GetString(), ignoreCase: true, out ease)))
+                    errors.Add($"{bw}: 'ease' is one of {string.Join(", ", Enum.GetNames<Kestrel.Engine.Core.Ease>())}");
+                var poses = new Dictionary<string, Pose>(StringComparer.Ordinal);
+                if (!b.TryGetProperty("pose", out var pose) || pose.ValueKind != JsonValueKind.Object || !pose.EnumerateObject().Any())
+                    errors.Add($"{bw}: 'pose' names at least one part and where it stands");
+                else
+                    foreach (var part in pose.EnumerateObject())
+                        if (ReadPose(part.Value, $"{bw} part '{part.Name}'") is { } p)
+                            poses[part.Name] = p;
+                beats.Add(new MovieBeat(t, ease, poses));
+            }
+            return beats;
+        }
+
+        private Pose? ReadPose(JsonElement el, string where)
+        {
+            if (!Fields(el, where, PoseFields))
+                return null;
+            float F(string field, float fallback)
+            {
+                if (!el.TryGetProperty(field, out var v))
+                    return fallback;
+                if (v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle()))
+                    return v.GetSingle();
+                errors.Add($"{where}: '{field}' is a number");
+                return fallback;
+            }
+            var scale = F("scale", 1);
+            var alpha = F("alpha", 1);
+            if (alpha is < 0 or > 1)
+                errors.Add($"{where}: 'alpha' is from 0 to 1");
+            return new Pose(F("x", 0), F("y", 0), F("rotate", 0), F("scaleX", scale), F("scaleY", scale), alpha);
+        }
+
         private List<string> NamesOf(JsonElement v, string where)
         {
             if (v.ValueKind == JsonValueKind.String)
@@ -491,17 +644,74 @@ public sealed class RuleBook
             return [];
         }
 
+        private void ReadOpening(JsonElement el, int row)
+        {
+            var view = Str(el, "view");
+            var where = Where(row, view);
+            if (!Fields(el, where, "view", "key", "about", "parts", "beats"))
+                return;
+            var key = Str(el, "key");
+            if (string.IsNullOrEmpty(view) || string.IsNullOrEmpty(key))
+            {
+                errors.Add($"{where}: an opening names its view and the key that opens it");
+                return;
+            }
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
+            var beats = el.TryGetProperty("beats", out var bs) ? ReadBeats(bs, where) : [];
+            if (beats.Count == 0)
+                errors.Add($"{where}: an opening needs beats");
+            var opening = new Opening(view, key, Str(el, "about") ?? "", file, row, beats) { Line = LineOf(row), Pivots = pivots };
+            if (!book.openings.TryAdd(view, opening))
+                errors.Add($"{where}: a second opening onto that view");
+        }
+
+        private void ReadLoop(JsonElement el, int row)
+        {
+            var name = Str(el, "name");
+            var where = Where(row, name);
+            if (!Fields(el, where, "name", "room", "about", "period", "hz", "when", "until", "views", "parts", "beats"))
+                return;
+            if (string.IsNullOrEmpty(name))
+            {
+                errors.Add($"{where}: a loop needs a name");
+                return;
+            }
+            float Number(string field, float min, float max)
+            {
+                if (el.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() >= min && v.GetSingle() <= max)
+                    return v.GetSingle();
+                errors.Add($"{where}: '{field}' is a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+                return max;
+            }
+            var room = (int)Number("room", 0, 6);
+            var period = Number("period", 0.5f, 120);
+            // a loop updates a few times a second at most: an idle window stays nearly idle
+            var hz = Number("hz", 0.1f, 6);
+            var views = Names(el, "views", where);
+            if (views.Count == 0)
+                errors.Add($"{where}: a loop names the views it plays in");
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
+            var beats = el.TryGetProperty("beats", out var bs) ? ReadBeats(bs, where) : [];
+            if (beats.Count == 0)
+                errors.Add($"{where}: a loop needs beats");
+            else if (beats[^1].At > period + 1e-4f)
+                errors.Add($"{where}: its last beat at {beats[^1].At.ToString(CultureInfo.InvariantCulture)} s comes after its period of {period.ToString(CultureInfo.InvariantCulture)} s");
+            book.loops.Add(new AmbientLoop(name, room, Str(el, "about") ?? "", period, hz, Str(el, "when"), views, file, row, beats)
+            { Line = LineOf(row), Pivots = pivots, Until = Str(el, "until") });
+        }
+
         private void ReadMovie(JsonElement el, int row)
         {
             var name = Str(el, "name");
             var where = Where(row, name);
-            if (!Fields(el, where, "name", "about", "steps"))
+            if (!Fields(el, where, "name", "about", "steps", "parts"))
                 return;
             if (string.IsNullOrEmpty(name))
             {
                 errors.Add($"{where}: a movie needs a name");
                 return;
             }
+            var pivots = el.TryGetProperty("parts", out var parts) ? ReadParts(parts, where) : [];
             var steps = new List<MovieStep>();
             if (!el.TryGetProperty("steps", out var ss) || ss.ValueKind != JsonValueKind.Array || ss.GetArrayLength() < 2)
                 errors.Add($"{where}: a movie needs a start step and an end step");
@@ -515,7 +725,7 @@ public sealed class RuleBook
                     k++;
                     if (s.ValueKind == JsonValueKind.Object && s.TryGetProperty("fadeNum", out _))
                         errors.Add($"{sw}: a shot's fade code is given by the game, in the order of the movies; remove 'fadeNum'");
-                    if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum"))
+                    if (!Fields(s, sw, "name", "after", "do", "shot", "fadeNum", "beats"))
                         continue;
                     float after = 0;
                     string? afterField = null;
@@ -534,8 +744,21 @@ public sealed class RuleBook
                     var effects = s.TryGetProperty("do", out var d) ? ReadEffects(d, sw) : [];
                     if (effects.Any(e => e.Kind == EffectKind.Slide) && shot != null)
                         errors.Add($"{sw}: a step either shows a shot or slides, not both");
-                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0));
+                    var beats = s.TryGetProperty("beats", out var bs) ? ReadBeats(bs, sw) : [];
+                    steps.Add(new MovieStep(sn, after, afterField, effects, shot, 0) { Beats = beats });
                 }
+                // a step's beats fall before the next step runs
+                for (var i = 0; i + 1 < steps.Count; i++)
+                {
+                    var next = steps[i + 1];
+                    // a step that slides is finished when its slide is
+                    var slide = steps[i].Do.FirstOrDefault(e => e.Kind == EffectKind.Slide)?.Seconds ?? 0;
+                    var until = slide + (next.AfterField != null ? 0.8f : next.After);
+                    if (steps[i].Beats.Count > 0 && steps[i].Beats[^1].At > until + 1e-4f)
+                        errors.Add($"{where} step '{steps[i].Name}': its last beat at {steps[i].Beats[^1].At.ToString(CultureInfo.InvariantCulture)} s comes after the next step ('{next.Name}', {until.ToString(CultureInfo.InvariantCulture)} s on)");
+                }
+                if (steps.Count > 0 && steps[^1].Beats.Count > 0)
+                    errors.Add($"{where}: the end step has no beats (the movie is over when it runs)");
                 if (steps.Count > 0 && steps[^1].Shot != null)
                     errors.Add($"{where}: the end step shows no shot");
                 if (steps.Count > 0 && steps[0].Shot == null)
@@ -543,7 +766,7 @@ public sealed class RuleBook
                 if (steps.Select(s => s.Name).Distinct().Count() != steps.Count)
                     errors.Add($"{where}: two steps of the same name");
             }
-            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row) }))
+            if (!book.movies.TryAdd(name, new Movie(name, Str(el, "about") ?? "", file, row, steps) { Line = LineOf(row), Pivots = pivots }))
                 errors.Add($"{where}: a second movie of that name");
             else
                 book.movieOrder.Add(name);

@@ -224,6 +224,13 @@ public sealed class SC00_ItemManager : Controller
         }
     }
 
+    /// <summary>The slot button that holds the item, or null.</summary>
+    public Node? SlotOf(string itemId)
+    {
+        FindNodes();
+        return ItemListButton.FirstOrDefault(b => !string.IsNullOrEmpty(b.Picture) && getItemNameReplace(b.Picture) == itemId);
+    }
+
     private string? SpriteOf(string itemId)
     {
         foreach (var sprite in ItemSprite)
@@ -260,6 +267,7 @@ public sealed class SC00_ItemManager : Controller
                 }
                 StateBtn[btnNum] = btnState.SELECT;
                 SelectedLooks(btnNum);
+                Motions.Pop(Tweens, ItemListButton[btnNum]);
                 selectSpriteName = ItemListButton[btnNum].Picture ?? "";
                 selectBtnNum = (int)setBtnNum[btnNum];
                 break;
@@ -304,7 +312,10 @@ public sealed class SC00_ItemManager : Controller
     {
         FindNodes();
         Game?.inVisibleBtn();
-        ItemPanel!.Active = true;
+        // the panel opens with a quick grow from the item bar's side (drawn only: it takes taps at once)
+        if (!ItemPanel!.Active)
+            Tweens.Settle(ItemPanel, new Kestrel.Engine.Scene.Pose(Y: -40f, ScaleX: 0.94f, ScaleY: 0.94f, Alpha: 0f), 0.16f, Kestrel.Engine.Core.Ease.OutCubic);
+        ItemPanel.Active = true;
         HideNativePanel(NativePanel00, ref isNativePanel00);
         HideNativePanel(NativePanel01, ref isNativePanel01);
         HideNativePanel(NativePanel02, ref isNativePanel02);

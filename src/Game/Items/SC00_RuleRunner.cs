@@ -16,10 +16,18 @@ public sealed class SC00_RuleRunner
         this.game = game;
         Book = book;
         Movies = new SC00_MoviePlayer(game, this);
+        Openings = new SC00_Openings(game, book);
+        Ambient = new SC00_Ambient(game, book);
     }
 
     public RuleBook Book { get; }
     public SC00_MoviePlayer Movies { get; }
+
+    /// <summary>The doors, lockers, cabinet and drawer that open on their hinges.</summary>
+    public SC00_Openings Openings { get; }
+
+    /// <summary>The rooms' small loops.</summary>
+    public SC00_Ambient Ambient { get; }
 
     private SC00_SoundManager? Sound => SC00_SoundManager.InstanceOf(game.Host);
 
@@ -41,9 +49,41 @@ public sealed class SC00_RuleRunner
             if (!reached(r.Name))
                 errors.Add($"{r.Where}: the game has no tap handler of that name to run it (no tap area of the scene calls it)");
         foreach (var m in book.Movies)
+        {
             foreach (var s in m.Steps)
+            {
                 if (s.Shot != null && !nodeExists(s.Shot))
                     errors.Add($"{m.Where} step '{s.Name}': no shot '{s.Shot}' in the scene");
+                foreach (var part in s.Beats.SelectMany(b => b.Poses.Keys).Distinct())
+                    if (!nodeExists(part))
+                        errors.Add($"{m.Where} step '{s.Name}': a beat moves '{part}', which is no node of the scene");
+            }
+            foreach (var part in m.Pivots.Keys)
+                if (!m.Parts.Contains(part))
+                    errors.Add($"{m.Where}: part '{part}' has a pivot but no beat moves it");
+        }
+        foreach (var o in book.Openings.Values)
+        {
+            if (!isView(o.View))
+                errors.Add($"{o.Where}: '{o.View}' is not a view of the catalogue");
+            if (keys.Require(o.Key, o.Where) is { } fault)
+                errors.Add(fault);
+            foreach (var part in o.Parts.Concat(o.Pivots.Keys).Distinct())
+                if (!nodeExists(part))
+                    errors.Add($"{o.Where}: a beat moves '{part}', which is no node of the scene");
+        }
+        foreach (var l in book.Loops)
+        {
+            foreach (var view in l.Views.Where(v => !isView(v)))
+                errors.Add($"{l.Where}: '{view}' is not a view of the catalogue");
+            foreach (var key in new[] { l.When, l.Until }.OfType<string>())
+                if (keys.Require(key, l.Where) is { } fault)
+                    errors.Add(fault);
+            foreach (var part in l.Parts.Where(p => !nodeExists(p)))
+                errors.Add($"{l.Where}: no node '{part}' in the scene for that view and role");
+            foreach (var role in l.Pivots.Keys.Where(r => !l.Roles.Contains(r)))
+                errors.Add($"{l.Where}: '{role}' has a pivot but no beat moves it");
+        }
         foreach (var (where, e) in book.AllEffects())
         {
             var fault = e.Kind switch
@@ -64,6 +104,43 @@ public sealed class SC00_RuleRunner
         if (errors.Count > 0)
             throw new SceneDataException("rule data errors:\n  " + string.Join("\n  ", errors));
     }
+
+    /// <summary>The pictures a tap on a rule's area may bring on screen at once: the pictures it changes (the room and wall views' changed pictures) and the first moments of the movie it starts.</summary>
+    public IEnumerable<(Node Node, string? Picture)> PicturesOf(string operation)
+    {
+        if (Book.Rules.FirstOrDefault(r => r.Name == operation) is not { } rule)
+            yield break;
+        foreach (var e in rule.Cases.SelectMany(Book.Outcome))
+        {
+            if (e.Kind == EffectKind.Picture && game.TryFind(e.Target!) is { } node)
+                yield return (node, e.Value);
+            if (e.Kind == EffectKind.ChangedPictures)
+                foreach (var row in game.Host.Services.Get<GameTables>().ChangedPictures.Where(r => r.Key == e.Target))
+                {
+                    if (row.RoomPicture != null && game.TryFind(row.Room) is { } room)
+                        yield return (room, row.RoomPicture);
+                    yield return (game.View(row.Wall), row.WallPicture);
+                }
+        }
+        foreach (var movie in MoviesStartedBy(operation))
+            foreach (var picture in Movies.FirstPictures(movie))
+                yield return (picture, null);
+    }
+
+    /// <summary>The movies a rule of that name may start (none for an operation that is no rule).</summary>
+    public IEnumerable<string> MoviesStartedBy(string operation)
+    {
+        if (!moviesByRule.TryGetValue(operation, out var movies))
+        {
+            movies = Book.Rules.FirstOrDefault(r => r.Name == operation) is { } rule
+                ? rule.Cases.SelectMany(c => c.Do).Where(e => e.Kind == EffectKind.Movie).Select(e => e.Target!).Distinct().ToArray()
+                : [];
+            moviesByRule[operation] = movies;
+        }
+        return movies;
+    }
+
+    private readonly Dictionary<string, string[]> moviesByRule = new(StringComparer.Ordinal);
 
     /// <summary>Runs the first case of the rule whose gate holds. Taps that come while a movie plays reach nothing.</summary>
     public void Run(string ruleName)

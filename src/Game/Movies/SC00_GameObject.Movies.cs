@@ -21,6 +21,7 @@ public sealed partial class SC00_GameObject
         rules?.Update();
         Nav.Update();
         TellOutOfSight();
+        rules?.Ambient.Update();
     }
 
     // A movie's shot is fully shown with its code.

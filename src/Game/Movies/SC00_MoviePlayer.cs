@@ -62,6 +62,7 @@ public sealed class SC00_MoviePlayer
         Prefs.Flush();
         Cover(true);
         BlockBars();
+        ReadyParts(movie);
         RunStep(0);
     }
 
@@ -76,11 +77,13 @@ public sealed class SC00_MoviePlayer
             return;
         }
         runner.Apply(step.Do.Where(e => e.Kind != EffectKind.Slide));
+        PlayBeats(step);
         if (step.Shot != null)
         {
             // the next step is counted from the shot being fully shown (the navigation layer reports its code)
             awaitedCode = step.FadeNum;
             runner.ShowWhenFree(game.Find(step.Shot), step.FadeNum);
+            PrepareNextShot(movie, i);
             return;
         }
         if (step.Do.FirstOrDefault(e => e.Kind == EffectKind.Slide) is { } slide)
@@ -126,6 +129,7 @@ public sealed class SC00_MoviePlayer
             runner.Apply([e]);
         foreach (var shot in movie.Shots)
             Conceal(game.Find(shot));
+        StopParts(movie);
         Cover(false);
         UnblockBars();
         current = null;
@@ -155,6 +159,51 @@ public sealed class SC00_MoviePlayer
             Play(name, startedBy);
         }
     }
+
+    // The parts of a movie (a paw, a card, the place without them) move in beats over its shots. Each
+    // step's beats play from the moment the step runs; a part keeps the pose its last beat gave it
+    // into the next step. A part stands where the scene places it unless a beat moves it.
+    /// <summary>At scene start: a shot's plate is the whole place, opaque, so the still under it is not drawn while the plate covers it.</summary>
+    public void ReadyPlates()
+    {
+        foreach (var shot in runner.Book.Movies.SelectMany(m => m.Shots))
+            if (game.TryFind(shot + Beats.PlateSuffix) is { } plate)
+                plate.Opaque = true;
+    }
+
+    /// <summary>What the first moments of a movie draw: its first shot's plate and parts, and the still they end on.</summary>
+    public IEnumerable<Node> FirstPictures(string movie)
+    {
+        var first = runner.Book.Movie(movie).Shots.FirstOrDefault();
+        return first == null ? [] : ShotPictures(first);
+    }
+
+    private IEnumerable<Node> ShotPictures(string name)
+    {
+        if (game.TryFind(name) is not { } shot)
+            yield break;
+        foreach (var part in shot.Children.OrderByDescending(c => c.Opaque))
+            yield return part;
+        yield return shot;
+    }
+
+    // While a shot plays, the next shot's plate, parts and still are prepared in the frames in which
+    // nothing moves (between its beats), so the cut to it does not wait for them to be drawn. What
+    // was one tap away from the view under the movie is asked for again when the movie ends.
+    private void PrepareNextShot(Movie movie, int i)
+    {
+        if (movie.Steps.Skip(i + 1).FirstOrDefault(s => s.Shot != null) is not { } next)
+            return;
+        game.Host.ClearPrefetch();
+        foreach (var picture in ShotPictures(next.Shot!))
+            game.Host.Prefetch(picture);
+    }
+
+    private void ReadyParts(Movie movie) => Beats.Ready(game.Host.Tweens, game.Find, movie.Parts, movie.Pivots);
+
+    private void PlayBeats(MovieStep step) => Beats.Play(game.Host.Tweens, game.Find, step.Beats);
+
+    private void StopParts(Movie movie) => Beats.Stop(game.Host.Tweens, game.Find, movie.Parts);
 
     // The movie panel over the stage, and its two strips over the header and the item bar.
     private void Cover(bool on)

@@ -245,6 +245,7 @@ public sealed class Navigator(SC00_GameObject game)
         g.Taps = true;
         g.Blocks = true;
         Ready = true;
+        game.Rules.Openings.Shown(target);
         switch (code)
         {
             case FadeCode.Depth1:

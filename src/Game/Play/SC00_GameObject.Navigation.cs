@@ -69,8 +69,37 @@ public sealed partial class SC00_GameObject
         var from = Nav.Shown ?? (Nav.Rooms.Count > Nav.Room ? Nav.Rooms[Nav.Room] : null);
         if (from == null)
             return;
+        // what was one tap away from where the player stood before waits no longer
+        Host.ClearPrefetch();
         foreach (var node in from.Descendants())
             if (node.Kind == NodeKind.Button && node.Name.StartsWith("Btn_", StringComparison.Ordinal) && views.TryGetValue(node.Name[4..], out var next))
                 Host.Prefetch(next);
+        // what a lock opened here changes at once (the desktop's screen, the room picture showing it)
+        if (Host.FindController<SC00_LockObject>() is { Table: { } locks })
+            foreach (var row in locks.Rows.Where(r => r.View == from.Name && r.Opening.ChangesPictures && !getBoolCheck(r.Key)))
+                foreach (var change in Host.Services.Get<Kestrel.Game.Tables.GameTables>().ChangedPictures.Where(c => c.Key == row.Key))
+                {
+                    if (change.RoomPicture != null && TryFind(change.Room) is { } room)
+                        Host.Prefetch(room, change.RoomPicture);
+                    Host.Prefetch(View(change.Wall), change.WallPicture);
+                }
+        // and what an item used here shows at once: the pictures it changes, the first moments of its movie
+        if (rules == null)
+            return;
+        // the first moments of a movie a lock opened here starts, or of a rule its opening calls
+        if (Host.FindController<SC00_LockObject>() is { Table: { } opened })
+            foreach (var step in opened.Rows.Where(r => r.View == from.Name && !getBoolCheck(r.Key)).SelectMany(r => r.Opening.Steps).Where(s => s.IsCall))
+            {
+                foreach (var movie in rules.Book.Movies.Where(m => m.Steps.Count > 0 && m.Steps[0].Name == step.Name))
+                    foreach (var picture in rules.Movies.FirstPictures(movie.Name))
+                        Host.Prefetch(picture);
+                foreach (var (target, picture) in rules.PicturesOf(step.Name))
+                    Host.Prefetch(target, picture);
+            }
+        foreach (var node in from.Descendants())
+            // a tap area bound at start-up ("Btn_" + a view) runs "Script_Btn_" + that view
+            if (node.Kind == NodeKind.Button && (node.OnTapName ?? (node.Name.StartsWith("Btn_", StringComparison.Ordinal) ? "Script_" + node.Name : null)) is { } op)
+                foreach (var (target, picture) in rules.PicturesOf(op))
+                    Host.Prefetch(target, picture);
     }
 }

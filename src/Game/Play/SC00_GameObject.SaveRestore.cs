@@ -81,6 +81,19 @@ public sealed partial class SC00_GameObject
         Prefs.Flush();
         itemManager?.setItemList(strItemName);
         Sound?.PlayGetItemAudio();
+        FlyToItsSlot(strItemName);
+    }
+
+    // An item taken from the view on screen flies from where it lay to its slot (an award lay nowhere).
+    private void FlyToItsSlot(string item)
+    {
+        if (!item.StartsWith("Item_", StringComparison.Ordinal) || Nav.Shown is not { } view)
+            return;
+        var lying = TryFind("Image_Get_" + item["Item_".Length..]);
+        if (lying == null || lying.Picture == null || !ItemFlight.IsUnder(lying, view))
+            return;
+        if (itemManager?.SlotOf(item) is { } slot && TryFind(ItemFlight.FlyerName) is { } flyer)
+            ItemFlight.Fly(Host.Tweens, flyer, lying, slot);
     }
 
     /// <summary>Takes the item out of the bar; it stays obtained.</summary>

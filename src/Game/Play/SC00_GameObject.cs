@@ -93,6 +93,9 @@ public sealed partial class SC00_GameObject : Controller
             setBonusStageLoad();
         saveLoad();
         Rules.Movies.RecoverInterrupted();
+        Rules.Openings.Remember();
+        Rules.Ambient.Start();
+        Rules.Movies.ReadyPlates();
         After(2f, nameof(startConf), startConf);
     }
 

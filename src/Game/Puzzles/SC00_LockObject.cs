@@ -78,10 +78,24 @@ public sealed class SC00_LockObject : Controller
         if (input.IsOpen || !input.TakesEnter)
             return;
         Sound?.PlayPushButtonAudio();
+        Motions.Press(Tweens, Find(input.Row.Enter));
         if (input.Matches)
             Open(input);
         else
-            input.WrongEntry();
+            Refuse(input);
+    }
+
+    // A wrong entry answers visibly before the entry starts over: the lock's wheels, lamps, dials,
+    // display or magnets shake with a short low sound, and only then show the entry as it now stands
+    // (the start, or whatever the player has tapped since). The entry itself is reset at once, so a
+    // tap during the shake counts from the start, as it always did.
+    private void Refuse(LockInput input)
+    {
+        input.WrongEntry();
+        Sound?.Play_wrongEntry();
+        foreach (var node in input.Shaking())
+            Motions.Shake(Tweens, node, 5f);
+        After(Motions.ShakeSeconds, "wrongEntry_" + input.Row.Lock, () => input.ShowEntry(moving: true));
     }
 
     // The key is written before anything else and saved in the same flush as the hint stage, so a
@@ -157,13 +171,19 @@ public sealed class SC00_LockObject : Controller
         /// <summary>A wheel, button, dial, key or slot tapped while the lock is closed.</summary>
         public abstract void Take(object arg);
 
-        /// <summary>A wrong Enter: the entry starts over (the magnet board keeps its arrangement).</summary>
+        /// <summary>A wrong Enter: the entry starts over (the magnet board keeps its arrangement); what shows it follows after the lock has shaken.</summary>
         public abstract void WrongEntry();
 
-        /// <summary>Shows the entry as it stands (the start, right after the scene loads).</summary>
-        public abstract void ShowEntry();
+        /// <summary>Shows the entry as it stands (the start, right after the scene loads); moving, each change is seen arriving.</summary>
+        public abstract void ShowEntry(bool moving = false);
+
+        /// <summary>What shakes when the entry is wrong: the lock's wheels, lamps, dials, display or magnets.</summary>
+        public virtual IEnumerable<Node> Shaking() =>
+            Enumerable.Range(0, Row.Positions).Select(i => Node(Row.PictureNode(i))).Select(n => n.Parent is { Kind: NodeKind.Button } b ? b : n);
 
         protected Node Node(string name) => Owner.Find(name);
+
+        protected TweenManager Tweens => Owner.Host.Tweens;
 
         protected static bool InRange(int i, int count, string what)
         {
@@ -187,25 +207,25 @@ public sealed class SC00_LockObject : Controller
             if (!InRange(wheel, Row.Answer.Length, "wheel"))
                 return;
             Owner.Sound?.PlayPushButtonAudio();
-            Show(wheel, Wheels.Turn(wheel));
+            Show(wheel, Wheels.Turn(wheel), moving: true);
         }
 
-        public override void WrongEntry()
-        {
-            Wheels.Reset();
-            ShowEntry();
-        }
+        public override void WrongEntry() => Wheels.Reset();
 
-        public override void ShowEntry()
+        public override void ShowEntry(bool moving = false)
         {
             // An open lock's wheels stand at its answer (they are not saved, the opening is).
             for (var i = 0; i < Row.Answer.Length; i++)
-                Show(i, IsOpen ? Row.Answer[i] : Wheels.Ct[i]);
+                Show(i, IsOpen ? Row.Answer[i] : Wheels.Ct[i], moving);
         }
 
-        private void Show(int wheel, int symbol)
+        private void Show(int wheel, int symbol, bool moving)
         {
-            Node(Row.PictureNode(wheel)).Picture = Row.SymbolPicture(symbol);
+            var image = Node(Row.PictureNode(wheel));
+            var before = image.Picture;
+            image.Picture = Row.SymbolPicture(symbol);
+            if (moving)
+                Motions.Roll(Tweens, image, before);
             // The lock's face as the other views draw it ("Image_LOCK_Face1_k" ...): the wheels stand the same everywhere.
             for (var f = 1; Owner.TryFind($"Image_{Row.Lock}_Face{f}_{wheel}") is { } face; f++)
                 face.Picture = Row.SymbolPicture(symbol);
@@ -229,15 +249,12 @@ public sealed class SC00_LockObject : Controller
                 return;
             Node(Row.PictureNode(lamp)).Active = true;
             Owner.Sound?.PlayPushButtonAudio();
+            Motions.Press(Tweens, Node(Row.InputNode(button)));
         }
 
-        public override void WrongEntry()
-        {
-            Presses.Reset();
-            ShowEntry();
-        }
+        public override void WrongEntry() => Presses.Reset();
 
-        public override void ShowEntry()
+        public override void ShowEntry(bool moving = false)
         {
             for (var i = 0; i < Row.Answer.Length; i++)
                 Node(Row.PictureNode(i)).Active = i < Presses.Count;
@@ -258,19 +275,24 @@ public sealed class SC00_LockObject : Controller
                 return;
             Dials.Turn(dial);
             Owner.Sound?.Play_KnobAudio();
-            Node(Row.PictureNode(dial)).Rotation = Dials.Rotation(dial);
+            var node = Node(Row.PictureNode(dial));
+            var before = Motions.DrawnRotation(node);
+            node.Rotation = Dials.Rotation(dial);
+            Motions.Turn(Tweens, node, before);
         }
 
-        public override void WrongEntry()
-        {
-            Dials.Reset();
-            ShowEntry();
-        }
+        public override void WrongEntry() => Dials.Reset();
 
-        public override void ShowEntry()
+        public override void ShowEntry(bool moving = false)
         {
             for (var i = 0; i < Row.Dials; i++)
-                Node(Row.PictureNode(i)).Rotation = Dials.Rotation(i);
+            {
+                var node = Node(Row.PictureNode(i));
+                var before = Motions.DrawnRotation(node);
+                node.Rotation = Dials.Rotation(i);
+                if (moving)
+                    Motions.Turn(Tweens, node, before, Motions.TurnSeconds * 2);
+            }
         }
     }
 
@@ -290,17 +312,23 @@ public sealed class SC00_LockObject : Controller
                 return;
             }
             Owner.Sound?.PlayPushButtonAudio();
+            if (Owner.TryFind(Row.InputNode(digit[0] - '0')) is { } key)
+                Motions.Press(Tweens, key);
             Pad.Type(digit);
             ShowEntry();
         }
 
-        public override void WrongEntry()
+        public override void WrongEntry() => Pad.Clear();
+
+        public override IEnumerable<Node> Shaking()
         {
-            Pad.Clear();
-            ShowEntry();
+            yield return Node(Row.Display);
+            for (var k = 0; k < Row.Longest; k++)
+                if (Owner.TryFind($"{Row.Display}_{k}") is { } box)
+                    yield return box;
         }
 
-        public override void ShowEntry()
+        public override void ShowEntry(bool moving = false)
         {
             Node(Row.Display).Text = Pad.Display;
             // A field of boxes shows each digit in its own box (the display's text itself is then not drawn): the digits never run over the boxes' edges.
@@ -339,9 +367,10 @@ public sealed class SC00_LockObject : Controller
             if (!InRange(slot, slots.Length, "slot"))
                 return;
             // lifting is silent; putting down and swapping click
-            if (Board.Tap(slot) != MagnetMove.Lifted)
+            var move = Board.Tap(slot);
+            if (move != MagnetMove.Lifted)
                 Owner.Sound?.Play_sei_ge_magnet02();
-            ShowEntry();
+            ShowEntry(moving: true, seconds: move == MagnetMove.Swapped ? Motions.SwapSeconds : Motions.LiftSeconds);
         }
 
         // A wrong arrangement stays on the board for the player to keep working on.
@@ -349,13 +378,19 @@ public sealed class SC00_LockObject : Controller
         {
         }
 
-        public override void ShowEntry()
+        public override void ShowEntry(bool moving = false) => ShowEntry(moving, Motions.LiftSeconds);
+
+        private void ShowEntry(bool moving, float seconds)
         {
             for (var s = 0; s < slots.Length; s++)
             {
                 var magnet = Board.btnWhite03Patarn[s];
                 var lifted = Board.nowWhite03 == White03State.UP && Board.beforeBtnNum == s;
-                Node(Row.PictureNode(magnet)).SetLocalPosition(slots[s].X, slots[s].Y + (lifted ? Row.Lift : 0));
+                var node = Node(Row.PictureNode(magnet));
+                var before = Motions.DrawnPosition(node);
+                node.SetLocalPosition(slots[s].X, slots[s].Y + (lifted ? Row.Lift : 0));
+                if (moving)
+                    Motions.Slide(Tweens, node, before, seconds);
             }
             var shadow = Node(LockTable.MagnetShadow(Row));
             shadow.Active = Board.nowWhite03 == White03State.UP;

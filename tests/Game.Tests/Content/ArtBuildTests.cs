@@ -43,6 +43,14 @@ public sealed class ArtBuildTests
     }
 
     [SkippableFact]
+    public void The_moving_parts_lie_where_the_art_draws_them()
+    {
+        // a room redrawn moves its movies' parts, leaves and loops with it: their nodes are written from the same geometry
+        var (code, output) = Python("tools/art/extra_motion.py", "--nodes", "--check");
+        Assert.True(code == 0, output);
+    }
+
+    [SkippableFact]
     public void The_palette_keeps_its_rules_and_its_figures_in_the_puzzle_design_are_current()
     {
         var (code, output) = Python("tools/art/palette.py", "--check");

@@ -69,6 +69,8 @@ public sealed class OperationRegistryTests : IDisposable
         { "locks/locks.json", "\"Script_Btn_R06_Laptop00_04\"", "\"Script_Btn_R06_Laptop00_05\"", @"content/locks/locks\.json:\d+: lock 'Laptop00': the scene has no step Script_Btn_R06_Laptop00_05\(\) \(nearest: Script_Btn_R06_Laptop00_04" },
         { "scenes/SC00_GameScene.json", "\"onTap\": \"menuOpen\"", "\"onTap\": \"menuOpn\"", @"SC00_GameScene\.json:\d+: node 'menuOpen': no controller of the scene has an operation 'menuOpn\(\)' \(nearest: menuOpen" },
         { "tables/handlers.txt", "sound:Play_suidosui", "sound:Play_suidosuii", @"tables/handlers\.txt:\d+: sound:Play_suidosuii is not an operation of the sound manager \(nearest: Play_suidosui" },
+        { "rules/movies.json", "{\"Movie_Sofa00_00_umbrella\": {\"x\"", "{\"Movie_Sofa00_00_umbrela\": {\"x\"", @"content/rules/movies\.json:\d+: row 1 'Sofa00' step 'start_Movie_Sofa00_00': a beat moves 'Movie_Sofa00_00_umbrela', which is no node of the scene" },
+        { "rules/ambient.json", "\"R00_Door00_01\"]", "\"R00_Door00_09\"]", @"content/rules/ambient\.json:\d+: row 1 'elevator arrow': 'R00_Door00_09' is not a view of the catalogue" },
     };
 
     [SkippableTheory]

@@ -12,7 +12,7 @@ public sealed class FolderTests : IDisposable
     [Theory]
     [InlineData("HOME=/home/ann", "/home/ann/.local/share/kestrelholm", "/home/ann/.cache/kestrelholm", "/home/ann/.local/state/kestrelholm")]
     [InlineData("HOME=/home/ann XDG_DATA_HOME=/d XDG_CACHE_HOME=/c XDG_STATE_HOME=/s", "/d/kestrelholm", "/c/kestrelholm", "/s/kestrelholm")]
-    // a relative XDG path is not a base directory (the specification says to ignore it)
+    // a relative XDG path is not a base directory (the XDG base-directory rules say to ignore it)
     [InlineData("HOME=/home/ann XDG_CACHE_HOME=cache", "/home/ann/.local/share/kestrelholm", "/home/ann/.cache/kestrelholm", "/home/ann/.local/state/kestrelholm")]
     public void On_Linux_progress_caches_and_state_follow_the_XDG_base_directories(string environment, string data, string cache, string state)
     {

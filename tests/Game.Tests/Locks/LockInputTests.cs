@@ -102,7 +102,7 @@ public class LockEntryTests
     [InlineData("Locker01", "7 4 3")]
     [InlineData("Telephone00", "912106")]
     [InlineData("Desktop00", "20221217")]
-    public void A_wrong_entry_clicks_starts_over_and_the_answer_still_opens_after_it(string lockName, string wrong)
+    public void A_wrong_entry_clicks_buzzes_starts_over_and_the_answer_still_opens_after_it(string lockName, string wrong)
     {
         var row = LockPlay.Table[lockName];
         using var game = LockPlay.StartAt(lockName);
@@ -112,6 +112,8 @@ public class LockEntryTests
         game.PressEnter(lockName);
         game.Advance(2.0);
         Assert.Equal(["pushButtonAudio"], Effects(game, entered));
+        // the refusal's buzz is a quiet answer on the channel of the click answers, not a second effect
+        Assert.Contains(game.Audio.On("ui"), e => e.Kind == AudioEventKind.Play && e.Clip == "wrongEntry" && e.Time >= entered);
         Assert.Equal(0, game.Prefs.GetInt(row.Key));
         Assert.True(game.IsShown(row.View));
         AssertAtStart(game, row);
@@ -173,6 +175,9 @@ public class LockEntryTests
         game.Type(lockName, shortEntry);
         game.PressEnter(lockName);
         Assert.Equal(0, game.Prefs.GetInt(row.Key));
+        // the lamps stay lit while the lock shakes its head, then go out
+        Assert.All(Enumerable.Range(0, row.Positions - 1), i => Assert.True(game.Node(row.PictureNode(i)).Active));
+        game.Advance(Kestrel.Game.Scripts.Kestrelholm.Motions.ShakeSeconds);
         Assert.All(Enumerable.Range(0, row.Positions), i => Assert.False(game.Node(row.PictureNode(i)).Active));
     }
 

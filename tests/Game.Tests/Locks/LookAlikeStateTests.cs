@@ -41,8 +41,8 @@ public class LookAlikeStateTests
             {
                 looks.Add(Look(game, row.InputNode(w)));
                 game.Tap(row.InputNode(w));
-                // the click's mark over the wheel fades before the wheel is looked at
-                game.Advance(Kestrel.Engine.Host.PressFeedback.LandedSeconds);
+                // looked at once the click's mark over it has faded and the wheel has rolled to rest
+                game.Advance(Math.Max(Kestrel.Engine.Host.PressFeedback.LandedSeconds, Kestrel.Game.Scripts.Kestrelholm.Motions.RollSeconds + 0.05));
             }
             for (var a = 0; a < looks.Count; a++)
                 for (var b = a + 1; b < looks.Count; b++)

@@ -96,6 +96,7 @@ public class MagnetBoardTests
         var positions = Enumerable.Range(0, 9).Select(k => game.Node(Magnet(k)).WorldPosition).ToArray();
         game.PressEnter("White03");
         Assert.Equal(["sei_ge_magnet02", "pushButtonAudio"], Effects(game, since));
+        Assert.Contains(game.Audio.On("ui"), e => e.Kind == Kestrel.Engine.Audio.AudioEventKind.Play && e.Clip == "wrongEntry" && e.Time >= since);
         Assert.Equal(positions, Enumerable.Range(0, 9).Select(k => game.Node(Magnet(k)).WorldPosition));
 
         // the last swap, then Enter: solved

@@ -17,9 +17,7 @@ namespace Kestrel.Tests.Play;
 /// object's own area takes it; a point where another object's area lies over a drawing of its own
 /// (a keyhole on a door, an item lying on a shelf) or an interface button lies on top is left to
 /// those, and so are the back button's row of a view and a view's native-advertisement place, which
-/// tap areas keep clear of (the scene generator's checks). Room 6 has just been redrawn by its own
-/// artist: its misses are known, written to artifacts/tap-area-misses-room06.txt and not failed on,
-/// until its tap moves follow its drawing.
+/// tap areas keep clear of (the scene generator's checks). Every room is held to the same rule.
 /// </summary>
 public class TapAreaCoverageTests
 {
@@ -134,9 +132,6 @@ public class TapAreaCoverageTests
         }
     }
 
-    /// <summary>Room 6's views and room picture: their misses are known and reported, not failed on (see the summary).</summary>
-    private static bool KnownToMiss(string picture) => picture.Contains("R06_", StringComparison.Ordinal) || picture.Contains("Room06", StringComparison.Ordinal);
-
     [Fact]
     public void Every_tap_area_names_the_drawn_objects_it_stands_for()
     {
@@ -202,10 +197,7 @@ public class TapAreaCoverageTests
                     .AppendJoin(' ', g.Select(m => FormattableString.Invariant($"({m.X:0},{m.Y:0})->{m.Answered}"))).Append('\n');
             return table.ToString();
         }
-        var known = misses.Where(m => KnownToMiss(m.Picture)).ToList();
-        File.WriteAllText(Artifacts.PathFor("tap-area-misses-room06.txt"), "# room 6: drawn objects that do not answer their tap area (picture, object, area, points and what answered)\n" + Table(known));
-        var fresh = misses.Except(known).ToList();
-        Assert.True(fresh.Count == 0, "drawn objects that do not answer their tap area (picture, object, area, points in picture units and what answered):\n" + Table(fresh));
+        Assert.True(misses.Count == 0, "drawn objects that do not answer their tap area (picture, object, area, points in picture units and what answered):\n" + Table(misses));
         // every object was tapped in at least one state that shows it with its area on
         var never = Objects.Select(o => o.Picture + " " + o.Button + " " + o.Object).Distinct().Where(k => !seen.Contains(k)).ToList();
         Assert.True(never.Count == 0, "objects never shown with their tap area on during the game (picture, area, object):\n" + string.Join("\n", never));

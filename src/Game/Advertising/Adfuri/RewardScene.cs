@@ -105,9 +105,16 @@ public sealed class RewardScene
 
     public bool isRwardLoadedHint() => isRewardLoaded;
 
+    // the album asks every frame while it waits for the video: the log gets the value when it changes
+    private bool? cameraCloseLogged;
+
     public bool getIsCameraClose()
     {
-        Log.Info($"RewardScene isCameraAdClose = {isCameraAdClose}");
+        if (cameraCloseLogged != isCameraAdClose)
+        {
+            Log.Info($"RewardScene isCameraAdClose = {isCameraAdClose}");
+            cameraCloseLogged = isCameraAdClose;
+        }
         return isCameraAdClose;
     }
 

@@ -223,9 +223,16 @@ public sealed class AdMobReward
             isRewardReloadHint = true;
     }
 
+    // the album asks every frame while it waits for the video: the log gets the value when it changes
+    private bool? cameraCloseLogged;
+
     public bool getIsCameraClose()
     {
-        Log.Info($"isCameraAdClose = {isCameraAdClose}");
+        if (cameraCloseLogged != isCameraAdClose)
+        {
+            Log.Info($"isCameraAdClose = {isCameraAdClose}");
+            cameraCloseLogged = isCameraAdClose;
+        }
         return isCameraAdClose;
     }
 
