@@ -23,6 +23,7 @@ import props
 import room00
 import room02
 import room04
+from artb import clip_group
 
 R = 1
 # the floor line (room 0's is 480: the reception's walls stand a little lower in their views)
@@ -276,6 +277,22 @@ def arrow_face(reader, lit=False):
 
 # ---- doors ----------------------------------------------------------------------------------
 
+BOARD_FACE = "#FCFCF9"            # the whiteboard's surface as room 2 paints it
+BOARD_LIT = "#F1F2EE"             # the same surface seen through the doorway, over the room's dusk
+
+
+def board_face(p, fill):
+    """The whiteboard's writing surface inside its frame: the glossy streak of the window's light
+    and a meeting's leftovers in grey marker, too far off to read."""
+    x, y, w, h = room02.BOARD
+    p.rect(x + 7, y + 7, w - 14, h - 14, fill, stroke=shade(room02.ALU, 0.25), sw=1)
+    p.poly([(x + w - 40, y + 7), (x + w - 96, y + 7), (x + w - 150, y + h - 7), (x + w - 94, y + h - 7)],
+           "#FFFFFF", stroke=False, opacity=0.7)
+    ink = "#8A929C"
+    p.path("M%s %s q30 -8 60 0 t60 -2 M%s %s q24 -6 50 2 M%s %s h70" % (
+        x + 150, y + 52, x + 160, y + 92, x + 150, y + 130), "none", stroke=ink, sw=3)
+
+
 def meeting_board(p, st):
     """The meeting room's whiteboard as the doorway shows it: its aluminium frame, the glossy
     surface catching the window's light, the tray with its marker and eraser (room 2's own
@@ -284,13 +301,7 @@ def meeting_board(p, st):
     alu = room02.ALU
     drop_shadow(p, x, y, w, h + 12, rx=4, lift=6)
     p.rect(x, y, w, h, alu, rx=4)
-    p.rect(x + 7, y + 7, w - 14, h - 14, "#FCFCF9", stroke=shade(alu, 0.25), sw=1)
-    p.poly([(x + w - 40, y + 7), (x + w - 96, y + 7), (x + w - 150, y + h - 7), (x + w - 94, y + h - 7)],
-           "#FFFFFF", stroke=False, opacity=0.7)
-    # a meeting's leftovers in grey marker, too far off to read
-    ink = "#8A929C"
-    p.path("M%s %s q30 -8 60 0 t60 -2 M%s %s q24 -6 50 2 M%s %s h70" % (
-        x + 150, y + 52, x + 160, y + 92, x + 150, y + 130), "none", stroke=ink, sw=3)
+    board_face(p, BOARD_FACE)
     room02.board_tray(p, st)
 
 
@@ -305,12 +316,30 @@ def meeting_far(p, st):
     room02.sideboard(p, st)
 
 
+def far_origin(x, y, w, h, s, fx0, far_floor):
+    """Where through_door puts the far wall's origin for an opening (x, y, w, h): the far wall is
+    drawn at translate(origin) scale(s), its floor line on the far floor's line (the eye 0.76 of
+    the opening's height above its sill)."""
+    near = y + h
+    eye = near - h * 0.76
+    fy = eye + (near - eye) * s
+    return x - fx0 * s, fy - far_floor * s
+
+
 def meeting_beyond(p, x, y, w, h):
     """What the open room-2 door shows: the meeting room, its sage wall over the painted dado,
     its blue-grey carpet tiles, the whiteboard in its frame with its tray and the sideboard
-    under it, in the window's daylight."""
-    room00.through_door(p, x, y, w, h, 2, meeting_far, s=0.5, fx0=160, far_floor=room02.FLOOR,
+    under it, in the window's daylight. The board's surface is laid again over the glimpse's
+    dusk and the ceiling's shade, so it reads as a white board in the darker room."""
+    s, fx0, far_floor = 0.5, 160, room02.FLOOR
+    room00.through_door(p, x, y, w, h, 2, meeting_far, s=s, fx0=fx0, far_floor=far_floor,
                         floor_kind="carpet", tile=40.0, light=room02.LIGHT00, side=("right", x + w + 24))
+    ox, oy = far_origin(x, y, w, h, s, fx0, far_floor)
+    with clip_group(p, (x, y, w, h)) as c:
+        c.k, c.zoom, c.outline = p.k, p.zoom, None
+        with c.group("translate(%s %s) scale(%s)" % (_f(ox), _f(oy), _f(s))) as g:
+            g.k, g.zoom, g.outline = p.k / s * 0.8, p.zoom * s, None
+            board_face(g, BOARD_LIT)
 
 
 def office_far(p, st):

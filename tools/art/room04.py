@@ -714,18 +714,30 @@ def reader6_face(st):
     return face
 
 
+def storeroom_far(p, st):
+    """The storeroom's shelving wall as the doorway shows it: its plum plaster and the conduit
+    along the top, the tall steel shelving with its boxes (room 6's own drawing)."""
+    import room00
+    import room06
+    x0, x1 = room00.far_span(p)
+    c = props.muted("#B9B4AA", 0.2)
+    for col, sw in ((props.edge(c), 5), (c, 3)):
+        p.path("M%s %s H%s" % (x0, CEILING_Y + 18, x1), "none", stroke=col, sw=sw)
+    room06.shelving(p, st)
+
+
 def storeroom_beyond(p, x, y, w, h):
-    """What the open door shows: the storeroom's pale teal wall, grey floor, a shelf of boxes."""
-    k = ROOM[6]
-    p.rect(x, y, w, h, k["wall"], stroke=False)
-    p.rect(x, y + h - 44, w, 44, k["floor"], stroke=False)
-    box = props.muted("#C9A676", 0.2)
-    for sy in (y + 96, y + 178):
-        p.rect(x + 6, sy, w - 12, 6, "#9AA4A3", sw=1.2)
-        p.rect(x + 12, sy - 30, 30, 30, box, stroke=props.edge(box), sw=1.2)
-        p.rect(x + 46, sy - 22, 26, 22, shade(box, 0.08), stroke=props.edge(box), sw=1.2)
-    corner_shade(p, x, y, w, h, "top", 1.5)
-    p.rect(x, y, w, h, "#000000", stroke=False, opacity=0.12)
+    """What the open door shows: the storeroom, dim plum walls, bare planks running in from the
+    door, the tall steel shelving of boxes cut by the frame, under its bare bulb's warm light
+    (the bulb hangs out of sight in front of the shelving: its pool is centred on the part of the
+    opening the swung leaf leaves clear)."""
+    import room00
+    import room06
+    s, fx0 = 0.6, 262
+    lx = fx0 + w * 0.71 / s
+    room00.through_door(p, x, y, w, h, 6, storeroom_far, s=s, fx0=fx0, far_floor=room06.FLOOR,
+                        floor_kind="planks", tile=16.0, light=Light(lx, 30, room06.BULB),
+                        side=("right", x + w + 24))
 
 
 def door6(p, st):
