@@ -8,6 +8,8 @@ using Kestrel.Engine.Core;
 if (args.Length >= 2 && args[0].StartsWith("--veloapp-", StringComparison.OrdinalIgnoreCase))
     Velopack.VelopackApp.Build().Run();
 
+// before the first bitmap is made: big blocks each in a mapping of their own, handed back when freed
+NativeHeap.Configure();
 CommandLine options;
 try
 {
