@@ -53,11 +53,11 @@ public static partial class Notices
                 unknown.Add($"{id} {version} (not found in {NuGetRoot})");
                 continue;
             }
-            var spec = File.ReadAllText(nuspec);
-            string? Tag(string name) => Regex.Match(spec, $"<{name}[^>]*>([^<]*)</{name}>") is { Success: true } m ? System.Net.WebUtility.HtmlDecode(m.Groups[1].Value.Trim()) : null;
-            var expression = Regex.Match(spec, "<license type=\"expression\">([^<]+)</license>") is { Success: true } e ? e.Groups[1].Value : null;
+            var manifest = File.ReadAllText(nuspec);
+            string? Tag(string name) => Regex.Match(manifest, $"<{name}[^>]*>([^<]*)</{name}>") is { Success: true } m ? System.Net.WebUtility.HtmlDecode(m.Groups[1].Value.Trim()) : null;
+            var expression = Regex.Match(manifest, "<license type=\"expression\">([^<]+)</license>") is { Success: true } e ? e.Groups[1].Value : null;
             var copyright = Tag("copyright") ?? $"Copyright (c) {Tag("authors") ?? id}";
-            var body = LicenceFile(folder, spec) ?? (expression != null ? Standard(expression, copyright) : null);
+            var body = LicenceFile(folder, manifest) ?? (expression != null ? Standard(expression, copyright) : null);
             if (body == null)
             {
                 unknown.Add($"{id} {version} (licence {expression ?? "not declared"})");
@@ -104,9 +104,9 @@ public static partial class Notices
         return text.ToString();
     }
 
-    private static string? LicenceFile(string folder, string spec)
+    private static string? LicenceFile(string folder, string manifest)
     {
-        if (Regex.Match(spec, "<license type=\"file\">([^<]+)</license>") is { Success: true } f && File.Exists(Path.Combine(folder, f.Groups[1].Value)))
+        if (Regex.Match(manifest, "<license type=\"file\">([^<]+)</license>") is { Success: true } f && File.Exists(Path.Combine(folder, f.Groups[1].Value)))
             return File.ReadAllText(Path.Combine(folder, f.Groups[1].Value));
         var file = Directory.EnumerateFiles(folder).FirstOrDefault(p => Regex.IsMatch(Path.GetFileName(p), @"^(LICEN[CS]E|COPYING)(\.(txt|md))?$", RegexOptions.IgnoreCase));
         return file != null ? File.ReadAllText(file) : null;
