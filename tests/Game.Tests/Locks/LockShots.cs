@@ -47,13 +47,7 @@ internal static class LockShots
             game.GoTo(view);
             game.Advance(0.5);
             game.Screenshot(Path.Combine(dir, view + ".png"));
-            // the same view as a player with the colour symbols switched on sees it
-            game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
-            game.Advance(0.2);
-            Directory.CreateDirectory(Path.Combine(dir, "symbols"));
-            game.Screenshot(Path.Combine(dir, "symbols", view + ".png"));
-            game.Host.PictureVariant = null;
-            game.Advance(0.2);
+            SymbolsShot(game, dir, view);
         }
         foreach (var item in ClueItems.GetValueOrDefault(lockName, []))
         {
@@ -70,6 +64,17 @@ internal static class LockShots
         }
     }
 
+    /// <summary>The view on screen as a player with the colour symbols switched on sees it, in symbols/.</summary>
+    private static void SymbolsShot(GameHarness game, string dir, string view)
+    {
+        game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
+        game.Advance(0.2);
+        Directory.CreateDirectory(Path.Combine(dir, "symbols"));
+        game.Screenshot(Path.Combine(dir, "symbols", view + ".png"));
+        game.Host.PictureVariant = null;
+        game.Advance(0.2);
+    }
+
     /// <summary>At the input view: a shot of it empty, then with an entry begun that is not the answer, which is then cleared.</summary>
     public static void Input(GameHarness game, string lockName)
     {
@@ -77,12 +82,7 @@ internal static class LockShots
         var dir = Folder(lockName);
         game.Advance(0.3);
         game.Screenshot(Path.Combine(dir, row.View + ".png"));
-        game.Host.PictureVariant = SC00_MenuObject.SymbolsVariant;
-        game.Advance(0.2);
-        Directory.CreateDirectory(Path.Combine(dir, "symbols"));
-        game.Screenshot(Path.Combine(dir, "symbols", row.View + ".png"));
-        game.Host.PictureVariant = null;
-        game.Advance(0.2);
+        SymbolsShot(game, dir, row.View);
         // what one wheel shows at each of its steps, as a player finds out by tapping it round
         if (row.Kind == LockKind.Wheels)
         {
